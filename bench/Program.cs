@@ -1,0 +1,14 @@
+using System.CommandLine;
+
+namespace Bench;
+
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        var commands = new RootCommand("Benchmarks and tools that drive the real game.")
+        {
+        };
+        return commands.Parse(args).Invoke();
+    }
+}

@@ -1,0 +1,33 @@
+using System.Runtime.InteropServices;
+
+namespace Engine.Rendering;
+
+/// <summary>What there is to draw, for whoever owns the window.</summary>
+public sealed class RenderScene
+{
+    private readonly List<Renderer> renderers = [];
+    private readonly Dictionary<int, Vector4> globals = [];
+
+    public static RenderScene Current => PerRun<RenderScene>.Value;
+
+    /// <summary>The enabled renderers, in no particular order.</summary>
+    public ReadOnlySpan<Renderer> Renderers => CollectionsMarshal.AsSpan(renderers);
+
+    /// <summary>Sets a shader property for everything that is drawn.</summary>
+    public void SetGlobal(int property, Vector4 value) => globals[property] = value;
+
+    public Vector4 GetGlobal(int property) => globals.GetValueOrDefault(property);
+
+    internal void Add(Renderer renderer)
+    {
+        renderer.Slot = renderers.Count;
+        renderers.Add(renderer);
+    }
+
+    internal void Remove(Renderer renderer)
+    {
+        var last = renderers[^1];
+        (renderers[renderer.Slot], last.Slot) = (last, renderer.Slot);
+        renderers.RemoveAt(renderers.Count - 1);
+    }
+}

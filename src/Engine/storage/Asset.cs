@@ -1,0 +1,25 @@
+using System.Text.Json.Serialization;
+
+namespace Engine.Storage;
+
+/// <summary>Shared, read-only content that can be named by a resource path. See <see cref="Assets"/>.</summary>
+public abstract class Asset
+{
+    /// <summary>The last step of the resource path, unless the asset was made with a name.</summary>
+    [JsonIgnore]
+    public string Name { get; set; } = "";
+
+    /// <summary>Runs after loading, for rules that <see cref="LimitAttribute"/> cannot express.</summary>
+    public virtual void OnLoaded() { }
+}
+
+/// <summary>The range that a number in an asset must lie in, checked when the asset loads.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class LimitAttribute(double min, double max = double.PositiveInfinity) : Attribute
+{
+    public double Min { get; } = min;
+    public double Max { get; } = max;
+}
+
+/// <summary>An asset is missing, malformed or out of range. The message is one line that names the file and the field.</summary>
+public sealed class AssetException(string message) : Exception(message);

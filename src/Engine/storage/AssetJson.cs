@@ -1,0 +1,82 @@
+using System.Globalization;
+using System.Reflection;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Engine.Storage;
+
+/// <summary>How asset files are read: strictly, so that a typing error is reported instead of ignored.</summary>
+internal static class AssetJson
+{
+    public static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        RespectNullableAnnotations = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        Converters = { new JsonStringEnumConverter(allowIntegerValues: false), new LayerMaskReader() },
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { Shape } },
+    };
+
+    private static void Shape(JsonTypeInfo type)
+    {
+        if (type.Kind != JsonTypeInfoKind.Object)
+            return;
+        if (type.Type.IsAssignableTo(typeof(Asset)))
+            type.OnDeserialized = asset => ((Asset)asset).OnLoaded();
+
+        foreach (var member in type.Properties.ToArray())
+        {
+            if (member.AttributeProvider is not FieldInfo field)
+            {
+                type.Properties.Remove(member);
+                continue;
+            }
+
+            if (field.FieldType.IsAssignableTo(typeof(Asset)))
+                member.CustomConverter = (JsonConverter?)Activator.CreateInstance(typeof(ReferenceReader<>).MakeGenericType(field.FieldType));
+            if (field.GetCustomAttribute<LimitAttribute>() is { } limit && member.Set is { } set)
+                member.Set = (owner, value) => set(owner, Checked(value, limit));
+        }
+    }
+
+    private static object? Checked(object? value, LimitAttribute limit)
+    {
+        // In single precision, as the fields are: 0.1f is not the double 0.1.
+        var number = Convert.ToSingle(value, CultureInfo.InvariantCulture);
+        if (number >= (float)limit.Min && number <= (float)limit.Max)
+            return value;
+        throw new JsonException(double.IsInfinity(limit.Max)
+            ? FormattableString.Invariant($"{number} is out of range; it must be at least {limit.Min}.")
+            : FormattableString.Invariant($"{number} is out of range; it must lie between {limit.Min} and {limit.Max}."));
+    }
+
+    private abstract class Reader<T> : JsonConverter<T>
+    {
+        public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options) =>
+            throw new NotSupportedException("Assets are only ever read.");
+    }
+
+    private sealed class ReferenceReader<T> : Reader<T> where T : Asset
+    {
+        public override T Read(ref Utf8JsonReader reader, Type type, JsonSerializerOptions options) =>
+            Assets.Load<T>(reader.GetString()!) ?? throw new JsonException($"There is no asset \"{reader.GetString()}\".");
+    }
+
+    private sealed class LayerMaskReader : Reader<LayerMask>
+    {
+        public override LayerMask Read(ref Utf8JsonReader reader, Type type, JsonSerializerOptions options)
+        {
+            if (reader.TokenType != JsonTokenType.StartArray)
+                return Named(reader.GetString());
+            var mask = LayerMask.None;
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+                mask |= Named(reader.GetString());
+            return mask;
+        }
+
+        private static LayerMask Named(string? name) =>
+            Layers.IndexOf(name ?? "") is var layer and >= 0 ? LayerMask.Of(layer) : throw new JsonException($"There is no layer \"{name}\".");
+    }
+}

@@ -1,0 +1,54 @@
+using System.Text.Json;
+
+namespace Engine.Storage;
+
+/// <summary>
+/// Assets by resource path: "Upgrade/UpgradeDatabase" is one provided by code, or else Upgrade/UpgradeDatabase.json in the asset
+/// folder. A file holds the asset's public fields. Enums are written by name, a layer mask as a layer's name or a list of names,
+/// a field that holds another asset as its resource path, and a list of assets in place.
+/// </summary>
+public static class Assets
+{
+    private static Dictionary<string, Asset> Loaded => PerRun<Dictionary<string, Asset>>.Value;
+
+    /// <summary>Makes an asset that was built in code, such as a template or a sprite, available to files and lookups.</summary>
+    public static void Provide(string path, Asset asset) => Loaded[path] = asset;
+
+    /// <summary>Null when there is no such asset; one that is there but faulty throws <see cref="AssetException"/>.</summary>
+    public static T? Load<T>(string path) where T : Asset
+    {
+        if (!Loaded.TryGetValue(path, out var asset))
+        {
+            if (!File.Exists(FileOf(path)))
+                return null;
+            Loaded[path] = asset = Read<T>(FileOf(path));
+        }
+
+        return asset as T ?? throw new AssetException($"{FileOf(path)}: is a {asset.GetType().Name}, not a {typeof(T).Name}.");
+    }
+
+    public static T Require<T>(string path) where T : Asset =>
+        Load<T>(path) ?? throw new AssetException($"{FileOf(path)}: the file is missing.");
+
+    private static string FileOf(string path) => Path.GetFullPath(Path.Combine(Host.Current.Services.AssetFolder, path + ".json"));
+
+    private static T Read<T>(string file) where T : Asset
+    {
+        try
+        {
+            var asset = JsonSerializer.Deserialize<T>(File.ReadAllText(file), AssetJson.Options)
+                ?? throw new JsonException("The file holds no object.");
+            asset.Name = Path.GetFileNameWithoutExtension(file);
+            return asset;
+        }
+        catch (JsonException error)
+        {
+            var reason = error.Message.Split(" Path: ")[0].ReplaceLineEndings(" ");
+            throw new AssetException($"{file}: {error.Path?.TrimStart('$', '.')}: {reason}");
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw new AssetException($"{file}: {error.Message}");
+        }
+    }
+}
