@@ -1,4 +1,5 @@
 using Content.Scenes;
+using Game.Core;
 
 namespace Content;
 
@@ -14,5 +15,6 @@ public static class GravehaulGame
     public static void Prepare()
     {
         GameLayers.Define();
+        EventBusInitializer.Initialize();
     }
 }

@@ -47,6 +47,11 @@ public class AssetTests
         public DayOfWeek day;
         public LayerMask layers;
         public Sample? other;
-        public List<Sample> parts = [];
+        public List<Row> parts = [];
+    }
+
+    public sealed class Row
+    {
+        [Limit(1)] public float weight = 1;
     }
 }

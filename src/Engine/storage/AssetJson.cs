@@ -35,11 +35,18 @@ internal static class AssetJson
             }
 
             if (field.FieldType.IsAssignableTo(typeof(Asset)))
-                member.CustomConverter = (JsonConverter?)Activator.CreateInstance(typeof(ReferenceReader<>).MakeGenericType(field.FieldType));
+                member.CustomConverter = Make(typeof(ReferenceReader<>), field.FieldType);
+            else if (field.FieldType.GenericTypeArguments is [var element] && element.IsAssignableTo(typeof(Asset)))
+                member.CustomConverter = Make(typeof(ReferenceListReader<>), element);
             if (field.GetCustomAttribute<LimitAttribute>() is { } limit && member.Set is { } set)
                 member.Set = (owner, value) => set(owner, Checked(value, limit));
         }
     }
+
+    private static JsonConverter Make(Type reader, Type asset) => (JsonConverter)Activator.CreateInstance(reader.MakeGenericType(asset))!;
+
+    private static T Referenced<T>(string? path) where T : Asset =>
+        Assets.Load<T>(path ?? "") ?? throw new JsonException($"There is no asset \"{path}\".");
 
     private static object? Checked(object? value, LimitAttribute limit)
     {
@@ -60,8 +67,20 @@ internal static class AssetJson
 
     private sealed class ReferenceReader<T> : Reader<T> where T : Asset
     {
-        public override T Read(ref Utf8JsonReader reader, Type type, JsonSerializerOptions options) =>
-            Assets.Load<T>(reader.GetString()!) ?? throw new JsonException($"There is no asset \"{reader.GetString()}\".");
+        public override T Read(ref Utf8JsonReader reader, Type type, JsonSerializerOptions options) => Referenced<T>(reader.GetString());
+    }
+
+    private sealed class ReferenceListReader<T> : Reader<List<T>> where T : Asset
+    {
+        public override List<T> Read(ref Utf8JsonReader reader, Type type, JsonSerializerOptions options)
+        {
+            if (reader.TokenType != JsonTokenType.StartArray)
+                throw new JsonException("Expected a list of resource paths.");
+            List<T> assets = [];
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+                assets.Add(Referenced<T>(reader.GetString()));
+            return assets;
+        }
     }
 
     private sealed class LayerMaskReader : Reader<LayerMask>

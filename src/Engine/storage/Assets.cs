@@ -5,7 +5,7 @@ namespace Engine.Storage;
 /// <summary>
 /// Assets by resource path: "Upgrade/UpgradeDatabase" is one provided by code, or else Upgrade/UpgradeDatabase.json in the asset
 /// folder. A file holds the asset's public fields. Enums are written by name, a layer mask as a layer's name or a list of names,
-/// a field that holds another asset as its resource path, and a list of assets in place.
+/// and another asset as its resource path.
 /// </summary>
 public static class Assets
 {
