@@ -20,9 +20,21 @@ public sealed class SceneObject
         Transform = new Transform(this);
     }
 
+    internal event Action? LayerChanged;
+
     public string Name { get; set; }
     public string Tag { get; set; } = "";
-    public int Layer { get; set; }
+
+    public int Layer
+    {
+        get;
+        set
+        {
+            field = value;
+            LayerChanged?.Invoke();
+        }
+    }
+
     public Transform Transform { get; }
     public SceneObject? Parent { get; private set; }
 

@@ -1,0 +1,101 @@
+using System.Runtime.InteropServices;
+
+namespace Engine.Physics;
+
+/// <summary>The cells that a collider is listed in; the default is none.</summary>
+internal readonly record struct GridPlace(int Layer, int X, int Z, int Width, int Depth);
+
+/// <summary>
+/// The enabled colliders on the ground plan, in one grid for each layer, so that a search for the few never wades through the many.
+/// The grids repeat endlessly in both directions. What moved is filed again only when somebody asks.
+/// </summary>
+internal sealed class ColliderGrid
+{
+    private const float CellSize = 4;
+    private const int Side = 64;
+
+    private readonly List<Collider>?[]?[] layers = new List<Collider>?[32][];
+    private readonly List<Collider> stale = [], found = [];
+    private int layersInUse, visit;
+
+    public void MarkStale(Collider collider)
+    {
+        collider.IsStale = true;
+        stale.Add(collider);
+    }
+
+    public void Remove(Collider collider) => File(collider, default);
+
+    public void Refresh()
+    {
+        foreach (var collider in stale)
+        {
+            collider.IsStale = false;
+            if (!collider.IsActiveAndEnabled)
+                continue;
+            collider.Shape = collider.Measure();
+            File(collider, PlaceOf(collider.Shape.Bounds, collider.SceneObject.Layer));
+        }
+
+        stale.Clear();
+    }
+
+    /// <summary>Each collider on those layers that may reach into the bounds, once. Valid until the next call.</summary>
+    public ReadOnlySpan<Collider> Near(Bounds bounds, LayerMask mask, bool includeTriggers)
+    {
+        Refresh();
+        found.Clear();
+        visit++;
+        var place = PlaceOf(bounds, 0);
+        for (var bits = mask.Bits & layersInUse; bits != 0; bits &= bits - 1)
+        {
+            var cells = layers[BitOperations.TrailingZeroCount(bits)]!;
+            for (var z = 0; z < place.Depth; z++)
+            {
+                for (var x = 0; x < place.Width; x++)
+                    Gather(cells[Index(place, x, z)], includeTriggers);
+            }
+        }
+
+        return CollectionsMarshal.AsSpan(found);
+    }
+
+    private void Gather(List<Collider>? cell, bool includeTriggers)
+    {
+        foreach (var collider in CollectionsMarshal.AsSpan(cell))
+        {
+            if (collider.LastVisit != visit && (includeTriggers || !collider.IsTrigger))
+                found.Add(collider);
+            collider.LastVisit = visit;
+        }
+    }
+
+    private void File(Collider collider, GridPlace place)
+    {
+        var old = collider.Place;
+        if (place == old)
+            return;
+        for (var i = 0; i < old.Width * old.Depth; i++)
+            Cell(old, i).Remove(collider);
+        for (var i = 0; i < place.Width * place.Depth; i++)
+            Cell(place, i).Add(collider);
+        collider.Place = place;
+    }
+
+    private List<Collider> Cell(GridPlace place, int number)
+    {
+        layersInUse |= 1 << place.Layer;
+        var cells = layers[place.Layer] ??= new List<Collider>?[Side * Side];
+        return cells[Index(place, number % place.Width, number / place.Width)] ??= [];
+    }
+
+    private static int Index(GridPlace place, int x, int z) => (place.Z + z & Side - 1) * Side + (place.X + x & Side - 1);
+
+    private static GridPlace PlaceOf(Bounds bounds, int layer)
+    {
+        var (x, z) = (CellAt(bounds.Min.X), CellAt(bounds.Min.Z));
+        return new GridPlace(layer, x, z, Math.Min(CellAt(bounds.Max.X) - x + 1, Side), Math.Min(CellAt(bounds.Max.Z) - z + 1, Side));
+    }
+
+    private static int CellAt(float coordinate) => (int)MathF.Floor(Math.Clamp(coordinate, -1e6f, 1e6f) / CellSize);
+}
