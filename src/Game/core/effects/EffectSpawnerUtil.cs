@@ -1,0 +1,33 @@
+using Game.Effect;
+using Game.ObjectPool;
+
+/// <summary>Takes effects from their pools and launches them. Each gives null when there is no pool for the type.</summary>
+public static class EffectSpawnerUtil
+{
+    public static CollectingEffect? SpawnCollectingItem(
+        EffectType type, Vector3 start, Transform? endTarget, SceneObject? startObject, SceneObject? endObject)
+    {
+        var orb = Take<CollectingEffect>(type, start);
+        orb?.SetCallbackObjects(startObject, endObject);
+        orb?.Launch(start, endTarget);
+        return orb;
+    }
+
+    public static CollectingEffect? SpawnCollectingItem(EffectType type, Vector3 start, Vector3 end)
+    {
+        var orb = Take<CollectingEffect>(type, start);
+        orb?.Launch(start, end);
+        return orb;
+    }
+
+    private static T? Take<T>(EffectType type, Vector3 position) where T : Effect
+    {
+        var item = GameObjectPool.Instance?.Get<PooledEffect>(type.GetDescription(), position, Quaternion.Identity);
+        var effect = item?.Get<T>();
+
+        // Of another kind, it would never be launched and so never come back by itself.
+        if (effect is null)
+            item?.Release();
+        return effect;
+    }
+}
