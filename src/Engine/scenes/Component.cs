@@ -89,6 +89,9 @@ public abstract class Component
 
     protected virtual void OnApplicationQuit() { }
 
+    /// <summary>The object has a new parent, or a new place among its siblings.</summary>
+    internal virtual void OnMovedInHierarchy() { }
+
     internal void AttachTo(SceneObject owner)
     {
         if (sceneObject is not null)

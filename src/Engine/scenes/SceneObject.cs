@@ -97,7 +97,17 @@ public sealed class SceneObject
         Transform.Invalidate();
         if (keepWorldPlacement)
             Transform.SetWorld(position, rotation, scale);
+        NotifyMoved();
         RefreshActivity();
+    }
+
+    /// <summary>Moves the object to that place among its parent's children.</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent?.children is not { } siblings || !siblings.Remove(this))
+            return;
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+        NotifyMoved();
     }
 
     /// <summary>Takes the object out of its scene, so that it lives until the game ends.</summary>
@@ -172,6 +182,12 @@ public sealed class SceneObject
         foreach (var doomed in SelfAndDescendants())
             doomed.IsDestroyed = true;
         Parent?.children.Remove(this);
+    }
+
+    private void NotifyMoved()
+    {
+        foreach (var component in components)
+            component.OnMovedInHierarchy();
     }
 
     private void RefreshActivity()
