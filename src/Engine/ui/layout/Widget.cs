@@ -18,7 +18,7 @@ internal interface IWidgetContent
 /// </summary>
 public sealed class Widget : Component
 {
-    private Vector2 start, length;
+    private Vector2 start = default, length = default;
 
     public Extent Horizontal { get; set => Change(ref field, value); } = Extent.Fill();
     public Extent Vertical { get; set => Change(ref field, value); } = Extent.Fill();

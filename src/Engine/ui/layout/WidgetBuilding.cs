@@ -15,4 +15,19 @@ public static class WidgetBuilding
         sceneObject.Add(new Widget { Horizontal = horizontal, Vertical = vertical });
         return sceneObject;
     }
+
+    /// <summary>Destroys a widget, and takes it out of the layout now instead of at the end of the frame.</summary>
+    public static void Discard(this SceneObject widget)
+    {
+        if (!widget.Exists())
+            return;
+        widget.SetActive(false);
+        widget.Destroy();
+    }
+
+    public static void DiscardChildren(this SceneObject parent)
+    {
+        for (var i = parent.Children.Length - 1; i >= 0; i--)
+            parent.Children[i].Discard();
+    }
 }
