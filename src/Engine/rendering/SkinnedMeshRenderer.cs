@@ -10,6 +10,9 @@ public sealed class SkinnedMeshRenderer : MeshRenderer
     /// <summary>For each bone, from the mesh's own space to where the pose puts it, still in the object's space.</summary>
     public Matrix4x4[] BoneMatrices { get; set; } = [];
 
+    // Room for any pose, from a leap to lying flat.
+    protected override Bounds LocalBounds => Bounds.Around(base.LocalBounds.Center, new Vector3(base.LocalBounds.Size.Length() * 0.75f));
+
     /// <summary>From 0 to 100.</summary>
     public float GetBlendShapeWeight(int index) => index == 0 ? blendShapeWeight : 0;
 

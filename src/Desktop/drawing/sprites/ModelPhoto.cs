@@ -1,0 +1,85 @@
+using Engine.Rendering;
+
+namespace Desktop.Drawing;
+
+/// <summary>Photographs a model in studio light, with a dark outline. It needs no graphics card, so it can run at any moment.</summary>
+internal static class ModelPhoto
+{
+    private const float OutlineShare = 0.03f;
+
+    private static readonly Vector3 toKeyLight = new Vector3(-0.45f, 0.7f, -0.55f).Normalized();
+    private static readonly Vector3 toHighlight = (toKeyLight - Vector3.UnitZ).Normalized();
+    private static readonly Vector4 outlineColor = new(0.11f, 0.07f, 0.15f, 1);
+
+    /// <returns>Premultiplied colours, the bottom row first.</returns>
+    public static Vector4[] Take(ModelSprite sprite, int side)
+    {
+        var samples = new Vector4[side * side];
+        var builder = new MeshBuilder();
+        using (builder.At(Matrix4x4.CreateFromQuaternion(sprite.Turn)))
+            builder.Append(sprite.Model());
+        var mesh = builder.Build(sprite.Name);
+
+        var zoom = side * (0.96f - 2 * OutlineShare) / MathF.Max(mesh.Bounds.Size.X, mesh.Bounds.Size.Y);
+        var framed = Array.ConvertAll(mesh.Vertices, v => v with { Position = (v.Position - mesh.Bounds.Center) * zoom + new Vector3(side / 2f) });
+        var depths = new float[samples.Length];
+        Array.Fill(depths, float.MaxValue);
+        for (var i = 0; i < mesh.Indices.Length; i += 3)
+            Fill(framed[mesh.Indices[i]], framed[mesh.Indices[i + 1]], framed[mesh.Indices[i + 2]], samples, depths, side);
+        Outline(samples, depths, side);
+        return samples;
+    }
+
+    private static void Fill(in Vertex a, in Vertex b, in Vertex c, Vector4[] samples, float[] depths, int side)
+    {
+        static float Area(Vector3 p, Vector3 q, Vector3 r) => (q.X - p.X) * (r.Y - p.Y) - (q.Y - p.Y) * (r.X - p.X);
+
+        var area = Area(a.Position, b.Position, c.Position);
+        if (!(area < 0))
+            return;
+        var (min, max) = Bounds.Around(a.Position).Including(b.Position).Including(c.Position);
+        var (litA, litB, litC) = (Lit(a), Lit(b), Lit(c));
+        for (var y = (int)min.Y; y <= (int)max.Y; y++)
+        {
+            for (var x = (int)min.X; x <= (int)max.X; x++)
+            {
+                var point = new Vector3(x + 0.5f, y + 0.5f, 0);
+                var (u, v) = (Area(point, b.Position, c.Position) / area, Area(a.Position, point, c.Position) / area);
+                var w = 1 - u - v;
+                var depth = u * a.Position.Z + v * b.Position.Z + w * c.Position.Z;
+                if (MathF.Min(u, MathF.Min(v, w)) >= -1e-4f && depth < depths[y * side + x])
+                    (depths[y * side + x], samples[y * side + x]) = (depth, u * litA + v * litB + w * litC);
+            }
+        }
+    }
+
+    private static Vector4 Lit(in Vertex vertex)
+    {
+        var key = Scalar.SmoothStep(-0.35f, 1, Vector3.Dot(vertex.Normal, toKeyLight));
+        var light = Vector3.Lerp(new Vector3(0.56f, 0.54f, 0.70f), new Vector3(1.16f, 1.11f, 1.02f), key);
+        var highlight = 0.16f * MathF.Pow(MathF.Max(Vector3.Dot(vertex.Normal, toHighlight), 0), 16);
+        var paint = new Vector3(vertex.Color.R, vertex.Color.G, vertex.Color.B);
+        return new Vector4(Vector3.Min(paint * Vector3.Lerp(light, Vector3.One, vertex.Glow) + new Vector3(highlight), Vector3.One), 1);
+    }
+
+    // Stamps a disc under each sample at the model's edge.
+    private static void Outline(Vector4[] samples, float[] depths, int side)
+    {
+        bool IsEmpty(int i) => depths[i] == float.MaxValue;
+
+        var radius = (int)(side * OutlineShare);
+        for (var i = 0; i < samples.Length; i++)
+        {
+            if (IsEmpty(i) || !(IsEmpty(i - 1) || IsEmpty(i + 1) || IsEmpty(i - side) || IsEmpty(i + side)))
+                continue;
+            for (var y = -radius; y <= radius; y++)
+            {
+                for (var x = -radius; x <= radius; x++)
+                {
+                    if (x * x + y * y <= radius * (radius + 1) && IsEmpty(i + y * side + x))
+                        samples[i + y * side + x] = outlineColor;
+                }
+            }
+        }
+    }
+}

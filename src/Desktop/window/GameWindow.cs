@@ -1,0 +1,114 @@
+using Desktop.Drawing;
+using Engine.Input;
+using Raylib_cs;
+
+namespace Desktop.Window;
+
+/// <summary>The native window. Its owner steps the game between <see cref="Inform"/> and <see cref="Draw"/>.</summary>
+public sealed class GameWindow : IDisposable
+{
+    private readonly SpriteAtlas atlas;
+    private readonly WorldPainter world;
+    private (int FrameRate, int VSyncCount) pace;
+
+    public GameWindow(WindowSize size)
+    {
+        LibraryLog.Capture();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow);
+        Open(size);
+        Raylib.SetExitKey(KeyboardKey.Null);
+
+        atlas = new SpriteAtlas();
+        world = new WorldPainter(atlas);
+    }
+
+    public WindowSize Size => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    public bool IsCloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Tells the game of the window's size and state, and of the player's devices.</summary>
+    public void Inform(Host host)
+    {
+        host.SetFocus(Raylib.IsWindowFocused());
+        host.SetPaused(Raylib.IsWindowMinimized());
+        if (host.IsPaused)
+            return;
+        Screen.Resize(Size.Width, Size.Height);
+        DeviceReader.Read(InputDevices.Current);
+    }
+
+    /// <summary>Makes <see cref="Present"/> keep the frame rate that the game asks for. Until then it never waits.</summary>
+    public void KeepPace(Host host)
+    {
+        if (pace == (host.TargetFrameRate, host.VSyncCount))
+            return;
+        pace = (host.TargetFrameRate, host.VSyncCount);
+        Raylib.SetTargetFPS(pace.FrameRate);
+        if (pace.VSyncCount > 0)
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+    }
+
+    /// <summary>Draws the running game, unseen until <see cref="Present"/>.</summary>
+    public void Draw()
+    {
+        DrawCount.Reset();
+        atlas.MakeRoom();
+        Raylib.BeginDrawing();
+        GpuState.Set(DepthUse.TestAndWrite, blend: false);
+        var haze = Rgba.From(Dusk.Haze);
+        Rlgl.ClearColor(haze.R, haze.G, haze.B, haze.A);
+        Rlgl.ClearScreenBuffers();
+        world.Draw();
+
+        // The widgets go over the world.
+        GpuState.Set(DepthUse.Ignore, blend: true);
+    }
+
+    /// <summary>Shows what was drawn, and takes in what the player has done meanwhile.</summary>
+    public void Present() => Raylib.EndDrawing();
+
+    /// <summary>In place of a frame, while there is nothing to show.</summary>
+    public void Idle()
+    {
+        Thread.Sleep(50);
+        Raylib.PollInputEvents();
+    }
+
+    /// <summary>Writes what was drawn, and not yet presented, to a PNG file.</summary>
+    public void SavePicture(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var picture = Raylib.LoadImageFromScreen();
+        bool saved = Raylib.ExportImage(picture, path);
+        Raylib.UnloadImage(picture);
+        if (!saved)
+            throw new IOException($"Cannot write the picture {path}.");
+    }
+
+    public void Dispose()
+    {
+        world.Dispose();
+        atlas.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private static void Open(WindowSize size)
+    {
+        Raylib.InitWindow(size.Width, size.Height, "Gravehaul");
+        Raylib.SetWindowMinSize(WindowSize.Smallest.Width, WindowSize.Smallest.Height);
+
+        // The screen can only be measured once there is a window.
+        var monitor = Raylib.GetCurrentMonitor();
+        var screen = new Vector2(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var wanted = new Vector2(size.Width, size.Height);
+        var fitting = Vector2.Min(wanted, screen);
+        if (fitting == wanted || fitting.X <= 0)
+            return;
+        var corner = Raylib.GetMonitorPosition(monitor) + (screen - fitting) / 2;
+        Raylib.SetWindowSize((int)fitting.X, (int)fitting.Y);
+        Raylib.SetWindowPosition((int)corner.X, (int)corner.Y);
+        Raylib.PollInputEvents();
+    }
+}
