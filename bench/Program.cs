@@ -8,6 +8,7 @@ internal static class Program
     {
         var commands = new RootCommand("Benchmarks and tools that drive the real game.")
         {
+            Photo.PhotoCommand.Create(),
         };
         return commands.Parse(args).Invoke();
     }

@@ -9,6 +9,7 @@ internal static class PhotoSubjects
     public static Dictionary<string, Func<string, GameDefinition>> All { get; } = new()
     {
         ["game"] = _ => GravehaulGame.Definition,
+        ["materials"] = _ => Stage(MaterialSampler.Build),
     };
 
     /// <summary>A scene of the caller's making on a plain lawn, with the game's layers and assets.</summary>
