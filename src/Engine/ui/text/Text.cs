@@ -27,6 +27,9 @@ public sealed class Text : Graphic, IWidgetContent
     /// <summary>When set, the largest size in this range at which the text fits is used in place of <see cref="FontSize"/>.</summary>
     public (float Min, float Max)? AutoSize { get; set => Change(ref field, value); }
 
+    /// <summary>The room kept free on either side.</summary>
+    public float Margin { get; set => Change(ref field, value); }
+
     public bool Wraps { get; init; }
     public TextAlign Align { get; set; } = TextAlign.Centre;
 
@@ -41,7 +44,7 @@ public sealed class Text : Graphic, IWidgetContent
     /// <summary>Whether the text, at its final size, reaches beyond its widget.</summary>
     public bool Overflows => !FitTo(SceneObject.Require<Widget>().Area.Size);
 
-    private Vector2 BlockSize => new Vector2(widestLine, lines.Count * LineSpacing) * fittedSize;
+    private Vector2 BlockSize => new Vector2(widestLine, lines.Count * LineSpacing) * fittedSize + new Vector2(2 * Margin, 0);
 
     float IWidgetContent.Measure(Axis axis)
     {
@@ -69,7 +72,7 @@ public sealed class Text : Graphic, IWidgetContent
         var baseline = area.Center.Y + ((lines.Count - 1) * LineSpacing - typeface.CapHeight) / 2 * fittedSize;
         foreach (var line in lines)
         {
-            var pen = area.Min.X + (area.Width - line.Width * fittedSize) * (int)Align / 2;
+            var pen = area.Min.X + Margin + (area.Width - 2 * Margin - line.Width * fittedSize) * (int)Align / 2;
             foreach (var character in Value.AsSpan(line.Start..line.End))
             {
                 if (character != ' ')
@@ -89,7 +92,7 @@ public sealed class Text : Graphic, IWidgetContent
         var (min, max) = AutoSize ?? (FontSize, FontSize);
         for (fittedSize = max; ; fittedSize = MathF.Max(min, fittedSize - 1))
         {
-            widestLine = LineBreaker.Break(Value, Wraps ? (room.X + Slack) / fittedSize : float.MaxValue, lines);
+            widestLine = LineBreaker.Break(Value, Wraps ? (room.X - 2 * Margin + Slack) / fittedSize : float.MaxValue, lines);
             if (FitsIn(room) || fittedSize <= min)
                 return FitsIn(room);
         }

@@ -15,7 +15,8 @@ public sealed class Typeface
         file = trueTypeFile;
         float unitsPerEm = UInt16(Table("head") + 18);
         var horizontalHeader = Table("hhea");
-        Height = ((short)UInt16(horizontalHeader + 4) - (short)UInt16(horizontalHeader + 6)) / unitsPerEm;
+        Ascent = UInt16(horizontalHeader + 4) / unitsPerEm;
+        Descent = -(short)UInt16(horizontalHeader + 6) / unitsPerEm;
         CapHeight = UInt16(Table("OS/2") + 88) / unitsPerEm;
 
         var (metrics, lastMetric) = (Table("hmtx"), UInt16(horizontalHeader + 34) - 1);
@@ -28,9 +29,8 @@ public sealed class Typeface
     /// <summary>The TrueType file, for whoever draws the glyphs.</summary>
     public ReadOnlySpan<byte> File => file;
 
-    /// <summary>From the lowest descender to the highest ascender.</summary>
-    public float Height { get; }
-
+    public float Ascent { get; }
+    public float Descent { get; }
     public float CapHeight { get; }
 
     /// <summary>The character itself, or a question mark when the typeface lacks it.</summary>
