@@ -1,0 +1,40 @@
+using Engine.Effects;
+using Game.Damage;
+using Game.ObjectPool;
+
+namespace Game.Projectile;
+
+/// <summary>Launches the projectile on its object, and gives it back to the pool when it has stopped.</summary>
+public sealed class PooledProjectile : PooledObject
+{
+    private Projectile projectile = null!;
+    private Trail? trail;
+
+    public void Launch(DamageInfo damageInfo, float speed, float maxDistance, float lifetime) =>
+        projectile.Init(damageInfo, speed, maxDistance, lifetime);
+
+    public override void OnGet()
+    {
+        trail?.Clear();
+        Enabled = true;
+    }
+
+    public override void OnRelease()
+    {
+        projectile.IsActive = false;
+        Enabled = false;
+    }
+
+    protected override void OnWake()
+    {
+        projectile = SceneObject.Require<Projectile>();
+        trail = Get<Trail>();
+        Enabled = false;
+    }
+
+    protected override void OnFrame()
+    {
+        if (!projectile.IsActive)
+            ReturnToPool();
+    }
+}

@@ -1,0 +1,62 @@
+using Engine.Logic;
+using Game.Animation;
+using Game.Character.Controller;
+using Game.Stats;
+
+namespace Game.Character.FSM;
+
+/// <summary>One swing: its targets are picked at the clip's first event and hit at its second.</summary>
+public sealed class AttackStateAction : PlayerFsmStateAction
+{
+    public const string START_FINDING_TARGET_EVENTNAME = ClipEvents.StartFindingTarget;
+    public const string STOP_FINDING_TARGET_EVENTNAME = ClipEvents.StopFindingTarget;
+
+    public required StateVariable<LayerMask> enemyLayerMask;
+
+    /// <summary>Sent to the graph when the swing is over.</summary>
+    public string? onAttackEndEvent;
+
+    private readonly Action<AnimationType, string> onClipEvent;
+    private readonly Action<bool> onClipEnd;
+    private bool isActive;
+
+    public AttackStateAction() => (onClipEvent, onClipEnd) = (OnAttack, _ => OnAttackEnd());
+
+    protected override void OnEnterAction(ActionContext context)
+    {
+        isActive = true;
+        context.AnimationController.SetSpeed(AnimationType.Attack, context.Stats.GetStat(StatType.AttackSpeed));
+        if (context.AnimationController.Play(AnimationType.Attack, onClipEnd))
+            controller!.SetAttackAnimationHandler(onClipEvent);
+        else
+            OnAttackEnd();
+    }
+
+    protected override void OnExitAction(ActionContext context)
+    {
+        isActive = false;
+        context.AnimationController.Stop(AnimationType.Attack);
+        controller!.Dealer.ClearMeleeTargets();
+        controller.SetAttackAnimationHandler(null);
+    }
+
+    private void OnAttack(AnimationType type, string eventName)
+    {
+        if (!isActive)
+            return;
+        if (eventName == START_FINDING_TARGET_EVENTNAME)
+            controller!.Dealer.FindMeleeTargets(enemyLayerMask.Value);
+        else if (eventName == STOP_FINDING_TARGET_EVENTNAME)
+            controller!.Dealer.DealMeleeDamage();
+    }
+
+    private void OnAttackEnd()
+    {
+        if (!isActive)
+            return;
+        // Finished first: the event may lead straight back into this state, and the new swing is not over.
+        Finish();
+        if (onAttackEndEvent is not null)
+            Machine.SendEvent(onAttackEndEvent);
+    }
+}

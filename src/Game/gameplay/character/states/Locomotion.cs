@@ -1,0 +1,67 @@
+using Engine.Navigation;
+using Game.Animation;
+using Game.Character.Controller;
+using Game.Stats;
+
+namespace Game.Character.FSM;
+
+/// <summary>How the hero gets about, whether it is steered or walks by itself.</summary>
+internal static class Locomotion
+{
+    private const float NavSampleRadius = 0.5f;
+    private const int MaxSlideIterations = 3;
+    private const float WallInset = 0.01f;
+    private const float MinMoveSqr = 1e-8f;
+
+    /// <summary>One frame's turn and step in a flat direction. False when the hero stayed where it was.</summary>
+    public static bool Advance(ActionContext context, Transform transform, Vector3 direction)
+    {
+        RotateTowards(context, transform, direction);
+        return MoveAlong(context, transform, direction.Normalized() * (context.Stats.GetStat(StatType.MovementSpeed) * Time.Delta));
+    }
+
+    public static void PlayRun(ActionContext context)
+    {
+        var animation = context.AnimationController;
+        if (animation.IsBaseIdle)
+            animation.Play(AnimationType.Run);
+        animation.SetSpeed(AnimationType.Run, context.Stats.Template.MovementSpeed, context.Stats.GetStat(StatType.MovementSpeed));
+    }
+
+    private static void RotateTowards(ActionContext context, Transform transform, Vector3 direction)
+    {
+        var share = context.Stats.GetStat(StatType.RotationSpeed) * Time.Delta;
+        if (direction.LengthSquared() > 0.0001f)
+            transform.Rotation = Rotations.Slerp(transform.Rotation, Rotations.Look(direction), share);
+    }
+
+    private static bool MoveAlong(ActionContext context, Transform transform, Vector3 step)
+    {
+        var position = transform.Position;
+        var end = Slide(position, step);
+        if (Vector3.DistanceSquared(end, position) <= MinMoveSqr)
+            return false;
+        var isOnGround = NavMesh.SamplePosition(end, out var ground, NavSampleRadius, NavMesh.AllAreas);
+        context.Character.Move(isOnGround ? ground.Position - position : (end - position).Flat());
+        return true;
+    }
+
+    /// <summary>Where a step ends when every edge of the walkable ground turns it aside.</summary>
+    private static Vector3 Slide(Vector3 start, Vector3 remaining)
+    {
+        for (var round = 0; round < MaxSlideIterations && remaining.LengthSquared() > MinMoveSqr; round++)
+        {
+            var target = start + remaining;
+            if (!NavMesh.Raycast(start, target, out var hit, NavMesh.AllAreas))
+                return target;
+            var normal = hit.Normal.Flat().Normalized();
+            if (normal.LengthSquared() < 0.5f)
+                break;
+            start = hit.Position + normal * WallInset;
+            remaining = target - hit.Position;
+            remaining -= normal * Vector3.Dot(remaining, normal);
+        }
+
+        return start;
+    }
+}
