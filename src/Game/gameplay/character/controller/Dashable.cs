@@ -74,8 +74,8 @@ public sealed class Dashable : Component
 
     public bool IsDashPathBlocked(Vector3 destination)
     {
-        if (!NavMesh.SamplePosition(Transform.Position, out var start, NavSampleRadius, NavMesh.AllAreas)
-            || !NavMesh.SamplePosition(destination, out var end, NavSampleRadius, NavMesh.AllAreas))
+        if (!NavQueries.Sample(Transform.Position, NavSampleRadius, out var start)
+            || !NavQueries.Sample(destination, NavSampleRadius, out var end))
             return true;
         var (from, to) = (start.Position, end.Position);
         if ((to - from).Flat().LengthSquared() < MinMoveSqr)
@@ -114,7 +114,7 @@ public sealed class Dashable : Component
             Abort();
     }
 
-    private static bool HitsEdge(Vector3 from, Vector3 to) => NavMesh.Raycast(from, to, out _, NavMesh.AllAreas);
+    private static bool HitsEdge(Vector3 from, Vector3 to) => NavQueries.Raycast(from, to, out _);
 
     private void HandleMoveInput(PlayerMoveInputChangedEvent input) => playerHasMoveInput = input.IsMoving;
 
@@ -165,7 +165,7 @@ public sealed class Dashable : Component
         var isSpent = Vector3.Distance(dashStartPos, next) >= maxDistance;
         if (isSpent)
             next = dashStartPos + moveDir * maxDistance;
-        if (hitsEdge || !NavMesh.SamplePosition(next, out var ground, NavSampleRadius, NavMesh.AllAreas))
+        if (hitsEdge || !NavQueries.Sample(next, NavSampleRadius, out var ground))
         {
             EnterDashOut(blocked: true, reachedTarget: false);
             return;

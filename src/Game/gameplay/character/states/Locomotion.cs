@@ -41,7 +41,7 @@ internal static class Locomotion
         var end = Slide(position, step);
         if (Vector3.DistanceSquared(end, position) <= MinMoveSqr)
             return false;
-        var isOnGround = NavMesh.SamplePosition(end, out var ground, NavSampleRadius, NavMesh.AllAreas);
+        var isOnGround = NavQueries.Sample(end, NavSampleRadius, out var ground);
         context.Character.Move(isOnGround ? ground.Position - position : (end - position).Flat());
         return true;
     }
@@ -52,7 +52,7 @@ internal static class Locomotion
         for (var round = 0; round < MaxSlideIterations && remaining.LengthSquared() > MinMoveSqr; round++)
         {
             var target = start + remaining;
-            if (!NavMesh.Raycast(start, target, out var hit, NavMesh.AllAreas))
+            if (!NavQueries.Raycast(start, target, out var hit))
                 return target;
             var normal = hit.Normal.Flat().Normalized();
             if (normal.LengthSquared() < 0.5f)
