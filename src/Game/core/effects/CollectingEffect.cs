@@ -71,11 +71,12 @@ public sealed class CollectingEffect : Effect
             yield return Wait.NextFrame;
         }
 
-        var currentSpeed = speed;
+        // Having landed counts too: by the next frame a running target is out of the threshold again, and would be for ever.
+        var (currentSpeed, hasLanded) = (speed, false);
         while (true)
         {
             var end = (target.Exists() ? target.Position : fallback) + Vectors.Up * targetHeightOffset;
-            if (Vector3.Distance(Transform.Position, end) <= arriveThreshold)
+            if (hasLanded || Vector3.Distance(Transform.Position, end) <= arriveThreshold)
             {
                 Transform.Position = end;
                 EventBus.Publish(new CollectingEffectFinishedEvent(startObject, endObject));
@@ -86,7 +87,8 @@ public sealed class CollectingEffect : Effect
             currentSpeed += acceleration * Time.Delta;
             if (maxSpeed > 0)
                 currentSpeed = MathF.Min(currentSpeed, maxSpeed);
-            Transform.Position = Vectors.MoveTowards(Transform.Position, end, currentSpeed * Time.Delta);
+            var next = Vectors.MoveTowards(Transform.Position, end, currentSpeed * Time.Delta);
+            (Transform.Position, hasLanded) = (next, next == end);
             yield return Wait.NextFrame;
         }
     }

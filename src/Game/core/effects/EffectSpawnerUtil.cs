@@ -1,3 +1,6 @@
+using Engine.Effects;
+using Engine.Rendering;
+using Engine.UI;
 using Game.Effect;
 using Game.ObjectPool;
 
@@ -18,6 +21,15 @@ public static class EffectSpawnerUtil
         var orb = Take<CollectingEffect>(type, start);
         orb?.Launch(start, end);
         return orb;
+    }
+
+    public static PickupEffect? SpawnPickupItem(
+        EffectType type, Vector3 spawnPos, Widget? uiTarget, Canvas? canvas, Sprite? icon, FeedbackPlayer? arriveFeedback)
+    {
+        var pickup = Take<PickupEffect>(type, spawnPos);
+        pickup?.arriveFeedback = arriveFeedback;
+        pickup?.Launch(spawnPos, uiTarget?.Transform, canvas, icon);
+        return pickup;
     }
 
     private static T? Take<T>(EffectType type, Vector3 position) where T : Effect

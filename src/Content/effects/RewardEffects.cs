@@ -1,0 +1,41 @@
+using Engine.Effects;
+using Engine.Tweening;
+using static Content.Effects.EffectColors;
+using static Content.Effects.EffectSprites;
+
+namespace Content.Effects;
+
+/// <summary>What a gain looks like: the orb from a fallen enemy, the healing it brings, and loot reaching the bank.</summary>
+internal static class RewardEffects
+{
+    public static ParticleLayer[] OrbGlints { get; } =
+    [
+        new(Sparkle)
+        {
+            Rate = 14, Life = 0.35f, Size = (0.2f, 0.35f), Growth = (1, 0.2f), Radius = (0, 0.25f), Color = Cream, EndColor = Mint,
+        },
+    ];
+
+    public static ParticleLayer[] Healing { get; } =
+    [
+        new(Ring)
+        {
+            Burst = 1, Life = 0.45f, Size = 2.6f, Growth = (0.4f, 1), Color = Mint.WithAlpha(0.8f), Glow = 0.3f, Fade = (0, 0.7f),
+            Facing = ParticleFacing.Ground, Attached = true, Offset = new(0, -4, 0), Floor = HitEffects.GroundHeight,
+        },
+        new(Plus)
+        {
+            Burst = 4, Delay = (0, 0.2f), Life = 0.6f, Size = (0.34f, 0.5f), Growth = (0.2f, 1), GrowthEase = Ease.OutBack,
+            Attached = true, Radius = (0.5f, 0.95f), Speed = (1.8f, 2.8f), Drag = 1, Color = Mint, Lift = 1.2f,
+        },
+    ];
+
+    public static ParticleLayer[] IconArrival { get; } =
+    [
+        new(Sparkle)
+        {
+            Burst = 4, Life = 0.35f, Size = (0.3f, 0.5f), Growth = (1, 0.2f), GrowthEase = Ease.InQuad, Color = Cream, EndColor = Gold,
+            Spread = (40, 180), Speed = (5, 8), Drag = 5, OnTop = true,
+        },
+    ];
+}

@@ -1,0 +1,73 @@
+using Engine.Tweening;
+using Engine.UI;
+using static Engine.UI.Extent;
+
+namespace Engine.Effects;
+
+/// <summary>One reusable number on a world canvas of its own.</summary>
+internal sealed class FloatingNumber
+{
+    private const float PopSeconds = 0.16f, FadeShare = 0.25f;
+
+    private readonly FloatingNumberStyle style;
+    private readonly SceneObject root = new("Floating number");
+    private readonly Widget widget;
+    private readonly Text text;
+    private Vector3 offset;
+    private double born;
+
+    public FloatingNumber(FloatingNumberStyle style)
+    {
+        this.style = style;
+        root.Add(new WorldCanvas { DrawOrder = style.DrawOrder });
+        var label = root.Widget("Text", Centre(200), Centre(style.FontSize));
+        widget = label.Require<Widget>();
+        text = label.Add(new Text { FontSize = style.FontSize, Outline = style.Outline, Weight = 0.03f });
+        root.KeepAcrossScenes();
+    }
+
+    public bool IsShown => root.IsActive;
+    public Transform? Followed { get; private set; }
+
+    /// <summary>Counts the numbers that overlapped in time over one thing; they go up, right and left in turn.</summary>
+    public int Lane { get; private set; }
+
+    /// <summary>Higher for a number that was shown later.</summary>
+    public long Serial { get; private set; }
+
+    public void Show(string value, Vector3 position, Transform? followed, int lane, long serial)
+    {
+        (text.Value, Followed, Lane, Serial, born) = (value, followed, lane, serial, Time.PreciseNow);
+        (root.Transform.Position, offset) = (position, position - (followed?.Position ?? position));
+        root.SetActive(true);
+        Animate();
+    }
+
+    public void Animate()
+    {
+        if (!IsShown)
+            return;
+        var age = (float)(Time.PreciseNow - born);
+        if (age >= style.Life)
+        {
+            root.SetActive(false);
+            return;
+        }
+
+        // A pooled character that has been put away may turn up anywhere next.
+        if (Followed is { SceneObject.IsActiveInScene: true })
+            root.Transform.Position = Followed.Position + offset;
+        else
+            Followed = null;
+
+        var lived = age / style.Life;
+        var side = (Lane + 1) % 3 - 1;
+        var drift = new Vector2(side * float.Lerp(0.6f, 1, Ease.OutCubic.At(2 * lived)), Ease.OutCubic.At(lived) * (side == 0 ? 1 : 0.6f));
+        widget.Nudge = style.Offset + style.Drift * drift;
+        widget.Zoom = float.Lerp(style.Pop, 1, Ease.OutBack.At(age / PopSeconds));
+
+        var left = Scalar.Clamp01((1 - lived) / FadeShare);
+        widget.Zoom *= float.Lerp(0.6f, 1, left);
+        text.Color = style.Color.WithAlpha(left);
+    }
+}
