@@ -10,7 +10,10 @@ public static class Auras
 {
     private static readonly ParticleLayer Underfoot = new(Ring)
     {
-        Attached = true, Facing = ParticleFacing.Ground, Floor = HitEffects.GroundHeight, Fade = (0.25f, 0.6f),
+        Attached = true,
+        Facing = ParticleFacing.Ground,
+        Floor = HitEffects.GroundHeight,
+        Fade = (0.25f, 0.6f),
     };
 
     private static readonly ParticleLayer[] RageLayers =

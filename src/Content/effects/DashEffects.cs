@@ -34,8 +34,12 @@ public static class DashEffects
 
     public static Trail Trail(SceneObject hero) => hero.Child("Dash trail", new Vector3(0, 1.1f, 0)).Add(new Trail
     {
-        Emitting = false, Lifetime = 0.32f, Width = 1.7f, Style = new(Ribbon, Glow: 0.2f),
-        Color = Orange.WithAlpha(0.85f), EndColor = Red.WithAlpha(0.2f),
+        Emitting = false,
+        Lifetime = 0.32f,
+        Width = 1.7f,
+        Style = new(Ribbon, Glow: 0.2f),
+        Color = Orange.WithAlpha(0.85f),
+        EndColor = Red.WithAlpha(0.2f),
     });
 
     public static FeedbackPlayer Feedback(SceneObject hero)

@@ -87,6 +87,11 @@ public static class EffectPools
 
     private static SpriteRenderer Ball(Sprite sprite, float width, Color color, float glow = 0) => new()
     {
-        Sprite = sprite, Color = color, Glow = glow, FacesCamera = true, DrawMode = SpriteDrawMode.Sliced, Size = new Vector2(width),
+        Sprite = sprite,
+        Color = color,
+        Glow = glow,
+        FacesCamera = true,
+        DrawMode = SpriteDrawMode.Sliced,
+        Size = new Vector2(width),
     };
 }

@@ -16,8 +16,15 @@ internal static class HitEffects
 
     private static readonly ParticleLayer Arc = new(Crescent)
     {
-        Burst = 1, Life = 0.24f, Size = SlashHalfLength * 2.1f, Growth = (0.78f, 1.04f), Fade = (0, 0.6f), Lift = 0.5f,
-        Facing = ParticleFacing.Emitter, Angle = 62, Spin = 240,
+        Burst = 1,
+        Life = 0.24f,
+        Size = SlashHalfLength * 2.1f,
+        Growth = (0.78f, 1.04f),
+        Fade = (0, 0.6f),
+        Lift = 0.5f,
+        Facing = ParticleFacing.Emitter,
+        Angle = 62,
+        Spin = 240,
     };
 
     /// <summary>It lies in the x-y plane of its object, and strikes towards -x.</summary>

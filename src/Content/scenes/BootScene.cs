@@ -1,3 +1,5 @@
+using Content.Effects;
+
 namespace Content.Scenes;
 
 /// <summary>The first scene: what lives as long as the process. It hands over to the gameplay scene at once.</summary>
@@ -11,5 +13,6 @@ public static class BootScene
 
     public static void AddProcessObjects(SceneObject scene)
     {
+        EffectPools.Add(scene);
     }
 }
