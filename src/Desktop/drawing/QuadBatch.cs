@@ -11,13 +11,7 @@ public sealed class QuadBatch(SpriteAtlas atlas) : IDisposable
     private readonly GpuProgram program = new("quads.glsl");
     private readonly List<Corner> corners = [];
 
-    private readonly GpuBuffers<Corner> buffers = new(
-        new Corner[QuadsPerCall * 4],
-        [.. Enumerable.Range(0, QuadsPerCall * 6).Select(i => (ushort)(i / 6 * 4 + TwoTriangles[i % 6]))],
-        [new(3), new(2), new(4, IsBytes: true)],
-        changes: true);
-
-    private static ReadOnlySpan<int> TwoTriangles => [0, 1, 2, 0, 2, 3];
+    private readonly GpuBuffers<Corner> buffers = GpuBuffers<Corner>.ForQuads(QuadsPerCall, [new(3), new(2), new(4, IsBytes: true)]);
 
     public void Add(in QuadStyle style, in QuadCorner a, in QuadCorner b, in QuadCorner c, in QuadCorner d)
     {

@@ -1,4 +1,5 @@
 using Desktop.Drawing;
+using Desktop.UI;
 using Engine.Input;
 using Raylib_cs;
 
@@ -9,6 +10,7 @@ public sealed class GameWindow : IDisposable
 {
     private readonly SpriteAtlas atlas;
     private readonly WorldPainter world;
+    private readonly WidgetPainter widgets;
     private (int FrameRate, int VSyncCount) pace;
 
     public GameWindow(WindowSize size)
@@ -20,6 +22,7 @@ public sealed class GameWindow : IDisposable
 
         atlas = new SpriteAtlas();
         world = new WorldPainter(atlas);
+        widgets = new WidgetPainter(atlas);
     }
 
     public WindowSize Size => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -61,9 +64,7 @@ public sealed class GameWindow : IDisposable
         Rlgl.ClearColor(haze.R, haze.G, haze.B, haze.A);
         Rlgl.ClearScreenBuffers();
         world.Draw();
-
-        // The widgets go over the world.
-        GpuState.Set(DepthUse.Ignore, blend: true);
+        widgets.Draw();
     }
 
     /// <summary>Shows what was drawn, and takes in what the player has done meanwhile.</summary>
@@ -89,6 +90,7 @@ public sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        widgets.Dispose();
         world.Dispose();
         atlas.Dispose();
         Raylib.CloseWindow();

@@ -35,6 +35,14 @@ public sealed unsafe class GpuBuffers<TVertex> : IDisposable where TVertex : unm
 
     public int TriangleCount { get; }
 
+    /// <summary>Room for that many quads, to be replaced for each draw: four corners each, in order round the quad.</summary>
+    public static GpuBuffers<TVertex> ForQuads(int count, VertexField[] fields)
+    {
+        int[] twoTriangles = [0, 1, 2, 0, 2, 3];
+        ushort[] indices = [.. Enumerable.Range(0, count * 6).Select(i => (ushort)(i / 6 * 4 + twoTriangles[i % 6]))];
+        return new GpuBuffers<TVertex>(new TVertex[count * 4], indices, fields, changes: true);
+    }
+
     public void Replace(ReadOnlySpan<TVertex> vertices)
     {
         fixed (TVertex* first = vertices)
