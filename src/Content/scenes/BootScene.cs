@@ -1,4 +1,6 @@
 using Content.Effects;
+using Engine.Storage;
+using Game.SaveSystem.Core;
 
 namespace Content.Scenes;
 
@@ -14,5 +16,6 @@ public static class BootScene
     public static void AddProcessObjects(SceneObject scene)
     {
         EffectPools.Add(scene);
+        scene.Child("Save system").Add(new SaveSystemBootstrap { config = Assets.Require<SaveSystemConfigSO>("SaveSystemConfig") });
     }
 }

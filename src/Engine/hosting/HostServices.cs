@@ -1,3 +1,6 @@
+using Engine.Online;
+using Engine.Storage;
+
 namespace Engine.Hosting;
 
 /// <summary>Everything that reaches the game from outside.</summary>
@@ -9,6 +12,12 @@ public sealed record HostServices
 
     /// <summary>Where saves and preferences are kept.</summary>
     public required string DataFolder { get; init; }
+
+    /// <summary>What saves and preferences are read and written through.</summary>
+    public IFileSystem Files { get; init; } = new DiskFileSystem();
+
+    /// <summary>Without any, the local services are used, on a file in the data folder.</summary>
+    public IOnlineServices? Online { get; init; }
 
     public string AssetFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets");
 

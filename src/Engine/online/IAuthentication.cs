@@ -1,0 +1,29 @@
+namespace Engine.Online;
+
+/// <summary>The player's account. Fails with <see cref="AuthenticationException"/> or <see cref="RequestFailedException"/>.</summary>
+public interface IAuthentication
+{
+    bool IsSignedIn { get; }
+    string? PlayerId { get; }
+
+    /// <summary>Whether this device holds a session from an earlier sign-in.</summary>
+    bool SessionTokenExists { get; }
+
+    /// <summary>As last fetched for the signed-in player.</summary>
+    PlayerInfo? PlayerInfo { get; }
+
+    Task FetchPlayerInfoAsync();
+
+    /// <summary>Restores the stored session's player, or makes a new one. A session that the service disowns is forgotten.</summary>
+    Task SignInAnonymouslyAsync();
+
+    /// <summary>Signs in the player tied to the code's games account, making one if there is none.</summary>
+    Task SignInWithGamesAsync(string authCode);
+
+    Task LinkWithGamesAsync(string authCode);
+
+    void SignOut(bool clearCredentials);
+}
+
+/// <param name="Identities">The outside accounts that the player is linked to.</param>
+public sealed record PlayerInfo(IReadOnlyList<string> Identities);

@@ -1,0 +1,24 @@
+namespace Engine.Storage;
+
+public static class SafeWriting
+{
+    /// <summary>Writes beside the file and renames over it, so that a crash leaves one whole file or the other.</summary>
+    /// <param name="oldIsUnreadable">Keeps the old file beside the new one, for whoever may yet be able to read it.</param>
+    public static void Commit(this IFileSystem files, string path, byte[] bytes, bool oldIsUnreadable = false)
+    {
+        var temporary = path + ".tmp";
+        var keptAs = oldIsUnreadable ? FreeName(files, path + ".unreadable") : null;
+        files.Write(temporary, bytes);
+        files.Rename(temporary, path, keptAs);
+        if (keptAs is not null)
+            Log.Error($"[Storage] {path} could not be read and was written afresh. The old file is kept as {keptAs}.");
+    }
+
+    private static string FreeName(IFileSystem files, string wanted)
+    {
+        var name = wanted;
+        for (var number = 2; files.Exists(name); number++)
+            name = $"{wanted}.{number}";
+        return name;
+    }
+}

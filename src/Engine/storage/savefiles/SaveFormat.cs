@@ -1,0 +1,77 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Engine.Storage;
+
+/// <summary>How values become stored bytes: indented text in UTF-8, encrypted when there is a password.</summary>
+/// <param name="module">Follows a record's type name in its tag.</param>
+public sealed class SaveFormat(string module, string? password = null)
+{
+    private const int BlockSize = 16;
+    private const int KeyRounds = 100;
+
+    private static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    private static readonly Dictionary<Type, string> shortTags = new()
+    {
+        [typeof(bool)] = "bool",
+        [typeof(byte)] = "byte",
+        [typeof(sbyte)] = "sbyte",
+        [typeof(char)] = "char",
+        [typeof(decimal)] = "decimal",
+        [typeof(double)] = "double",
+        [typeof(float)] = "float",
+        [typeof(int)] = "int",
+        [typeof(uint)] = "uint",
+        [typeof(long)] = "long",
+        [typeof(ulong)] = "ulong",
+        [typeof(short)] = "short",
+        [typeof(ushort)] = "ushort",
+        [typeof(string)] = "string",
+    };
+
+    /// <summary>One value by itself, with neither key nor tag.</summary>
+    public byte[] Serialize<T>(T value) => Encode(SaveTextWriter.TextOf(value, depth: 1));
+
+    public T? Deserialize<T>(byte[] bytes) => SaveTextReader.ValueOf<T>(Decode(bytes));
+
+    internal string TagOf(Type type) => shortTags.GetValueOrDefault(type) ?? $"{type.FullName},{module}";
+
+    internal byte[] Encode(string text)
+    {
+        var plain = Encoding.UTF8.GetBytes(text);
+        if (string.IsNullOrEmpty(password))
+            return plain;
+        var vector = RandomNumberGenerator.GetBytes(BlockSize);
+        using var cipher = CipherFor(vector);
+        return [.. vector, .. cipher.EncryptCbc(plain, vector)];
+    }
+
+    internal string Decode(byte[] bytes)
+    {
+        if (!string.IsNullOrEmpty(password))
+        {
+            if (bytes.Length < 2 * BlockSize)
+                throw new CryptographicException("The data is too short to be decrypted.");
+            var vector = bytes[..BlockSize];
+            using var cipher = CipherFor(vector);
+            bytes = cipher.DecryptCbc(bytes.AsSpan(BlockSize), vector);
+        }
+
+        try
+        {
+            return strictUtf8.GetString(bytes);
+        }
+        catch (DecoderFallbackException)
+        {
+            throw SaveTextReader.Malformed("It is not UTF-8.");
+        }
+    }
+
+    private Aes CipherFor(byte[] salt)
+    {
+        var cipher = Aes.Create();
+        cipher.Key = Rfc2898DeriveBytes.Pbkdf2(password!, salt, KeyRounds, HashAlgorithmName.SHA1, BlockSize);
+        return cipher;
+    }
+}

@@ -1,0 +1,217 @@
+using System.Collections;
+using System.Globalization;
+using System.Text;
+
+namespace Engine.Storage;
+
+/// <summary>
+/// Reads what <see cref="SaveTextWriter"/> writes; anything else is a <see cref="FormatException"/>. A record is made by its
+/// constructor and keeps that value in a field that the text lacks or has as null. Properties it has no field for are skipped.
+/// </summary>
+public sealed class SaveTextReader(string text)
+{
+    // Far deeper than any save, and far shallower than the stack.
+    private const int MaxDepth = 64;
+
+    private int position;
+    private int depth;
+
+    public static T? ValueOf<T>(string text)
+    {
+        var reader = new SaveTextReader(text);
+        var value = reader.Value(typeof(T));
+        reader.ExpectEnd();
+        return (T?)value;
+    }
+
+    /// <summary>The properties of an object, each with the unchanged text of its value.</summary>
+    internal static List<(string Name, string Text)> PropertiesOf(string text)
+    {
+        var reader = new SaveTextReader(text);
+        List<(string, string)> properties = [];
+        reader.Properties(name => properties.Add((name, reader.Skip())));
+        reader.ExpectEnd();
+        return properties;
+    }
+
+    internal static FormatException Malformed(string detail) =>
+        new($"The data is not in the expected text form, or is encrypted. {detail}");
+
+    private object? Value(Type type)
+    {
+        if (Peek() == 'n' && !type.IsValueType)
+            return Word() == "null" ? null : throw Malformed($"There is a stray word before position {position}.");
+        if (type == typeof(string))
+            return Quoted();
+        if (type == typeof(DateTime))
+            return Time();
+        if (type.IsEnum)
+            return Enum.ToObject(type, Simple(Enum.GetUnderlyingType(type)));
+        if (type.IsAssignableTo(typeof(IConvertible)))
+            return Simple(type);
+
+        var made = Activator.CreateInstance(type)!;
+        switch (made)
+        {
+            case IDictionary map: Bracketed('{', '}', () => MapEntry(map, type.GenericTypeArguments)); break;
+            case IList list: Bracketed('[', ']', () => ListItem(list, type.GenericTypeArguments[0])); break;
+            default: Properties(name => Field(made, name)); break;
+        }
+
+        return made;
+    }
+
+    private void MapEntry(IDictionary map, Type[] types)
+    {
+        var key = Value(types[0]);
+        Expect(':');
+        if (Value(types[1]) is { } value && key is not null)
+            map[key] = value;
+    }
+
+    private void ListItem(IList list, Type type)
+    {
+        if (Value(type) is { } item)
+            list.Add(item);
+    }
+
+    private void Field(object record, string name)
+    {
+        var field = Array.Find(StoredFields.Of(record.GetType()), stored => stored.Name == name).Field;
+        if (field is null)
+            Skip();
+        else if (Value(field.FieldType) is { } value)
+            field.SetValue(record, value);
+    }
+
+    private DateTime Time()
+    {
+        var ticks = ((StoredTime)Value(typeof(StoredTime))!).ticks;
+        return ticks >= 0 && ticks <= DateTime.MaxValue.Ticks
+            ? new DateTime(ticks, DateTimeKind.Utc)
+            : throw Malformed($"{ticks} is not a date.");
+    }
+
+    private object Simple(Type type)
+    {
+        var word = Peek() == '"' ? Quoted() : Word();
+        try
+        {
+            return Convert.ChangeType(word, type, CultureInfo.InvariantCulture);
+        }
+        catch (Exception error) when (error is FormatException or OverflowException)
+        {
+            throw Malformed($"The value before position {position} is no {type.Name}.");
+        }
+    }
+
+    private string Skip()
+    {
+        var first = Peek();
+        var start = position;
+        switch (first)
+        {
+            case '"': Quoted(); break;
+            case '[': Bracketed('[', ']', () => Skip()); break;
+            case '{': Bracketed('{', '}', SkipPair); break;
+            default: Word(); break;
+        }
+
+        return text[start..position];
+    }
+
+    private void SkipPair()
+    {
+        Skip();
+        Expect(':');
+        Skip();
+    }
+
+    private void Properties(Action<string> readValue) => Bracketed('{', '}', () =>
+    {
+        var name = Quoted();
+        Expect(':');
+        readValue(name);
+    });
+
+    private void Bracketed(char open, char close, Action readItem)
+    {
+        Expect(open);
+        if (++depth > MaxDepth)
+            throw Malformed("It is nested too deeply.");
+        for (var isFirst = true; Peek() != close; isFirst = false)
+        {
+            if (!isFirst)
+                Expect(',');
+            readItem();
+        }
+
+        position++;
+        depth--;
+    }
+
+    private string Quoted()
+    {
+        Expect('"');
+        var value = new StringBuilder();
+        for (var character = Take(); character != '"'; character = Take())
+        {
+            value.Append(character != '\\' ? character : Take() switch
+            {
+                'b' => '\b',
+                't' => '\t',
+                'n' => '\n',
+                'f' => '\f',
+                'r' => '\r',
+                var itself => itself,
+            });
+        }
+
+        return value.ToString();
+    }
+
+    private string Word()
+    {
+        Peek();
+        var start = position;
+        while (position < text.Length && (char.IsAsciiLetterOrDigit(text[position]) || text[position] is '-' or '+' or '.'))
+            position++;
+        return position > start ? text[start..position] : throw Unexpected("a value");
+    }
+
+    private void Expect(char wanted)
+    {
+        if (Peek() != wanted)
+            throw Unexpected($"'{wanted}'");
+        position++;
+    }
+
+    private void ExpectEnd()
+    {
+        SkipSpace();
+        if (position < text.Length)
+            throw Unexpected("the end");
+    }
+
+    private char Peek()
+    {
+        SkipSpace();
+        var next = Take();
+        position--;
+        return next;
+    }
+
+    private char Take() => position < text.Length ? text[position++] : throw Malformed("It ends too early.");
+
+    private void SkipSpace()
+    {
+        while (position < text.Length && char.IsWhiteSpace(text[position]))
+            position++;
+    }
+
+    private FormatException Unexpected(string wanted)
+    {
+        var found = char.IsControl(text[position]) ? $"U+{(int)text[position]:X4}" : $"'{text[position]}'";
+        return Malformed($"Expected {wanted} at position {position}, but found {found}.");
+    }
+}

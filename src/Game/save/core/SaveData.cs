@@ -1,0 +1,23 @@
+using Game.SaveSystem.Models;
+
+namespace Game.SaveSystem.Core;
+
+/// <summary>
+/// All that is kept of one player. The names and the order of the fields, here and in the parts, are the stored format.
+/// </summary>
+public sealed class SaveData
+{
+    /// <summary>Rises by one with every save.</summary>
+    public long Version;
+
+    /// <summary>The first schema did not store its number, so that is what a record without one reads as.</summary>
+    public int SchemaVersion = 1;
+    public PlayerSettingsDTO Settings = new();
+    public PlayerDataDTO Data = new();
+    public PlayerResourcesDTO Resources = new();
+    public PlayerUpgradeDTO Upgrades = new();
+    public SpawnManagerDTO Spawners = new();
+
+    /// <summary>A new player's record. The bare constructor is for reading only.</summary>
+    public static SaveData CreateDefault() => new() { Version = 1, SchemaVersion = SaveMigrator.CURRENT_SCHEMA };
+}

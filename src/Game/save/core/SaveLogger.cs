@@ -1,0 +1,28 @@
+namespace Game.SaveSystem.Core;
+
+public static class SaveLogger
+{
+    public const string PREFIX = "[SaveSystem]";
+
+    static SaveLogger() => StaticState.OnReset(() => VerboseEnabled = true);
+
+    public static bool VerboseEnabled { get; set; } = true;
+
+    public static void Info(string message) => Log.Info($"{PREFIX} {message}");
+
+    public static void Warning(string message) => Log.Warning($"{PREFIX} {message}");
+
+    public static void Error(string message) => Log.Error($"{PREFIX} {message}");
+
+    public static void Verbose(string message)
+    {
+        if (VerboseEnabled)
+            Log.Info($"{PREFIX} [verbose] {message}");
+    }
+
+    public static void Exception(Exception ex, string context = "")
+    {
+        var source = string.IsNullOrEmpty(context) ? PREFIX : $"{PREFIX} [{context}]";
+        Log.Error($"{source} Exception: {ex.Message}\n{ex.StackTrace}");
+    }
+}
