@@ -14,7 +14,7 @@ public enum FramePhase
     Contacts,
     AfterFrame,
 
-    /// <summary>What only presents the frame's outcome: the camera rig, particles, trails, the sound's listener.</summary>
+    /// <summary>What only presents the frame's outcome: particles, trails, the sound's listener.</summary>
     Presentation,
     SceneChanges,
     Layout,

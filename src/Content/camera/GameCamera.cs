@@ -1,0 +1,40 @@
+using Engine.Cameras;
+using Engine.Rendering;
+using Game.Core.Shader;
+
+namespace Content.Cameras;
+
+/// <summary>The view of the town: from above and behind the hero, with a second camera that visits the gates.</summary>
+public static class GameCamera
+{
+    public static void Add(SceneObject world, Transform hero)
+    {
+        var camera = world.Child("Main Camera");
+        camera.Add(new Camera { FieldOfView = 35, NearPlane = 4, FarPlane = 110 });
+        camera.Add(new CameraRig { BlendSeconds = 1.2f });
+        camera.Add(new OcclusionFader
+        {
+            target = hero,
+            occluderLayer = LayerMask.Of(GameLayers.Occluder),
+            detectionWidth = 0.6f,
+            detectionHeight = 0.4f,
+            fadeSpeed = 3,
+        });
+
+        LookingDown(world, "Gameplay Camera", degrees: 50)
+            .Add(new VirtualCamera { Priority = 1, Follow = hero, Offset = new Vector3(0, 1, 0), Distance = 24, Damping = 0.16f });
+
+        var cutscene = LookingDown(world, "Cutscene Camera", degrees: 45);
+        cutscene.Add(new CutsceneCamera
+        {
+            cutsceneCam = cutscene.Add(new VirtualCamera { Offset = new Vector3(0, 1.5f, 0), Distance = 21, Damping = 0.5f }),
+        });
+    }
+
+    private static SceneObject LookingDown(SceneObject world, string name, float degrees)
+    {
+        var mount = world.Child(name);
+        mount.Transform.LocalRotation = Rotations.Euler(degrees, 0, 0);
+        return mount;
+    }
+}
