@@ -1,5 +1,7 @@
 using Content;
+using Desktop.Audio;
 using Desktop.Window;
+using Engine.Audio;
 using Engine.Storage;
 
 namespace Desktop;
@@ -35,6 +37,7 @@ internal static class Program
         try
         {
             host.Start(GravehaulGame.Definition);
+            using var sound = new SoundOutput(Mixer.Current!);
             while (!signals.Received && !window.IsCloseRequested)
                 RunFrame(host, window);
         }

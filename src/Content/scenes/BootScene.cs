@@ -1,4 +1,5 @@
 using Content.Effects;
+using Content.Sounds;
 using Engine.Storage;
 using Game.SaveSystem.Core;
 
@@ -15,6 +16,7 @@ public static class BootScene
 
     public static void AddProcessObjects(SceneObject scene)
     {
+        GameSounds.AddManager(scene);
         EffectPools.Add(scene);
         scene.Child("Save system").Add(new SaveSystemBootstrap { config = Assets.Require<SaveSystemConfigSO>("SaveSystemConfig") });
     }

@@ -1,0 +1,22 @@
+namespace Engine.Audio;
+
+/// <summary>A volume and a mute switch over a set of sounds.</summary>
+public sealed class Bus(string name)
+{
+    private Fade fade;
+
+    public string Name { get; } = name;
+    public float Volume { get; set; } = 1;
+    public bool IsMuted { get; set; }
+
+    internal void MixInto(Span<float> mix, ReadOnlySpan<float> sound)
+    {
+        fade.To(IsMuted ? 0 : Volume, Fade.Quick);
+        for (var i = 0; i < mix.Length; i += 2)
+        {
+            var gain = fade.Next();
+            mix[i] += sound[i] * gain;
+            mix[i + 1] += sound[i + 1] * gain;
+        }
+    }
+}
