@@ -10,7 +10,7 @@ internal sealed class MeshPainter : IDisposable
     private readonly Dictionary<Mesh, GpuMesh> copies = [];
     private readonly Vector4[] boneColumns = new Vector4[SkinnedMeshRenderer.MaxBones * 3];
 
-    public void Begin(in View view)
+    public void Begin(in View view, TownLight light)
     {
         foreach (var program in (ReadOnlySpan<GpuProgram>)[rigid, skinned])
         {
@@ -22,6 +22,9 @@ internal sealed class MeshPainter : IDisposable
             program.Set("skyColor", Dusk.Sky);
             program.Set("bounceColor", Dusk.Bounce);
             program.Set("hazeColor", Dusk.Haze);
+            program.Set("hazeFrom", view.GroundDepth);
+            program.Set("screenSize", Screen.Size);
+            light.Bind(program);
         }
     }
 
@@ -33,9 +36,20 @@ internal sealed class MeshPainter : IDisposable
         GpuState.Show(isUnlit ? Sides.Both : scale.X * scale.Y * scale.Z < 0 ? Sides.Back : Sides.Front);
         Dress(program, renderer.Material, alpha, renderer.Transform.Matrix, scale);
 
+        // Whoever moves stays readable in the shade.
+        program.Set("shadowDepth", !renderer.ReceivesShadows ? 0 : program == skinned ? 0.6f : 1);
+
         if (!copies.TryGetValue(renderer.Mesh!, out var copy))
             copies[renderer.Mesh!] = copy = GpuMesh.From(renderer.Mesh!);
         copy.Draw();
+    }
+
+    /// <summary>Gets ready for meshes whose vertices are already in the world.</summary>
+    public void BeginScenery()
+    {
+        GpuState.Show(Sides.Front);
+        Dress(rigid, Material.Default, alpha: 1, Matrix4x4.Identity, Vector3.One);
+        rigid.Set("shadowDepth", 1);
     }
 
     /// <summary>Frees the copies. A mesh that is still in use is copied again when it is next drawn.</summary>

@@ -24,6 +24,9 @@ public readonly struct View
     public Vector3 Forward { get; }
     public Matrix4x4 ToClip { get; }
 
+    /// <summary>How far away the ground is in the middle of the picture.</summary>
+    public float GroundDepth => MathF.Max(Eye.Y / MathF.Max(-Forward.Y, 0.1f), 15);
+
     public float DepthOf(Vector3 point) => Vector3.Dot(point - Eye, Forward);
 
     /// <summary>False only when all of the box is out of the picture.</summary>

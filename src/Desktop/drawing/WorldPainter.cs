@@ -1,40 +1,41 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine.Rendering;
 using Raylib_cs;
 
 namespace Desktop.Drawing;
 
-using Material = Engine.Rendering.Material;
-
 /// <summary>Draws the render scene as the main camera sees it.</summary>
 internal sealed class WorldPainter(SpriteAtlas atlas) : IQuadSink, IDisposable
 {
-    private static readonly int objectAlpha = ShaderProperty.Id("_ObjectAlpha");
-
     private readonly MeshPainter meshes = new();
     private readonly QuadBatch quads = new(atlas), quadsOnTop = new(atlas);
     private readonly List<Seen<MeshRenderer>> solid = [], unlit = [], faded = [];
     private readonly List<Seen<EffectRenderer>> effects = [];
-    private SceneObject? scene;
+    private (SceneObject? Root, int StaticVersion) scene;
+    private SceneryBatches? scenery;
+    private TownLight? light;
 
     public void Draw()
     {
-        if (scene != SceneManager.Root)
-            meshes.Forget();
-        scene = SceneManager.Root;
         if (Camera.Main is not { } camera)
             return;
 
         var view = new View(camera);
+        KeepUpWithScene();
         Gather(view);
-        meshes.Begin(view);
+        meshes.Begin(view, light);
 
         GpuState.Set(DepthUse.TestAndWrite, blend: false);
         for (var i = solid.Count - 1; i >= 0; i--)
             meshes.Draw(solid[i].Renderer);
+        meshes.BeginScenery();
+        scenery.Draw(view);
 
-        GpuState.Set(DepthUse.Test, blend: true);
+        foreach (var (renderer, _) in solid)
+            ContactShadows.Add(renderer, quads);
+        quads.Flush(view.ToClip, DepthUse.Test);
         foreach (var (renderer, _) in unlit)
-            meshes.Draw(renderer, AlphaOf(renderer));
+            meshes.Draw(renderer, Fading.AlphaOf(renderer));
 
         // Effects go before what is faded, so that a fight behind a house shows through it whole.
         foreach (var (effect, _) in effects)
@@ -50,11 +51,28 @@ internal sealed class WorldPainter(SpriteAtlas atlas) : IQuadSink, IDisposable
     public void Dispose()
     {
         meshes.Dispose();
+        scenery?.Dispose();
+        light?.Dispose();
         quads.Dispose();
         quadsOnTop.Dispose();
     }
 
-    private static float AlphaOf(Renderer renderer) => renderer.GetFloat(objectAlpha, unset: 1);
+    [MemberNotNull(nameof(scenery), nameof(light))]
+    private void KeepUpWithScene()
+    {
+        var now = (SceneManager.Root, RenderScene.Current.StaticVersion);
+        if (scene == now && scenery is not null && light is not null)
+            return;
+        scene = now;
+        meshes.Forget();
+        scenery?.Dispose();
+        light?.Dispose();
+
+        var fixtures = Fixture.AllIn(RenderScene.Current);
+        var maps = Task.Run(() => LightMaps.Bake(fixtures));
+        scenery = new SceneryBatches(fixtures);
+        light = new TownLight(maps.Result);
+    }
 
     private void Gather(in View view)
     {
@@ -65,9 +83,15 @@ internal sealed class WorldPainter(SpriteAtlas atlas) : IQuadSink, IDisposable
         foreach (var renderer in RenderScene.Current.Renderers)
         {
             if (renderer is EffectRenderer effect)
+            {
                 effects.Add(new(effect, view.DepthOf(effect.Transform.Position)));
-            else if (renderer is MeshRenderer { Mesh: not null } model && model.WorldBounds is var bounds && view.MaySee(bounds))
-                PassFor(model.Material, AlphaOf(model)).Add(new(model, view.DepthOf(bounds.Center)));
+            }
+            else if (renderer is MeshRenderer { Mesh: not null } model && PassFor(model) is { } pass)
+            {
+                var bounds = model.WorldBounds;
+                if (view.MaySee(bounds))
+                    pass.Add(new(model, view.DepthOf(bounds.Center)));
+            }
         }
 
         solid.Sort();
@@ -76,8 +100,8 @@ internal sealed class WorldPainter(SpriteAtlas atlas) : IQuadSink, IDisposable
         effects.Sort();
     }
 
-    private List<Seen<MeshRenderer>> PassFor(Material material, float alpha) =>
-        material.Shading == Shading.Unlit ? unlit : alpha * material.Color.A < 0.998f ? faded : solid;
+    private List<Seen<MeshRenderer>>? PassFor(MeshRenderer model) =>
+        model.Material.Shading == Shading.Unlit ? unlit : Fading.IsFaded(model) ? faded : SceneryBatches.Takes(model) ? null : solid;
 
     // Depth first and colour second, so that only the nearest surface shows, and not the model's insides.
     private void DrawFaded()
@@ -88,7 +112,7 @@ internal sealed class WorldPainter(SpriteAtlas atlas) : IQuadSink, IDisposable
             Rlgl.ColorMask(false, false, false, false);
             meshes.Draw(renderer);
             Rlgl.ColorMask(true, true, true, true);
-            meshes.Draw(renderer, AlphaOf(renderer));
+            meshes.Draw(renderer, Fading.AlphaOf(renderer));
         }
     }
 

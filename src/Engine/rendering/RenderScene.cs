@@ -13,6 +13,9 @@ public sealed class RenderScene
     /// <summary>The enabled renderers, in no particular order.</summary>
     public ReadOnlySpan<Renderer> Renderers => CollectionsMarshal.AsSpan(renderers);
 
+    /// <summary>Changes whenever a static mesh comes or goes, and with it all that was worked out from them.</summary>
+    public int StaticVersion { get; private set; }
+
     /// <summary>Sets a shader property for everything that is drawn.</summary>
     public void SetGlobal(int property, Vector4 value) => globals[property] = value;
 
@@ -22,6 +25,7 @@ public sealed class RenderScene
     {
         renderer.Slot = renderers.Count;
         renderers.Add(renderer);
+        NoteChange(renderer);
     }
 
     internal void Remove(Renderer renderer)
@@ -29,5 +33,12 @@ public sealed class RenderScene
         var last = renderers[^1];
         (renderers[renderer.Slot], last.Slot) = (last, renderer.Slot);
         renderers.RemoveAt(renderers.Count - 1);
+        NoteChange(renderer);
+    }
+
+    private void NoteChange(Renderer renderer)
+    {
+        if (renderer is MeshRenderer { IsStatic: true })
+            StaticVersion++;
     }
 }

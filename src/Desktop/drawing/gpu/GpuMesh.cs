@@ -20,30 +20,8 @@ internal sealed class GpuMesh : IDisposable
 {
     private readonly List<GpuBuffers<MeshVertex>> pieces = [];
 
-    /// <param name="vertexAt">Asked once a piece for each vertex that the triangles name.</param>
-    public GpuMesh(ReadOnlySpan<int> triangles, Func<int, MeshVertex> vertexAt)
-    {
-        List<MeshVertex> vertices = [];
-        List<ushort> indices = [];
-        Dictionary<int, ushort> places = [];
-        for (var i = 0; i < triangles.Length; i++)
-        {
-            if (places.TryAdd(triangles[i], (ushort)vertices.Count))
-                vertices.Add(vertexAt(triangles[i]));
-            indices.Add(places[triangles[i]]);
-
-            var isFull = i % 3 == 2 && vertices.Count > ushort.MaxValue - 3;
-            if (!isFull && i + 1 < triangles.Length)
-                continue;
-            pieces.Add(new(CollectionsMarshal.AsSpan(vertices), CollectionsMarshal.AsSpan(indices), MeshVertex.Fields));
-            vertices.Clear();
-            indices.Clear();
-            places.Clear();
-        }
-    }
-
     public static GpuMesh From(Mesh mesh) =>
-        new(mesh.Indices, i => MeshVertex.From(mesh.Vertices[i], mesh.BlendShape?.Offsets[i] ?? default));
+        new Builder().Add(mesh.Indices, i => MeshVertex.From(mesh.Vertices[i], mesh.BlendShape?.Offsets[i] ?? default)).Build();
 
     public void Draw(int fromTriangle = 0, int toTriangle = int.MaxValue)
     {
@@ -56,4 +34,38 @@ internal sealed class GpuMesh : IDisposable
     }
 
     public void Dispose() => pieces.ForEach(piece => piece.Dispose());
+
+    public sealed class Builder
+    {
+        private readonly GpuMesh mesh = new();
+        private readonly List<MeshVertex> vertices = [];
+        private readonly List<ushort> indices = [];
+        private readonly Dictionary<int, ushort> places = [];
+
+        /// <summary>Adds triangles of one source, with only the vertices that they name.</summary>
+        public Builder Add(ReadOnlySpan<int> triangles, Func<int, MeshVertex> vertexAt)
+        {
+            places.Clear();
+            foreach (var corner in triangles)
+            {
+                if (places.TryAdd(corner, (ushort)vertices.Count))
+                    vertices.Add(vertexAt(corner));
+                indices.Add(places[corner]);
+                if (indices.Count % 3 == 0 && vertices.Count > ushort.MaxValue - 3)
+                    Build();
+            }
+
+            return this;
+        }
+
+        public GpuMesh Build()
+        {
+            if (indices.Count > 0)
+                mesh.pieces.Add(new(CollectionsMarshal.AsSpan(vertices), CollectionsMarshal.AsSpan(indices), MeshVertex.Fields));
+            vertices.Clear();
+            indices.Clear();
+            places.Clear();
+            return mesh;
+        }
+    }
 }

@@ -1,4 +1,7 @@
-// Lit meshes. Nearly all the work is done per vertex, which keeps software rendering quick.
+// Lit meshes. All but the two look-ups of baked light is done per vertex, which keeps software rendering quick.
+uniform vec3 mapPlace;    // The light maps' corner in the world, and one over their width.
+uniform vec3 shadowSlant; // How far a shadow falls for each metre of height, and the greatest height.
+
 #ifdef VERTEX
 layout(location = 0) in vec3 position;
 layout(location = 1) in vec3 normal;
@@ -8,14 +11,16 @@ layout(location = 4) in vec3 blendOffset;
 
 uniform mat4 toWorld, toClip;
 uniform vec3 normalScale, eye, toSun;
-uniform vec4 tint, dye, rim, sunColor, skyColor, bounceColor, hazeColor;
-uniform float unlit;
+uniform vec4 tint, dye, rim, hazeColor;
+uniform float unlit, hazeFrom;
 #ifdef SKINNED
 uniform vec4 bones[72];
 uniform float blendWeight;
 #endif
 
-out vec4 shade;
+out vec4 surface; // The colour that light is multiplied by, and the opacity.
+out vec4 shine;   // The colour that is there without light, and how squarely the sun strikes.
+out vec4 spot;    // The place in the light maps, the height, and how much of the sky the surface faces.
 
 void main() {
   vec4 point = vec4(position, 1.0);
@@ -33,15 +38,37 @@ void main() {
   vec3 paint = color.rgb * tint.rgb;
   paint = mix(paint, dye.rgb * (0.25 + 1.3 * dot(paint, vec3(0.3, 0.55, 0.15))), dye.a);
   float edge = 1.0 - max(dot(n, normalize(eye - point.xyz)), 0.0);
-  vec3 light = mix(bounceColor.rgb, skyColor.rgb, n.y * 0.5 + 0.5) + sunColor.rgb * smoothstep(-0.1, 0.9, dot(n, toSun));
+  float glow = max(extras.r, unlit);
+  float haze = clamp((gl_Position.w / hazeFrom - 0.95) * 0.42, 0.0, 0.6) * (1.0 - 0.7 * glow);
   float alpha = tint.a * mix(1.0, color.a, unlit);
-  shade = vec4(paint * mix(light, vec3(1.0), max(extras.r, unlit)) + rim.rgb * rim.a * edge * edge, 1.0) * alpha;
+  surface = vec4(paint * (1.0 - glow) * (1.0 - haze), 1.0) * alpha;
+  shine = vec4(mix(paint * glow + rim.rgb * rim.a * edge * edge, hazeColor.rgb, haze) * alpha, smoothstep(-0.15, 0.85, dot(n, toSun)));
+
+  // Light is looked up a little off the surface, which would otherwise shade itself. Not off the ground, though.
+  vec3 off = point.xyz + vec3(n.x, n.y * min(point.y * 2.0, 1.0), n.z) * 0.16;
+  spot = vec4((off.xz - mapPlace.xy) * mapPlace.z, off.y, n.y * 0.5 + 0.5);
 }
 #else
-in vec4 shade;
+uniform sampler2D sunMap, ambientMap;
+uniform vec4 sunColor, skyColor, bounceColor;
+uniform vec2 screenSize;
+uniform float shadowDepth;
+in vec4 surface, shine, spot;
 out vec4 pixel;
 
 void main() {
-  pixel = shade;
+  float height = spot.z;
+  vec2 blocker = texture(sunMap, spot.xy + shadowSlant.xy * (mapPlace.z * height)).rg;
+  float shadow = blocker.r * clamp((blocker.g * shadowSlant.z - height) * 4.0, 0.0, 1.0) * shadowDepth;
+  vec4 ambient = texture(ambientMap, spot.xy);
+  float open = mix(ambient.a, 1.0, clamp(height * 0.8, 0.0, 1.0));
+
+  vec3 light = (mix(bounceColor.rgb, skyColor.rgb, spot.w) + sunColor.rgb * (shine.a * (1.0 - shadow))) * open;
+  light += ambient.rgb * clamp(1.0 - height * 0.25, 0.0, 1.0);
+
+  // The corners of the picture sink into the dusk.
+  vec2 corner = gl_FragCoord.xy / screenSize - 0.5;
+  light *= 1.0 - dot(corner, corner) * vec3(0.5, 0.5, 0.3);
+  pixel = vec4(surface.rgb * light + shine.rgb, surface.a);
 }
 #endif

@@ -32,25 +32,9 @@ internal static class ModelPhoto
 
     private static void Fill(in Vertex a, in Vertex b, in Vertex c, Vector4[] samples, float[] depths, int side)
     {
-        static float Area(Vector3 p, Vector3 q, Vector3 r) => (q.X - p.X) * (r.Y - p.Y) - (q.Y - p.Y) * (r.X - p.X);
-
-        var area = Area(a.Position, b.Position, c.Position);
-        if (!(area < 0))
-            return;
-        var (min, max) = Bounds.Around(a.Position).Including(b.Position).Including(c.Position);
-        var (litA, litB, litC) = (Lit(a), Lit(b), Lit(c));
-        for (var y = (int)min.Y; y <= (int)max.Y; y++)
-        {
-            for (var x = (int)min.X; x <= (int)max.X; x++)
-            {
-                var point = new Vector3(x + 0.5f, y + 0.5f, 0);
-                var (u, v) = (Area(point, b.Position, c.Position) / area, Area(a.Position, point, c.Position) / area);
-                var w = 1 - u - v;
-                var depth = u * a.Position.Z + v * b.Position.Z + w * c.Position.Z;
-                if (MathF.Min(u, MathF.Min(v, w)) >= -1e-4f && depth < depths[y * side + x])
-                    (depths[y * side + x], samples[y * side + x]) = (depth, u * litA + v * litB + w * litC);
-            }
-        }
+        var (p, q, r) = (a.Position.AsVector2(), b.Position.AsVector2(), c.Position.AsVector2());
+        if (Raster.DoubleArea(p, q, r) < 0)
+            Raster.Fill(p, q, r, side, new Face(samples, depths, new(a.Position.Z, b.Position.Z, c.Position.Z), Lit(a), Lit(b), Lit(c)));
     }
 
     private static Vector4 Lit(in Vertex vertex)
@@ -80,6 +64,15 @@ internal static class ModelPhoto
                         samples[i + y * side + x] = outlineColor;
                 }
             }
+        }
+    }
+
+    private readonly struct Face(Vector4[] samples, float[] depths, Vector3 cornerDepths, Vector4 a, Vector4 b, Vector4 c) : IRasterTarget
+    {
+        public void Plot(int cell, Vector3 weights)
+        {
+            if (Vector3.Dot(weights, cornerDepths) is var depth && depth < depths[cell])
+                (depths[cell], samples[cell]) = (depth, weights.X * a + weights.Y * b + weights.Z * c);
         }
     }
 }
