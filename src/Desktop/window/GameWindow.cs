@@ -10,6 +10,7 @@ public sealed class GameWindow : IDisposable
 {
     private readonly SpriteAtlas atlas;
     private readonly WorldPainter world;
+    private readonly EdgeSmoother? smoother;
     private readonly WidgetPainter widgets;
     private (int FrameRate, int VSyncCount) pace;
 
@@ -22,6 +23,7 @@ public sealed class GameWindow : IDisposable
 
         atlas = new SpriteAtlas();
         world = new WorldPainter(atlas);
+        smoother = EdgeSmoother.IsNeeded(atlas) ? new EdgeSmoother() : null;
         widgets = new WidgetPainter(atlas);
     }
 
@@ -59,11 +61,13 @@ public sealed class GameWindow : IDisposable
         DrawCount.Reset();
         atlas.MakeRoom();
         Raylib.BeginDrawing();
+        smoother?.Begin();
         GpuState.Set(DepthUse.TestAndWrite, blend: false);
         var haze = Rgba.From(Dusk.Haze);
         Rlgl.ClearColor(haze.R, haze.G, haze.B, haze.A);
         Rlgl.ClearScreenBuffers();
         world.Draw();
+        smoother?.End();
         widgets.Draw();
     }
 
@@ -92,6 +96,7 @@ public sealed class GameWindow : IDisposable
     {
         widgets.Dispose();
         world.Dispose();
+        smoother?.Dispose();
         atlas.Dispose();
         Raylib.CloseWindow();
     }

@@ -1,4 +1,4 @@
-// Lit meshes. All but the two look-ups of baked light is done per vertex, which keeps software rendering quick.
+// Lit meshes. What can be is done per vertex, which keeps software rendering quick.
 uniform vec3 mapPlace;    // The light maps' corner in the world, and one over their width.
 uniform vec3 shadowSlant; // How far a shadow falls for each metre of height, and the greatest height.
 
@@ -11,8 +11,8 @@ layout(location = 4) in vec3 blendOffset;
 
 uniform mat4 toWorld, toClip;
 uniform vec3 normalScale, eye, toSun;
-uniform vec4 tint, dye, rim, hazeColor;
-uniform float unlit, hazeFrom;
+uniform vec4 tint, dye, rim;
+uniform float unlit;
 #ifdef SKINNED
 uniform vec4 bones[72];
 uniform float blendWeight;
@@ -39,10 +39,9 @@ void main() {
   paint = mix(paint, dye.rgb * (0.25 + 1.3 * dot(paint, vec3(0.3, 0.55, 0.15))), dye.a);
   float edge = 1.0 - max(dot(n, normalize(eye - point.xyz)), 0.0);
   float glow = max(extras.r, unlit);
-  float haze = clamp((gl_Position.w / hazeFrom - 0.95) * 0.42, 0.0, 0.6) * (1.0 - 0.7 * glow);
   float alpha = tint.a * mix(1.0, color.a, unlit);
-  surface = vec4(paint * (1.0 - glow) * (1.0 - haze), 1.0) * alpha;
-  shine = vec4(mix(paint * glow + rim.rgb * rim.a * edge * edge, hazeColor.rgb, haze) * alpha, smoothstep(-0.15, 0.85, dot(n, toSun)));
+  surface = vec4(paint * (1.0 - glow), 1.0) * alpha;
+  shine = vec4((paint * glow + rim.rgb * rim.a * edge * edge) * alpha, smoothstep(-0.15, 0.85, dot(n, toSun)));
 
   // Light is looked up a little off the surface, which would otherwise shade itself. Not off the ground, though.
   vec3 off = point.xyz + vec3(n.x, n.y * min(point.y * 2.0, 1.0), n.z) * 0.16;
@@ -50,9 +49,9 @@ void main() {
 }
 #else
 uniform sampler2D sunMap, ambientMap;
-uniform vec4 sunColor, skyColor, bounceColor;
+uniform vec4 sunColor, skyColor, bounceColor, hazeColor;
 uniform vec2 screenSize;
-uniform float shadowDepth;
+uniform float shadowDepth, hazeFrom;
 in vec4 surface, shine, spot;
 out vec4 pixel;
 
@@ -64,11 +63,12 @@ void main() {
   float open = mix(ambient.a, 1.0, clamp(height * 0.8, 0.0, 1.0));
 
   vec3 light = (mix(bounceColor.rgb, skyColor.rgb, spot.w) + sunColor.rgb * (shine.a * (1.0 - shadow))) * open;
-  light += ambient.rgb * clamp(1.0 - height * 0.25, 0.0, 1.0);
+  light += ambient.rgb * (clamp(1.0 - height * 0.25, 0.0, 1.0) * spot.w * (1.55 - light.g));
 
   // The corners of the picture sink into the dusk.
   vec2 corner = gl_FragCoord.xy / screenSize - 0.5;
   light *= 1.0 - dot(corner, corner) * vec3(0.5, 0.5, 0.3);
-  pixel = vec4(surface.rgb * light + shine.rgb, surface.a);
+  float haze = clamp((1.0 - gl_FragCoord.w * hazeFrom) * 0.55, 0.0, 0.5);
+  pixel = vec4(mix(surface.rgb * light, hazeColor.rgb * surface.a, haze) + shine.rgb * (1.0 - haze), surface.a);
 }
 #endif
