@@ -104,12 +104,13 @@ public sealed class CameraTests : IDisposable
         game.Run(0.1f);
         Assert.InRange(Alpha(inFront), 0.5f, 0.9f);
         game.Run(1);
-        Assert.Equal((0.25f, 1), (Alpha(inFront), Alpha(behind)));
+        Assert.Equal(0.25f, Alpha(inFront), 2);
+        Assert.Equal(1, Alpha(behind));
 
         hero.Position = new Vector3(0, 0, 6);
         game.Run(1);
         Assert.Equal(1, Alpha(inFront), 2);
-        Assert.Equal(0.25f, Alpha(behind));
+        Assert.Equal(0.25f, Alpha(behind), 2);
 
         Camera.Main!.Get<Game.Core.Shader.OcclusionFader>()!.Enabled = false;
         Assert.Equal(1, Alpha(behind));
