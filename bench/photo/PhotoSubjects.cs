@@ -10,6 +10,7 @@ internal static class PhotoSubjects
     {
         ["game"] = _ => GravehaulGame.Definition,
         ["materials"] = _ => Stage(MaterialSampler.Build),
+        ["effects"] = page => Stage(root => EffectStrips.Build(root, page)),
     };
 
     /// <summary>A scene of the caller's making on a plain lawn, with the game's layers and assets.</summary>

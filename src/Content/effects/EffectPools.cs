@@ -52,7 +52,7 @@ public static class EffectPools
     private static void Orb(SceneObject orb)
     {
         orb.Add(new Trail { Lifetime = 0.22f, Width = 0.4f, Style = new(EffectSprites.Ribbon, Glow: 0.3f), Color = Mint, EndColor = Mint.WithAlpha(0) });
-        orb.Add(new ParticleSystem(RewardEffects.OrbGlints) { PlayOnEnable = true });
+        orb.Add(new ParticleSystem(RewardEffects.Orb) { PlayOnEnable = true });
         orb.Add(Ball(EffectSprites.Glow, 1.5f, Mint, glow: 0.7f));
         orb.Add(Ball(EffectSprites.Bead, 0.42f, Color.Hex(0xD2FFE0)));
         orb.Add(new CollectingEffect { peakHeight = 2.8f, riseSpeed = 5, speed = 5, acceleration = 28, targetHeightOffset = 1.3f, arriveThreshold = 0.3f });

@@ -22,7 +22,10 @@ public static class EffectSprites
         Grey(float.Lerp(0.8f, 1, Inside(Disc(p, -0.12f, 0.4f, 0.48f))), Inside(Teardrop(p, 0.6f))));
 
     public static Sprite Flame { get; } = new PaintedSprite("Flame", p =>
-        Grey(1, Inside(Teardrop(new Vector2(p.X + 0.1f * MathF.Sin(p.Y * 4) * (p.Y + 1) / 2, -p.Y), 0.58f), softness: 0.08f)));
+    {
+        var side = MathF.Min(Tongue(p, -0.3f, 0.36f, 0.3f), Tongue(p, 0.32f, 0.34f, 0.48f));
+        return Grey(1, Inside(MathF.Min(Tongue(p, 0, 0.5f, 0.92f), side), softness: 0.05f));
+    });
 
     public static Sprite Splat { get; } = new PaintedSprite("Splat", p =>
     {
@@ -59,7 +62,8 @@ public static class EffectSprites
     {
         var behindEdge = 0.94f - p.Length();
         var thickness = 0.46f * Scalar.Clamp01(1 - Squared(Bearing(p) / 1.35f));
-        return Grey(1, Inside(-behindEdge, softness: 0.015f) * (1 - Scalar.SmoothStep(0.45f * thickness, thickness + 0.001f, behindEdge)));
+        var wake = Scalar.SmoothStep(thickness, 0.45f * thickness, behindEdge);
+        return Grey(1, Inside(-behindEdge, softness: 0.015f) * wake);
     });
 
     /// <summary>The cross-section of a trail.</summary>
@@ -85,6 +89,16 @@ public static class EffectSprites
         return p.Y > middle
             ? Disc(p, 0, middle, radius)
             : MathF.Abs(p.X) - radius * (1 - MathF.Pow((middle - p.Y) / (middle + 0.88f), 1.6f));
+    }
+
+    /// <summary>A round foot at the bottom of the picture, licking up to a point at that height.</summary>
+    private static float Tongue(Vector2 p, float x, float radius, float tip)
+    {
+        const float foot = -0.4f;
+        var risen = (p.Y - foot) / (tip - foot);
+        return risen < 0
+            ? Disc(p, x, foot, radius)
+            : MathF.Abs(p.X - x - 0.2f * risen * MathF.Sin(5 * risen)) - radius * float.Lerp(float.CosPi(MathF.Min(risen, 1) / 2), 1 - risen, 0.5f);
     }
 
     private static float Spikes(Vector2 p, int count, float valleyRadius)

@@ -17,7 +17,7 @@ internal static class HitEffects
     private static readonly ParticleLayer Arc = new(Crescent)
     {
         Burst = 1,
-        Life = 0.24f,
+        Life = 0.26f,
         Size = SlashHalfLength * 2.1f,
         Growth = (0.78f, 1.04f),
         Fade = (0, 0.6f),
@@ -31,7 +31,7 @@ internal static class HitEffects
     public static ParticleLayer[] Slash { get; } =
     [
         Arc with { Color = Gold, EndColor = Orange, Glow = 0.15f },
-        Arc with { Color = Cream, Life = 0.16f, Aspect = 1.02f, Size = SlashHalfLength * 1.9f, Glow = 0.4f },
+        Arc with { Color = Cream, Life = 0.17f, Size = SlashHalfLength * 1.5f, Offset = new(-0.36f, 0, 0), Glow = 0.2f },
     ];
 
     /// <summary>A flash, a spray of drops and a blot on the ground that soon shrinks away.</summary>

@@ -8,8 +8,10 @@ namespace Content.Effects;
 /// <summary>What a gain looks like: the orb from a fallen enemy, the healing it brings, and loot reaching the bank.</summary>
 internal static class RewardEffects
 {
-    public static ParticleLayer[] OrbGlints { get; } =
+    /// <summary>The orb appears where and when an enemy falls, so it brings the knock-out with it.</summary>
+    public static ParticleLayer[] Orb { get; } =
     [
+        .. HitEffects.KnockOut,
         new(Sparkle)
         {
             Rate = 14, Life = 0.35f, Size = (0.2f, 0.35f), Growth = (1, 0.2f), Radius = (0, 0.25f), Color = Cream, EndColor = Mint,
