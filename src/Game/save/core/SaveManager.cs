@@ -1,49 +1,236 @@
+using Game.SaveSystem.Cloud;
 using Game.SaveSystem.Events;
+using Game.SaveSystem.Local;
 using Game.SaveSystem.Models;
 
 namespace Game.SaveSystem.Core;
 
-/// <summary>Owns the one live save record.</summary>
-public sealed class SaveManager : Component
+/// <summary>
+/// Owns the one live record and keeps the device's copy and the cloud's in step with it. This file saves it; the class's other
+/// files load it, sync it and replace it. Three rules hold throughout:
+/// the files are written in the order asked, through one queue; a queued record is always the live one; and whoever has
+/// awaited anything asks whether their record is still the live one, because a reset does not wait for the lock.
+/// </summary>
+public sealed partial class SaveManager : Component
 {
+    private readonly SemaphoreSlim _saveLock = new(1, 1);
+    private readonly WorkQueue disk = new();
+
+    // Made by InitializeAsync; nothing touches them before.
+    private SaveSystemConfigSO config = null!;
+    private LocalSaveService localService = null!;
+    private CloudSaveService cloudService = null!;
+    private CloudSyncQueue syncQueue = null!;
+
+    private SaveData? currentData;
     private bool isDirty;
+    private bool isWriting;
+    private float autoSaveTimer;
+    private Task? autoSave;
+    private bool wasOnline;
+
+    // The scene still shows the record before the live one, and must not copy its state into this one.
+    private bool _awaitingReloadAfterConflict;
+
+    // The live record may belong to another player than the one signed in.
+    private bool _switchingAccount;
 
     static SaveManager() => StaticState.OnReset(() => Instance = null);
 
     public static SaveManager? Instance { get; private set; }
 
     public bool IsInitialized { get; private set; }
-    public SaveData? CurrentData { get; private set; }
 
-    public static SaveManager CreateInstance() => Instance ??= SceneManager.Survivors.Child("[SaveManager]").Add(new SaveManager());
+    /// <summary>Replaced whole by a cloud copy, a reset and an account switch: ask again instead of keeping it or its parts.</summary>
+    public SaveData? CurrentData => currentData;
 
-    public PlayerSettingsDTO? GetSettings() => CurrentData?.Settings;
+    public bool HasPendingSync => syncQueue is { HasPending: true };
 
-    public PlayerDataDTO? GetData() => CurrentData?.Data;
+    protected override int ExecutionOrder => 10_000;
 
-    public PlayerResourcesDTO? GetResources() => CurrentData?.Resources;
+    public static SaveManager CreateInstance() => Instance ?? SceneManager.Survivors.Child("[SaveManager]").Add(new SaveManager());
 
-    public PlayerUpgradeDTO? GetUpgrades() => CurrentData?.Upgrades;
+    public PlayerSettingsDTO? GetSettings() => currentData?.Settings;
 
-    public SpawnManagerDTO? GetSpawners() => CurrentData?.Spawners;
+    public PlayerDataDTO? GetData() => currentData?.Data;
 
-    public void MarkDirty() => isDirty = true;
+    public PlayerResourcesDTO? GetResources() => currentData?.Resources;
 
-    public async Task<bool> InitializeAsync(SaveSystemConfigSO config)
+    public PlayerUpgradeDTO? GetUpgrades() => currentData?.Upgrades;
+
+    public SpawnManagerDTO? GetSpawners() => currentData?.Spawners;
+
+    public void MarkDirty() => isDirty |= !_awaitingReloadAfterConflict;
+
+    /// <summary>True once the record is on the disk (or nothing had changed), and in the cloud or queued for it.</summary>
+    public async Task<bool> SaveAsync(bool force = false)
     {
-        await Task.Yield();
-        CurrentData = SaveData.CreateDefault();
-        IsInitialized = true;
-        SaveEvents.RaiseInitialized();
-        return true;
+        const string Operation = "SaveManager.Save";
+        if (!IsInitialized)
+        {
+            SaveLogger.Warning($"{Operation}: not initialized yet.");
+            return false;
+        }
+
+        if (IsSavingOff(Operation))
+            return false;
+        await _saveLock.WaitAsync();
+        try
+        {
+            if (IsSavingOff(Operation))
+                return false;
+            SaveEvents.RaiseBeforeSave();
+            if (!force && !isDirty)
+            {
+                SaveLogger.Verbose($"{Operation}: nothing changed, skip.");
+                return true;
+            }
+
+            SaveEvents.RaiseSaveStarted();
+            var record = currentData!;
+            await WriteNextVersionAsync(record);
+            SaveEvents.RaiseSaveCompleted();
+            await SyncAfterSaveAsync(record);
+            return true;
+        }
+        catch (Exception error)
+        {
+            SaveLogger.Exception(error, Operation);
+            SaveEvents.RaiseSaveFailed(error.Message);
+            return false;
+        }
+        finally
+        {
+            _saveLock.Release();
+        }
     }
 
-    public Task<bool> SaveAsync(bool force = false)
+    /// <summary>For when there may be no next frame: everything is on the disk when this returns. The cloud is not called.</summary>
+    public void SaveLocalImmediate()
     {
-        SaveEvents.RaiseBeforeSave();
-        if (CurrentData is not null && (force || isDirty))
-            CurrentData.Version++;
-        isDirty = false;
-        return Task.FromResult(true);
+        const string Operation = "SaveLocalImmediate";
+        try
+        {
+            if (!IsInitialized || IsSavingOff(Operation))
+                return;
+            SaveEvents.RaiseBeforeSave();
+            // A write that is under way may yet fail, and nobody would be there to repeat it.
+            if (!isDirty && !isWriting)
+            {
+                SaveLogger.Verbose($"{Operation}: nothing changed, skip.");
+                return;
+            }
+
+            var record = currentData!;
+            record.Version++;
+            disk.Finish();
+            localService.Save(record);
+            syncQueue.Enqueue(record);
+            isDirty = false;
+            SaveLogger.Info($"{Operation}: done.");
+        }
+        catch (Exception error)
+        {
+            SaveLogger.Exception(error, Operation);
+        }
+        finally
+        {
+            disk.Finish();
+        }
+    }
+
+    protected override void OnWake()
+    {
+        if (Instance is null)
+            Instance = this;
+        else
+            SceneObject.Destroy();
+    }
+
+    protected override void OnEnable() => SceneManager.SceneLoaded += OnSceneLoaded;
+
+    protected override void OnDisable() => SceneManager.SceneLoaded -= OnSceneLoaded;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
+    protected override void OnFrame()
+    {
+        if (!IsInitialized || !config.EnableAutoSaveTimer)
+            return;
+        WatchConnection();
+
+        autoSaveTimer += Time.Delta;
+        if (autoSaveTimer < config.AutoSaveIntervalSeconds)
+            return;
+        autoSaveTimer = 0;
+        // Behind a slow cloud, autosaves would otherwise queue up faster than they finish.
+        if (autoSave is { IsCompleted: false })
+            return;
+        autoSave = SaveAsync(force: false);
+        autoSave.Forget();
+    }
+
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (hasFocus)
+            FlushQueueAsync().Forget();
+        else
+            SaveLocalImmediate();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+            SaveLocalImmediate();
+    }
+
+    protected override void OnApplicationQuit() => SaveLocalImmediate();
+
+    private bool IsSavingOff(string operation)
+    {
+        if (_awaitingReloadAfterConflict)
+            SaveLogger.Warning($"{operation}: skipped — awaiting scene reload after conflict.");
+        else if (_switchingAccount)
+            SaveLogger.Warning($"{operation}: skipped — the account is being switched.");
+        return _awaitingReloadAfterConflict || _switchingAccount;
+    }
+
+    private async Task WriteNextVersionAsync(SaveData record)
+    {
+        record.Version++;
+        // Cleared before the write, so that what changes during it is not forgotten.
+        (isDirty, isWriting) = (false, true);
+        try
+        {
+            await WriteAsync(record);
+        }
+        catch
+        {
+            MarkDirty();
+            throw;
+        }
+        finally
+        {
+            isWriting = false;
+        }
+    }
+
+    // The frame pays for the snapshot alone; encrypting and waiting for the disk happen beside it.
+    private Task WriteAsync(SaveData record, long? withBaseVersion = null)
+    {
+        var snapshot = new SaveSnapshot(record);
+        return disk.Run(() => localService.Save(snapshot.ToRecord(), withBaseVersion));
+    }
+
+    private void OnSceneLoaded(SceneDefinition scene)
+    {
+        if (!_awaitingReloadAfterConflict)
+            return;
+        _awaitingReloadAfterConflict = isDirty = false;
+        SaveLogger.Info("SaveManager: scene reloaded after conflict, saving re-enabled.");
     }
 }

@@ -1,0 +1,165 @@
+using Engine.Online;
+using Engine.Storage;
+using Game.SaveSystem.Core;
+using Game.SaveSystem.Local;
+
+namespace Game.SaveSystem.Auth;
+
+/// <summary>Signs the player in when the game starts, and knows whether they are linked to a games account.</summary>
+public sealed partial class AuthManager : Component
+{
+    private const float DefaultTimeoutSeconds = 15;
+
+    private readonly SessionAuthProvider _sessionProvider = new();
+    private readonly GameCenterAuthProvider _gameCenterProvider = new();
+    private readonly GooglePlayAuthProvider _googlePlayProvider = new();
+    private readonly AccountLinker _accountLinker;
+    private bool _playerInfoAuthoritative;
+
+    static AuthManager() => StaticState.OnReset(() => Instance = null);
+
+    public AuthManager() => _accountLinker = new AccountLinker(_googlePlayProvider, _gameCenterProvider);
+
+    /// <summary>Also raised after an account switch.</summary>
+    public event Action? OnSignedIn;
+    public event Action? OnSignedOut;
+    public event Action<string>? OnSignInFailed;
+
+    public static AuthManager? Instance { get; private set; }
+
+    public bool IsInitialized { get; private set; }
+    public bool IsSignedIn => Accounts.IsSignedIn;
+    public string? PlayerId => IsSignedIn ? Accounts.Service.PlayerId : null;
+
+    /// <summary>The stored flag stands in when the service cannot be asked, and outweighs an empty answer.</summary>
+    public bool IsPlatformLinked => IsSignedIn && ((_playerInfoAuthoritative && IdentityCount > 0) || LinkedFlag == 1);
+    public bool IsAnonymous => IsSignedIn && !IsPlatformLinked;
+
+    private static int IdentityCount => Accounts.Service.PlayerInfo?.Identities.Count ?? -1;
+    private static int LinkedFlag => Preferences.GetInt(LocalSaveKeys.KEY_PLATFORM_LINKED);
+
+    public static AuthManager CreateInstance() => Instance ?? SceneManager.Survivors.Child("[AuthManager]").Add(new AuthManager());
+
+    public IAuthProvider GetPlatformProvider() => _googlePlayProvider;
+
+    /// <summary>True when a player is signed in. Nothing tries again in this run.</summary>
+    public async Task<bool> InitializeAsync(SaveSystemConfigSO? config)
+    {
+        try
+        {
+            if (OnlineServices.Current.State == ServicesState.Uninitialized)
+            {
+                await OnlineServices.Current.InitializeAsync();
+                SaveLogger.Verbose("Cirrel Core initialized.");
+            }
+
+            var success = false;
+            if (config is null or { EnablePlatformAuth: true })
+            {
+                _googlePlayProvider.TimeoutSeconds = config?.PlatformAuthTimeoutSeconds ?? DefaultTimeoutSeconds;
+                success = Accounts.Service.SessionTokenExists ? await RestoreSessionAsync() : await SignInWithPlatformAsync();
+            }
+
+            if (!success && !await _sessionProvider.SignInAsync())
+            {
+                OnSignInFailed?.Invoke("Sign-in failed");
+                return false;
+            }
+
+            await RefreshPlayerInfoAsync();
+            IsInitialized = true;
+            OnSignedIn?.Invoke();
+            return true;
+        }
+        catch (Exception error)
+        {
+            SaveLogger.Exception(error, "AuthManager.Initialize");
+            OnSignInFailed?.Invoke(error.Message);
+            return false;
+        }
+    }
+
+    public async Task RefreshPlayerInfoAsync()
+    {
+        if (!IsSignedIn)
+            return;
+        try
+        {
+            await Accounts.Service.FetchPlayerInfoAsync();
+            _playerInfoAuthoritative = true;
+            if (IdentityCount > 0)
+                MarkPlatformLinked(true);
+            else
+                SaveLogger.Verbose("RefreshPlayerInfo: Identities rỗng — giữ nguyên flag đã persist.");
+        }
+        catch (Exception error)
+        {
+            _playerInfoAuthoritative = false;
+            SaveLogger.Warning("RefreshPlayerInfo failed (offline?): " + error.Message);
+        }
+    }
+
+    public void SignOut(bool clearCredentials = false)
+    {
+        if (!IsSignedIn)
+            return;
+        try
+        {
+            Accounts.Service.SignOut(clearCredentials);
+            _playerInfoAuthoritative = false;
+            if (clearCredentials)
+                MarkPlatformLinked(false);
+            OnSignedOut?.Invoke();
+            SaveLogger.Info($"Signed out. clearCredentials={clearCredentials}");
+        }
+        catch (Exception error)
+        {
+            SaveLogger.Exception(error, "AuthManager.SignOut");
+        }
+    }
+
+    public void MarkPlatformLinked(bool linked)
+    {
+        Preferences.SetInt(LocalSaveKeys.KEY_PLATFORM_LINKED, linked ? 1 : 0);
+        Preferences.Save();
+    }
+
+    protected override void OnWake()
+    {
+        if (Instance is null)
+            Instance = this;
+        else
+            SceneObject.Destroy();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
+    private async Task<bool> RestoreSessionAsync()
+    {
+        if (!await _sessionProvider.SignInAsync())
+            return false;
+        await RefreshPlayerInfoAsync();
+        SaveLogger.Info($"[Android] Sau restore session: IsPlatformLinked={IsPlatformLinked} "
+            + $"(authoritative={_playerInfoAuthoritative}, identities={IdentityCount}, flag={LinkedFlag})");
+        if (IsAnonymous)
+        {
+            var result = Noted(await _accountLinker.LinkWithGooglePlayAsync(silent: true));
+            SaveLogger.Info($"Startup silent link with Google Play: {result}");
+        }
+
+        return true;
+    }
+
+    private async Task<bool> SignInWithPlatformAsync()
+    {
+        var success = await _googlePlayProvider.SignInAsync();
+        SaveLogger.Info($"[Android] GPGS sign-in (no session): success={success}");
+        if (success)
+            MarkPlatformLinked(true);
+        return success;
+    }
+}

@@ -1,0 +1,189 @@
+using System.Globalization;
+using System.Text;
+using Engine.Online;
+using Game.SaveSystem.Core;
+using static Game.SaveSystem.Cloud.CloudSaveKeys;
+
+namespace Game.SaveSystem.Cloud;
+
+/// <summary>What a read of the cloud found. A read that failed gives no reading at all.</summary>
+/// <param name="Value">Null when the cloud holds none.</param>
+/// <param name="Revision">Lets a push insist that nobody has written since.</param>
+public sealed record CloudReading<T>(T Value, long Revision);
+
+/// <summary>The signed-in player's cloud copy. Every call races a time-out, and every failure becomes a plain result.</summary>
+public sealed class CloudSaveService(SaveSystemConfigSO? config)
+{
+    public const int MaxPayloadBytes = 5 * 1024 * 1024;
+
+    private const float DefaultTimeoutSeconds = 15;
+
+    private static ICloudStore Store => OnlineServices.Current.OpenStore();
+
+    public static bool IsNotFound(Exception? ex) => ex is not null
+        && (ex.Message.Contains("404") || ex.Message.Contains("not found", StringComparison.OrdinalIgnoreCase) || IsNotFound(ex.InnerException));
+
+    /// <summary>Sends the record as it stands at this call.</summary>
+    public async Task<bool> PushAsync(SaveData data, long? ifRevision = null)
+    {
+        if (!IsReadyFor("Push"))
+            return false;
+        try
+        {
+            var version = data.Version;
+            var payload = SaveDataSerializer.Serialize(data, config?.EncryptionPassword);
+            var size = Encoding.UTF8.GetByteCount(payload);
+            if (size > MaxPayloadBytes)
+            {
+                SaveLogger.Error($"CloudSave.Push: data too large ({size} bytes > 5MB limit)");
+                return false;
+            }
+
+            await WithTimeout(SaveAsync(new() { [KEY_SAVE_DATA] = payload, [KEY_VERSION] = version }, ifRevision), "Push");
+            SaveLogger.Info($"CloudSave.Push: success. Version={version}, Size={size} bytes");
+            return true;
+        }
+        catch (Exception error)
+        {
+            Report(error, WithReason("CloudSave.Push", error));
+            return false;
+        }
+    }
+
+    /// <summary>Null both when there is no copy and when the read failed. <see cref="ReadCopyAsync"/> tells them apart.</summary>
+    public async Task<SaveData?> PullAsync() => (await ReadCopyAsync())?.Value;
+
+    public async Task<CloudReading<SaveData?>?> ReadCopyAsync()
+    {
+        if (!IsReadyFor("Pull"))
+            return null;
+        try
+        {
+            var items = await WithTimeout(Store.LoadAsync(KEY_SAVE_DATA), "Pull");
+            return new(RecordIn(items), items.Revision);
+        }
+        catch (Exception error)
+        {
+            Report(error, WithReason("CloudSave.Pull", error));
+            return null;
+        }
+    }
+
+    /// <summary>-1 both when there is no copy and when the read failed. <see cref="ReadVersionAsync"/> tells them apart.</summary>
+    public async Task<long> GetCloudVersionAsync() => (await ReadVersionAsync())?.Value ?? -1;
+
+    public async Task<CloudReading<long?>?> ReadVersionAsync()
+    {
+        if (!ConnectivityCheckUtil.IsCloudReady())
+            return null;
+        try
+        {
+            var items = await WithTimeout(Store.LoadAsync(KEY_VERSION), "GetCloudVersion");
+            var isPresent = items.Values.TryGetValue(KEY_VERSION, out var version);
+            return new(isPresent ? Convert.ToInt64(version, CultureInfo.InvariantCulture) : null, items.Revision);
+        }
+        catch (Exception error)
+        {
+            Report(error, "CloudSave.GetCloudVersion");
+            return null;
+        }
+    }
+
+    public async Task<bool> DeleteSave()
+    {
+        if (!ConnectivityCheckUtil.IsCloudReady())
+            return false;
+        var data = await DeleteKeyAsync(KEY_SAVE_DATA);
+        var version = await DeleteKeyAsync(KEY_VERSION);
+        if (data && version)
+            SaveLogger.Info("CloudSave: All data deleted.");
+        else
+            SaveLogger.Warning($"CloudSave.Delete: chưa xoá hết (data={data}, version={version}) — sẽ retry.");
+        return data && version;
+    }
+
+    public async Task<bool> DeleteKeyAsync(string key)
+    {
+        var context = $"CloudSave.Delete({key})";
+        try
+        {
+            await WithTimeout(Store.DeleteAsync(key), $"Delete({key})");
+            return true;
+        }
+        catch (Exception error) when (MeansAbsent(error))
+        {
+            SaveLogger.Info($"{context}: {(error is CloudStoreException ? "key không tồn tại (404)" : "not found")} — coi như đã xoá.");
+            return true;
+        }
+        catch (Exception error)
+        {
+            Report(error, context);
+            return false;
+        }
+    }
+
+    public Task SaveAsync(Dictionary<string, object> data, long? ifRevision = null) => Store.SaveAsync(data, ifRevision);
+
+    /// <summary>The call is not cancelled by the time-out: it may still take effect.</summary>
+    public async Task WithTimeout(Task task, string opName)
+    {
+        var seconds = config?.CloudOperationTimeoutSeconds ?? DefaultTimeoutSeconds;
+        try
+        {
+            await task.WaitAsync(TimeSpan.FromSeconds(seconds), Time.Clock);
+        }
+        catch (TimeoutException)
+        {
+            throw new TimeoutException(FormattableString.Invariant($"CloudSave.{opName} timed out after {seconds}s."));
+        }
+    }
+
+    public async Task<T> WithTimeout<T>(Task<T> task, string opName)
+    {
+        await WithTimeout((Task)task, opName);
+        return await task;
+    }
+
+    // An outage's message names the cloud file, whose path may well contain "404".
+    private static bool MeansAbsent(Exception error) =>
+        error is not (TimeoutException or CloudStoreException { Reason: CloudFailure.Unavailable }) && IsNotFound(error);
+
+    private static bool IsReadyFor(string opName)
+    {
+        if (ConnectivityCheckUtil.IsCloudReady())
+            return true;
+        SaveLogger.Verbose($"CloudSave.{opName}: cloud not ready, skip.");
+        return false;
+    }
+
+    private static string WithReason(string context, Exception error) =>
+        error is CloudStoreException failure ? $"{context} (Reason: {failure.Reason})" : context;
+
+    private static void Report(Exception error, string context)
+    {
+        if (error is TimeoutException)
+            SaveLogger.Warning(error.Message);
+        else
+            SaveLogger.Exception(error, context);
+    }
+
+    private SaveData? RecordIn(CloudItems items)
+    {
+        if (!items.Values.TryGetValue(KEY_SAVE_DATA, out var payload))
+        {
+            SaveLogger.Verbose("CloudSave.Pull: no data on cloud yet (new player).");
+            return null;
+        }
+
+        if (payload is "")
+        {
+            SaveLogger.Warning("CloudSave.Pull: empty data on cloud.");
+            return null;
+        }
+
+        var data = SaveDataSerializer.Deserialize<SaveData>((string)payload, config?.EncryptionPassword)
+            ?? throw new FormatException("The payload holds no record.");
+        SaveLogger.Info($"CloudSave.Pull: success. Version={data.Version}");
+        return SaveMigrator.Migrate(data);
+    }
+}

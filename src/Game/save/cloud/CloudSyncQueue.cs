@@ -1,0 +1,120 @@
+using Engine.Storage;
+using Game.SaveSystem.Core;
+using Game.SaveSystem.Local;
+using static Game.SaveSystem.Local.LocalSaveKeys;
+
+namespace Game.SaveSystem.Cloud;
+
+/// <summary>Cloud work that has to wait, kept across restarts: one record to push and one intent to delete.</summary>
+public sealed class CloudSyncQueue
+{
+    private readonly HostServices host = Host.Current.Services;
+    private readonly Lock lk = new();
+    private readonly SaveSystemConfigSO config;
+    private readonly WorkQueue? disk;
+    private SaveData? pendingData;
+    private bool pendingDelete;
+    private bool isUnreadable;
+
+    /// <param name="disk">Writes the file in turn with its other work. Without one, each change is written before it returns.</param>
+    public CloudSyncQueue(SaveSystemConfigSO config, WorkQueue? disk = null)
+    {
+        (this.config, this.disk) = (config, disk);
+        Load();
+    }
+
+    public bool HasPending => HasPendingPush || HasPendingDelete;
+    public bool HasPendingPush => Peek() is not null;
+
+    public bool HasPendingDelete
+    {
+        get
+        {
+            lock (lk)
+                return pendingDelete;
+        }
+    }
+
+    private SaveFile File => host.SaveFile(PENDING_QUEUE_FILE, config);
+
+    public SaveData? Peek()
+    {
+        lock (lk)
+            return pendingData;
+    }
+
+    /// <summary>Holds the record itself, not a copy, in place of any earlier one.</summary>
+    public void Enqueue(SaveData data)
+    {
+        Change(() => pendingData = data);
+        SaveLogger.Verbose($"CloudSyncQueue: Enqueued push v{data.Version}");
+    }
+
+    public void EnqueueDelete()
+    {
+        Change(() => (pendingData, pendingDelete) = (null, true));
+        SaveLogger.Info("CloudSyncQueue: Enqueued delete intent");
+    }
+
+    public void Clear()
+    {
+        Change(() => pendingData = null);
+        SaveLogger.Verbose("CloudSyncQueue: Cleared push");
+    }
+
+    public void ClearDelete()
+    {
+        Change(() => pendingDelete = false);
+        SaveLogger.Verbose("CloudSyncQueue: Cleared delete intent");
+    }
+
+    private void Change(Action change)
+    {
+        lock (lk)
+        {
+            change();
+            var (data, delete) = (pendingData is null ? null : new SaveSnapshot(pendingData), pendingDelete);
+            if (disk is null)
+                Persist(data, delete);
+            else
+                disk.Run(() => Persist(data, delete)).Forget();
+        }
+    }
+
+    private void Load()
+    {
+        try
+        {
+            var data = File.ContainsKey(KEY_PENDING_QUEUE) ? File.Load<SaveData>(KEY_PENDING_QUEUE) : null;
+            pendingDelete = File.ContainsKey(KEY_PENDING_DELETE) && File.Load<bool>(KEY_PENDING_DELETE);
+            pendingData = SaveMigrator.Migrate(data);
+            if (HasPending)
+                SaveLogger.Info($"CloudSyncQueue: Loaded from disk. Push=v{data?.Version.ToString() ?? "none"}, Delete={pendingDelete}");
+        }
+        catch (Exception error)
+        {
+            SaveLogger.Exception(error, "CloudSyncQueue.Load");
+            isUnreadable = true;
+        }
+    }
+
+    private void Persist(SaveSnapshot? data, bool delete)
+    {
+        try
+        {
+            if (isUnreadable)
+                File.StartAfresh();
+            isUnreadable = false;
+
+            // Both keys in one write: a crash must not leave the record from before a reset beside the intent to delete it.
+            if (data is not null || delete)
+                File.Save((KEY_PENDING_DELETE, delete), (KEY_PENDING_QUEUE, data?.ToRecord()));
+            else if (File.Exists())
+                File.Delete();
+        }
+        catch (Exception error)
+        {
+            SaveLogger.Exception(error, "CloudSyncQueue.Persist");
+        }
+    }
+}

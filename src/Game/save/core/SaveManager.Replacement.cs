@@ -1,0 +1,145 @@
+using Engine.Online;
+using Engine.Storage;
+using Game.SaveSystem.Events;
+using Game.SaveSystem.Local;
+
+namespace Game.SaveSystem.Core;
+
+// The three ways in which the live record gives way to another: a conflict, a reset and a change of account.
+public sealed partial class SaveManager
+{
+    private static string? SignedInPlayer => OnlineServices.Current.Authentication?.PlayerId;
+
+    /// <summary>Starts over with a new record. Saving is off until the caller has reloaded the scene.</summary>
+    public async Task DeleteAllAsync()
+    {
+        if (!IsInitialized)
+            throw new InvalidOperationException("There is nothing to delete before the save manager is initialised.");
+
+        // The intent goes first: with the files gone and no intent on the disk, the cloud copy would come back.
+        syncQueue.EnqueueDelete();
+        disk.Finish();
+        localService.DeleteSave();
+        Replace(SaveData.CreateDefault(), newBaseVersion: 0);
+        SaveLogger.Info("All save data deleted locally. Cloud delete queued.");
+        await FlushQueueAsync();
+    }
+
+    /// <summary>
+    /// Saves, then keeps the record from both the disk and the cloud until <see cref="EndAccountSwitch"/>.
+    /// Completes when no more cloud work is under way for the player who is about to be signed out.
+    /// </summary>
+    public async Task BeginAccountSwitchAsync()
+    {
+        SaveLocalImmediate();
+        _switchingAccount = true;
+        await _saveLock.WaitAsync();
+        _saveLock.Release();
+    }
+
+    public void EndAccountSwitch() => _switchingAccount = false;
+
+    /// <summary>Takes on the signed-in player's cloud copy. Saving is off until the caller has reloaded the scene.</summary>
+    public async Task ResyncAfterAccountSwitchAsync()
+    {
+        if (!IsInitialized)
+        {
+            SaveLogger.Warning("ResyncAfterAccountSwitch: not initialized.");
+            return;
+        }
+
+        _switchingAccount = true;
+        await _saveLock.WaitAsync();
+        try
+        {
+            ForgetSyncState();
+            var record = await cloudService.PullAsync() ?? SaveData.CreateDefault();
+            // A reset made during the pull was meant for the player before.
+            if (syncQueue.HasPendingDelete)
+                syncQueue.ClearDelete();
+            await AdoptAsync(record);
+            StorePlayerId();
+            SaveEvents.RaiseLoadCompleted();
+            SaveLogger.Info($"Resynced after account switch. Version={record.Version}");
+        }
+        catch (Exception error)
+        {
+            SaveLogger.Exception(error, "ResyncAfterAccountSwitch");
+        }
+        finally
+        {
+            EndAccountSwitch();
+            _saveLock.Release();
+        }
+    }
+
+    private static void StorePlayerId()
+    {
+        if (SignedInPlayer is not { Length: > 0 } player)
+            return;
+        Preferences.SetString(LocalSaveKeys.KEY_LAST_PLAYER_ID, player);
+        Preferences.Save();
+    }
+
+    private void CheckAccountChange()
+    {
+        var previous = Preferences.GetString(LocalSaveKeys.KEY_LAST_PLAYER_ID);
+        if (SignedInPlayer is not { Length: > 0 } player || player == previous)
+            return;
+        if (previous != "")
+        {
+            ForgetSyncState();
+            SaveLogger.Warning($"Account changed ({previous} → {player}). Sync state reset, cloud của account mới sẽ thắng.");
+        }
+        else if (syncQueue.HasPendingDelete)
+        {
+            // Reset before anyone had signed in here: it was not this account's progress that the player threw away.
+            syncQueue.ClearDelete();
+        }
+
+        // At once, and not only when start-up has ended: from here on the files are this player's.
+        disk.Finish();
+        StorePlayerId();
+    }
+
+    private void ForgetSyncState()
+    {
+        syncQueue.Clear();
+        syncQueue.ClearDelete();
+        unconfirmed.Clear();
+        StoreBaseVersion(0);
+    }
+
+    private void AnnounceConflict(SaveData loser, SaveData winner)
+    {
+        var snapshot = new SaveSnapshot(loser);
+        disk.Run(() => localService.BackupBeforeOverwrite(snapshot.ToRecord())).Forget();
+        SaveEvents.RaiseConflictDetected(loser.Version, winner.Version);
+    }
+
+    private async Task YieldToCloudAsync(SaveData loser, SaveData winner, bool duringBootstrap)
+    {
+        AnnounceConflict(loser, winner);
+        var written = AdoptAsync(winner);
+        // However the write ends: only the reload switches saving on again.
+        if (!duringBootstrap)
+            SaveEvents.RaiseDataReplacedDuringPlay();
+        await written;
+    }
+
+    private Task AdoptAsync(SaveData record)
+    {
+        // The queue goes first: beside the new base version, the record it holds would be pushed over the cloud's.
+        syncQueue.Clear();
+        Replace(record, record.Version);
+        return WriteAsync(record, withBaseVersion: record.Version);
+    }
+
+    private void Replace(SaveData record, long newBaseVersion)
+    {
+        (currentData, baseVersion) = (record, newBaseVersion);
+        unconfirmed.Clear();
+        isDirty = false;
+        _awaitingReloadAfterConflict = IsInitialized;
+    }
+}

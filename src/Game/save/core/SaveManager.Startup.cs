@@ -1,0 +1,121 @@
+using Game.SaveSystem.Cloud;
+using Game.SaveSystem.Events;
+using Game.SaveSystem.Local;
+using static Game.SaveSystem.Cloud.ConflictResolver;
+
+namespace Game.SaveSystem.Core;
+
+public sealed partial class SaveManager
+{
+    private Task<bool>? startup;
+
+    /// <summary>Why start-up failed, for whoever was not there to hear <see cref="SaveEvents.OnInitializeFailed"/>.</summary>
+    public string? StartupFailure { get; private set; }
+
+    /// <summary>Loads the record and reconciles it with the cloud's. True when it is ready.</summary>
+    public Task<bool> InitializeAsync(SaveSystemConfigSO config)
+    {
+        if (!IsInitialized)
+            return startup is { IsCompleted: false } ? startup : startup = StartUpAsync(config);
+        SaveLogger.Verbose("SaveManager already initialized.");
+        return Task.FromResult(true);
+    }
+
+    private async Task<bool> StartUpAsync(SaveSystemConfigSO configuration)
+    {
+        config = configuration;
+        localService = new LocalSaveService(config);
+        cloudService = new CloudSaveService(config);
+        syncQueue = new CloudSyncQueue(config, disk);
+        StartupFailure = null;
+        SaveEvents.RaiseLoadStarted();
+        try
+        {
+            CheckAccountChange();
+            await LoadDeviceCopyAsync();
+            if (ConnectivityCheckUtil.IsCloudReady() && syncQueue.HasPending)
+            {
+                SaveLogger.Info("Flushing pending queue before initial load...");
+                await FlushAsync(duringBootstrap: true);
+            }
+
+            // A copy that is waiting to be deleted is no longer the player's progress.
+            var mayPull = ConnectivityCheckUtil.IsCloudReady() && !syncQueue.HasPendingDelete;
+            await ReconcileAsync(mayPull ? await cloudService.PullAsync() : null);
+
+            isDirty = false;
+            wasOnline = ConnectivityCheckUtil.HasInternet();
+            IsInitialized = true;
+            StorePlayerId();
+            SaveEvents.RaiseLoadCompleted();
+            SaveEvents.RaiseInitialized();
+            SaveLogger.Info($"SaveManager initialized. Version={currentData!.Version}");
+            return true;
+        }
+        catch (Exception error)
+        {
+            SaveLogger.Exception(error, "SaveManager.Initialize");
+            StartupFailure = error.Message;
+            SaveEvents.RaiseLoadFailed(error.Message);
+            SaveEvents.RaiseInitializeFailed(error.Message);
+            return false;
+        }
+    }
+
+    private async Task LoadDeviceCopyAsync()
+    {
+        disk.Finish();
+        currentData = localService.Load();
+        baseVersion = localService.LoadBaseVersion();
+
+        // The last run may have ended between a push and its answer, and saved once more on the way out.
+        if (currentData is { } local && local.Version > baseVersion)
+        {
+            RememberAsOwn(local);
+            if (localService.LoadBackup() is { } previous && previous.Version < local.Version)
+                RememberAsOwn(previous);
+        }
+
+        if (syncQueue.Peek() is not { } queued)
+            return;
+        if (currentData is null || queued.Version > currentData.Version)
+            await WriteAsync(currentData = queued); // The main file was lost or damaged, and the queue holds its last save.
+        else
+            syncQueue.Enqueue(currentData);
+    }
+
+    private async Task ReconcileAsync(SaveData? cloud)
+    {
+        var local = currentData;
+        if (cloud is not null && cloud.Version > baseVersion && IsOwn(cloud))
+            StoreBaseVersion(cloud.Version);
+
+        var result = Resolve(local, cloud, baseVersion, out var chosen);
+        if (result is ResolveResult.UseLocal or ResolveResult.CreateNew)
+        {
+            await KeepDeviceCopyAsync(chosen, isNew: result == ResolveResult.CreateNew);
+            return;
+        }
+
+        if (result == ResolveResult.UseCloudConflict)
+            AnnounceConflict(local!, chosen);
+        await AdoptAsync(chosen);
+    }
+
+    private async Task KeepDeviceCopyAsync(SaveData record, bool isNew)
+    {
+        currentData = record;
+        // Left over from a record that was lost. It would let this one pass for the successor of a cloud copy it never saw.
+        if (baseVersion > (isNew ? 0 : record.Version))
+            StoreBaseVersion(0);
+        if (isNew)
+            await WriteAsync(record);
+
+        var outcome = ConnectivityCheckUtil.IsCloudReady() ? await TryPushAsync(record) : PushOutcome.Failed;
+        if (outcome == PushOutcome.Sent || (isNew && outcome == PushOutcome.Failed))
+            return;
+        syncQueue.Enqueue(record);
+        if (outcome == PushOutcome.LeftToFlush)
+            await FlushAsync(duringBootstrap: true);
+    }
+}

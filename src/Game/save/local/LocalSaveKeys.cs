@@ -1,0 +1,17 @@
+namespace Game.SaveSystem.Local;
+
+public static class LocalSaveKeys
+{
+    public const string MAIN_SAVE_FILE = "data.qvx";
+    public const string BACKUP_SAVE_FILE = "data_backup.qvx";
+    public const string KEY_SAVE_DATA = "saveData";
+    public const string KEY_BASE_VERSION = "baseVersion";
+
+    public const string PENDING_QUEUE_FILE = "pendingSync.qvx";
+    public const string KEY_PENDING_QUEUE = "queue";
+    public const string KEY_PENDING_DELETE = "pendingDelete";
+
+    // In the preferences.
+    public const string KEY_LAST_PLAYER_ID = "SaveSystem.LastPlayerId";
+    public const string KEY_PLATFORM_LINKED = "SaveSystem.PlatformLinked";
+}

@@ -1,0 +1,196 @@
+using Engine.Storage;
+using Game.SaveSystem.Core;
+using static Game.SaveSystem.Local.LocalSaveKeys;
+
+namespace Game.SaveSystem.Local;
+
+/// <summary>
+/// The record on the device: a main file, and a backup that holds the state before the latest save. Only <see cref="Save"/>
+/// passes a failure on. Any one thread at a time may use it.
+/// </summary>
+public sealed class LocalSaveService(SaveSystemConfigSO config)
+{
+    private readonly HostServices host = Host.Current.Services;
+
+    private SaveFile Main => host.SaveFile(MAIN_SAVE_FILE, config);
+    private SaveFile Backup => host.SaveFile(BACKUP_SAVE_FILE, config);
+
+    /// <param name="baseVersion">Given with a record from elsewhere, which must never meet the base version of the one before.</param>
+    public void Save(SaveData data, long? baseVersion = null)
+    {
+        RotateBackup();
+        try
+        {
+            if (baseVersion is null)
+                Main.Save((KEY_SAVE_DATA, data));
+            else
+                Main.Save((KEY_BASE_VERSION, baseVersion), (KEY_SAVE_DATA, data));
+            SaveLogger.Verbose($"Local saved. Version={data.Version}");
+        }
+        catch (Exception error)
+        {
+            SaveLogger.Exception(error, "LocalSave.Save");
+            throw;
+        }
+    }
+
+    public SaveData? Load()
+    {
+        try
+        {
+            if (!Main.Exists())
+            {
+                SaveLogger.Verbose("No local save file found.");
+                return null;
+            }
+
+            if (!Main.ContainsKey(KEY_SAVE_DATA))
+            {
+                SaveLogger.Warning("Local save file exists but key missing — thử backup.");
+            }
+            else if (Main.Load<SaveData>(KEY_SAVE_DATA) is { } data)
+            {
+                SaveLogger.Verbose($"Local loaded. Version={data.Version}");
+                return SaveMigrator.Migrate(data);
+            }
+            else
+            {
+                SaveLogger.Warning("Local load trả null — thử backup.");
+            }
+        }
+        catch (Exception error)
+        {
+            SaveLogger.Exception(error, "LocalSave.Load (thử backup)");
+            return RestoreFromBackup(mainIsUnreadable: true);
+        }
+
+        return RestoreFromBackup(mainIsUnreadable: false);
+    }
+
+    public SaveData? LoadBackup()
+    {
+        try
+        {
+            return Backup.ContainsKey(KEY_SAVE_DATA) ? SaveMigrator.Migrate(Backup.Load<SaveData>(KEY_SAVE_DATA)) : null;
+        }
+        catch (Exception error)
+        {
+            SaveLogger.Exception(error, "LocalSave.LoadBackup");
+            return null;
+        }
+    }
+
+    public void BackupBeforeOverwrite(SaveData? data)
+    {
+        if (data is null)
+            return;
+        try
+        {
+            Backup.Save((KEY_SAVE_DATA, data));
+            SaveLogger.Info($"Local backup saved before overwrite. Version={data.Version}");
+        }
+        catch (Exception error)
+        {
+            SaveLogger.Warning("LocalSave.BackupBeforeOverwrite failed (bỏ qua): " + error.Message);
+        }
+    }
+
+    public void SaveBaseVersion(long version)
+    {
+        try
+        {
+            Main.Save((KEY_BASE_VERSION, version));
+            SaveLogger.Verbose($"Base version saved: {version}");
+        }
+        catch (Exception error)
+        {
+            SaveLogger.Exception(error, "LocalSave.SaveBaseVersion");
+        }
+    }
+
+    public long LoadBaseVersion() => BaseVersionIn(Main) ?? 0;
+
+    public void DeleteSave()
+    {
+        try
+        {
+            Delete(Main, "Local save deleted.");
+            Delete(Backup, "Local backup deleted.");
+        }
+        catch (Exception error)
+        {
+            SaveLogger.Exception(error, "LocalSave.DeleteAll");
+        }
+    }
+
+    public bool HasSaveFile()
+    {
+        try
+        {
+            return Main.ContainsKey(KEY_SAVE_DATA);
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+    }
+
+    public string GetSaveFilePath() => Main.Path;
+
+    private static void Delete(SaveFile file, string report)
+    {
+        if (!file.Exists())
+            return;
+        file.Delete();
+        SaveLogger.Info(report);
+    }
+
+    private static long? BaseVersionIn(SaveFile file)
+    {
+        try
+        {
+            return file.ContainsKey(KEY_BASE_VERSION) ? file.Load<long>(KEY_BASE_VERSION) : null;
+        }
+        catch (Exception error)
+        {
+            SaveLogger.Exception(error, "LocalSave.LoadBaseVersion");
+            return null;
+        }
+    }
+
+    private void RotateBackup()
+    {
+        try
+        {
+            if (Main.ContainsKey(KEY_SAVE_DATA))
+                Main.CopyTo(Backup);
+        }
+        catch (Exception error)
+        {
+            SaveLogger.Warning("LocalSave.RotateBackup failed (bỏ qua): " + error.Message);
+        }
+    }
+
+    private SaveData? RestoreFromBackup(bool mainIsUnreadable)
+    {
+        var data = LoadBackup();
+        if (data is null)
+            SaveLogger.Warning("LocalSave: backup cũng không dùng được.");
+        else
+            SaveLogger.Info($"LocalSave: KHÔI PHỤC từ backup. Version={data.Version}");
+
+        try
+        {
+            if (mainIsUnreadable)
+                Main.StartAfresh((KEY_SAVE_DATA, data), (KEY_BASE_VERSION, data is null ? null : BaseVersionIn(Backup)));
+            else if (data is not null)
+                Main.Save((KEY_SAVE_DATA, data));
+        }
+        catch (Exception error)
+        {
+            SaveLogger.Warning("LocalSave: ghi lại file chính từ backup thất bại: " + error.Message);
+        }
+
+        return data;
+    }
+}
