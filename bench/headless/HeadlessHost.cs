@@ -1,4 +1,6 @@
 using Engine.Input;
+using Engine.Online;
+using Engine.Storage;
 
 namespace Bench.Headless;
 
@@ -19,6 +21,8 @@ public class HeadlessHost : IDisposable
             Seed = seed,
             Log = Log,
             DataFolder = Device.DataFolder,
+            Files = new DiskFileSystem(waitForDisk: false),
+            Online = new LocalOnlineServices(Device.Online),
             // Its result still arrives in a later frame, but always the same one.
             RunInBackground = work => work(),
         };

@@ -2,6 +2,7 @@ using Content;
 using Desktop.Audio;
 using Desktop.Window;
 using Engine.Audio;
+using Engine.Online;
 using Engine.Storage;
 
 namespace Desktop;
@@ -30,6 +31,7 @@ internal static class Program
             Seed = options.Seed,
             Log = data.Log,
             DataFolder = data.FullPath,
+            Online = new LocalOnlineServices(options.Online),
             ScreenSize = (options.Size.Width, options.Size.Height),
         });
         Log.Info($"[Program] Started with seed {options.Seed}.");
