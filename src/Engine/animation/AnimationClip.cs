@@ -13,6 +13,9 @@ public sealed class AnimationClip : Asset
 {
     private const float KeysPerSecond = 60;
 
+    /// <summary>A short clip may be played slowly, and must still be smooth.</summary>
+    private const int MinSteps = 40;
+
     private readonly BonePose[] keys;
     private readonly int boneCount, steps;
 
@@ -21,7 +24,7 @@ public sealed class AnimationClip : Asset
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(length);
         (Name, Length, IsLooping, this.boneCount) = (name, length, loops, boneCount);
         Events = [.. events.OrderBy(e => e.At)];
-        steps = (int)MathF.Ceiling(length * KeysPerSecond);
+        steps = Math.Max((int)MathF.Ceiling(length * KeysPerSecond), MinSteps);
         keys = new BonePose[(steps + 1) * boneCount];
         Array.Fill(keys, BonePose.Rest);
         for (var step = 0; step <= steps; step++)

@@ -1,0 +1,132 @@
+using Engine.Rendering;
+
+namespace Content.Cast;
+
+/// <summary>Heads and what is on them, in head radii. Features sit high, because the camera looks down.</summary>
+public static class Faces
+{
+    public static readonly Color Ink = Color.Hex(0x221a26);
+
+    private const float EyeYaw = 23, EyePitch = 12;
+
+    public static Figure Head(this Figure figure, Color skin)
+    {
+        using var _ = figure.OnHead();
+        figure.Mesh.Ball(default, new Vector3(1.06f, 0.98f, 1.03f), skin, sides: 10, rings: 6);
+        return figure;
+    }
+
+    /// <summary>Until it is disposed, the origin is on the skin, degrees to the right and up, with +z pointing out of it.</summary>
+    public static MeshBuilder.Scope OnSkin(this MeshBuilder mesh, float right, float up, float roll = 0) =>
+        mesh.At(Vectors.Forward.Rotated(Rotations.Euler(-up, right, 0)) * 0.96f, new Vector3(-up, right, roll));
+
+    /// <param name="odd">How much larger the right eye is than the left.</param>
+    public static Figure Eyes(this Figure figure, float size = 0.3f, float odd = 0, Color? white = null, float pupil = 0.48f)
+    {
+        var mesh = figure.Mesh;
+        foreach (var side in Bone.Sides)
+        {
+            var radius = size * (1 + side * odd);
+            using (figure.OnHead(Bone.Eyes))
+            using (mesh.OnSkin(side * EyeYaw, EyePitch))
+            using (mesh.Glowing(0.55f))
+            {
+                using (mesh.At(default, new Vector3(90, 0, 0), new Vector3(1, 1, 1.12f) * radius))
+                    mesh.Lathe([new(1.05f, -0.2f), new(0.8f, 0.36f), new(0, 0.5f)], white ?? Color.White, 8, smooth: true);
+                mesh.Spot(new Vector3(-side * 0.2f, 0, 0.52f) * radius, new Vector2(1, 1.15f) * radius * pupil, Ink, sides: 8);
+            }
+
+            foreach (var slant in Bone.Sides)
+            {
+                using (figure.OnHead(Bone.DazedEyes))
+                using (mesh.OnSkin(side * EyeYaw, EyePitch, slant * 45))
+                    mesh.Spot(new Vector3(0, 0, 0.1f), new Vector2(0.36f, 0.1f), Ink, sides: 4);
+            }
+        }
+
+        return figure;
+    }
+
+    /// <param name="frown">Degrees; below 0 they worry.</param>
+    public static Figure Brows(this Figure figure, Color color, float frown, float thickness = 0.13f, float up = 32)
+    {
+        foreach (var side in Bone.Sides)
+        {
+            using (figure.OnHead())
+            using (figure.Mesh.OnSkin(side * (EyeYaw + 2), up, side * frown))
+                figure.Mesh.Box(new Vector3(0, 0, 0.08f), new Vector3(0.56f, thickness, 0.2f), color);
+        }
+
+        return figure;
+    }
+
+    public static Figure Nose(this Figure figure, Color color, float size = 0.2f, float length = 1)
+    {
+        using var _ = figure.OnHead();
+        figure.Mesh.Blob(new Vector3(0, -0.08f, 1.02f), new Vector3(size, size * length * 1.2f, size), color, turn: new(90, 0, 0));
+        return figure;
+    }
+
+    public static Figure Mouth(this Figure figure, float width = 0.15f)
+    {
+        using (figure.OnHead(Bone.Mouth))
+        using (figure.Mesh.OnSkin(0, -25))
+            figure.Mesh.Spot(new Vector3(0, 0, 0.05f), new Vector2(width, 0.1f), Color.Hex(0x5a1a26), sides: 8);
+        return figure;
+    }
+
+    /// <param name="curl">How far the tips rise; below 0 they droop.</param>
+    public static Figure Moustache(this Figure figure, Color color, float size, float curl)
+    {
+        using var _ = figure.OnHead();
+        foreach (var side in Bone.Sides)
+        {
+            var thickest = new Vector3(side * size * 0.4f, -0.3f, 0.98f);
+            figure.Mesh
+                .Rod(thickest, new Vector3(-side * 0.05f, -0.2f, 1.02f), size * 0.24f, 0, color, sides: 4)
+                .Rod(thickest, new Vector3(side * size * 1.1f, curl - 0.3f, 0.86f), size * 0.24f, 0, color, sides: 4);
+        }
+
+        return figure;
+    }
+
+    /// <summary>A cap of hair over the crown and the back of the head.</summary>
+    public static Figure Hair(this Figure figure, Color color, float tiltBack = 48)
+    {
+        using (figure.OnHead())
+        using (figure.Mesh.At(default, new Vector3(-tiltBack, 0, 0)))
+            figure.Mesh.Lathe([new(1.14f, -0.1f), new(1.02f, 0.55f), new(0.6f, 0.98f), new(0, 1.12f)], color, 8, smooth: true);
+        return figure;
+    }
+
+    public static Figure Ears(this Figure figure, Color skin, float length = 0.3f)
+    {
+        using var _ = figure.OnHead();
+        foreach (var side in Bone.Sides)
+            figure.Mesh.Rod(new Vector3(side * 0.9f, 0, 0), new Vector3(side * (1.05f + length), length * 0.5f, -0.1f), 0.3f, 0, skin, sides: 4);
+        return figure;
+    }
+
+    /// <summary>The underbite of the undead: a jutting jaw with teeth of these lengths, from left to right, before a dark maw.</summary>
+    public static Figure Jaw(this Figure figure, Color skin, float jut, params float[] teeth)
+    {
+        var mesh = figure.Mesh;
+        using (figure.OnHead())
+        using (mesh.OnSkin(0, -27))
+            mesh.Spot(new Vector3(0, 0, 0.045f), new Vector2(0.55f, 0.26f), Color.Hex(0x4a1226), sides: 8);
+
+        using (figure.OnHead(Bone.Mouth))
+        using (mesh.At(new Vector3(0, -0.5f, jut), scale: new Vector3(0.9f, 1, 0.82f)))
+        {
+            mesh.Turned(8, new(0, -0.5f, skin), new(0.85f, -0.38f, skin), new(1.05f, 0, skin), new(0.86f, 0.04f, Color.Hex(0x7a1f38)), new(0, 0.02f, skin));
+            using var _ = mesh.Glowing(0.3f);
+            for (var i = 0; i < teeth.Length; i++)
+            {
+                var root = Vectors.Forward.Rotated(Rotations.Euler(0, float.Lerp(-42, 42, i / (teeth.Length - 1f)), 0)) * 0.86f;
+                mesh.Rod(root, root * 1.08f + Vectors.Up * teeth[i], 0.16f, 0, Color.Hex(0xfff6dc), sides: 4);
+            }
+        }
+
+        return figure;
+    }
+}
