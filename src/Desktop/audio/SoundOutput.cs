@@ -26,6 +26,7 @@ public sealed class SoundOutput : IDisposable
 
     private static unsafe AudioStream? Open(Mixer mixer)
     {
+        AlsaChatter.Silence();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {

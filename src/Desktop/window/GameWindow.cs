@@ -103,15 +103,15 @@ public sealed class GameWindow : IDisposable
 
     private static void Open(WindowSize size)
     {
-        Raylib.InitWindow(size.Width, size.Height, "Gravehaul");
+        // The screen can only be measured once there is a window, and a huge one would take long to make.
+        var first = new Vector2(Math.Min(size.Width, 2560), Math.Min(size.Height, 1440));
+        Raylib.InitWindow((int)first.X, (int)first.Y, "Gravehaul");
         Raylib.SetWindowMinSize(WindowSize.Smallest.Width, WindowSize.Smallest.Height);
 
-        // The screen can only be measured once there is a window.
         var monitor = Raylib.GetCurrentMonitor();
         var screen = new Vector2(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        var wanted = new Vector2(size.Width, size.Height);
-        var fitting = Vector2.Min(wanted, screen);
-        if (fitting == wanted || fitting.X <= 0)
+        var fitting = Vector2.Min(new Vector2(size.Width, size.Height), screen);
+        if (fitting == first || fitting.X <= 0)
             return;
         var corner = Raylib.GetMonitorPosition(monitor) + (screen - fitting) / 2;
         Raylib.SetWindowSize((int)fitting.X, (int)fitting.Y);
