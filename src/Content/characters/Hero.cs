@@ -1,0 +1,52 @@
+using Content.Cast;
+using Content.Town;
+using Engine.Input;
+using Engine.Navigation;
+using Engine.Storage;
+using Game.Character.Controller;
+using Game.Character.Handler;
+using Game.Input;
+using Game.Stats;
+
+namespace Content.Characters;
+
+/// <summary>The hero's object, and the components on it that the rest of the scene is wired to.</summary>
+public sealed record Hero(SceneObject Object, CharacterParts Parts, Rageable Rageable, Dashable Dashable, PlayerDeathHandler DeathHandler)
+{
+    private static readonly LayerMask Enemies = LayerMask.Of(GameLayers.Enemy);
+
+    public static Hero Build(SceneObject parent)
+    {
+        var hero = new SceneObject("Hero") { Tag = "Player", Layer = GameLayers.Player };
+        hero.Transform.LocalPosition = TownPlan.HeroStart;
+
+        var parts = CharacterParts.Add(hero, CastKind.Hero, Assets.Require<CharacterStatsSO>("Characters/Hero"));
+        var (context, controller) = (parts.Context, parts.Controller);
+        var movement = hero.Add(HeroGraphs.Movement(controller));
+        var combat = hero.Add(HeroGraphs.Combat(controller, Enemies));
+        hero.Add(new MoveAction());
+        var input = hero.Add(new InputReceiver { movementFsm = movement });
+        var bulk = hero.Add(new NavObstacle { radius = parts.Body.Radius });
+        hero.Add(new HealingReceiver { healthComponent = parts.Health });
+
+        var rage = hero.Add(new Rageable { controller = controller, skin = parts.Body.Renderer, rageMaterial = CastBody.RageMaterial });
+        var dash = controller.dashable = hero.Add(new Dashable { rageable = rage, enemyLayerMask = Enemies, reachTargetThreshold = 1.6f });
+        var autoAttack = hero.Add(new AutoAttack
+        {
+            context = context,
+            enemyLayerMask = Enemies,
+            dashable = dash,
+            movementFSM = movement,
+            combatFsm = combat,
+        });
+        var death = hero.Add(new PlayerDeathHandler
+        {
+            context = context,
+            respawnPosition = TownPlan.HeroStart,
+            componentsToDisable = [autoAttack, dash, input, movement, combat, parts.Receiver, bulk],
+        });
+
+        hero.SetParent(parent, keepWorldPlacement: false);
+        return new Hero(hero, parts, rage, dash, death);
+    }
+}
