@@ -1,4 +1,5 @@
 using Content.Cast;
+using Content.Effects;
 using Content.Town;
 using Engine.Input;
 using Engine.Navigation;
@@ -29,8 +30,21 @@ public sealed record Hero(SceneObject Object, CharacterParts Parts, Rageable Rag
         var bulk = hero.Add(new NavObstacle { radius = parts.Body.Radius });
         hero.Add(new HealingReceiver { healthComponent = parts.Health });
 
-        var rage = hero.Add(new Rageable { controller = controller, skin = parts.Body.Renderer, rageMaterial = CastBody.RageMaterial });
-        var dash = controller.dashable = hero.Add(new Dashable { rageable = rage, enemyLayerMask = Enemies, reachTargetThreshold = 1.6f });
+        var rage = hero.Add(new Rageable
+        {
+            controller = controller,
+            skin = parts.Body.Renderer,
+            rageMaterial = CastBody.RageMaterial,
+            rageAura = Auras.Rage(hero),
+        });
+        var dash = controller.dashable = hero.Add(new Dashable
+        {
+            rageable = rage,
+            enemyLayerMask = Enemies,
+            reachTargetThreshold = 1.8f,
+            dashTrail = DashEffects.Trail(hero),
+            dashFeedback = DashEffects.Feedback(hero),
+        });
         var autoAttack = hero.Add(new AutoAttack
         {
             context = context,

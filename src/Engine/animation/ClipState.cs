@@ -21,6 +21,12 @@ public sealed class ClipState
     /// <summary>The normalised time at which a clip that does not loop reports its end.</summary>
     public float EndsAt { get; set; }
 
+    /// <summary>When the end is reported: how many seconds ago within that frame it was reached.</summary>
+    public float Overrun { get; internal set; }
+
+    /// <summary>As if the play had begun that much earlier. The events that it passes are raised with the next advance.</summary>
+    public void SkipAhead(float seconds) => NormalizedTime += seconds * Speed / Clip.Length;
+
     /// <summary>Goes on from where another play is, without repeating or missing any of its events.</summary>
     public void ContinueFrom(ClipState other) =>
         (NormalizedTime, NextEvent, HasEnded, Speed, EndsAt) =

@@ -69,6 +69,7 @@ public sealed class PlaybackLayer
             state.Weight.Advance(seconds);
             var time = state.NormalizedTime + seconds * MathF.Max(state.Speed, 0) / state.Clip.Length;
             state.NormalizedTime = state.Clip.IsLooping ? time : MathF.Min(time, 1);
+            state.Overrun = state.Speed > 0 ? (time - state.EndsAt) * state.Clip.Length / state.Speed : 0;
         }
 
         while (count > 1 && states[count - 1].Weight.Value >= 1)

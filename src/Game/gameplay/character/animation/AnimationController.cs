@@ -74,6 +74,24 @@ public partial class AnimationController : Component
         return true;
     }
 
+    /// <summary>
+    /// Plays an action. One that follows straight on the end of the last gets the time that was left of that frame, so that a
+    /// chain of them keeps its pace at any frame rate.
+    /// </summary>
+    public bool PlayChained(AnimationType type, Action<bool>? onEnd = null)
+    {
+        if (!Play(type, onEnd))
+            return false;
+        var last = additiveSlot.LastEnd.Frame > overrideSlot.LastEnd.Frame ? additiveSlot : overrideSlot;
+        foreach (var slot in ActionSlots)
+        {
+            if (slot.Holds(type) && last.LastEnd.Frame >= Time.FrameCount - 1)
+                slot.State!.SkipAhead(last.LastEnd.Overrun);
+        }
+
+        return true;
+    }
+
     /// <summary>Fades out an action of that kind. The base slot is never stopped.</summary>
     public void Stop(AnimationType type)
     {

@@ -29,6 +29,9 @@ public sealed class AnimationLayerSlot
     public bool IsActive => State is not null;
     public bool IsPlayingUnfinished => State is { NormalizedTime: < 1 };
 
+    /// <summary>The frame in which a play last reached its end here, and the seconds of that frame that were left over.</summary>
+    public (int Frame, float Overrun) LastEnd { get; private set; }
+
     public bool Holds(AnimationType type) => IsActive && CurrentType == type;
 
     public void Play(
@@ -88,6 +91,7 @@ public sealed class AnimationLayerSlot
         if (!IsActive)
             return;
         var type = CurrentType;
+        LastEnd = (Time.FrameCount, State!.Overrun);
         Release(pending.FadeOut);
         TakeCallback()?.Invoke(false);
         AnimationEnded?.Invoke(type);

@@ -26,7 +26,7 @@ public sealed class AttackStateAction : PlayerFsmStateAction
     {
         isActive = true;
         context.AnimationController.SetSpeed(AnimationType.Attack, context.Stats.GetStat(StatType.AttackSpeed));
-        if (context.AnimationController.Play(AnimationType.Attack, onClipEnd))
+        if (context.AnimationController.PlayChained(AnimationType.Attack, onClipEnd))
             controller!.SetAttackAnimationHandler(onClipEvent);
         else
             OnAttackEnd();
