@@ -1,6 +1,7 @@
 using Content;
 using Content.Town;
 using Engine.Navigation;
+using Game.Resources;
 using Game.RuntimeStats;
 
 namespace Bench.Headless;
@@ -32,6 +33,11 @@ public class HeadlessGame : HeadlessHost
 
     public Vector3 Position => Hero.Transform.Position;
     public HealthComponent Health => Hero.Require<HealthComponent>();
+    public PlayerResources Resources => Hero.Require<PlayerResources>();
+
+    public int Banked(ResourceType type) => Resources.ResourcesMap.GetValueOrDefault(type);
+
+    public int Carried(ResourceType type) => Resources.TmpResourcesMap.GetValueOrDefault(type);
 
     /// <summary>The first component of that type anywhere in the game, also on an inactive object. Walks the whole scene.</summary>
     public T Find<T>() where T : class =>

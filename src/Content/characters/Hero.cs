@@ -7,6 +7,7 @@ using Engine.Storage;
 using Game.Character.Controller;
 using Game.Character.Handler;
 using Game.Input;
+using Game.RuntimeStats;
 using Game.Stats;
 
 namespace Content.Characters;
@@ -15,6 +16,11 @@ namespace Content.Characters;
 public sealed record Hero(SceneObject Object, CharacterParts Parts, Rageable Rageable, Dashable Dashable, PlayerDeathHandler DeathHandler)
 {
     private static readonly LayerMask Enemies = LayerMask.Of(GameLayers.Enemy);
+
+    public Transform Transform => Object.Transform;
+    public PlayerResources Resources => Object.Require<PlayerResources>();
+    public LevelComponent Level => Object.Require<LevelComponent>();
+    public PlayerUpgrade Upgrade => Object.Require<PlayerUpgrade>();
 
     public static Hero Build(SceneObject parent)
     {
@@ -53,12 +59,17 @@ public sealed record Hero(SceneObject Object, CharacterParts Parts, Rageable Rag
             movementFSM = movement,
             combatFsm = combat,
         });
+        var gaze = hero.Add(new HeroGaze { autoAttack = autoAttack, ik = parts.Body.IK });
         var death = hero.Add(new PlayerDeathHandler
         {
             context = context,
             respawnPosition = TownPlan.HeroStart,
-            componentsToDisable = [autoAttack, dash, input, movement, combat, parts.Receiver, bulk],
+            componentsToDisable = [autoAttack, gaze, dash, input, movement, combat, parts.Receiver, bulk],
         });
+
+        var resources = hero.Add(new PlayerResources { context = context });
+        hero.Add(new LevelComponent { levelDefinition = Assets.Require<LevelDefinitionSO>("Level_Definition") });
+        hero.Add(new PlayerUpgrade { stats = parts.Stats, resources = resources });
 
         hero.SetParent(parent, keepWorldPlacement: false);
         return new Hero(hero, parts, rage, dash, death);

@@ -1,3 +1,6 @@
+using Content.Cameras;
+using Content.Characters;
+
 namespace Content.Scenes;
 
 /// <summary>The town with everyone in it and the screens over it.</summary>
@@ -7,5 +10,12 @@ public static class GameplayScene
 
     private static void Build(SceneObject scene)
     {
+        var world = scene.Child("World");
+        // Held back until the save has been read.
+        var gameplay = scene.Child("Gameplay");
+
+        var hero = Hero.Build(gameplay);
+        DropOffArrow.Add(gameplay, hero.Transform);
+        GameCamera.Add(world, hero.Transform);
     }
 }
