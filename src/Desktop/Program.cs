@@ -40,7 +40,7 @@ internal static class Program
         {
             host.Start(GravehaulGame.Definition);
             using var sound = new SoundOutput(Mixer.Current!);
-            while (!signals.Received && !window.IsCloseRequested)
+            for (var isReady = false; !signals.Received && !window.IsCloseRequested; isReady = isReady || AnnounceIfReady())
                 RunFrame(host, window);
         }
         catch (Exception error)
@@ -71,5 +71,14 @@ internal static class Program
         window.KeepPace(host);
         window.Draw();
         window.Present();
+    }
+
+    // The hero is held back until the save has been read.
+    private static bool AnnounceIfReady()
+    {
+        if (SceneManager.FindWithTag("Player") is null)
+            return false;
+        Log.Info("[Program] Ready to play.");
+        return true;
     }
 }
