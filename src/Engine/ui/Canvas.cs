@@ -14,6 +14,9 @@ public class Canvas : Component
     /// <summary>Higher orders lie on top. Every canvas of the window lies over every <see cref="WorldCanvas"/>.</summary>
     public int DrawOrder { get; init; }
 
+    /// <summary>The enabled canvases that cover the window, from the bottom to the top.</summary>
+    public static IReadOnlyList<Canvas> OnScreen => PerRun<Canvases>.Value.OnScreen;
+
     public static float PixelsPerUnit => MathF.Min(Screen.Width, Screen.Height) / ShortSide;
 
     internal virtual Vector2 Size => Screen.Size / PixelsPerUnit;

@@ -48,6 +48,13 @@ public static class Surfaces
         return widget;
     }
 
+    /// <summary>A few words on a small dark pill.</summary>
+    public static Text Pill(this SceneObject widget, string value, Color color, float size = 22)
+    {
+        widget.Add(new Image { Color = Palette.Well, CornerRadius = Image.Round, Border = Palette.InkLine() });
+        return widget.Add(new Text { Value = value, FontSize = size, Color = color, Weight = 0.012f, Margin = 6 }).Shrinking();
+    }
+
     /// <summary>A glossy bar whose losses linger for a moment, so that the eye catches them.</summary>
     public static Slider Bar(this SceneObject widget, Color color, float radius = 11)
     {

@@ -6,7 +6,8 @@ namespace Engine.UI;
 /// </summary>
 public sealed class ScrollView : Component, IDragHandler, IWheelHandler
 {
-    private const float UnitsPerNotch = 90;
+    public const float UnitsPerNotch = 90;
+
     private const float GlidePerSecond = 16;
 
     /// <summary>A list that is let go glides as far as the drag would have taken it in this many seconds.</summary>
