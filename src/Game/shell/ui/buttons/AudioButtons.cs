@@ -8,14 +8,14 @@ public sealed class ButtonMusic : Component, IClickHandler
 {
     public Text? text;
 
-    public bool IsMusicOn => AudioManager.HasInstance && AudioManager.Instance.IsMusicEnabled;
+    public bool IsMusicOn => AudioManager.HasInstance && AudioManager.Instance!.IsMusicEnabled;
 
     public void RefreshText() => text?.Value = IsMusicOn ? "Music OFF" : "Music ON";
 
     public void OnPointerClick(PointerEvent pointer)
     {
         if (AudioManager.HasInstance)
-            AudioManager.Instance.ToggleMusic();
+            AudioManager.Instance!.ToggleMusic();
         RefreshText();
     }
 
@@ -27,14 +27,14 @@ public sealed class ButtonSound : Component, IClickHandler
 {
     public Text? text;
 
-    public bool IsSoundOn => AudioManager.HasInstance && AudioManager.Instance.IsSoundEnabled;
+    public bool IsSoundOn => AudioManager.HasInstance && AudioManager.Instance!.IsSoundEnabled;
 
     public void RefreshText() => text?.Value = IsSoundOn ? "Sound OFF" : "Sound ON";
 
     public void OnPointerClick(PointerEvent pointer)
     {
         if (AudioManager.HasInstance)
-            AudioManager.Instance.ToggleSound();
+            AudioManager.Instance!.ToggleSound();
         RefreshText();
     }
 
