@@ -10,6 +10,9 @@ internal static class PhotoSubjects
     {
         ["game"] = _ => GravehaulGame.Definition,
         ["materials"] = _ => Stage(MaterialSampler.Build),
+        ["cast"] = headings => Stage(root => CastStrips.LineUp(root, headings)),
+        ["clips"] = rows => Stage(root => CastStrips.Clips(root, rows)),
+        ["icons"] = _ => Stage(CastStrips.Icons, lawn: false),
         ["effects"] = page => Stage(root => EffectStrips.Build(root, page)),
     };
 

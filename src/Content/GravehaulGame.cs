@@ -1,3 +1,4 @@
+using Content.Icons;
 using Content.Scenes;
 using Game.Core;
 
@@ -15,6 +16,7 @@ public static class GravehaulGame
     public static void Prepare()
     {
         GameLayers.Define();
+        IconSet.Provide();
         EventBusInitializer.Initialize();
     }
 }
