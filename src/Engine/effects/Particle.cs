@@ -18,9 +18,10 @@ internal readonly record struct Particle(double Birth, float Life, uint Seed, Ve
             return;
 
         var (origin, turn) = layer.Attached ? (emitter.Position, emitter.Rotation) : (Origin, Turn);
+        var scale = layer.Scaled ? emitter.Scale.X : 1;
         var dice = new Dice(Seed);
         var (sin, cos) = float.SinCosPi(2 * dice.Roll());
-        var start = origin + (layer.Offset + new Vector3(cos, 0, sin) * dice.Roll(layer.Radius)).Rotated(turn);
+        var start = origin + (layer.Offset + new Vector3(cos, 0, sin) * dice.Roll(layer.Radius)).Rotated(turn) * scale;
         var (away, along) = float.SinCos(dice.Roll(layer.Spread) * Scalar.DegreesToRadians);
         var heading = new Vector3(cos * away, along, sin * away).Rotated(turn * Rotations.FromTo(Vectors.Up, layer.Direction));
         var launch = heading * dice.Roll(layer.Speed);
@@ -41,7 +42,8 @@ internal readonly record struct Particle(double Birth, float Life, uint Seed, Ve
         (right, up) = (right * cos + up * sin, up * cos - right * sin);
 
         var lived = age / Life;
-        var half = dice.Roll(layer.Size) / 2 * float.Lerp(layer.Growth.Birth, layer.Growth.Death, layer.GrowthEase.At(lived));
+        var growth = float.Lerp(layer.Growth.Birth, layer.Growth.Death, layer.GrowthEase.At(lived));
+        var half = dice.Roll(layer.Size) * scale * growth / 2;
         var style = new QuadStyle(layer.Sprite, layer.Glow, layer.OnTop);
         quads.AddPicture(style, position, right * half, up * (half * layer.Aspect), ColorAt(layer, lived));
     }

@@ -25,7 +25,7 @@ public enum ParticleFacing
     Emitter,
 }
 
-/// <summary>One kind of particle in an effect. Lengths are in metres, whatever the scale of the emitting object.</summary>
+/// <summary>One kind of particle in an effect. Lengths are in metres.</summary>
 public sealed record ParticleLayer(Sprite Sprite)
 {
     /// <summary>How many appear at once on each play.</summary>
@@ -41,6 +41,9 @@ public sealed record ParticleLayer(Sprite Sprite)
 
     /// <summary>They move with the emitting object instead of being left behind.</summary>
     public bool Attached { get; init; }
+
+    /// <summary>Their size and their place at the start grow with the emitting object's scale.</summary>
+    public bool Scaled { get; init; }
 
     /// <summary>The middle of the level disc on which they start, in the emitting object's axes.</summary>
     public Vector3 Offset { get; init; }
