@@ -60,10 +60,12 @@ public sealed record Hero(SceneObject Object, CharacterParts Parts, Rageable Rag
             combatFsm = combat,
         });
         var gaze = hero.Add(new HeroGaze { autoAttack = autoAttack, ik = parts.Body.IK });
+        var overhead = new CharacterFeedback(CastKind.Hero).AddToHero(parts);
         var death = hero.Add(new PlayerDeathHandler
         {
             context = context,
             respawnPosition = TownPlan.HeroStart,
+            gameObjectsToDisable = [overhead],
             componentsToDisable = [autoAttack, gaze, dash, input, movement, combat, parts.Receiver, bulk],
         });
 

@@ -33,7 +33,7 @@ public sealed class CharacterFeedback(CastKind kind)
         return overhead;
     }
 
-    public SceneObject AddToEnemy(CharacterParts enemy, Lootable loot)
+    public (SceneObject Overhead, CharacterUIHandler Handler) AddToEnemy(CharacterParts enemy, Lootable loot)
     {
         var body = enemy.Context.SceneObject;
         StepEffects.AddToTownsman(enemy, AddVoice(enemy));
@@ -43,14 +43,14 @@ public sealed class CharacterFeedback(CastKind kind)
         body.Add(new CollectingEffectListener { context = enemy.Context });
 
         var overhead = Overhead(enemy, drawOrder: 0);
-        body.Add(new CharacterUIHandler
+        var handler = body.Add(new CharacterUIHandler
         {
             context = enemy.Context,
             hpSlider = WorldWidgets.HealthBar(overhead, Palette.Health, width: 48),
             resourcesUI = WorldWidgets.LootPreview(overhead),
             loot = loot,
         });
-        return overhead;
+        return (overhead, handler);
     }
 
     /// <summary>There may be twenty of them round the hero, so they get less of everything, and no footsteps or trails.</summary>
@@ -95,8 +95,11 @@ public sealed class CharacterFeedback(CastKind kind)
         {
             swings.attackTrails.Add(tip.SceneObject.Add(new Trail
             {
-                Lifetime = 0.14f, Width = trailWidth, Style = new(EffectSprites.Ribbon, Glow: 0.2f),
-                Color = color.WithAlpha(0.7f), EndColor = color.WithAlpha(0),
+                Lifetime = 0.14f,
+                Width = trailWidth,
+                Style = new(EffectSprites.Ribbon, Glow: 0.2f),
+                Color = color.WithAlpha(0.7f),
+                EndColor = color.WithAlpha(0),
             }));
         }
 

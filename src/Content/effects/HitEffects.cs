@@ -25,6 +25,7 @@ internal static class HitEffects
         Facing = ParticleFacing.Emitter,
         Angle = 62,
         Spin = 240,
+        Scaled = true,
     };
 
     /// <summary>It lies in the x-y plane of its object, and strikes towards -x.</summary>

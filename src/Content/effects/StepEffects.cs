@@ -11,14 +11,28 @@ internal static class StepEffects
 {
     private static readonly ParticleLayer Puff = new(EffectSprites.Puff)
     {
-        Burst = 1, Life = (0.3f, 0.4f), Size = (0.3f, 0.42f), Growth = (0.4f, 1), Angle = (-40, 40), Fade = (0, 0.7f), Lift = 0.2f,
-        Offset = new(0, 0.12f, -0.1f), Radius = (0.1f, 0.25f), Spread = (30, 80), Speed = (0.5f, 1), Drag = 3,
+        Burst = 1,
+        Life = (0.3f, 0.4f),
+        Size = (0.3f, 0.42f),
+        Growth = (0.4f, 1),
+        Angle = (-40, 40),
+        Fade = (0, 0.7f),
+        Lift = 0.2f,
+        Offset = new(0, 0.12f, -0.1f),
+        Radius = (0.1f, 0.25f),
+        Spread = (30, 80),
+        Speed = (0.5f, 1),
+        Drag = 3,
         Color = EffectColors.Dust.WithAlpha(0.4f),
     };
 
     private static readonly ParticleLayer HeavyPuff = Puff with
     {
-        Burst = 3, Life = (0.35f, 0.55f), Size = (0.4f, 0.7f), Radius = (0.2f, 0.4f), Speed = (0.8f, 1.8f),
+        Burst = 3,
+        Life = (0.35f, 0.55f),
+        Size = (0.4f, 0.7f),
+        Radius = (0.2f, 0.4f),
+        Speed = (0.8f, 1.8f),
     };
 
     public static void AddToHero(CharacterParts hero, SoundHandler voice)

@@ -1,5 +1,6 @@
 using Content.Cameras;
 using Content.Characters;
+using Content.Effects;
 
 namespace Content.Scenes;
 
@@ -17,5 +18,6 @@ public static class GameplayScene
         var hero = Hero.Build(gameplay);
         DropOffArrow.Add(gameplay, hero.Transform);
         GameCamera.Add(world, hero.Transform);
+        KillFeedback.Add(world);
     }
 }

@@ -22,6 +22,9 @@ public sealed class MeleeAttackVFX : Component
     /// <summary>Half the slash's length, by which it is drawn back so that its front edge lies on the attack range.</summary>
     public float vfxHalfLength;
 
+    /// <summary>Everyone's slash comes from one pool; a small fighter's is drawn smaller.</summary>
+    public float vfxScale = 1;
+
     public List<Trail?> attackTrails = [];
 
     public void HandleAnimationEvent(AnimationType type, string eventName)
@@ -56,7 +59,8 @@ public sealed class MeleeAttackVFX : Component
         var direction = forward.LengthSquared() > 0.0001f ? forward.Normalized() : Vectors.Forward;
         var distance = MathF.Max(context.Stats.GetStat(StatType.AttackRange) - vfxHalfLength, 0);
         var position = context.Character.PointAtHeight(2 / 3f) + direction * distance;
-        VFXSpawnerUtil.Spawn(SlashVFX, position, Rotations.Look(direction) * Rotations.Euler(90, 0, -90));
+        var slash = VFXSpawnerUtil.Spawn(SlashVFX, position, Rotations.Look(direction) * Rotations.Euler(90, 0, -90));
+        slash?.Transform.LocalScale = new Vector3(vfxScale);
     }
 
     public void SetTrailsEnabled(bool enabled)
