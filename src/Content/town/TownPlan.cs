@@ -9,6 +9,12 @@ namespace Content.Town;
 /// </summary>
 public static class TownPlan
 {
+    /// <summary>The area of the navigation mesh that enemies keep out of.</summary>
+    public const int YardArea = 1;
+
+    /// <summary>All the districts lie within it, in x and z.</summary>
+    public static Rect Extent => new(new(-60, -7), new(56, 118));
+
     public static Vector3 HeroStart => new(0, 0, 2);
     public static Vector3 HealingPool => new(-7, 0, -1);
     public static Vector3 Altar => new(7.5f, 0, 5.5f);
@@ -75,4 +81,7 @@ public static class TownPlan
     ];
 
     public static DistrictPlan District(DistrictId id) => Districts[(int)id];
+
+    /// <summary>The area of the navigation mesh that lies under the gate.</summary>
+    public static int AreaOf(GateSite gate) => YardArea + 1 + Gates.Index().First(each => each.Item == gate).Index;
 }

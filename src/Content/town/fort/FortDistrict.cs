@@ -1,0 +1,101 @@
+using static Content.Town.FortBuildings;
+using static Content.Town.FortProps;
+using static Engine.Maths.Color;
+
+namespace Content.Town;
+
+/// <summary>A trampled camp in khaki, iron and red, inside a palisade: the town's last stand.</summary>
+internal static class FortDistrict
+{
+    private static readonly Terrain DryGrass = new(Surface.Grass, Hex(0x74784C), Hex(0x8F8C56)) { Litter = Plants.DryTufts, LitterChance = 0.4f };
+
+    private static readonly Terrain Trampled = new(Surface.Dirt, Hex(0x8A6E56), Hex(0xA38666))
+    {
+        Edge = Hex(0x7C6C4C), Litter = [.. Rocks.Pebbles, Plants.DryTufts[0]], LitterChance = 0.16f, Fringe = Plants.DryTufts,
+    };
+
+    private static readonly Terrain DeckRim = new(Surface.Metal, Hex(0xA88C4C), Hex(0x9A7E48));
+
+    private static readonly Terrain Deck = new(Surface.Metal, Hex(0x454B58), Hex(0x4E4E56))
+    {
+        Paving = new(new(1, 1), Gap: 0.07f, Coverage: 1, Roughness: 0, Hex(0x737D8A), Hex(0x6B7584), Hex(0x79828C), Hex(0x767880)),
+    };
+
+    public static void Describe(Plot plot)
+    {
+        plot.Lay(DryGrass, Shape.Polygon(TownPlan.District(DistrictId.Fort).Outline));
+        plot.Lay(Trampled, (Shape.Path(5, new(7, 82), new(7, 90), new(1, 98), new(0, 110))
+            | Shape.Path(5, new(-20, 82), new(-20, 90), new(-14, 98), new(0, 99), new(14, 97), new(26, 94))
+            | Shape.Disc(-24, 96, 6.5f) | Shape.Box(16, 89, 33, 101, 3) | Shape.Disc(0, 100, 6) | Shape.Disc(-28, 108, 3.5f) | Shape.Disc(28, 108, 3.5f))
+            .Ragged(0.7f) - Shape.Box(-40, 70, 40, 83));
+
+        plot.Run(Palisade, (-24.5f, 83), (-36, 83), (-36, 112), (-30, 118), (30, 118), (36, 112), (36, 83), (11.5f, 83));
+        plot.Run(Palisade, (-15.5f, 83), (2.5f, 83));
+        plot.PutEach(WatchTower, (-35.4f, 100), (35.4f, 100), (-29.6f, 117), (29.6f, 117), (-9, 117), (9, 117));
+        plot.DigPit(DistrictId.Fort);
+        GunDeck(plot, side: -1);
+        GunDeck(plot, side: 1);
+        Camp(plot);
+        Range(plot);
+        Headquarters(plot);
+    }
+
+    private static void GunDeck(Plot plot, int side)
+    {
+        var x = side * 14;
+        var deck = Shape.Box(x - 7, 102, x + 7, 114);
+        plot.Lay(DeckRim, deck.Grown(0.35f));
+        plot.Lay(Deck, deck);
+        plot.Put(Cannon, x - 3, 112.6f, turn: 60);
+        plot.Put(Cannon, x + 3, 112.6f, turn: 120);
+        plot.Put(Shot, x, 112.6f);
+        plot.Run(Sandbags, (x - 6, 114.9f), (x + 6, 114.9f));
+        plot.Run(Sandbags, (x + side * 7.9f, 111), (x + side * 7.9f, 105.6f));
+        plot.PutEach(Lamps.Brazier, (x - 6.3f, 102.7f), (x + 6.3f, 102.7f));
+        plot.Put(Clutter.Stores[side + 1], x + side * 6, 113);
+
+        plot.Put(WatchFire, side * 28, 107.4f);
+        plot.Put(LogSeat, side * 25.6f, 107, turn: 80);
+        plot.Put(Tents[0], side * 26.4f, 112.6f, turn: side * 8);
+        plot.Put(Tents[1], side * 31.6f, 110.8f, turn: side * 32);
+    }
+
+    private static void Camp(Plot plot)
+    {
+        plot.Put(Tents[1], -26.6f, 102, turn: -6);
+        plot.Put(Tents[0], -31.4f, 101, turn: -24);
+        plot.Put(Tents[0], -33, 94.6f, turn: -35);
+        plot.Put(Tents[1], -11.6f, 91.4f, turn: 10);
+        plot.Put(WatchFire, -30.4f, 89.8f);
+        plot.Put(LogSeat, -32.6f, 89.4f, turn: 80);
+        plot.Put(Clutter.Logs, -33.8f, 86.4f);
+        plot.Put(ArmsRack, -23, 101.2f);
+        plot.Strew(Clutter.Stores, turn: 25, (-14.4f, 92.4f), (-27.4f, 85.4f), (-34, 105), (-8, 85));
+        plot.Run(Sandbags, (-16, 87.4f), (-11, 86.8f));
+        plot.Put(Standard, -16.2f, 89.4f);
+    }
+
+    private static void Range(Plot plot)
+    {
+        plot.PutEach(Target, (25, 101.6f), (27.6f, 101.9f), (30.2f, 101.6f));
+        plot.Put(FarmProps.Bales, 27.6f, 103.4f);
+        plot.Run(Sandbags, (19, 88.4f), (24.4f, 88.4f));
+        plot.Run(Sandbags, (27.6f, 88.4f), (33, 88.4f));
+        plot.Put(ArmsRack, 33.4f, 96, turn: 25);
+        plot.Put(Lamps.Brazier, 32.6f, 92);
+        plot.Put(Tents[0], 13.2f, 91.6f, turn: 14);
+        plot.Strew(Clutter.Stores, turn: 25, (34, 104.6f), (15.4f, 85.4f), (33.8f, 85.6f));
+        plot.Put(Spikes, 0.6f, 86.6f, turn: 12);
+        plot.Put(Standard, 10.6f, 88.2f);
+    }
+
+    private static void Headquarters(Plot plot)
+    {
+        plot.Lay(Terrains.Planks, Shape.Box(-3, 105, 3, 111));
+        plot.Put(Pavilion, 0, 112.6f);
+        plot.PutEach(Standard, (-3.8f, 108.6f), (3.8f, 108.6f));
+        plot.Put(WatchFire, 0, 100.4f, scale: 1.3f);
+        plot.Put(Spikes, -8, 94.6f, turn: -15);
+        plot.Put(Cannon, 8.6f, 94.2f, turn: -40);
+    }
+}

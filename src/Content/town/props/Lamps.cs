@@ -1,0 +1,36 @@
+using Engine.Rendering;
+using static Content.Town.Palette;
+
+namespace Content.Town;
+
+internal static class Lamps
+{
+    public static Prop Street { get; } = Prop.Model("Street lamp", m => m
+        .Turned(default, Iron, 6, new(0.28f, 0), new(0.22f, 0.35f), new(0.09f, 0.55f), new(0.07f, 2.2f), new(0.18f, 2.3f))
+        .Lantern(new(0, 2.3f, 0), Lamplight)).Round(0.25f).With(Fittings.Halo(Lamplight), new(0, 2.55f, 0))
+        with { NeverFades = true };
+
+    public static Prop Brazier { get; } = Prop.Model("Brazier", m => m
+        .Radial(3, (leg, _) => leg.Beam(new(0, 0, 0.45f), new(0, 0.9f, 0.15f), 0.1f, Iron))
+        .Turned(new(0, 0.75f, 0), Iron.Shaded(1.2f), 7, new(0.2f, 0), new(0.55f, 0.4f), new(0.45f, 0.4f))
+        .Shining(coals => coals.Turned(new(0, 1.12f, 0), Firelight, 7, new(0.46f, 0), new(0, 0.15f))))
+        .Round(0.45f).With(Fittings.Torch, new(0, 1.2f, 0));
+
+    /// <summary>A lantern that hangs from a crooked post.</summary>
+    public static Prop Hanging(Color light) => Prop.Model("Lantern", m => m
+        .Taper(default, new(0.5f, 0.25f, 0.5f), 0.7f, DarkStone)
+        .Beam(default, new(-0.1f, 2.5f, 0), 0.17f, DarkWood)
+        .Beam(new(-0.3f, 2.35f, 0), new(0.85f, 2.5f, 0), 0.13f, DarkWood)
+        .Beam(new(-0.08f, 1.9f, 0), new(0.35f, 2.4f, 0), 0.09f, DarkWood)
+        .Lantern(new(0.68f, 1.55f, 0), light)).Round(0.25f).With(Fittings.Halo(light), new(0.68f, 1.8f, 0))
+        with { NeverFades = true };
+
+    public static MeshBuilder Lantern(this MeshBuilder mesh, Vector3 foot, Color light) => mesh
+        .Block(foot, new(0.36f, 0.06f, 0.36f), Iron)
+        .Shining(glass => glass.Taper(foot + Vectors.Up * 0.06f, new(0.32f, 0.52f, 0.32f), 1.4f, light))
+        .Taper(foot + Vectors.Up * 0.58f, new(0.52f, 0.3f, 0.52f), 0.1f, Iron);
+
+    public static MeshBuilder Candle(this MeshBuilder mesh, Vector3 foot, float height, Color flame) => mesh
+        .Post(foot, 0.08f, height, Bone, 5)
+        .Shining(wick => wick.Lump(foot + Vectors.Up * (height + 0.11f), new(0.07f, 0.14f, 0.07f), flame, 4, 2));
+}
