@@ -40,6 +40,7 @@ public static class TownScenery
         OldTownDistrict.Describe(plot);
         FortDistrict.Describe(plot);
         Waterways.Describe(plot);
+        Gatehouses.Describe(plot);
         return new TownModel(plot, walkable, Countryside.InSight);
     }
 

@@ -23,7 +23,7 @@ internal static class Waterways
             .Beam(new(1.1f, 1.2f, -3), new(0, 1.22f, -3), 0.2f, Red.Shaded(0.9f))
             .Beam(new(3.2f, 0.15f, -3), new(1.1f, 0.95f, -3), 0.12f, Wood)
             .Beam(new(3.2f, 0.1f, -3), new(0, 0.1f, -3), 0.22f, DarkWood))))
-        .Solid(6.8f, 0.4f, z: -3).Solid(6.8f, 0.4f, z: 3).With(Fittings.WaterSound, default);
+        .Solid(6.8f, 0.4f, z: -3).Solid(6.8f, 0.4f, z: 3);
 
     private static readonly Prop Boat = Prop.Model("Boat", m =>
     {
@@ -68,7 +68,7 @@ internal static class Waterways
         plot.Run(Barriers.LowWall, (-5.9f, 67.7f), (-11, 67.7f), (-11, 82.4f));
         plot.Lay(Terrains.Planks, Shape.Box(-11, 60.1f, -4, 67.9f));
         plot.Put(Boat, -8.8f, 54.5f, turn: 8);
-        plot.Put(Boat.With(Fittings.WaterSound, default), -8.2f, 73, turn: 170);
+        plot.Put(Boat, -8.2f, 73, turn: 170);
         plot.Strew([Duck], turn: 60, (-7, 58), (-9, 78));
     }
 }

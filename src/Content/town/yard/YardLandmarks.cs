@@ -49,5 +49,5 @@ internal static class YardLandmarks
         .Taper(new(0, 0, 2.55f), new(1.2f, 1.15f, 0.8f), 0.8f, Slate.Shaded(0.85f))
         .Skull(new(0, 0.95f, 2.35f), 1.4f)
         .Shining(spout => spout.Limb(new(0, 1, 2), new(0, 0.65f, 1.65f), 0.1f, 0.12f, Hex(0x9CF5D0), 5).Limb(new(0, 0.7f, 1.67f), new(0, 0, 1.5f), 0.12f, 0.16f, Hex(0x9CF5D0), 5)))
-        .Solid(1.2f, 0.9f, z: 2.5f).With(Fittings.Bubbles, default).With(Fittings.WaterSound, default);
+        .Solid(1.2f, 0.9f, z: 2.5f).With(Fittings.Bubbles, default);
 }

@@ -1,0 +1,32 @@
+namespace Content.Town;
+
+/// <summary>What stands on both sides of each gate, open or closed.</summary>
+internal static class Gatehouses
+{
+    public static void Describe(Plot plot)
+    {
+        foreach (var gate in TownPlan.Gates)
+        {
+            Flank(plot, gate, side: -1);
+            Flank(plot, gate, side: 1);
+        }
+    }
+
+    private static void Flank(Plot plot, GateSite gate, int side)
+    {
+        var outward = new Vector2(gate.Forward.Z, -gate.Forward.X) * side;
+        var (jamb, forward) = (gate.Position.Plan() + outward * GateSite.Width / 2, gate.Forward.Plan());
+
+        // A tower on the near side of a gate that is seen from its end would hide it.
+        if (gate.Heading != 0)
+            plot.Put(Barriers.LowWall.Post!, jamb + outward * 0.75f, scale: 1.9f);
+        else
+            plot.Put(gate.To == DistrictId.Fort ? FortBuildings.WatchTower : Barriers.Turret, jamb + outward * 1.3f);
+        if (gate.Heading == 0)
+            plot.Put(Lamps.Brazier, jamb + outward * 0.6f - forward * 2.1f);
+
+        // Where an open leaf comes to rest.
+        if (gate.Kind == GateKind.SwingingDoors)
+            plot.Obstacles.Add(Obstacle.Between(jamb, jamb + forward * GateSite.Width / 2, thickness: 0.35f));
+    }
+}

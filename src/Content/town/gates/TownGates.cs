@@ -1,0 +1,82 @@
+using Content.Screens;
+using Engine.Animation;
+using Engine.Cameras;
+using Engine.Navigation;
+using Engine.Rendering;
+using Engine.UI;
+using Game.Audio;
+using Game.Character.Controller;
+using Game.Gate;
+
+namespace Content.Town;
+
+/// <summary>The gates of the town's plan, closed, under the controller that opens them.</summary>
+public static class TownGates
+{
+    private const float OpenAngle = 90;
+
+    public static void Add(SceneObject parent, ActionController hero)
+    {
+        var gates = parent.Child("Gates");
+        gates.Add(new GateController { playerController = hero });
+        foreach (var (order, site) in TownPlan.Gates.Index())
+        {
+            var gateway = gates.Child(site.Name, site.Position);
+            gateway.Transform.LocalRotation = Rotations.Euler(0, site.Heading, 0);
+            var (closed, open) = (gateway.Child("Closed"), gateway.Child("Open"));
+            open.SetActive(false);
+            closed.Add(new Remains { shownAfterwards = open });
+            closed.Add(new NavBlocker { area = TownPlan.AreaOf(site) });
+            site.Obstacle.AddCollider(closed);
+
+            var gate = site.Kind == GateKind.SwingingDoors ? AddDoors(site, closed, open) : AddWall(site, closed, open);
+            (gate.requireLevel, gate.order, gate.removeObjects, gate.removeSelf) = (site.Level, order, [closed], false);
+            gateway.Add(gate);
+        }
+    }
+
+    private static BaseGate AddDoors(GateSite site, SceneObject closed, SceneObject open)
+    {
+        var gate = new OpenableGate { cameraFocusPoint = closed.Parent!.Transform };
+        foreach (var side in (ReadOnlySpan<int>)[-1, 1])
+        {
+            gate.doors.Add(Hang(closed, site, side).Add(new SwingDoor { OpenAngle = side * OpenAngle }));
+            Hang(open, site, side).Transform.LocalRotation = Rotations.Euler(0, side * OpenAngle, 0);
+        }
+
+        gate.doors[0].Opening += Announcement(closed, site, SoundId.Env_Door_Open, shake: 0.05f);
+        return gate;
+    }
+
+    private static SceneObject Hang(SceneObject parent, GateSite site, int side)
+    {
+        var hinge = parent.Child("Hinge", Vectors.Right * side * GateSite.Width / 2);
+        var leaf = hinge.Child("Leaf");
+        leaf.Transform.LocalRotation = Rotations.Euler(0, side < 0 ? 0 : 180, 0);
+        leaf.Add(new MeshRenderer { Mesh = site.To == DistrictId.Fort ? GateModels.FortLeaf : GateModels.MarketLeaf });
+        return hinge;
+    }
+
+    private static BaseGate AddWall(GateSite site, SceneObject closed, SceneObject open)
+    {
+        var wall = closed.Add(new Dismantler { Pieces = site.To == DistrictId.Fort ? GateModels.Barricade : GateModels.Brickwork });
+        wall.Dismantling += Announcement(closed, site, SoundId.Explosion_Large, shake: 0.2f);
+        open.Add(new MeshRenderer { Mesh = GateModels.Rubble, CastsShadows = false });
+        return new DismantlableGate { cameraFocusPoint = closed.Parent!.Transform, fabricor = wall };
+    }
+
+    /// <summary>Puts up the sign that names the level, and returns what is to happen when the gate begins to open.</summary>
+    private static Action Announcement(SceneObject closed, GateSite site, SoundId sound, float shake)
+    {
+        var sign = closed.Child("Sign", Vectors.Up * 3);
+        sign.Add(new WorldCanvas());
+        WorldWidgets.Sign(sign, $"Level {site.Level}");
+        var noise = closed.Add(new OneShotSfxOnEvent { soundId = sound });
+        return () =>
+        {
+            sign.SetActive(false);
+            noise.PlaySound();
+            CameraRig.Main?.Shake(shake, seconds: 0.9f);
+        };
+    }
+}
