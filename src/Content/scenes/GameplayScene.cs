@@ -1,6 +1,7 @@
 using Content.Cameras;
 using Content.Characters;
 using Content.Effects;
+using Content.Town;
 
 namespace Content.Scenes;
 
@@ -15,7 +16,10 @@ public static class GameplayScene
         // Held back until the save has been read.
         var gameplay = scene.Child("Gameplay");
 
+        TownScenery.Add(world);
         var hero = Hero.Build(gameplay);
+        TownZones.Add(gameplay, hero.Resources);
+        TownGates.Add(gameplay, hero.Parts.Controller);
         DropOffArrow.Add(gameplay, hero.Transform);
         GameCamera.Add(world, hero.Transform);
         KillFeedback.Add(world);

@@ -7,7 +7,10 @@ internal static class Countryside
 {
     private static readonly Terrain WoodFloor = new(Surface.Grass, Hex(0x3C5A45), Hex(0x506E48))
     {
-        Edge = Hex(0x66864A), EdgeWidth = 3, Litter = [Plants.Tuft(Hex(0x66905A), height: 0.5f)], LitterChance = 0.1f,
+        Edge = Hex(0x66864A),
+        EdgeWidth = 3,
+        Litter = [Plants.Tuft(Hex(0x66905A), height: 0.5f)],
+        LitterChance = 0.1f,
     };
 
     public static Rect InSight { get; } = new(TownPlan.Extent.Min - new Vector2(26, 16), TownPlan.Extent.Max + new Vector2(26, 24));

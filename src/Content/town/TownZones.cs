@@ -24,12 +24,11 @@ public static class TownZones
         .. TownPlan.Gates.Where(gate => gate.Heading == 0).Select(gate => (SoundId.Env_Torch_Loop, gate.Position.Plan() - Vector2.UnitY * 2, 6f, 0.8f)),
     ];
 
-    public static void Add(SceneObject parent, PlayerResources resources, SceneObject altarPrompt)
+    public static void Add(SceneObject parent, PlayerResources resources)
     {
         var zones = parent.Child("Zones");
         foreach (var district in TownPlan.Districts)
             Ring(zones, $"{district.Id} drop-off", district.DropOff, 2.7f, Color.Hex(0xE2B8FF), new DropoffZoneResponse { playerResources = resources });
-        Ring(zones, "Altar", TownPlan.Altar, 1.7f, Color.Hex(0xFFD970), new ToggleUIResponse { ui = altarPrompt });
 
         var pool = Zone(zones, "Healing pool", TownPlan.HealingPool);
         pool.Add(new SphereCollider { Radius = 2.1f, IsTrigger = true, Touches = Hero });
@@ -43,6 +42,9 @@ public static class TownZones
         AddMusic(zones, PlaylistId.MainMenu, town with { Max = town.Max with { Y = exit - 2 } });
         AddMusic(zones, PlaylistId.City, town with { Min = town.Min with { Y = exit + 0.5f } });
     }
+
+    public static void AddAltar(SceneObject parent, SceneObject prompt) =>
+        Ring(parent, "Altar", TownPlan.Altar, 1.7f, Color.Hex(0xFFD970), new ToggleUIResponse { ui = prompt });
 
     private static SceneObject Zone(SceneObject zones, string name, Vector3 at)
     {

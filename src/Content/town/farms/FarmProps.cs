@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using static Content.Town.Palette;
 using static Engine.Maths.Color;
 

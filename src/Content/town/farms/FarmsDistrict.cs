@@ -8,13 +8,16 @@ internal static class FarmsDistrict
 {
     private static readonly Terrain Ploughed = new(Surface.Dirt, Hex(0x73563F), Hex(0x7F6046))
     {
-        Edge = Hex(0x6A563C), Fringe = Plants.Tufts,
+        Edge = Hex(0x6A563C),
+        Fringe = Plants.Tufts,
         Paving = new(new(1, 0.8f), Gap: 0, Coverage: 1, Roughness: 0, Hex(0x8A6A4C)) { Furrow = 0.36f },
     };
 
     private static readonly Terrain Stubble = new(Surface.Grass, Hex(0xA69A58), Hex(0xBFAE66))
     {
-        Edge = Hex(0x8F9650), Litter = [Plants.Tuft(Hex(0xDAC57A)), Plants.DryTufts[0]], LitterChance = 0.8f,
+        Edge = Hex(0x8F9650),
+        Litter = [Plants.Tuft(Hex(0xDAC57A)), Plants.DryTufts[0]],
+        LitterChance = 0.8f,
     };
 
     public static void Describe(Plot plot)

@@ -11,7 +11,10 @@ internal static class FortDistrict
 
     private static readonly Terrain Trampled = new(Surface.Dirt, Hex(0x8A6E56), Hex(0xA38666))
     {
-        Edge = Hex(0x7C6C4C), Litter = [.. Rocks.Pebbles, Plants.DryTufts[0]], LitterChance = 0.16f, Fringe = Plants.DryTufts,
+        Edge = Hex(0x7C6C4C),
+        Litter = [.. Rocks.Pebbles, Plants.DryTufts[0]],
+        LitterChance = 0.16f,
+        Fringe = Plants.DryTufts,
     };
 
     private static readonly Terrain DeckRim = new(Surface.Metal, Hex(0xA88C4C), Hex(0x9A7E48));

@@ -49,7 +49,8 @@ internal static class FortProps
 
     public static Prop Standard { get; } = Prop.Model("Standard", m => m
         .Taper(default, new(0.55f, 0.3f, 0.55f), 0.6f, DarkStone).Post(default, 0.07f, 3.4f, DarkWood, 5)
-        .Taper(new(0, 3.4f, 0), new(0.2f, 0.35f, 0.2f), 0, Brass).Banner(new(0, 3.15f, -0.1f), 1, 1.8f, Colours)).Round(0.28f) with { NeverFades = true };
+        .Taper(new(0, 3.4f, 0), new(0.2f, 0.35f, 0.2f), 0, Brass).Banner(new(0, 3.15f, -0.1f), 1, 1.8f, Colours)).Round(0.28f) with
+    { NeverFades = true };
 
     public static Prop Spikes { get; } = Prop.Model("Spikes", m => m
         .Limb(new(-1.3f, 0.55f, 0), new(1.3f, 0.55f, 0), 0.15f, 0.15f, DarkWood, 5)

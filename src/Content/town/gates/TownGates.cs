@@ -1,3 +1,4 @@
+using Content.Icons;
 using Content.Screens;
 using Engine.Animation;
 using Engine.Cameras;
@@ -70,7 +71,7 @@ public static class TownGates
     {
         var sign = closed.Child("Sign", Vectors.Up * 3);
         sign.Add(new WorldCanvas());
-        WorldWidgets.Sign(sign, $"Level {site.Level}");
+        WorldWidgets.Sign(sign, $"Level {site.Level}", IconSet.Lock);
         var noise = closed.Add(new OneShotSfxOnEvent { soundId = sound });
         return () =>
         {

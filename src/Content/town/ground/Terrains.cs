@@ -13,22 +13,34 @@ internal static class Terrains
 
     public static Terrain LushGrass { get; } = Meadow with
     {
-        Dark = Hex(0x587B47), Light = Hex(0x6C8E4C), Litter = [.. Plants.Tufts, .. Plants.Flowers], LitterChance = 0.5f,
+        Dark = Hex(0x587B47),
+        Light = Hex(0x6C8E4C),
+        Litter = [.. Plants.Tufts, .. Plants.Flowers],
+        LitterChance = 0.5f,
     };
 
     public static Terrain Lane { get; } = new(Surface.Dirt, Hex(0xB0906A), Hex(0xC7A97C))
     {
-        Edge = Hex(0x9A8058), Litter = Rocks.Pebbles, LitterChance = 0.12f, Fringe = Plants.Tufts,
+        Edge = Hex(0x9A8058),
+        Litter = Rocks.Pebbles,
+        LitterChance = 0.12f,
+        Fringe = Plants.Tufts,
     };
 
     public static Terrain Bank { get; } = new(Surface.Dirt, Hex(0x9C8F6B), Hex(0xB3A47C))
     {
-        Edge = Hex(0x6B7048), EdgeWidth = 0.6f, Fringe = [.. Plants.Tufts, Plants.Reeds, .. Rocks.Pebbles],
+        Edge = Hex(0x6B7048),
+        EdgeWidth = 0.6f,
+        Fringe = [.. Plants.Tufts, Plants.Reeds, .. Rocks.Pebbles],
     };
 
     public static Terrain Water { get; } = new(Surface.Water, Hex(0x35708F), Hex(0x4589A3))
     {
-        Edge = Hex(0x8CC7C4), EdgeWidth = 1.1f, Glow = 0.35f, Litter = Plants.OnWater, LitterChance = 0.3f,
+        Edge = Hex(0x8CC7C4),
+        EdgeWidth = 1.1f,
+        Glow = 0.35f,
+        Litter = Plants.OnWater,
+        LitterChance = 0.3f,
     };
 
     public static Terrain Planks { get; } = new(Surface.Wood, Hex(0x4E3929), Hex(0x57402E))

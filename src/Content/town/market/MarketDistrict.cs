@@ -9,7 +9,8 @@ internal static class MarketDistrict
 {
     private static readonly Terrain Cobbles = new(Surface.Stone, Hex(0x9A8872), Hex(0xA8957A))
     {
-        Litter = Plants.DryTufts, LitterChance = 0.04f,
+        Litter = Plants.DryTufts,
+        LitterChance = 0.04f,
         Paving = new(new(0.85f, 0.64f), Gap: 0.07f, Coverage: 0.6f, Roughness: 1, Hex(0xB5A48A), Hex(0xAC9B84), Hex(0xBAA688), Hex(0xA59888)),
     };
 

@@ -26,7 +26,8 @@ internal static class MarketProps
                 .Limb(new(0, 1.8f, 1.15f), new(0, 1.55f, 1.55f), 0.07f, 0.08f, foam, 4)
                 .Limb(new(0, 1.58f, 1.54f), new(0, 0.45f, 1.8f), 0.08f, 0.11f, foam, 4)
                 .Disc(new(0, 0.46f, 1.8f), 0.3f, foam, 6)), glow: 0.5f);
-    }).Round(2.9f).With(Fittings.Spray, new(0, 3.1f, 0)) with { NeverFades = true };
+    }).Round(2.9f).With(Fittings.Spray, new(0, 3.1f, 0)) with
+    { NeverFades = true };
 
     public static Prop FruitCart { get; } = Clutter.Cart(load => load.Row(2, 1.05f, (tray, i) => tray.Tray(new(0, 0.15f, 0), i == 0 ? Apples : Greens)));
 

@@ -12,7 +12,8 @@ internal static class OldTownDistrict
 {
     private static readonly Terrain Setts = new(Surface.Stone, Hex(0x666878), Hex(0x72727F))
     {
-        Litter = [FallenLeaves], LitterChance = 0.06f,
+        Litter = [FallenLeaves],
+        LitterChance = 0.06f,
         Paving = new(new(0.9f, 0.58f), Gap: 0.07f, Coverage: 0.7f, Roughness: 0.7f, Hex(0x7F8192), Hex(0x787A8C), Hex(0x868594), Hex(0x7D7888)),
     };
 

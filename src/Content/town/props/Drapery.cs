@@ -42,5 +42,6 @@ internal static class Drapery
         m.Row(2, span, (pole, _) => pole.Post(default, 0.1f, 3.8f, Wood, 5).Lump(new(0, 3.85f, 0), new(0.16f), Brass, 4, 2));
         for (var i = 0; i < count; i++)
             m.Stroke(Hung(i), Hung(i + 1), 0.04f, DarkWood).Face(colors[i % 4], Hung(i + 0.1f), Hung(i + 0.9f), Hung(i + 0.5f) - new Vector3(0, 0.45f, 0.2f));
-    }).Round(0.15f, x: -span / 2).Round(0.15f, x: span / 2) with { NeverFades = true };
+    }).Round(0.15f, x: -span / 2).Round(0.15f, x: span / 2) with
+    { NeverFades = true };
 }

@@ -8,7 +8,8 @@ internal static class Lamps
     public static Prop Street { get; } = Prop.Model("Street lamp", m => m
         .Turned(default, Iron, 6, new(0.28f, 0), new(0.22f, 0.35f), new(0.09f, 0.55f), new(0.07f, 2.2f), new(0.18f, 2.3f))
         .Lantern(new(0, 2.3f, 0), Lamplight)).Round(0.25f).With(Fittings.Halo(Lamplight), new(0, 2.55f, 0))
-        with { NeverFades = true };
+        with
+    { NeverFades = true };
 
     public static Prop Brazier { get; } = Prop.Model("Brazier", m => m
         .Radial(3, (leg, _) => leg.Beam(new(0, 0, 0.45f), new(0, 0.9f, 0.15f), 0.1f, Iron))
@@ -23,7 +24,8 @@ internal static class Lamps
         .Beam(new(-0.3f, 2.35f, 0), new(0.85f, 2.5f, 0), 0.13f, DarkWood)
         .Beam(new(-0.08f, 1.9f, 0), new(0.35f, 2.4f, 0), 0.09f, DarkWood)
         .Lantern(new(0.68f, 1.55f, 0), light)).Round(0.25f).With(Fittings.Halo(light), new(0.68f, 1.8f, 0))
-        with { NeverFades = true };
+        with
+    { NeverFades = true };
 
     public static MeshBuilder Lantern(this MeshBuilder mesh, Vector3 foot, Color light) => mesh
         .Block(foot, new(0.36f, 0.06f, 0.36f), Iron)

@@ -76,7 +76,8 @@ internal static class Graves
         .Block(default, new(1.05f, 2.1f, 1.05f), Slate.Shaded(0.92f)).Masonry(new(0, 0.4f, -0.525f), 1.05f, 1.7f, Slate, course: 0.33f)
         .Skull(new(0, 1.2f, -0.5f), 0.9f)
         .Taper(new(0, 2.1f, 0), new(1.35f, 0.25f, 1.35f), 0.7f, Slate)
-        .Lantern(new(0, 2.35f, 0), Ghostlight)) with { NeverFades = true }).Solid(1.2f, 1.2f).With(Fittings.Halo(Ghostlight), new(0, 2.65f, 0));
+        .Lantern(new(0, 2.35f, 0), Ghostlight)) with
+    { NeverFades = true }).Solid(1.2f, 1.2f).With(Fittings.Halo(Ghostlight), new(0, 2.65f, 0));
 
     private static Prop Headstone(Color stone, float lean) => Standing(lean, m => m
         .Slab([new(-0.42f, 0), new(-0.42f, 0.85f), new(-0.22f, 1.12f), new(0.22f, 1.12f), new(0.42f, 0.85f), new(0.42f, 0)], 0.24f, stone)

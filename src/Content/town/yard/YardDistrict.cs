@@ -9,13 +9,16 @@ internal static class YardDistrict
 
     private static readonly Terrain Turf = new(Surface.Grass, Hex(0x456A5E), Hex(0x5E8568))
     {
-        Edge = Hex(0x5A7C50), EdgeWidth = 2, LitterChance = 0.55f,
+        Edge = Hex(0x5A7C50),
+        EdgeWidth = 2,
+        LitterChance = 0.55f,
         Litter = [.. Tufts, .. Tufts, .. Tufts, .. Tufts, Graves.Toadstools, Graves.OldBone, Plants.Flowers[0]],
     };
 
     private static readonly Terrain Flagstones = new(Surface.Stone, Hex(0x6C6B74), Hex(0x7B777A))
     {
-        Edge = Hex(0x586360), Fringe = Tufts,
+        Edge = Hex(0x586360),
+        Fringe = Tufts,
         Paving = new(new(0.95f, 0.72f), Gap: 0.08f, Coverage: 0.68f, Roughness: 1, Hex(0x8E8E9C), Hex(0x858696), Hex(0x9795A0)),
     };
 

@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using static Content.Town.Graves;
 using static Content.Town.Palette;
 using static Engine.Maths.Color;
@@ -39,7 +40,8 @@ internal static class YardLandmarks
             .Limb(new(1.5f, 1.45f, 0.95f), new(0.95f, 2.5f, 0.85f), 0.19f, 0, Bone, 5))
         .Taper(new(0, 0, 0.95f), new(1.1f, 1.6f, 0.5f), 0.7f, Slate.Shaded(0.8f))
         .Skull(new(0, 1.55f, 0.9f), 1.4f))
-        .Solid(2.9f, 2, z: 0.15f).With(Fittings.Halo(Lamplight), new(0, 1.5f, -0.2f)) with { NeverFades = true };
+        .Solid(2.9f, 2, z: 0.15f).With(Fittings.Halo(Lamplight), new(0, 1.5f, -0.2f)) with
+    { NeverFades = true };
 
     /// <summary>It is shallow, and its kerb low enough to step over.</summary>
     public static Prop Pool { get; } = Prop.Model("Pool", m => m
