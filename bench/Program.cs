@@ -9,6 +9,7 @@ internal static class Program
         var commands = new RootCommand("Benchmarks and tools that drive the real game.")
         {
             Photo.PhotoCommand.Create(),
+            Horde.HordeCommand.Create(),
         };
         return commands.Parse(args).Invoke();
     }

@@ -1,4 +1,5 @@
 using Content.Icons;
+using Content.Characters;
 using Content.Scenes;
 using Game.Core;
 
@@ -18,5 +19,6 @@ public static class GravehaulGame
         GameLayers.Define();
         IconSet.Provide();
         EventBusInitializer.Initialize();
+        CharacterTemplates.Provide();
     }
 }

@@ -20,8 +20,10 @@ public static class GameplayScene
         var hero = Hero.Build(gameplay);
         TownZones.Add(gameplay, hero.Resources);
         TownGates.Add(gameplay, hero.Parts.Controller);
+        Population.AddSpawners(gameplay, hero.Object);
         DropOffArrow.Add(gameplay, hero.Transform);
         GameCamera.Add(world, hero.Transform);
         KillFeedback.Add(world);
+        Population.AddMinions(scene, hero.Object);
     }
 }

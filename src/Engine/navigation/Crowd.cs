@@ -9,7 +9,7 @@ internal sealed class Crowd : IFrameSystem
     private const float Foresight = 0.6f;
 
     /// <summary>An overlap is undone at this rate a second: firmly, but not with a jump.</summary>
-    private const float Stiffness = 25;
+    private const float Stiffness = 45;
 
     private const float MaxShoveSpeed = 9;
 
@@ -95,23 +95,28 @@ internal sealed class Crowd : IFrameSystem
                 var distance = offset.Length();
                 var towards = distance > 1e-4f ? offset / distance : Apart(self.Index, other.Index);
                 var gap = distance - touching;
+                var givingWay = other.Weight / (self.Weight + other.Weight);
                 if (gap < -NavTriangle.Skin)
-                    overlap += towards * (gap * other.Weight / (self.Weight + other.Weight));
-                steering += Sidestep(wanted, other.Velocity, towards) * MathF.Min(1, 1 - gap / Foresight);
+                    overlap += towards * (gap * givingWay);
+                steering += Sidestep(wanted, other.Velocity, towards, givingWay) * MathF.Min(1, 1 - gap / Foresight);
             }
         }
 
         return ((wanted + steering).LimitedTo(wanted.Length()), overlap);
     }
 
-    /// <summary>Turns the speed at which a walker closes in on a body into speed past it; head-on, both keep right.</summary>
-    private static Vector2 Sidestep(Vector2 wanted, Vector2 otherVelocity, Vector2 towards)
+    /// <summary>
+    /// Turns the speed at which a walker closes in on a body into speed past it; head-on, both keep right. Against its equals
+    /// it keeps pressing a little, or a full gateway would stand still for good.
+    /// </summary>
+    private static Vector2 Sidestep(Vector2 wanted, Vector2 otherVelocity, Vector2 towards, float givingWay)
     {
         var closing = Vector2.Dot(wanted, towards) - MathF.Max(0, Vector2.Dot(otherVelocity, towards));
         if (closing <= 0)
             return default;
         var left = towards.TurnedLeft();
-        return ((Vector2.Dot(wanted, left) > 0.05f * closing ? left : -left) * 0.7f - towards * 0.6f) * closing;
+        var past = Vector2.Dot(wanted, left) > 0.05f * closing ? left : -left;
+        return (past * 0.7f - towards * MathF.Min(1, 1.3f * givingWay)) * closing;
     }
 
     /// <summary>Opposite directions for two bodies on the very same spot, different for each pair.</summary>

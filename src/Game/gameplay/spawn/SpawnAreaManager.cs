@@ -1,0 +1,81 @@
+namespace Game.Spawner;
+
+/// <summary>Lets only the spawn areas near the hero spawn, looking at a few each frame. It finds them once, when it wakes.</summary>
+public sealed class SpawnAreaManager : Component
+{
+    private const sbyte Undecided = -1, Asleep = 0, Awake = 1;
+
+    /// <summary>When empty, the active object tagged "Player" at the time of waking.</summary>
+    public Transform? playerPosition;
+
+    /// <summary>From the hero to the nearest point of an area's bounding box.</summary>
+    public float awakeDistance = 30;
+
+    /// <summary>Within this many metres either side of the boundary an area stays as it is.</summary>
+    public float hysteresis = 4;
+    public int batchSize = 8;
+
+    private Entry[] entries = [];
+    private int cursor;
+    private float awakeEnterSqr, sleepEnterSqr;
+
+    public static SpawnAreaManager? Instance { get; private set; }
+
+    protected override int ExecutionOrder => -100;
+
+    public void RecomputeThresholds()
+    {
+        var (inner, outer) = (MathF.Max(0, awakeDistance - hysteresis), awakeDistance + hysteresis);
+        (awakeEnterSqr, sleepEnterSqr) = (inner * inner, outer * outer);
+    }
+
+    public bool ResolveAwake(float sqr, sbyte currentState) => sqr < currentState switch
+    {
+        Asleep => awakeEnterSqr,
+        Awake => sleepEnterSqr,
+        _ => awakeDistance * awakeDistance,
+    };
+
+    protected override void OnWake()
+    {
+        if (Instance.Exists())
+        {
+            SceneObject.Destroy();
+            return;
+        }
+
+        Instance = this;
+        playerPosition ??= SceneManager.FindWithTag("Player")?.Transform;
+        RecomputeThresholds();
+        entries = [.. SceneManager.FindAll<SpawnManager>(includeInactive: true).Select(m => new Entry(m, m.SpawnArea, Undecided))];
+    }
+
+    protected override void OnFrame()
+    {
+        if (!playerPosition.Exists())
+            return;
+        if (cursor >= entries.Length)
+            cursor = 0;
+        for (var end = Math.Min(cursor + batchSize, entries.Length); cursor < end; cursor++)
+            Examine(ref entries[cursor], playerPosition.Position);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
+    private void Examine(ref Entry entry, Vector3 hero)
+    {
+        if (!entry.manager.Exists() || !entry.area.Exists())
+            return;
+        var state = ResolveAwake(entry.area.GetWorldBounds().DistanceSquared(hero), entry.isAwake) ? Awake : Asleep;
+        if (state == entry.isAwake)
+            return;
+        entry.isAwake = state;
+        entry.manager.SetSpawnActive(state == Awake);
+    }
+
+    private record struct Entry(SpawnManager manager, SpawnArea? area, sbyte isAwake);
+}

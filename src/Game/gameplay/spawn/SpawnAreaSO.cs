@@ -1,0 +1,25 @@
+using Engine.Storage;
+
+namespace Game.Spawner;
+
+/// <summary>Who lives in a spawn area, how many, and how soon they come back.</summary>
+public sealed class SpawnAreaSO : Asset
+{
+    public List<SpawnedEntity> spawnedEntities = [];
+    [Limit(0)] public int targetCount = 10;
+
+    /// <summary>Wall-clock seconds from the first loss to the refill.</summary>
+    [Limit(0.1)] public float spawnInterval = 5;
+
+    /// <summary>The most that appear in one frame.</summary>
+    [Limit(1)] public int batchSize = 3;
+}
+
+/// <summary>A row of a spawn table. One without weight or template is ignored.</summary>
+public struct SpawnedEntity
+{
+    /// <summary>What the save record calls this kind, so it must stay the same and be unique in its table.</summary>
+    public string? id;
+    public Template? prefab;
+    [Limit(0, 100)] public float weight;
+}
