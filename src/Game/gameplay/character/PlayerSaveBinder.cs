@@ -1,0 +1,103 @@
+using Game.Character.Controller;
+using Game.Core;
+using Game.Events;
+using Game.RuntimeStats;
+using Game.SaveSystem.Core;
+using Game.SaveSystem.Events;
+using Game.SaveSystem.Models;
+using Game.Skills;
+
+namespace Game.Character;
+
+/// <summary>The one bridge between the hero and the hero's part of the save record.</summary>
+public sealed class PlayerSaveBinder : Component
+{
+    private const float SamePlace = 0.00001f;
+
+    public required PlayerResources resources;
+    public required LevelComponent level;
+    public required HealthComponent health;
+    public required PlayerUpgrade upgrade;
+    public required Rageable rageable;
+    public required RageSkillUnlock rageSkill;
+    public required Transform playerTransform;
+
+    // Until then the hero holds defaults, which must not reach the record.
+    private bool loaded;
+
+    public static bool MapEquals<TKey>(IReadOnlyDictionary<TKey, int>? a, IReadOnlyDictionary<TKey, int>? b) =>
+        a is null || b is null
+            ? a == b
+            : a.Count == b.Count && a.All(entry => b.TryGetValue(entry.Key, out var value) && value == entry.Value);
+
+    public void ApplyLoad()
+    {
+        if (loaded || SaveManager.Instance is not { IsInitialized: true, CurrentData: { } record })
+            return;
+        var data = record.Data;
+
+        // Upgrades first: they raise the maxima that the rest is held to.
+        upgrade.LoadFrom(record.Upgrades?.upgradedList);
+        resources.LoadFrom(record.Resources.resources, record.Resources.tmpResources);
+        level.LoadFrom(data.xp, data.level);
+        health.LoadFrom(data.hp > 0 ? data.hp : health.MaxHP);
+        rageable.LoadFrom(data.stamina > 0 ? data.stamina : rageable.MaxStamina);
+        rageSkill.LoadFrom(data.rageSkillPermanent, data.rageSkillAdsWatched, data.rageSkillTempExpireUnix, data.rageSkillNextWatchUnix);
+
+        // The origin means that no position was ever saved.
+        if (data.currenPosition.Length() >= SamePlace)
+            playerTransform.Position = data.currenPosition;
+        loaded = true;
+    }
+
+    /// <summary>Leaves the save clean when nothing differs, so that an idle game writes nothing.</summary>
+    public void SnapshotAll()
+    {
+        if (!loaded || SaveManager.Instance is not { CurrentData: { } record } save || Matches(record))
+            return;
+
+        var data = record.Data;
+        (data.hp, data.stamina) = (health.HP, rageable.Stamina);
+        (data.xp, data.level) = (level.XP, level.Level);
+        data.currenPosition = playerTransform.Position;
+        (data.rageSkillPermanent, data.rageSkillAdsWatched) = (rageSkill.IsPermanent, rageSkill.AdsWatched);
+        (data.rageSkillTempExpireUnix, data.rageSkillNextWatchUnix) = (rageSkill.TempExpireUnix, rageSkill.NextWatchUnix);
+        record.Resources.resources = new(resources.ResourcesMap);
+        record.Resources.tmpResources = new(resources.TmpResourcesMap);
+        record.Upgrades.upgradedList = new(upgrade.UpgradedList);
+        save.MarkDirty();
+    }
+
+    public void ForceSave()
+    {
+        if (loaded)
+            SaveManager.Instance?.SaveAsync(force: true).Forget();
+    }
+
+    protected override void OnWake()
+    {
+        SaveEvents.OnBeforeSave += SnapshotAll;
+        this.BindEvent<PlayerDiedEvent>(OnPlayerDied);
+        this.BindEvent<PlayerRevivedEvent>(OnPlayerRevived);
+    }
+
+    protected override void OnDestroy() => SaveEvents.OnBeforeSave -= SnapshotAll;
+
+    private void OnPlayerDied(PlayerDiedEvent e) => ForceSave();
+
+    private void OnPlayerRevived(PlayerRevivedEvent e) => ForceSave();
+
+    private bool Matches(SaveData record) =>
+        Matches(record.Data)
+        && MapEquals(record.Resources.resources, resources.ResourcesMap)
+        && MapEquals(record.Resources.tmpResources, resources.TmpResourcesMap)
+        && MapEquals(record.Upgrades.upgradedList, upgrade.UpgradedList);
+
+    private bool Matches(PlayerDataDTO data) =>
+        Scalar.Approximately(data.hp, health.HP)
+        && Scalar.Approximately(data.stamina, rageable.Stamina)
+        && (data.xp, data.level) == (level.XP, level.Level)
+        && Vector3.Distance(data.currenPosition, playerTransform.Position) < SamePlace
+        && (data.rageSkillPermanent, data.rageSkillAdsWatched) == (rageSkill.IsPermanent, rageSkill.AdsWatched)
+        && (data.rageSkillTempExpireUnix, data.rageSkillNextWatchUnix) == (rageSkill.TempExpireUnix, rageSkill.NextWatchUnix);
+}
