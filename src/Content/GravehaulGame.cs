@@ -1,7 +1,9 @@
-using Content.Icons;
 using Content.Characters;
+using Content.Icons;
 using Content.Scenes;
+using Game.Ads;
 using Game.Core;
+using Game.Upgrade;
 
 namespace Content;
 
@@ -11,6 +13,7 @@ public static class GravehaulGame
     public static GameDefinition Definition { get; } = new(BootScene.Definition)
     {
         BeforeFirstScene = Prepare,
+        AfterFirstScene = AdsService.Bootstrap,
     };
 
     /// <summary>What every scene relies on: layers, the assets that are made by code, and the static services.</summary>
@@ -19,6 +22,7 @@ public static class GravehaulGame
         GameLayers.Define();
         IconSet.Provide();
         EventBusInitializer.Initialize();
+        UpgradeSystem.Initialize();
         CharacterTemplates.Provide();
     }
 }

@@ -4,10 +4,12 @@ using Content.Town;
 using Engine.Input;
 using Engine.Navigation;
 using Engine.Storage;
+using Game.Character;
 using Game.Character.Controller;
 using Game.Character.Handler;
 using Game.Input;
 using Game.RuntimeStats;
+using Game.Skills;
 using Game.Stats;
 
 namespace Content.Characters;
@@ -21,6 +23,7 @@ public sealed record Hero(SceneObject Object, CharacterParts Parts, Rageable Rag
     public PlayerResources Resources => Object.Require<PlayerResources>();
     public LevelComponent Level => Object.Require<LevelComponent>();
     public PlayerUpgrade Upgrade => Object.Require<PlayerUpgrade>();
+    public PlayerSaveBinder SaveBinder => Object.Require<PlayerSaveBinder>();
 
     public static Hero Build(SceneObject parent)
     {
@@ -70,8 +73,18 @@ public sealed record Hero(SceneObject Object, CharacterParts Parts, Rageable Rag
         });
 
         var resources = hero.Add(new PlayerResources { context = context });
-        hero.Add(new LevelComponent { levelDefinition = Assets.Require<LevelDefinitionSO>("Level_Definition") });
-        hero.Add(new PlayerUpgrade { stats = parts.Stats, resources = resources });
+        var level = hero.Add(new LevelComponent { levelDefinition = Assets.Require<LevelDefinitionSO>("Level_Definition") });
+        var upgrade = hero.Add(new PlayerUpgrade { stats = parts.Stats, resources = resources });
+        hero.Add(new PlayerSaveBinder
+        {
+            resources = resources,
+            level = level,
+            health = parts.Health,
+            upgrade = upgrade,
+            rageable = rage,
+            rageSkill = hero.Add(new RageSkillUnlock { rageable = rage }),
+            playerTransform = hero.Transform,
+        });
 
         hero.SetParent(parent, keepWorldPlacement: false);
         return new Hero(hero, parts, rage, dash, death);

@@ -1,7 +1,5 @@
 using Content.Effects;
 using Content.Sounds;
-using Engine.Storage;
-using Game.SaveSystem.Core;
 
 namespace Content.Scenes;
 
@@ -18,6 +16,6 @@ public static class BootScene
     {
         GameSounds.AddManager(scene);
         EffectPools.Add(scene);
-        scene.Child("Save system").Add(new SaveSystemBootstrap { config = Assets.Require<SaveSystemConfigSO>("SaveSystemConfig") });
+        ProcessServices.Add(scene);
     }
 }

@@ -2,6 +2,7 @@ using Content.Cameras;
 using Content.Characters;
 using Content.Effects;
 using Content.Town;
+using Game.Bootstrap;
 
 namespace Content.Scenes;
 
@@ -25,5 +26,7 @@ public static class GameplayScene
         GameCamera.Add(world, hero.Transform);
         KillFeedback.Add(world);
         Population.AddMinions(scene, hero.Object);
+
+        scene.Child("Gate").Add(new GameGate { gameplayObjects = [gameplay], saveBinder = hero.SaveBinder });
     }
 }

@@ -9,9 +9,6 @@ public sealed partial class SaveManager
 {
     private Task<bool>? startup;
 
-    /// <summary>Why start-up failed, for whoever was not there to hear <see cref="SaveEvents.OnInitializeFailed"/>.</summary>
-    public string? StartupFailure { get; private set; }
-
     /// <summary>Loads the record and reconciles it with the cloud's. True when it is ready.</summary>
     public Task<bool> InitializeAsync(SaveSystemConfigSO config)
     {
@@ -27,7 +24,6 @@ public sealed partial class SaveManager
         localService = new LocalSaveService(config);
         cloudService = new CloudSaveService(config);
         syncQueue = new CloudSyncQueue(config, disk);
-        StartupFailure = null;
         SaveEvents.RaiseLoadStarted();
         try
         {
@@ -55,7 +51,6 @@ public sealed partial class SaveManager
         catch (Exception error)
         {
             SaveLogger.Exception(error, "SaveManager.Initialize");
-            StartupFailure = error.Message;
             SaveEvents.RaiseLoadFailed(error.Message);
             SaveEvents.RaiseInitializeFailed(error.Message);
             return false;
