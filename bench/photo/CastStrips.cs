@@ -27,9 +27,10 @@ internal static class CastStrips
         foreach (var (row, fields) in rows.Split(',').Select(row => row.Split(':')).Index())
         {
             int Number(int field, int otherwise) => fields.Length > field ? int.Parse(fields[field]) : otherwise;
+            var spacing = fields[0] == nameof(CastKind.Hero) ? 2.3f : 1.9f;
             for (var frame = 0; frame < Frames; frame++)
             {
-                var body = CastBody.Add(Place(root, (frame - Frames / 2) * 2.3f, row * -3.6f, Number(3, 120)), Enum.Parse<CastKind>(fields[0]));
+                var body = CastBody.Add(Place(root, (frame - Frames / 2) * spacing, row * -3.6f, Number(3, 120)), Enum.Parse<CastKind>(fields[0]));
                 body.Animation.animations.TryGetEntry(Enum.Parse<AnimationType>(fields[1]), out var entry);
                 body.Animation.SceneObject.Add(new Freeze(body, entry.variants![Number(2, 0)], (frame + 0.15f) / Frames));
             }
@@ -43,8 +44,8 @@ internal static class CastStrips
         foreach (var (i, icon) in IconSet.All.Index())
         {
             var place = new Vector3((i % 7 - 3) * 2.5f - 0.3f, (1.5f - i / 7) * 2.4f, 0);
-            root.Child(icon.Name, place).Add(new SpriteRenderer { Sprite = icon, Size = new Vector2(1.8f) });
-            root.Child(icon.Name, place + new Vector3(1.15f, -0.7f, 0)).Add(new SpriteRenderer { Sprite = icon, Size = new Vector2(0.45f) });
+            root.Child(icon.Name, place).Add(new SpriteRenderer { Sprite = icon, Size = new Vector2(1.8f), DrawMode = SpriteDrawMode.Sliced });
+            root.Child(icon.Name, place + new Vector3(1.15f, -0.7f, 0)).Add(new SpriteRenderer { Sprite = icon, Size = new Vector2(0.45f), DrawMode = SpriteDrawMode.Sliced });
         }
     }
 

@@ -35,7 +35,7 @@ public static class Blows
     {
         var airborne = ready with { LeftFoot = new(0.2f, 0.6f, Toes: 40), RightFoot = new(0.4f, 0.7f, Toes: 30), Mouth = 1, Stare = 1 };
         return Swing("Pounce", seconds, ready,
-            windUp: (ready with { Shift = new(0, -0.35f, -0.25f), Chest = new(-12, 0, 0), Mouth = 0.7f }).WithArms(new(160, 45, 40)),
+            windUp: (ready with { Shift = new(0, -0.35f, -0.25f), Chest = new(-12, 0, 0), Mouth = 0.7f }).WithArms(new(135, 50, 40) { Stretch = 0.25f }),
             impact: (airborne with { Shift = new(0, 0.5f, 0.8f), Chest = new(34, 0, 0) }).WithArms(new(120, 8, 10) { Swell = 0.5f }),
             followThrough: (ready with { Shift = new(0, -0.3f, 0.6f), Chest = new(38, 0, 0), LeftFoot = new(0.4f), RightFoot = new(0.6f) })
                 .WithArms(new(60, 12, 20)));

@@ -11,9 +11,9 @@ public static class Feats
     {
         var curled = (ready with { Shift = new(0, -0.34f, 0), Chest = new(42, 0, 0), Head = new(28, 0, 0), Puff = -0.06f })
             .WithArms(new(45, 5, 110, Sweep: 40));
-        var roaring = (ready with { Shift = new(0, -0.05f, 0.05f), Chest = new(-20, 0, 0), Head = new(-42, 0, 0) })
+        var roaring = (ready with { Shift = new(0, -0.05f, 0.05f), Chest = new(-20, 0, 0), Head = new(-34, 0, 0) })
             .WithArms(new(100, 78, 80) { Swell = 0.3f }) with
-        { Mouth = 1.3f, Stare = 1, Puff = 0.16f, Hat = 0.35f };
+        { Mouth = 1.3f, Stare = 0.3f, Puff = 0.16f, Hat = 0.35f };
         var roar = Motion.Keyed("Rage", 1.1f,
             new(0, ready), new(0.22f, curled), new(0.38f, roaring, Ease.OutBack), new(0.8f, roaring with { Puff = 0.1f }), new(1, ready));
 

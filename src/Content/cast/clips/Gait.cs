@@ -27,7 +27,7 @@ public sealed record Gait(string Name)
         Lean = -9,
         Twist = 6,
         Waddle = 9,
-        Arms = new(165, 52, 18),
+        Arms = new(160, 46, 12) { Stretch = 0.3f },
         ArmSwing = 24,
         Panic = 1,
     };
@@ -80,6 +80,7 @@ public sealed record Gait(string Name)
                 Spread = Arms.Spread + Panic * forward * 16 - lateSink * 5,
                 Elbow = Arms.Elbow + forward * ArmSwing * 0.25f,
                 Sweep = Arms.Sweep,
+                Stretch = Arms.Stretch,
             };
 
         return ready with

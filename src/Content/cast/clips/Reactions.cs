@@ -46,7 +46,7 @@ public static class Reactions
     /// <summary>Tipped over like a plank, onto the nose.</summary>
     public static Motion FallOnFace(Stance ready, bool vanishes)
     {
-        var lying = Lying(ready, new(84, 0, 0), new(0, -0.56f, 0.55f), head: new(15, 65, -62), new Foot(-0.25f, 0, 0.2f, Toes: 150));
+        var lying = Lying(ready, new(84, 0, 0), new(0, -0.56f, 0.55f), head: new(-22, 88, 72), new Foot(-0.25f, 0, 0.2f, Toes: 150));
         var teetering = ready with { Shift = new(0, 0.05f, -0.12f), Chest = new(-28, 18, 0), Head = new(-40, 25, 0), Dazed = 1, Hat = 0.8f };
         var kicking = new Foot(0, 0.75f, 0.15f, Toes: 190);
         return Fall("Fall on face", ready, lying, vanishes,

@@ -33,7 +33,7 @@ internal static class BrawlerRole
     {
         figure.Legs(Soot, Soot, Leather, radius: 0.125f).Seat(Soot, radius: 0.32f)
             .Trunk(0.8f, new(0.31f, 0.04f, Gold), new(0.36f, 0.14f, Linen), new(0.41f, 0.25f, Stripe), new(0.44f, 0.35f, Linen),
-                new(0.45f, 0.46f, Stripe), new(0.41f, 0.57f, Linen), new(0.26f, 0.67f, Tan), new(0, 0.7f, Tan))
+                new(0.45f, 0.46f, Stripe), new(0.41f, 0.57f, Linen), new(0.26f, 0.67f, Tan), new(0, 0.7f))
             .Arms(Tan, Linen, radius: 0.145f).Fists(Scarlet)
             .Head(Tan).Eyes(size: 0.27f).Brows(Beard, frown: 24, thickness: 0.2f, up: 28).Nose(Blush, size: 0.24f).Ears(Tan);
 

@@ -10,7 +10,7 @@ internal static class FarmhandRole
 
     public static Role Role { get; } = new("Farmhand", new Physique(), Model)
     {
-        Ready = Role.AtEase with { Right = new Arm(14, 26, 62).Pointing(-52, 24) },
+        Ready = Role.AtEase with { Right = new Arm(14, 26, 62).Pointing(-50, 72) },
         Attacks = ready => [Blows.Chop(ready, 1), Blows.Slash(ready, 1)],
         WeaponLength = 0.9f,
     };
@@ -19,9 +19,9 @@ internal static class FarmhandRole
     {
         var mesh = figure.Mesh;
         figure.Legs(Denim, Denim, Leather).Seat(Denim)
-            .Trunk(0.82f, new(0.25f, 0.04f, Denim), new(0.28f, 0.22f, Shirt), new(0.26f, 0.4f, Shirt), new(0, 0.52f, Shirt))
+            .Trunk(0.82f, new(0.25f, 0.04f, Denim), new(0.28f, 0.22f, Shirt), new(0.26f, 0.4f, Shirt), new(0, 0.52f))
             .Arms(Shirt, Tan).Fists(Tan)
-            .Head(Tan).Eyes().Brows(Leather, frown: 14).Nose(Blush, size: 0.23f).Mouth().Ears(Tan, length: 0.25f);
+            .Head(Tan).Eyes().Brows(Leather, frown: 14).Nose(Blush, size: 0.23f).Mouth().Ears(Tan, size: 1.2f);
 
         using (figure.OnChest())
         {
@@ -34,8 +34,10 @@ internal static class FarmhandRole
 
         using (figure.OnHat(tiltBack: 30, rakish: 5))
         {
-            var shade = Straw.Shaded(0.8f);
-            mesh.Turned(10, new(0.8f, 0.5f, shade), new(1.75f, 0.5f, Straw), new(0.86f, 0.7f, Scarlet), new(0.8f, 0.92f, Straw), new(0.6f, 1.3f, Straw), new(0, 1.38f, Straw));
+            // The sun shines through the straw, or the brim would be dull from below.
+            using (mesh.Glowing(0.5f))
+                mesh.Lathe([new(0, 0.6f), new(1.65f, 0.5f)], Straw.Shaded(0.85f), 10);
+            mesh.Turned(10, new(1.65f, 0.5f, Straw), new(0.86f, 0.7f, Scarlet), new(0.8f, 0.92f, Straw), new(0.6f, 1.3f, Straw), new(0, 1.38f));
         }
 
         using (figure.OnWeapon())

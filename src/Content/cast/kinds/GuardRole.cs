@@ -26,7 +26,7 @@ internal static class GuardRole
         {
             Shift = new(0, -0.1f, 0),
             Left = new Arm(22, 14, 62).Pointing(-14, -24),
-            Right = new Arm(10, 24, 66).Pointing(-58, 22),
+            Right = new Arm(10, 24, 66).Pointing(-55, 70),
         },
         Walk = Gait.Walk with { Waddle = 8 },
         Run = Gait.Run with { Contact = 0.28f, Lean = 9, Twist = 9, Waddle = 8, StepHeight = 0.34f },
@@ -38,8 +38,8 @@ internal static class GuardRole
     {
         var mesh = figure.Mesh;
         figure.Legs(Iron, Plate, Iron, radius: 0.125f)
-            .Seat(0.85f, new(0, -0.1f, Crest), new(0.38f, -0.14f, Crest), new(0.29f, 0.12f, Crest))
-            .Trunk(0.85f, new(0.31f, 0.04f, Leather), new(0.33f, 0.15f, Plate), new(0.42f, 0.4f, Plate), new(0.3f, 0.6f, Gold), new(0, 0.66f, Gold))
+            .Seat(0.85f, new(0, -0.1f, Crest), new(0.38f, -0.14f, Crest), new(0.29f, 0.12f))
+            .Trunk(0.85f, new(0.31f, 0.04f, Leather), new(0.33f, 0.15f, Plate), new(0.42f, 0.4f, Plate), new(0.3f, 0.6f, Gold), new(0, 0.66f))
             .Arms(Iron, Plate, radius: 0.105f, wrist: 1.2f).Fists(Iron)
             .Head(Tan).Eyes(size: 0.26f).Brows(Soot, frown: 24, thickness: 0.17f, up: 27).Moustache(Leather, size: 0.7f, curl: -0.4f);
 
@@ -47,12 +47,12 @@ internal static class GuardRole
         {
             using (figure.OnUpperArm(side))
             using (mesh.At(new Vector3(0.02f, 0, 0), new Vector3(0, 0, -18)))
-                mesh.Turned(6, new(0.24f, -0.08f, Gold), new(0.23f, -0.02f, Plate), new(0.16f, 0.13f, Plate), new(0, 0.19f, Plate));
+                mesh.Turned(6, new(0.24f, -0.08f, Gold), new(0.23f, -0.02f, Plate), new(0.16f, 0.13f, Plate), new(0, 0.19f));
         }
 
-        using (figure.OnHat(tiltBack: 34))
+        using (figure.OnHat(tiltBack: 38))
         {
-            mesh.Turned(8, new(1.2f, -0.1f, Gold), new(1.17f, 0.14f, Plate), new(0.9f, 0.82f, Plate), new(0, 1.2f, Plate));
+            mesh.Turned(8, new(0, 0, Iron), new(1.2f, 0, Gold), new(1.17f, 0.24f, Plate), new(0.9f, 0.86f, Plate), new(0, 1.22f));
             using (mesh.At(default, new Vector3(0, 90, 0)))
                 mesh.Slab([new(-0.6f, 0.8f), new(-0.85f, 1.45f), new(0, 1.85f), new(0.9f, 1.55f), new(1.35f, 0.6f)], 0.32f, Crest);
         }

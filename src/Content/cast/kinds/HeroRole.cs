@@ -45,19 +45,23 @@ internal static class HeroRole
     private static void Body(Figure figure)
     {
         var (mesh, swell) = (figure.Mesh, 1 + figure.Brawn * 0.24f);
-        using var _ = figure.OnChest();
-        using (mesh.At(default, new Vector3(4, 0, 0), new Vector3(swell, 1 + figure.Brawn * 0.1f, 0.8f * swell)))
-        {
-            mesh.Turned(8, new(0.47f, 0.08f, Coat), new(0.53f, 0.4f, Coat), new(0.68f, 0.74f, Coat), new(0.5f, 1.02f, Coat), new(0, 1.12f, Coat));
-            Tatters(mesh, radius: 0.47f, top: 0.09f, length: 0.34f, count: 8, skipFront: true);
-            mesh.Ball(new Vector3(0, 0.38f, 0.27f), new Vector3(0.36f, 0.42f, 0.36f), Skin, sides: 7, rings: 4);
+        using var onChest = figure.OnChest();
+        using var hunched = mesh.At(default, new Vector3(4, 0, 0), new Vector3(swell, 1 + figure.Brawn * 0.1f, 0.8f * swell));
+        mesh.Lathe([new(0.47f, 0.08f), new(0.53f, 0.4f), new(0.68f, 0.74f), new(0.5f, 1.02f), new(0, 1.12f)], Coat, 8, smooth: true)
+            .Ball(new Vector3(0, 0.5f, 0.32f), new Vector3(0.37f, 0.58f, 0.44f), Skin, sides: 6, rings: 4);
+        Tatters(mesh, radius: 0.47f, top: 0.09f, length: 0.34f, count: 8, skipFront: true);
+        foreach (var side in Bone.Sides)
+            mesh.Cloth(Lining, new(side * 0.2f, 0.3f, 0.62f), new(side * 0.3f, 0.9f, 0.68f), new(side * 0.56f, 0.74f, 0.6f));
 
-            // The spine has worn through the back of the coat, which is what the player sees most.
-            foreach (var (y, z, size) in new[] { (1.06f, -0.2f, 0.12f), (0.88f, -0.53f, 0.13f), (0.6f, -0.58f, 0.11f), (0.36f, -0.49f, 0.09f) })
-                mesh.Rod(new Vector3(0, y - 0.04f, z + 0.05f), new Vector3(0, y + 0.12f, z - 0.14f - figure.Brawn * 0.18f), size, 0, Linen, sides: 4);
-            using (mesh.At(new Vector3(0.33f, 0.5f, -0.43f), new Vector3(20, 135, 14)))
-                mesh.Box(default, new Vector3(0.22f, 0.22f, 0.04f), Color.Hex(0xf2a93b));
+        // The spine has worn through the back of the coat, which is what the player sees most.
+        foreach (var (y, z, size) in new[] { (1.06f, -0.2f, 0.14f), (0.88f, -0.53f, 0.15f), (0.6f, -0.58f, 0.13f), (0.36f, -0.49f, 0.1f) })
+        {
+            var tip = new Vector3(0, y + 0.14f + figure.Brawn * 0.1f, z - 0.16f - figure.Brawn * 0.2f);
+            mesh.Rod(new Vector3(0, y - 0.04f, z + 0.05f), tip, size, 0, Linen, sides: 4);
         }
+
+        using (mesh.At(new Vector3(0.37f, 0.55f, -0.43f), new Vector3(20, 135, 14)))
+            mesh.Spot(default, new Vector2(0.17f), Color.Hex(0xf2a93b), sides: 4);
     }
 
     private static void LongArm(Figure figure, int side)
@@ -88,22 +92,43 @@ internal static class HeroRole
 
     private static void Face(Figure figure)
     {
-        var mesh = figure.Mesh;
-        figure.Head(Skin).Eyes(size: 0.31f, odd: 0.2f, white: Color.Hex(0xfff27a), pupil: 0.36f)
-            .Brows(Color.Hex(0x2c5e2a), frown: 17, thickness: 0.2f, up: 33)
-            .Ears(DarkSkin).Jaw(DarkSkin, jut: 0.42f, 0.5f, 0.22f, 0.26f, 0.42f);
+        var (mesh, shadow) = (figure.Mesh, Color.Hex(0x2c5e2a));
+        figure.Head(Skin).Sockets(shadow, size: 0.31f, odd: 0.2f)
+            .Eyes(size: 0.31f, odd: 0.2f, white: Color.Hex(0xfff27a), pupil: 0.36f)
+            .Brows(shadow, frown: 17, thickness: 0.2f, up: 33).Ears(DarkSkin);
+        Underbite(figure);
 
-        // A lid of skull is missing, and the brain shows.
+        // The brain sits loose in the skull, and jumps like a hat.
         using (figure.OnHead(Bone.Hat))
         {
-            foreach (var z in Bone.Sides)
-                mesh.Blob(new Vector3(0.4f + z * 0.16f, 0.8f - z * 0.08f, -0.15f), new Vector3(0.28f, 0.5f, 0.3f), Color.Hex(0xff8fb5), new(90, 0, 0));
+            foreach (var half in Bone.Sides)
+            {
+                var centre = new Vector3(0.4f + half * 0.17f, 0.8f - half * 0.08f, -0.15f);
+                mesh.Blob(centre, new Vector3(0.3f, 0.54f, 0.32f), Color.Hex(0xff8fb5), turn: new(90, 0, 0));
+            }
         }
 
         using (figure.OnHead())
         {
             foreach (var tip in new Vector3[] { new(-0.75f, 1.3f, -0.1f), new(-0.3f, 1.5f, -0.3f), new(-0.55f, 1.2f, -0.75f) })
                 mesh.Rod(new Vector3(-0.3f, 0.8f, -0.2f), tip, 0.2f, 0, Soot, sides: 3);
+        }
+    }
+
+    private static void Underbite(Figure figure)
+    {
+        var mesh = figure.Mesh;
+        using (figure.OnHead())
+            mesh.Ball(new Vector3(0, -0.6f, 0.45f), new Vector3(0.8f, 0.42f, 0.7f), Faces.Maw, sides: 6, rings: 3);
+
+        using var onJaw = figure.OnHead(Bone.Mouth);
+        using var jutting = mesh.At(new Vector3(0, -0.5f, 0.44f), scale: new Vector3(0.92f, 1, 0.84f));
+        mesh.Turned(8, new(0, -0.56f, DarkSkin), new(0.85f, -0.44f, DarkSkin), new(1.05f, 0, DarkSkin), new(0.86f, 0.04f, Faces.Maw), new(0, 0));
+        using var gleaming = mesh.Glowing(0.3f);
+        foreach (var (round, length) in new[] { (-42, 0.52f), (-14, 0.22f), (14, 0.26f), (42, 0.44f) })
+        {
+            var root = Vectors.Forward.Rotated(Rotations.Euler(0, round, 0)) * 0.86f;
+            mesh.Rod(root, root * 1.08f + Vectors.Up * length, 0.16f, 0, Linen, sides: 3);
         }
     }
 

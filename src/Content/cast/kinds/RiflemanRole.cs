@@ -29,7 +29,7 @@ internal static class RiflemanRole
     {
         var mesh = figure.Mesh;
         figure.Legs(Linen, Soot, Soot, radius: 0.1f).Seat(Scarlet, radius: 0.24f)
-            .Trunk(0.82f, new(0.23f, 0.04f, Linen), new(0.23f, 0.13f, Scarlet), new(0.25f, 0.42f, Scarlet), new(0, 0.54f, Scarlet))
+            .Trunk(0.82f, new(0.23f, 0.04f, Linen), new(0.23f, 0.13f, Scarlet), new(0.25f, 0.42f, Scarlet), new(0, 0.54f))
             .Arms(Scarlet, Scarlet, radius: 0.085f).Fists(Linen)
             .Head(Brown).Eyes(size: 0.29f).Brows(Soot, frown: 12, up: 30).Nose(Brown.Shaded(0.85f), size: 0.18f).Mouth();
 
@@ -45,7 +45,8 @@ internal static class RiflemanRole
         using (figure.OnHat(tiltBack: 22))
         {
             var fur = Color.Hex(0x3a3648);
-            mesh.Turned(8, new(1.04f, 0.3f, Gold), new(1.02f, 0.52f, fur), new(1.14f, 1.4f, fur), new(0.85f, 2.1f, fur), new(0, 2.3f, fur))
+            mesh.Turned(8, new(0, 0.3f, fur), new(1.04f, 0.3f, Gold), new(1.02f, 0.52f, fur),
+                new(1.14f, 1.4f, fur), new(0.85f, 2.1f, fur), new(0, 2.3f))
                 .Blob(new Vector3(1.05f, 1.6f, 0.3f), new Vector3(0.22f, 0.75f, 0.22f), Scarlet);
         }
 

@@ -29,14 +29,14 @@ internal static class RunnerRole
     {
         var mesh = figure.Mesh;
         figure.Legs(Cap, Brown, Linen, radius: 0.085f).Seat(Cap, radius: 0.2f)
-            .Trunk(0.85f, new(0.19f, 0.04f, Jersey), new(0.2f, 0.34f, Jersey), new(0, 0.46f, Jersey))
+            .Trunk(0.85f, new(0.19f, 0.04f, Jersey), new(0.2f, 0.34f, Jersey), new(0, 0.46f))
             .Arms(Jersey, Brown, radius: 0.07f).Fists(Brown)
             .Head(Brown).Eyes(size: 0.33f).Brows(Soot, frown: -14, thickness: 0.1f, up: 35).Nose(Brown.Shaded(0.85f), size: 0.15f, length: 1.6f)
             .Mouth().Ears(Brown);
 
         using (figure.OnHat(tiltBack: 36))
         {
-            mesh.Lathe([new(1.1f, 0.2f), new(0.85f, 0.85f), new(0, 1.15f)], Jersey, 8, smooth: true);
+            mesh.Turned(8, new(0, 0.2f, Cap), new(1.1f, 0.2f, Jersey), new(0.85f, 0.85f, Jersey), new(0, 1.15f));
             using (mesh.At(new Vector3(0, 0.35f, 0.9f), new Vector3(68, 0, 0)))
                 mesh.Slab([new(-0.7f, -0.15f), new(-0.5f, 0.6f), new(0.5f, 0.6f), new(0.7f, -0.15f)], 0.08f, Cap);
         }

@@ -18,8 +18,8 @@ internal static class VillagerRole
     {
         var mesh = figure.Mesh;
         figure.Legs(Linen, Linen, Leather, radius: 0.085f)
-            .Seat(0.92f, new(0, -0.2f, Linen), new(0.44f, -0.27f, Linen), new(0.42f, -0.2f, Dress), new(0.34f, 0, Dress), new(0.19f, 0.16f, Dress))
-            .Trunk(0.85f, new(0.2f, 0.08f, Leather), new(0.23f, 0.22f, Dress), new(0.24f, 0.36f, Dress), new(0, 0.48f, Dress))
+            .Seat(0.92f, new(0, -0.2f, Linen), new(0.44f, -0.27f, Linen), new(0.42f, -0.2f, Dress), new(0.34f, 0, Dress), new(0.19f, 0.16f))
+            .Trunk(0.85f, new(0.2f, 0.08f, Leather), new(0.23f, 0.22f, Dress), new(0.24f, 0.36f, Dress), new(0, 0.48f))
             .Arms(Linen, Fair).Fists(Fair)
             .Head(Fair).Eyes(size: 0.32f).Brows(Plaits, frown: -18, thickness: 0.09f, up: 36).Nose(Blush, size: 0.14f).Mouth();
 
@@ -36,7 +36,8 @@ internal static class VillagerRole
 
         using (figure.OnHat(tiltBack: 52))
         {
-            mesh.Turned(8, new(1.1f, 0.2f, Linen), new(1.36f, 0.3f, Linen), new(1.05f, 0.55f, Dress), new(1, 0.72f, Linen), new(0.75f, 1.2f, Linen), new(0, 1.35f, Linen));
+            mesh.Turned(8, new(0, 0.1f, Dress), new(1.36f, 0.3f, Linen), new(1.05f, 0.55f, Dress),
+                new(1, 0.72f, Linen), new(0.75f, 1.2f, Linen), new(0, 1.35f));
         }
     }
 }

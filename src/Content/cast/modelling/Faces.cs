@@ -6,6 +6,7 @@ namespace Content.Cast;
 public static class Faces
 {
     public static readonly Color Ink = Color.Hex(0x221a26);
+    public static readonly Color Maw = Color.Hex(0x5a1428);
 
     private const float EyeYaw = 23, EyePitch = 12;
 
@@ -40,8 +41,22 @@ public static class Faces
             {
                 using (figure.OnHead(Bone.DazedEyes))
                 using (mesh.OnSkin(side * EyeYaw, EyePitch, slant * 45))
-                    mesh.Spot(new Vector3(0, 0, 0.1f), new Vector2(0.36f, 0.1f), Ink, sides: 4);
+                    mesh.Spot(new Vector3(0, 0, 0.16f), new Vector2(0.38f, 0.11f), Ink, sides: 4);
             }
+        }
+
+        return figure;
+    }
+
+    /// <summary>The dark rings round the eyes of the undead.</summary>
+    public static Figure Sockets(this Figure figure, Color color, float size, float odd)
+    {
+        foreach (var side in Bone.Sides)
+        {
+            using (figure.OnHead())
+            using (figure.Mesh.OnSkin(side * EyeYaw, EyePitch - 2))
+            using (figure.Mesh.At(default, new Vector3(90, 0, 0), new Vector3(size * (1 + side * odd))))
+                figure.Mesh.Lathe([new(1.4f, -0.22f), new(0, 0.4f)], color, 8, smooth: true);
         }
 
         return figure;
@@ -52,7 +67,7 @@ public static class Faces
     {
         foreach (var side in Bone.Sides)
         {
-            using (figure.OnHead())
+            using (figure.OnHead(Bone.Eyes))
             using (figure.Mesh.OnSkin(side * (EyeYaw + 2), up, side * frown))
                 figure.Mesh.Box(new Vector3(0, 0, 0.08f), new Vector3(0.56f, thickness, 0.2f), color);
         }
@@ -71,7 +86,7 @@ public static class Faces
     {
         using (figure.OnHead(Bone.Mouth))
         using (figure.Mesh.OnSkin(0, -25))
-            figure.Mesh.Spot(new Vector3(0, 0, 0.05f), new Vector2(width, 0.1f), Color.Hex(0x5a1a26), sides: 8);
+            figure.Mesh.Spot(new Vector3(0, 0, 0.05f), new Vector2(width, 0.1f), Maw, sides: 8);
         return figure;
     }
 
@@ -99,34 +114,11 @@ public static class Faces
         return figure;
     }
 
-    public static Figure Ears(this Figure figure, Color skin, float length = 0.3f)
+    public static Figure Ears(this Figure figure, Color skin, float size = 1)
     {
         using var _ = figure.OnHead();
         foreach (var side in Bone.Sides)
-            figure.Mesh.Rod(new Vector3(side * 0.9f, 0, 0), new Vector3(side * (1.05f + length), length * 0.5f, -0.1f), 0.3f, 0, skin, sides: 4);
-        return figure;
-    }
-
-    /// <summary>The underbite of the undead: a jutting jaw with teeth of these lengths, from left to right, before a dark maw.</summary>
-    public static Figure Jaw(this Figure figure, Color skin, float jut, params float[] teeth)
-    {
-        var mesh = figure.Mesh;
-        using (figure.OnHead())
-        using (mesh.OnSkin(0, -27))
-            mesh.Spot(new Vector3(0, 0, 0.045f), new Vector2(0.55f, 0.26f), Color.Hex(0x4a1226), sides: 8);
-
-        using (figure.OnHead(Bone.Mouth))
-        using (mesh.At(new Vector3(0, -0.5f, jut), scale: new Vector3(0.9f, 1, 0.82f)))
-        {
-            mesh.Turned(8, new(0, -0.5f, skin), new(0.85f, -0.38f, skin), new(1.05f, 0, skin), new(0.86f, 0.04f, Color.Hex(0x7a1f38)), new(0, 0.02f, skin));
-            using var _ = mesh.Glowing(0.3f);
-            for (var i = 0; i < teeth.Length; i++)
-            {
-                var root = Vectors.Forward.Rotated(Rotations.Euler(0, float.Lerp(-42, 42, i / (teeth.Length - 1f)), 0)) * 0.86f;
-                mesh.Rod(root, root * 1.08f + Vectors.Up * teeth[i], 0.16f, 0, Color.Hex(0xfff6dc), sides: 4);
-            }
-        }
-
+            figure.Mesh.Ball(new Vector3(side * 1.06f, -0.05f, 0), new Vector3(0.26f, 0.3f, 0.16f) * size, skin, sides: 4, rings: 3);
         return figure;
     }
 }

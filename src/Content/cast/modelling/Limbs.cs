@@ -50,7 +50,7 @@ public static class Limbs
             using var _ = figure.OnHand(side);
             figure.Mesh
                 .Ball(default, new Vector3(0.92f, 1.05f, 1.05f) * radius, color, sides: 6, rings: 4)
-                .Rod(new Vector3(-0.2f, 0.3f, 0.5f) * radius, new Vector3(-0.5f, -0.2f, 1.45f) * radius, radius * 0.5f, 0, color, sides: 4);
+                .Ball(new Vector3(-0.4f, 0.1f, 0.78f) * radius, new Vector3(0.5f, 0.6f, 0.5f) * radius, color, sides: 4, rings: 3);
         }
 
         return figure;

@@ -3,7 +3,7 @@ using Engine.Rendering;
 namespace Content.Cast;
 
 /// <summary>A circle of a turned shape, and the colour from there up to the next.</summary>
-public readonly record struct Ring(float Radius, float Y, Color Color);
+public readonly record struct Ring(float Radius, float Y, Color Color = default);
 
 /// <summary>Rounded solids that cost few triangles, for characters and icons.</summary>
 public static class SoftShapes

@@ -30,7 +30,8 @@ public sealed class Poser(Physique physique)
     {
         var (upper, lower) = (Rotations.Euler(-arm.Lift, -side * arm.Sweep, side * arm.Spread), Rotations.Euler(-arm.Elbow, 0, 0));
         var steadied = Quaternion.Conjugate(trunk * upper * lower) * Rotations.Euler(arm.Point);
-        (bones[0].Rotation, bones[Bone.Lower].Rotation) = (upper, lower);
+        bones[0] = new(upper, default, 1 + arm.Stretch);
+        bones[Bone.Lower].Rotation = lower;
         bones[Bone.End] = new(Rotations.Slerp(Quaternion.Identity, steadied, arm.Steady), default, 1 + arm.Swell);
     }
 

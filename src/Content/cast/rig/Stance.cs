@@ -17,6 +17,9 @@ public readonly record struct Arm(float Lift, float Spread, float Elbow, float S
     /// <summary>How much the fist grows, to make a blow read from afar.</summary>
     public float Swell { get; init; }
 
+    /// <summary>How much the whole arm grows: these arms are too short to be seen above these heads.</summary>
+    public float Stretch { get; init; }
+
     public Arm Pointing(float down, float right, float roll = 0) => this with { Steady = 1, Point = new(down, right, roll) };
 }
 
