@@ -1,5 +1,6 @@
 using Content.Cameras;
 using Content.Characters;
+using Content.Sounds;
 using Content.Effects;
 using Content.Town;
 using Game.Bootstrap;
@@ -23,6 +24,7 @@ public static class GameplayScene
         TownGates.Add(gameplay, hero.Parts.Controller);
         Population.AddSpawners(gameplay, hero.Object);
         DropOffArrow.Add(gameplay, hero.Transform);
+        RewardSounds.Add(world, hero.Transform);
         GameCamera.Add(world, hero.Transform);
         KillFeedback.Add(world);
         Population.AddMinions(scene, hero.Object);

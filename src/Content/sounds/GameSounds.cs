@@ -46,7 +46,7 @@ public static class GameSounds
             Loop(SoundId.Env_Torch_Loop, Ambience.Torch, 0.2f),
         ],
         [
-            new Playlist(nameof(PlaylistId.MainMenu), new AudioClip(YardWaltz.Render, isStereo: true)),
+            new Playlist(nameof(PlaylistId.MainMenu), new AudioClip(YardWaltz.Render, isStereo: true), Volume: 0.6f),
             new Playlist(nameof(PlaylistId.City), new AudioClip(TownRomp.Render, isStereo: true)),
         ]);
 

@@ -72,8 +72,9 @@ public sealed class Mixer
     /// <summary>Makes every clip now, which takes a while: call it off the main thread, before the first <see cref="Render"/>.</summary>
     public void Prepare()
     {
-        foreach (var clip in bank.Playlists.Select(playlist => playlist.Clip).Concat(bank.Groups.SelectMany(group => group.Variations)))
-            _ = clip.Frames;
+        Parallel.Invoke(
+            () => Make(bank.Playlists.Select(playlist => playlist.Clip)),
+            () => Make(bank.Groups.SelectMany(group => group.Variations)));
 
         // Whatever was asked for meanwhile is stale by now.
         lock (mixing)
@@ -92,6 +93,12 @@ public sealed class Mixer
             lock (mixing)
                 RenderBlock(stereo.Slice(start, Math.Min(BlockSamples, stereo.Length - start)));
         }
+    }
+
+    private static void Make(IEnumerable<AudioClip> clips)
+    {
+        foreach (var clip in clips)
+            _ = clip.Frames;
     }
 
     private void RenderBlock(Span<float> mix)

@@ -53,7 +53,7 @@ public sealed class MusicPlayer
         lock (mixing)
         {
             foreach (var playlist in playlists)
-                (voices[playlist.Name] = new Voice()).Start(playlist.Clip, looping: true, Vector2.One);
+                (voices[playlist.Name] = new Voice()).Start(playlist.Clip, looping: true, new Vector2(playlist.Volume));
         }
     }
 

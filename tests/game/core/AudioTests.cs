@@ -1,0 +1,171 @@
+using Content;
+using Content.Sounds;
+using Engine.Audio;
+using Engine.Physics;
+using Game.Audio;
+
+namespace Tests.GameTests;
+
+/// <summary>Everything here is measured on what the mixer would send to the sound device.</summary>
+public class AudioTests
+{
+    private static readonly SoundId[] OnePerBus = [SoundId.Punch_Attack, SoundId.UI_Click, SoundId.Hurt_Male, SoundId.Env_Fire_Loop];
+
+    private static AudioManager Audio => AudioManager.Instance!;
+
+    [Fact]
+    public void Nothing_is_heard_until_the_save_has_been_read()
+    {
+        using var host = new HeadlessHost(GravehaulGame.Definition);
+        Array.ForEach(OnePerBus, Audio.PlaySfx);
+        Audio.PlayPlaylist(PlaylistId.City, 0);
+        Assert.Equal(0, Peak(0.5f));
+
+        host.RunUntil(() => Audio.IsSoundEnabled);
+        Assert.True(Peak(0.5f) > 0.05f);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Each_switch_silences_its_own_buses_and_no_others(bool sound, bool music)
+    {
+        using var scene = Scene(sound, music);
+        foreach (var id in OnePerBus)
+        {
+            Audio.PlaySfx(id);
+            Assert.Equal(sound, Peak(0.3f) > 0);
+            Audio.StopSfx(id);
+            Listen(1);
+        }
+
+        Audio.PlayPlaylist(PlaylistId.MainMenu, 0);
+        Assert.Equal(music, Peak(0.3f) > 0);
+    }
+
+    [Fact]
+    public void The_switches_are_as_they_were_left_after_a_restart()
+    {
+        using var device = new Device();
+        using (var game = TestGame.Start(device))
+        {
+            Audio.ToggleMusic();
+            game.Quit();
+        }
+
+        using var again = TestGame.Start(device);
+        Assert.Equal((true, false), (Audio.IsSoundEnabled, Audio.IsMusicEnabled));
+    }
+
+    [Fact]
+    public void Every_sound_is_heard_and_all_of_them_at_once_over_the_music_do_not_clip()
+    {
+        using var scene = Scene();
+        var sounds = Enum.GetValues<SoundId>()[1..];
+        foreach (var id in sounds)
+        {
+            Audio.PlaySfx(id);
+            Assert.True(Peak(0.5f) > 0.02f, $"{id} is inaudible.");
+            Audio.StopSfx(id);
+            Listen(0.7f);
+        }
+
+        Audio.PlayPlaylist(PlaylistId.City, 0);
+        for (var round = 0; round < 30; round++)
+        {
+            scene.Run(0.1f);
+            Array.ForEach(sounds, Audio.PlaySfx);
+            Assert.InRange(Peak(0.1f), 0.5f, 0.96f);
+        }
+    }
+
+    [Theory]
+    [InlineData(PlaylistId.MainMenu)]
+    [InlineData(PlaylistId.City)]
+    public void The_music_lasts_a_minute_and_loops_without_a_click_or_a_gap(PlaylistId id)
+    {
+        using var scene = Scene();
+        var frames = GameSounds.Bank.Playlists.Single(playlist => playlist.Name == id.ToString()).Clip.Frames;
+        Assert.True(frames >= 60 * Mixer.SampleRate);
+
+        Audio.PlayPlaylist(id, 0);
+        var heard = Listen((float)frames / Mixer.SampleRate + 1);
+        float StepInto(int frame) => MathF.Abs(heard[2 * frame] - heard[2 * frame - 2]);
+
+        Assert.True(StepInto(frames) <= Enumerable.Range(frames - 2000, 2000).Max(StepInto));
+        Assert.True(heard[(2 * frames - 2000)..(2 * frames)].Max() > 0.003f);
+    }
+
+    [Fact]
+    public void A_playlist_fades_in_as_fast_as_asked_and_is_heard_again_after_a_fade_out()
+    {
+        using var scene = Scene();
+        Audio.PlayPlaylist(PlaylistId.City, fadeTime: 100);
+        Assert.True(Peak(1) < 0.01f);
+
+        Audio.PlayPlaylist(PlaylistId.None);
+        Listen(2.1f);
+        Assert.Equal(0, Peak(0.1f));
+
+        Audio.PlayPlaylist(PlaylistId.City, fadeTime: 0);
+        Assert.True(Peak(1) > 0.2f);
+    }
+
+    [Fact]
+    public void A_repeat_within_the_cooldown_is_dropped_but_a_follow_up_is_not()
+    {
+        using var scene = Scene();
+        Audio.PlaySfx(SoundId.UI_Click);
+        Listen(0.5f);
+        Audio.PlaySfx(SoundId.UI_Click);
+        Assert.Equal(0, Peak(0.5f));
+
+        Audio.PlaySoundEvent(new SoundEventSO { primarySound = SoundId.Footstep_Stone, followUpSound = SoundId.UI_Click, followUpDelay = 1 });
+        Listen(0.5f);
+        Assert.Equal(0, Peak(0.45f));
+        Assert.True(Peak(0.2f) > 0);
+    }
+
+    [Fact]
+    public void A_loop_sounds_for_as_long_as_its_object_is_active()
+    {
+        using var scene = Scene();
+        var fire = scene.Root.Child("Fire").Add(new LoopingSfxController { soundId = SoundId.Env_Fire_Loop });
+        Listen(12);
+        Assert.True(Peak(0.2f) > 0);
+
+        fire.SceneObject.SetActive(false);
+        Listen(1);
+        Assert.Equal(0, Peak(0.2f));
+    }
+
+    [Theory]
+    [InlineData("Wood", SoundId.Footstep_Wood)]
+    [InlineData("Lava", SoundId.Footstep_Grass)]
+    public void A_footstep_takes_the_sound_of_the_surface_under_it(string tag, SoundId expected)
+    {
+        using var scene = Scene();
+        var floor = scene.Root.Child("Floor", -Vectors.Up / 2);
+        floor.Tag = tag;
+        floor.Add(new BoxCollider { Size = Vector3.One });
+
+        Assert.Equal(expected, scene.Root.Child("Feet").Add(new FootstepEmitter()).DetectSurfaceSound());
+    }
+
+    private static TestScene Scene(bool sound = true, bool music = true)
+    {
+        var scene = new TestScene(root => GameSounds.AddManager(root));
+        Audio.SetSoundEnabled(sound);
+        Audio.SetMusicEnabled(music);
+        return scene;
+    }
+
+    private static float[] Listen(float seconds)
+    {
+        var heard = new float[2 * (int)(seconds * Mixer.SampleRate)];
+        Mixer.Current!.Render(heard);
+        return heard;
+    }
+
+    private static float Peak(float seconds) => Listen(seconds).Max(MathF.Abs);
+}

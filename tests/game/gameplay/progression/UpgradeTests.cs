@@ -1,0 +1,80 @@
+using Engine.Storage;
+using Game.Core;
+using Game.Events;
+using Game.Stats;
+using Game.Upgrade;
+using static Game.Resources.ResourceType;
+using static Game.Upgrade.UpgradeItemId;
+
+namespace Tests.GameTests;
+
+public class UpgradeTests
+{
+    [Fact]
+    public void A_level_is_paid_for_and_applied_once_however_often_it_is_asked_for_or_loaded()
+    {
+        using var arena = new Arena();
+        var (hero, level) = (arena.Hero, UpgradeSystem.GetItemLevel(Base_MaxHP, 1)!);
+        var upgraded = hero.Parts.Health.MaxHP + level.Effects[0].Value;
+        hero.Resources.Add(Meat, 1000);
+
+        EventBus.Publish(new PlayerUpgradeEvent(Base_MaxHP, 1));
+        EventBus.Publish(new PlayerUpgradeEvent(Base_MaxHP, 1));
+        Assert.Equal(upgraded, hero.Parts.Health.MaxHP);
+        Assert.Equal(1000 - level.TotalCost(Meat), hero.Resources.ResourcesMap[Meat]);
+        Assert.Equal(level.TotalCost(Meat), hero.Upgrade.GetSpentResource(Meat));
+
+        hero.Upgrade.LoadFrom(new Dictionary<UpgradeItemId, int> { [Base_MaxHP] = 1, [Minion_MaxHP] = 3 });
+        Assert.Equal(upgraded, hero.Parts.Health.MaxHP);
+    }
+
+    [Fact]
+    public void Two_cost_rows_of_one_resource_must_both_be_covered()
+    {
+        using var arena = new Arena();
+        UpgradeSystem.GetItemLevel(Base_MaxHP, 1)!.costs = [new() { amount = 6 }, new() { amount = 6 }];
+        arena.Hero.Resources.Add(Meat, 11);
+
+        EventBus.Publish(new PlayerUpgradeEvent(Base_MaxHP, 1));
+
+        Assert.Equal((0, 11), (arena.Hero.Upgrade.GetCurrentLevel(Base_MaxHP), arena.Hero.Resources.ResourcesMap[Meat]));
+    }
+
+    [Fact]
+    public void Every_item_that_ships_can_be_bought_from_level_one_up_without_a_gap()
+    {
+        using var scene = new TestScene();
+
+        Assert.All(Enum.GetValues<UpgradeItemId>(), id =>
+        {
+            var levels = UpgradeSystem.GetItem(id)!.Levels;
+            Assert.Equal(Enumerable.Range(1, levels.Count), levels.Select(level => level.Level));
+            Assert.All(levels, level => Assert.Equal(id == Minion_Count, level.Effects.Single().StatType == StatType.MinionCount));
+        });
+    }
+
+    [Fact]
+    public void Of_two_entries_with_one_id_the_first_is_kept_and_the_second_reported()
+    {
+        var item = new UpgradeItemSO { Name = "Hide", id = Base_MaxHP };
+        var database = new UpgradeDatabaseSO
+        {
+            categories =
+            [
+                new() { id = UpgradeCategoryId.Base, items = [item] },
+                new() { id = UpgradeCategoryId.Minion, items = [item] },
+                new() { Name = "Again", id = UpgradeCategoryId.Minion, items = [new() { id = Minion_Count }] },
+            ],
+        };
+        using var host = new HeadlessHost(new(new("Empty", _ => Assets.Provide(UpgradeSystem.DatabaseResourcePath, database))));
+
+        Assert.Equal(UpgradeCategoryId.Base, UpgradeSystem.GetCategoryOf(Base_MaxHP));
+        Assert.Null(UpgradeSystem.GetCategoryOf(Minion_Count));
+        Assert.Equal(
+            [
+                "[UpgradeSystem] Trùng UpgradeItemId 'Base_MaxHP' (asset 'Hide'). Bỏ qua.",
+                "[UpgradeSystem] Trùng UpgradeCategoryId 'Minion' (asset 'Again'). Bỏ qua.",
+            ],
+            host.Log.Warnings);
+    }
+}
