@@ -19,13 +19,14 @@ internal static class PhotoCommand
     private static readonly Option<Vector3?> from = Point("--from", "Where the camera stands.");
     private static readonly Option<float> distance = new("--distance") { Description = "From --at.", DefaultValueFactory = _ => 25 };
     private static readonly Option<float> seconds = new("--seconds") { Description = "To play first.", DefaultValueFactory = _ => 1 };
+    private static readonly Option<int> more = new("--more") { Description = "Further pictures, numbered, three frames apart." };
 
     public static Command Create()
     {
         subject.AcceptOnlyFromAmong([.. PhotoSubjects.All.Keys]);
         var command = new Command("photo", "Writes a picture of the game, or of a part of it on a stage.")
         {
-            subject, with, output, size, hero, at, from, distance, seconds,
+            subject, with, output, size, hero, at, from, distance, seconds, more,
         };
         command.SetAction(Take);
         return command;
@@ -49,6 +50,13 @@ internal static class PhotoCommand
 
         window.Draw();
         window.SavePicture(given.GetRequiredValue(output));
+        for (var number = 1; number <= given.GetValue(more); number++)
+        {
+            game.Step(3);
+            window.Draw();
+            window.SavePicture(Path.ChangeExtension(given.GetRequiredValue(output), $"{number:00}.png"));
+        }
+
         foreach (var error in game.Log.Errors.Distinct().Take(5))
             Console.Error.WriteLine(error);
         Report.Print(new { file = given.GetValue(output), drawCalls = DrawCount.Calls, triangles = DrawCount.Triangles });
