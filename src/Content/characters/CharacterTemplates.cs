@@ -31,18 +31,26 @@ public static class CharacterTemplates
     {
         var creature = new Creature(kind, GameLayers.Enemy, walkableAreas: ~NavAreas.MaskOf(TownPlan.YardArea));
         var loot = Assets.Require<LootSO>($"Characters/{kind}/Loot");
+        var feedback = new CharacterFeedback(kind);
         return new Template(kind.ToString(), enemy =>
         {
             var (parts, references, lifeSigns) = creature.AddTo(enemy);
             var lootable = enemy.Add(new Lootable { loot = loot });
-            enemy.Add(new EnemyDeathHandler { context = parts.Context, lootable = lootable, componentsToDisable = lifeSigns });
+            var (overhead, ui) = feedback.AddToEnemy(parts, lootable);
+            enemy.Add(new EnemyDeathHandler
+            {
+                context = parts.Context,
+                lootable = lootable,
+                componentsToDisable = lifeSigns,
+                gameObjectsToDisable = [overhead],
+            });
             enemy.Add(new PooledCharacter
             {
                 context = parts.Context,
                 layer = LayerMask.Of(GameLayers.Enemy),
                 references = references,
                 characterLod = enemy.Add(new CharacterLOD { healthComponent = parts.Health }),
-                boss = enemy.Add(new MiniBoss { controller = parts.Controller, lootable = lootable, bossVFX = Auras.MiniBoss(enemy) }),
+                boss = enemy.Add(new MiniBoss { controller = parts.Controller, lootable = lootable, uiHandler = ui, bossVFX = Auras.MiniBoss(enemy) }),
             });
         });
     }
@@ -51,10 +59,12 @@ public static class CharacterTemplates
     private static Template Minion()
     {
         var creature = new Creature(CastKind.Minion, GameLayers.Minion, NavAreas.All);
+        var feedback = new CharacterFeedback(CastKind.Minion);
         return new Template("Minion", minion =>
         {
             var (parts, references, lifeSigns) = creature.AddTo(minion);
-            minion.Add(new MinionDeathHandler { context = parts.Context, componentsToDisable = lifeSigns });
+            var overhead = feedback.AddToMinion(parts);
+            minion.Add(new MinionDeathHandler { context = parts.Context, componentsToDisable = lifeSigns, gameObjectsToDisable = [overhead] });
             minion.Add(new PooledCharacter { context = parts.Context, layer = LayerMask.Of(GameLayers.Minion), references = references });
         });
     }
