@@ -27,7 +27,7 @@ public sealed record Gait(string Name)
         Lean = -9,
         Twist = 6,
         Waddle = 9,
-        Arms = new(160, 46, 12) { Stretch = 0.3f },
+        Arms = new(128, 50, 28) { Stretch = 0.3f },
         ArmSwing = 24,
         Panic = 1,
     };
