@@ -62,11 +62,11 @@ public class HeadlessGame : HeadlessHost
         var next = point;
         if (NavQueries.CalculatePath(Position, point, path))
         {
-            // A corner that is all but reached would be overshot, to and fro.
+            // Even a corner that is all but reached must be passed: cutting it runs into the wall, which slides the hero back.
             foreach (var corner in path.Corners)
             {
                 next = corner;
-                if (DistanceTo(corner) > 0.2f)
+                if (DistanceTo(corner) > 0.001f)
                     break;
             }
         }
