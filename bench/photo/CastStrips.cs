@@ -16,8 +16,12 @@ internal static class CastStrips
     {
         foreach (var (row, heading) in (headings == "" ? "160" : headings).Split(',').Index())
         {
+            CastBody Stand(CastKind kind, float x) => CastBody.Add(Place(root, x, row * -3, int.Parse(heading)), kind);
             foreach (var kind in Enum.GetValues<CastKind>())
-                CastBody.Add(Place(root, ((int)kind - 4.5f) * 1.6f - (kind == CastKind.Hero ? 0.4f : 0), row * -3, int.Parse(heading)), kind);
+                Stand(kind, kind == CastKind.Hero ? -5.8f : (int)kind * 1.6f - 5.4f);
+            var raging = Stand(CastKind.Hero, -8.4f).Renderer;
+            raging.Material = CastBody.RageMaterial;
+            raging.SetBlendShapeWeight(0, 100);
         }
     }
 

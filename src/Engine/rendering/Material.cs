@@ -19,7 +19,7 @@ public sealed class Material(string name, Shading shading = Shading.Lit)
     /// <summary>Multiplies the vertex colours.</summary>
     public Color Color { get; set; } = Color.White;
 
-    /// <summary>Recolours the surface, keeping its light and dark, as strongly as this colour's alpha.</summary>
+    /// <summary>Recolours all that does not glow, keeping its light and dark, as strongly as this colour's alpha.</summary>
     public Color Dye { get; set; } = Color.Clear;
 
     /// <summary>Light added at the silhouette, as strongly as this colour's alpha.</summary>

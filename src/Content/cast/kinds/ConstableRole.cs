@@ -26,7 +26,7 @@ internal static class ConstableRole
         figure.Legs(Navy.Shaded(0.7f), Navy.Shaded(0.7f), Soot)
             .Trunk(0.95f, new(0, -0.12f, Navy), new(0.32f, -0.05f, Navy), new(0.39f, 0.09f, Soot), new(0.4f, 0.19f, Navy), new(0.31f, 0.44f, Navy), new(0, 0.58f))
             .Arms(Navy, Navy).Fists(Linen)
-            .Head(Fair).Eyes(size: 0.27f).Brows(Whiskers, frown: 14, thickness: 0.17f, up: 29).Nose(Blush, size: 0.24f)
+            .Head(Fair).Ears(Fair).Eyes(size: 0.27f).Brows(Whiskers, frown: 14, thickness: 0.17f, up: 29).Nose(Blush, size: 0.24f)
             .Moustache(Whiskers, size: 1.05f, curl: -0.2f);
 
         using (figure.OnChest())

@@ -21,7 +21,7 @@ internal static class FarmhandRole
         figure.Legs(Denim, Denim, Leather).Seat(Denim)
             .Trunk(0.82f, new(0.25f, 0.04f, Denim), new(0.28f, 0.22f, Shirt), new(0.26f, 0.4f, Shirt), new(0, 0.52f))
             .Arms(Shirt, Tan).Fists(Tan)
-            .Head(Tan).Eyes().Brows(Leather, frown: 14).Nose(Blush, size: 0.23f).Mouth().Ears(Tan, size: 1.2f);
+            .Head(Tan).Hair(Leather, tiltBack: 78).Eyes().Brows(Leather, frown: 14).Nose(Blush, size: 0.23f).Mouth().Ears(Tan, size: 1.2f);
 
         using (figure.OnChest())
         {

@@ -110,7 +110,7 @@ public static class Faces
     {
         using (figure.OnHead())
         using (figure.Mesh.At(default, new Vector3(-tiltBack, 0, 0)))
-            figure.Mesh.Lathe([new(1.14f, -0.1f), new(1.02f, 0.55f), new(0.6f, 0.98f), new(0, 1.12f)], color, 8, smooth: true);
+            figure.Mesh.Lathe([new(1.16f, -0.05f), new(0.88f, 0.74f), new(0, 1.16f)], color, 8, smooth: true);
         return figure;
     }
 

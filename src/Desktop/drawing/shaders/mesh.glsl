@@ -36,7 +36,7 @@ void main() {
   gl_Position = point * toClip;
 
   vec3 paint = color.rgb * tint.rgb;
-  paint = mix(paint, dye.rgb * (0.25 + 1.3 * dot(paint, vec3(0.3, 0.55, 0.15))), dye.a);
+  paint = mix(paint, dye.rgb * (0.25 + 1.3 * dot(paint, vec3(0.3, 0.55, 0.15))), dye.a * step(extras.r, 0.1));
   float edge = 1.0 - max(dot(n, normalize(eye - point.xyz)), 0.0);
   float glow = max(extras.r, unlit);
   float alpha = tint.a * mix(1.0, color.a, unlit);
