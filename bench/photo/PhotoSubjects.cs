@@ -14,6 +14,7 @@ internal static class PhotoSubjects
         ["clips"] = rows => Stage(root => CastStrips.Clips(root, rows)),
         ["icons"] = _ => Stage(CastStrips.Icons, lawn: false),
         ["effects"] = page => Stage(root => EffectStrips.Build(root, page)),
+        ["brawl"] = Brawl.Of,
     };
 
     /// <summary>A scene of the caller's making on a plain lawn, with the game's layers and assets.</summary>

@@ -24,7 +24,7 @@ public sealed class CharacterFeedback(CastKind kind)
     {
         var body = hero.Context.SceneObject;
         StepEffects.AddToHero(hero, AddVoice(hero));
-        AddSwings(hero, slashScale: 1, trailWidth: 0.55f, EffectColors.Gold);
+        AddSwings(hero, slashScale: 1.35f, trailWidth: 0.55f, EffectColors.Orange);
         body.Add(new DamageNumberEffect { numberPrefab = NumberStyles.HeroHurt });
         body.Add(new ComboNumberEffect { numberPrefab = NumberStyles.Combo, actionController = hero.Controller });
 
@@ -43,17 +43,21 @@ public sealed class CharacterFeedback(CastKind kind)
         body.Add(new CollectingEffectListener { context = enemy.Context });
 
         var overhead = Overhead(enemy, drawOrder: 0);
+        var bar = WorldWidgets.HealthBar(overhead, Palette.Health, width: 42);
+        var preview = WorldWidgets.LootPreview(overhead);
+        AddFader(overhead, enemy, preview.SceneObject.Add(new CanvasGroup()));
         var handler = body.Add(new CharacterUIHandler
         {
             context = enemy.Context,
-            hpSlider = WorldWidgets.HealthBar(overhead, Palette.Health, width: 48),
-            resourcesUI = WorldWidgets.LootPreview(overhead),
+            hpSlider = bar,
+            hpVisibleDuration = 4,
+            resourcesUI = preview,
             loot = loot,
         });
         return (overhead, handler);
     }
 
-    /// <summary>There may be twenty of them round the hero, so they get less of everything, and no footsteps or trails.</summary>
+    /// <summary>There may be twenty of them round the hero, so they get less of everything, and no numbers, footsteps or trails.</summary>
     public SceneObject AddToMinion(CharacterParts minion)
     {
         var body = minion.Context.SceneObject;
@@ -66,21 +70,24 @@ public sealed class CharacterFeedback(CastKind kind)
                 voice.OnAttackLight();
         };
         body.Add(Slashes(scale: 0.42f));
-        body.Add(new DamageNumberEffect { numberPrefab = NumberStyles.MinionHurt });
 
         var overhead = Overhead(minion, drawOrder: -1);
-        var bar = WorldWidgets.HealthBar(overhead, Palette.Minion, width: 32);
+        var bar = WorldWidgets.HealthBar(overhead, Palette.Minion, width: 28);
+        AddFader(overhead, minion, preview: null);
         body.Add(new CharacterUIHandler { context = minion.Context, hpSlider = bar, hpVisibleDuration = 3 });
         return overhead;
     }
 
     private static SceneObject Overhead(CharacterParts character, int drawOrder)
     {
-        var aboveTheHat = character.Body.Role.Mesh.Bounds.Max.Y + 0.45f;
+        var aboveTheHat = character.Body.Role.Mesh.Bounds.Max.Y + 0.3f;
         var overhead = character.Context.SceneObject.Child("Overhead", Vectors.Up * aboveTheHat);
         overhead.Add(new WorldCanvas { DrawOrder = drawOrder });
         return overhead;
     }
+
+    private static void AddFader(SceneObject overhead, CharacterParts character, CanvasGroup? preview) =>
+        overhead.Add(new OverheadFader { health = character.Health, whole = overhead.Add(new CanvasGroup()), preview = preview });
 
     private SoundHandler AddVoice(CharacterParts character) =>
         character.Context.SceneObject.Add(new SoundHandler { controller = character.Controller, sounds = sounds });
@@ -97,9 +104,9 @@ public sealed class CharacterFeedback(CastKind kind)
             {
                 Lifetime = 0.14f,
                 Width = trailWidth,
-                Style = new(EffectSprites.Ribbon, Glow: 0.2f),
-                Color = color.WithAlpha(0.7f),
-                EndColor = color.WithAlpha(0),
+                Style = new(EffectSprites.Ribbon, Glow: 0.35f),
+                Color = EffectColors.Cream.WithAlpha(0.85f),
+                EndColor = color.WithAlpha(0.2f),
             }));
         }
 

@@ -17,22 +17,34 @@ internal static class HitEffects
     private static readonly ParticleLayer Arc = new(Crescent)
     {
         Burst = 1,
-        Life = 0.26f,
+        Life = 0.22f,
         Size = SlashHalfLength * 2.1f,
         Growth = (0.78f, 1.04f),
-        Fade = (0, 0.6f),
-        Lift = 0.5f,
+        Fade = (0, 0.45f),
+        Lift = 1.1f,
         Facing = ParticleFacing.Emitter,
-        Angle = 62,
-        Spin = 240,
+        Angle = 64,
+        Spin = 280,
         Scaled = true,
+    };
+
+    // It shrinks away rather than fades: several half-seen flashes over a crowd are only a smear.
+    private static readonly ParticleLayer Flash = new(Pow)
+    {
+        Burst = 1,
+        Life = 0.15f,
+        Growth = (1, 0.15f),
+        GrowthEase = Ease.InCubic,
+        Fade = (0, 0),
+        Angle = (0, 45),
+        Lift = 1.2f,
     };
 
     /// <summary>It lies in the x-y plane of its object, and strikes towards -x.</summary>
     public static ParticleLayer[] Slash { get; } =
     [
         Arc with { Color = Gold, EndColor = Orange, Glow = 0.15f },
-        Arc with { Color = Cream, Life = 0.17f, Size = SlashHalfLength * 1.5f, Offset = new(-0.36f, 0, 0), Glow = 0.2f },
+        Arc with { Color = Cream, Life = 0.15f, Size = SlashHalfLength * 1.5f, Offset = new(-0.36f, 0, 0), Glow = 0.2f },
     ];
 
     /// <summary>A flash, a spray of drops and a blot on the ground that soon shrinks away.</summary>
@@ -41,17 +53,17 @@ internal static class HitEffects
         // Started far below, it is held at the floor.
         new(Splat)
         {
-            Burst = 1, Delay = 0.12f, Life = 0.9f, Size = (0.7f, 1.1f), Growth = (0.5f, 1), Color = goo.Shaded(0.85f).WithAlpha(0.7f),
+            Burst = 1, Delay = 0.12f, Life = 0.6f, Size = (0.7f, 1.1f), Growth = (0.5f, 1), Color = goo.WithAlpha(0.5f),
             Facing = ParticleFacing.Ground, Angle = (0, 360), Radius = (0.1f, 0.6f), Offset = new(0, -4, 0), Floor = GroundHeight,
         },
         new(Drop)
         {
-            Burst = 7, Life = (0.35f, 0.55f), Size = (0.26f, 0.44f), Aspect = 1.25f, Growth = (1, 0.35f), GrowthEase = Ease.InQuad,
-            Facing = ParticleFacing.Flight, Spread = (25, 85), Speed = (3.5f, 6.5f), Drag = 2, Pull = new(0, -15, 0),
+            Burst = 4, Life = (0.28f, 0.42f), Size = (0.32f, 0.5f), Aspect = 1.25f, Growth = (1, 0.35f), GrowthEase = Ease.InQuad,
+            Facing = ParticleFacing.Flight, Spread = (25, 85), Speed = (5, 8), Drag = 2, Pull = new(0, -15, 0),
             Floor = GroundHeight, Color = goo, Fade = (0, 0.15f), Lift = 0.7f,
         },
-        new(Pow) { Burst = 1, Life = 0.16f, Size = 1.35f, Growth = (0.5f, 1), Angle = (0, 45), Color = goo, Lift = 1.2f },
-        new(Pow) { Burst = 1, Life = 0.13f, Size = 0.95f, Growth = (0.8f, 1), Angle = (0, 45), Color = Cream, Lift = 1.2f },
+        Flash with { Size = 1.1f, Color = goo },
+        Flash with { Size = 0.76f, Color = Cream },
     ];
 
     /// <summary>A knock-out: a ring on the ground and a few stars from the head.</summary>
@@ -64,7 +76,7 @@ internal static class HitEffects
         },
         new(Star)
         {
-            Burst = 5, Life = (0.5f, 0.65f), Size = (0.35f, 0.55f), Growth = (1, 0.2f), GrowthEase = Ease.InCubic, Color = Gold,
+            Burst = 5, Life = (0.5f, 0.65f), Size = (0.28f, 0.42f), Growth = (1, 0.2f), GrowthEase = Ease.InCubic, Color = Gold,
             Offset = new(0, 1.3f, 0), Spread = (30, 70), Speed = (5, 7), Drag = 3.5f, Pull = new(0, -5, 0),
             Angle = (0, 72), Spin = (-400, 400), Fade = (0, 0.1f), Lift = 1,
         },

@@ -8,49 +8,39 @@ internal static class NumberStyles
 {
     public static FloatingNumberStyle EnemyHurt { get; } = new()
     {
-        FontSize = 30,
+        FontSize = 27,
         Color = Palette.Cream,
-        Outline = Palette.InkLine(4),
+        Outline = Palette.InkLine(3.5f),
         DrawOrder = 2,
-        Offset = new(0, 22),
-        Drift = new(38, 46),
-        Life = 0.65f,
-        MaxShown = 14,
-    };
-
-    public static FloatingNumberStyle MinionHurt { get; } = new()
-    {
-        FontSize = 21,
-        Color = Palette.CannotText,
-        Outline = Palette.InkLine(3),
-        DrawOrder = 1,
-        Offset = new(0, 12),
-        Drift = new(20, 28),
-        Life = 0.5f,
-        MaxPerTarget = 1,
-        MaxShown = 6,
+        Offset = new(0, 30),
+        Drift = new(32, 36),
+        Life = 0.55f,
+        MaxPerTarget = 2,
+        MaxShown = 10,
     };
 
     public static FloatingNumberStyle HeroHurt { get; } = new()
     {
         Prefix = "-",
-        FontSize = 33,
+        FontSize = 30,
         Color = Palette.Cannot,
         Outline = Palette.InkLine(4.5f),
         DrawOrder = 4,
-        Offset = new(0, -34),
-        Drift = new(62, -36),
-        Life = 0.7f,
+        Offset = new(-72, 50),
+        Drift = new(0, 60),
+        Life = 0.6f,
+        Pop = 1.35f,
+        MaxPerTarget = 2,
     };
 
     public static FloatingNumberStyle Combo { get; } = new()
     {
         Prefix = "x",
-        FontSize = 38,
+        FontSize = 35,
         Color = Palette.Reward,
         Outline = Palette.InkLine(5),
         DrawOrder = 5,
-        Offset = new(0, 44),
+        Offset = new(0, 92),
         Drift = new(0, 14),
         Life = 1.1f,
         Pop = 1.6f,

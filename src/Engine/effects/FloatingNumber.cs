@@ -7,7 +7,7 @@ namespace Engine.Effects;
 /// <summary>One reusable number on a world canvas of its own.</summary>
 internal sealed class FloatingNumber
 {
-    private const float PopSeconds = 0.16f, FadeShare = 0.25f;
+    private const float PopSeconds = 0.16f, ShrinkSeconds = 0.12f;
 
     private readonly FloatingNumberStyle style;
     private readonly SceneObject root = new("Floating number");
@@ -22,7 +22,7 @@ internal sealed class FloatingNumber
         root.Add(new WorldCanvas { DrawOrder = style.DrawOrder });
         var label = root.Widget("Text", Centre(200), Centre(style.FontSize));
         widget = label.Require<Widget>();
-        text = label.Add(new Text { FontSize = style.FontSize, Outline = style.Outline, Weight = 0.03f });
+        text = label.Add(new Text { FontSize = style.FontSize, Color = style.Color, Outline = style.Outline, Weight = 0.03f });
         root.KeepAcrossScenes();
     }
 
@@ -64,10 +64,8 @@ internal sealed class FloatingNumber
         var side = (Lane + 1) % 3 - 1;
         var drift = new Vector2(side * float.Lerp(0.6f, 1, Ease.OutCubic.At(2 * lived)), Ease.OutCubic.At(lived) * (side == 0 ? 1 : 0.6f));
         widget.Nudge = style.Offset + style.Drift * drift;
-        widget.Zoom = float.Lerp(style.Pop, 1, Ease.OutBack.At(age / PopSeconds));
 
-        var left = Scalar.Clamp01((1 - lived) / FadeShare);
-        widget.Zoom *= float.Lerp(0.6f, 1, left);
-        text.Color = style.Color.WithAlpha(left);
+        // It leaves by shrinking: faded, its outline would show through and turn it grey.
+        widget.Zoom = float.Lerp(style.Pop, 1, Ease.OutBack.At(age / PopSeconds)) * Ease.OutQuad.At((style.Life - age) / ShrinkSeconds);
     }
 }

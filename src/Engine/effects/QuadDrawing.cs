@@ -13,12 +13,4 @@ internal static class QuadDrawing
             new(middle + right - up, new(1, 0), color),
             new(middle + right + up, new(1, 1), color),
             new(middle - right + up, new(0, 1), color));
-
-    /// <summary>False only when nothing within that distance of the point is in the picture.</summary>
-    public static bool MightSee(this Camera camera, Vector3 point, float distance)
-    {
-        var seen = (point - camera.Transform.Position).Rotated(Quaternion.Conjugate(camera.Transform.Rotation));
-        var halfHeight = (seen.Z + distance) * MathF.Tan(camera.FieldOfView / 2 * Scalar.DegreesToRadians);
-        return MathF.Abs(seen.Y) < halfHeight + distance && MathF.Abs(seen.X) < halfHeight * Screen.Width / Screen.Height + distance;
-    }
 }

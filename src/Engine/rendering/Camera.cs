@@ -28,6 +28,14 @@ public sealed class Camera : Component
         return Transform.Position + new Vector3(across, point.Z).Rotated(Transform.Rotation);
     }
 
+    /// <summary>False only when nothing within that distance of the point is in the picture.</summary>
+    public bool MightSee(Vector3 point, float distance)
+    {
+        var seen = (point - Transform.Position).Rotated(Quaternion.Conjugate(Transform.Rotation));
+        var reach = Screen.Size / 2 * ((seen.Z + distance) / PixelsPerSlope) + new Vector2(distance);
+        return MathF.Abs(seen.X) < reach.X && MathF.Abs(seen.Y) < reach.Y;
+    }
+
     protected override void OnEnable() => Main = this;
 
     protected override void OnDisable()

@@ -18,8 +18,8 @@ public static class WorldWidgets
     /// <summary>A small bar just above the canvas's point.</summary>
     public static Slider HealthBar(SceneObject canvas, Color color, float width = 64)
     {
-        var bar = canvas.Widget("Health", Centre(width), Bottom(0, 9));
-        bar.Add(new Image { Color = Palette.Well, CornerRadius = 4, Border = Palette.InkLine(2.5f) });
+        var bar = canvas.Widget("Health", Centre(width), Bottom(0, 7));
+        bar.Add(new Image { Color = Palette.Well, CornerRadius = 4, Border = Palette.InkLine(2) });
         return bar.Add(new Slider { Fill = bar.Add(new Image { Color = color, Shade = 0.72f, CornerRadius = 4 }) });
     }
 
