@@ -34,9 +34,10 @@ internal static class CastStrips
             var spacing = fields[0] == nameof(CastKind.Hero) ? 2.3f : 1.9f;
             for (var frame = 0; frame < Frames; frame++)
             {
-                var body = CastBody.Add(Place(root, (frame - Frames / 2) * spacing, row * -3.6f, Number(3, 120)), Enum.Parse<CastKind>(fields[0]));
+                var place = Place(root, (frame - Frames / 2) * spacing, row * -3.6f, heading: Number(3, 120));
+                var body = CastBody.Add(place, Enum.Parse<CastKind>(fields[0]));
                 body.Animation.animations.TryGetEntry(Enum.Parse<AnimationType>(fields[1]), out var entry);
-                body.Animation.SceneObject.Add(new Freeze(body, entry.variants![Number(2, 0)], (frame + 0.15f) / Frames));
+                place.Add(new Freeze(body, entry.variants![Number(2, 0)], (frame + 0.15f) / Frames));
             }
         }
     }
@@ -48,8 +49,8 @@ internal static class CastStrips
         foreach (var (i, icon) in IconSet.All.Index())
         {
             var place = new Vector3((i % 7 - 3) * 2.5f - 0.3f, (1.5f - i / 7) * 2.4f, 0);
-            root.Child(icon.Name, place).Add(new SpriteRenderer { Sprite = icon, Size = new Vector2(1.8f), DrawMode = SpriteDrawMode.Sliced });
-            root.Child(icon.Name, place + new Vector3(1.15f, -0.7f, 0)).Add(new SpriteRenderer { Sprite = icon, Size = new Vector2(0.45f), DrawMode = SpriteDrawMode.Sliced });
+            foreach (var (at, size) in new[] { (place, 1.8f), (place + new Vector3(1.15f, -0.7f, 0), 0.45f) })
+                root.Child(icon.Name, at).Add(new SpriteRenderer { Sprite = icon }).Transform.LocalScale = new Vector3(size);
         }
     }
 

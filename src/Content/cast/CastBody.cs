@@ -10,7 +10,8 @@ namespace Content.Cast;
 /// <param name="Height">To the top of the head, without a hat.</param>
 /// <param name="Muzzle">Of a gun, pointing along the barrel.</param>
 public sealed record CastBody(
-    Role Role, SkinnedMeshRenderer Renderer, AnimationController Animation, IKManager IK, float Height, float Radius, Transform? Muzzle)
+    Role Role, SkinnedMeshRenderer Renderer, AnimationController Animation, IKManager IK, float Height, float Radius,
+    Transform? Muzzle)
 {
     /// <summary>For the hero's renderer while it rages.</summary>
     public static Material RageMaterial { get; } = new("Rage")
@@ -21,7 +22,8 @@ public sealed record CastBody(
 
     /// <summary>Children that follow the weapon's end, or both fists. Made when first asked for, as following costs time.</summary>
     public Transform[] WeaponTips => field ??= Role.WeaponLength > 0
-        ? [Animation.kinetor.AddSocket("WeaponTip", Bone.Weapon, Role.Physique.Fist(Bone.Right) + Vectors.Forward * Role.WeaponLength)]
+        ? [Animation.kinetor.AddSocket("WeaponTip", Bone.Weapon,
+            Role.Physique.Fist(Bone.Right) + Vectors.Forward * Role.WeaponLength)]
         : [.. Bone.Sides.Select(side => Animation.kinetor.AddSocket("Fist", Bone.Arm(side) + Bone.End, Role.Physique.Fist(side)))];
 
     /// <param name="baseSpeed">The movement speed in the character's stats template, to which its steps are timed.</param>
@@ -44,7 +46,9 @@ public sealed record CastBody(
             aimIK = role.Muzzle is { } barrel
                 ? character.Add(new AimSolver(Bone.Chest, Bone.RightArm + Bone.End, breech: fist + barrel with { Z = 0 }))
                 : null,
-            fbbIK = role.SecondGrip is { } grip ? character.Add(SecondHand(playback.AddSocket("Grip", Bone.Weapon, fist + grip))) : null,
+            fbbIK = role.SecondGrip is { } grip
+                ? character.Add(SecondHand(playback.AddSocket("Grip", Bone.Weapon, fist + grip)))
+                : null,
         });
         character.Add(new IKHandler { controller = animation, ikManager = ik });
 

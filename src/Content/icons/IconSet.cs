@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Content.Cast;
 using Engine.Rendering;
 using Engine.Storage;
@@ -47,7 +48,7 @@ public static class IconSet
             Assets.Provide("Icons/" + icon.Name, icon);
     }
 
-    private static ModelSprite Icon(Action<MeshBuilder> model, [System.Runtime.CompilerServices.CallerMemberName] string name = "")
+    private static ModelSprite Icon(Action<MeshBuilder> model, [CallerMemberName] string name = "")
     {
         Mesh Build()
         {

@@ -27,9 +27,12 @@ internal static class IconShapes
 
     /// <summary>Points along a circle, by degrees anticlockwise from +x.</summary>
     public static Vector3[] Arc(Vector3 center, float radius, float from, float to, int steps = 12) =>
-        [.. Enumerable.Range(0, steps + 1).Select(i => center + new Vector3(Spoke(float.Lerp(from, to, (float)i / steps)) * radius, 0))];
+        [.. Enumerable.Range(0, steps + 1)
+            .Select(i => center + new Vector3(Spoke(float.Lerp(from, to, (float)i / steps)) * radius, 0))];
 
-    public static Vector2 Spoke(float degrees) => new(float.CosPi(degrees / 180), float.SinPi(degrees / 180));
+    /// <summary>The outline of a star.</summary>
+    public static Vector2[] Burst(int points, float outer, float inner) =>
+        [.. Enumerable.Range(0, 2 * points).Select(i => Spoke(90 + i * 180f / points) * (i % 2 == 0 ? outer : inner))];
 
     /// <summary>An outline cut like a gem, with its facets meeting over a point that can see all of it.</summary>
     public static MeshBuilder Gem(this MeshBuilder mesh, Vector2 peak, float height, Color color, params Vector2[] outline)
@@ -64,4 +67,6 @@ internal static class IconShapes
         using (mesh.At(center, new Vector3(0, 0, 35)))
             return mesh.Orb(default, new Vector3(1, 0.55f, 0.2f) * size, Color.Lerp(color, Color.White, 0.7f));
     }
+
+    private static Vector2 Spoke(float degrees) => new(float.CosPi(degrees / 180), float.SinPi(degrees / 180));
 }

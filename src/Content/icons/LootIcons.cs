@@ -47,7 +47,8 @@ internal static class LootIcons
     {
         var cloth = Color.Hex(0xdca45e);
         mesh.Moulded(cloth, p => new Vector3(p.X, 0, p.Z) * (0.88f - 0.2f * p.Y) + Vectors.Up * (p.Y * 0.76f - 0.25f))
-            .Turned(14, new(0.3f, 0.4f, Scarlet), new(0.36f, 0.5f, Scarlet), new(0.28f, 0.6f, cloth), new(0.55f, 0.92f, Leather), new(0, 0.8f));
+            .Turned(14, new(0.3f, 0.4f, Scarlet), new(0.36f, 0.5f, Scarlet), new(0.28f, 0.6f, cloth),
+                new(0.55f, 0.92f, Leather), new(0, 0.8f));
         using (mesh.At(new Vector3(0, -0.3f, -0.9f), scale: new Vector3(0.42f, 0.42f, 0.15f)))
             Bone(mesh);
     }

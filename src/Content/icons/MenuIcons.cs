@@ -11,7 +11,8 @@ internal static class MenuIcons
     public static void Cog(MeshBuilder mesh)
     {
         using (mesh.At(default, new Vector3(-90, 0, 0)))
-            mesh.Lathe([new(0.76f, -0.2f), new(0.76f, 0.14f), new(0.68f, 0.22f), new(0.38f, 0.22f), new(0.32f, 0.14f), new(0.32f, -0.2f)], Steel, 24);
+            mesh.Lathe([new(0.76f, -0.2f), new(0.76f, 0.14f), new(0.68f, 0.22f), new(0.38f, 0.22f), new(0.32f, 0.14f),
+                new(0.32f, -0.2f)], Steel, 24);
         for (var tooth = 0; tooth < 8; tooth++)
         {
             using (mesh.At(default, new Vector3(0, 0, tooth * 45)))

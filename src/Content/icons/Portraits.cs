@@ -30,7 +30,8 @@ internal static class Portraits
 
     public static void Skull(MeshBuilder mesh)
     {
-        mesh.Orb(new(0, 0.2f, 0), new Vector3(0.95f, 0.84f, 0.6f), Linen).Orb(new(0, -0.26f, -0.5f), new Vector3(0.1f, 0.14f, 0.06f), Soot);
+        mesh.Orb(new(0, 0.2f, 0), new Vector3(0.95f, 0.84f, 0.6f), Linen)
+            .Orb(new(0, -0.26f, -0.5f), new Vector3(0.1f, 0.14f, 0.06f), Soot);
         foreach (var side in Bone.Sides)
             mesh.Orb(new(side * 0.38f, 0.08f, -0.5f), new Vector3(0.26f, 0.29f, 0.12f), Soot);
         foreach (var x in new[] { -0.34f, 0, 0.34f })

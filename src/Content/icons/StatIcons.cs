@@ -11,7 +11,8 @@ internal static class StatIcons
     public static void Heart(MeshBuilder mesh)
     {
         var red = Color.Hex(0xff3350);
-        mesh.Moulded(red, p => new(p.X * 1.05f, p.Y * 0.78f + MathF.Sqrt(p.X * p.X + 0.004f) * (0.7f - 0.2f * MathF.Abs(p.X)), p.Z * 0.45f))
+        static float Lobes(float x) => MathF.Sqrt(x * x + 0.004f) * (0.7f - 0.2f * MathF.Abs(x));
+        mesh.Moulded(red, p => new(p.X * 1.05f, p.Y * 0.78f + Lobes(p.X), p.Z * 0.45f))
             .Glint(new(-0.52f, 0.62f, -0.45f), 0.22f, red);
     }
 
@@ -25,7 +26,7 @@ internal static class StatIcons
     public static void Star(MeshBuilder mesh)
     {
         using var _ = mesh.Glowing(0.3f);
-        mesh.Gem(default, 0.4f, Color.Hex(0x52c8ff), [.. Enumerable.Range(0, 10).Select(i => Spoke(90 + i * 36) * (i % 2 == 0 ? 1 : 0.52f))]);
+        mesh.Gem(default, 0.4f, Color.Hex(0x52c8ff), Burst(points: 5, 1, 0.52f));
     }
 
     public static void Flame(MeshBuilder mesh)
@@ -68,7 +69,7 @@ internal static class StatIcons
         var skin = Color.Hex(0x7fdc4c);
         using (mesh.Glowing(0.7f))
         using (mesh.At(new Vector3(0, 0.1f, 0.3f)))
-            mesh.Gem(default, 0.1f, Color.Hex(0xff6a26), [.. Enumerable.Range(0, 18).Select(i => Spoke(90 + i * 20) * (i % 2 == 0 ? 1.15f : 0.8f))]);
+            mesh.Gem(default, 0.1f, Color.Hex(0xff6a26), Burst(points: 9, 1.15f, 0.8f));
 
         mesh.Box(new(0, 0, 0), new(1.1f, 0.9f, 0.5f), skin.Shaded(0.62f), bevel: 0.18f)
             .Box(new(0, -0.7f, 0), new(0.8f, 0.5f, 0.55f), Color.Hex(0x8a48d6), bevel: 0.08f);

@@ -11,7 +11,7 @@ public sealed class Skeleton
         {
             var (parent, joint) = bones[i];
             if (parent >= i || (parent < 0) != (i == 0))
-                throw new ArgumentException($"Bone {i} has the parent {parent}. List the one root first, and parents before children.");
+                throw new ArgumentException($"Bone {i} has the parent {parent}. List one root, then parents before children.");
             (Parents[i], Joints[i]) = (parent, joint);
         }
     }

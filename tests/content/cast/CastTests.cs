@@ -82,7 +82,8 @@ public sealed class CastTests
     [Fact]
     public void Every_model_and_icon_is_sound_geometry()
     {
-        Mesh[] meshes = [.. Enum.GetValues<CastKind>().Select(kind => Role.Of(kind).Mesh), .. IconSet.All.Select(icon => icon.Model())];
+        Mesh[] meshes = [.. Enum.GetValues<CastKind>().Select(kind => Role.Of(kind).Mesh),
+            .. IconSet.All.Select(icon => icon.Model())];
         Assert.All(meshes, mesh => Assert.True(mesh.Vertices.All(v => float.IsFinite((v.Position + v.Normal).Length())), mesh.Name));
 
         var hero = Role.Of(CastKind.Hero).Mesh;

@@ -17,8 +17,13 @@ public static class AnimationTable
         List<ClipVariant> Variants(IKProfile? profile, Motion[] motions) =>
             [.. motions.Select(motion => new ClipVariant { clip = poser.Bake(motion), iKProfile = profile })];
 
-        AnimationEntry Base(AnimationType type, IKProfile? profile, params Motion[] motions) =>
-            new() { type = type, layer = AnimationLayer.Base, randomVariants = motions.Length > 1, variants = Variants(profile, motions) };
+        AnimationEntry Base(AnimationType type, IKProfile? profile, params Motion[] motions) => new()
+        {
+            type = type,
+            layer = AnimationLayer.Base,
+            randomVariants = motions.Length > 1,
+            variants = Variants(profile, motions),
+        };
 
         AnimationEntry Action(AnimationType type, IKProfile? profile, params Motion[] motions) =>
             new() { type = type, layer = AnimationLayer.Additive, allowFullAction = true, variants = Variants(profile, motions) };
@@ -53,6 +58,9 @@ public static class AnimationTable
     }
 
     /// <summary>The solvers run in the order given.</summary>
-    private static IKProfile Profile(string name, IKType[] solvers) =>
-        new() { Name = name, settings = [.. solvers.Select((type, order) => new IKProfile.IKSetting { type = type, order = order })] };
+    private static IKProfile Profile(string name, IKType[] solvers) => new()
+    {
+        Name = name,
+        settings = [.. solvers.Select((type, order) => new IKProfile.IKSetting { type = type, order = order })],
+    };
 }

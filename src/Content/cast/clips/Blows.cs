@@ -10,7 +10,9 @@ public static class Blows
     public static Motion Hook(Stance ready, float seconds) => Swing("Hook", seconds, ready,
         windUp: Coiled(ready, twist: 48) with { Right = new(10, 80, 65, Sweep: -35) { Swell = 0.15f }, Left = new(50, 25, 60) },
         impact: Lunging(ready, twist: -28) with { Right = new(0, 84, 18, Sweep: 62) { Swell = 0.5f }, Left = new(-15, 35, 70) },
-        followThrough: Lunging(ready, twist: -58) with { Right = new(0, 72, 50, Sweep: 88) { Swell = 0.2f }, Left = new(-35, 40, 60) });
+        followThrough: Lunging(ready, twist: -58)
+            with
+        { Right = new(0, 72, 50, Sweep: 88) { Swell = 0.2f }, Left = new(-35, 40, 60) });
 
     /// <summary>Both fists, from overhead to the ground.</summary>
     public static Motion Slam(Stance ready, float seconds)
@@ -28,17 +30,27 @@ public static class Blows
     public static Motion Jab(Stance ready, float seconds) => Swing("Jab", seconds, ready,
         windUp: Coiled(ready, twist: 40) with { Right = new(-40, 35, 115), Left = new(55, 12, 75) },
         impact: Lunging(ready, twist: -35) with { Right = new(105, 0, 4, Sweep: -28) { Swell = 0.55f }, Left = new(-10, 25, 110) },
-        followThrough: Lunging(ready, twist: -44) with { Right = new(98, 0, 12, Sweep: -30) { Swell = 0.2f }, Left = new(-20, 25, 110) });
+        followThrough: Lunging(ready, twist: -44)
+            with
+        { Right = new(98, 0, 12, Sweep: -30) { Swell = 0.2f }, Left = new(-20, 25, 110) });
 
     /// <summary>A leap with both claws out.</summary>
     public static Motion Pounce(Stance ready, float seconds)
     {
-        var airborne = ready with { LeftFoot = new(0.2f, 0.6f, Toes: 40), RightFoot = new(0.4f, 0.7f, Toes: 30), Mouth = 1, Stare = 1 };
+        var airborne = ready with
+        {
+            LeftFoot = new(0.2f, 0.6f, Toes: 40),
+            RightFoot = new(0.4f, 0.7f, Toes: 30),
+            Mouth = 1,
+            Stare = 1,
+        };
         return Swing("Pounce", seconds, ready,
-            windUp: (ready with { Shift = new(0, -0.35f, -0.25f), Chest = new(-12, 0, 0), Mouth = 0.7f }).WithArms(new(135, 50, 40) { Stretch = 0.25f }),
+            windUp: (ready with { Shift = new(0, -0.35f, -0.25f), Chest = new(-12, 0, 0), Mouth = 0.7f })
+                .WithArms(new(135, 50, 40) { Stretch = 0.25f }),
             impact: (airborne with { Shift = new(0, 0.5f, 0.8f), Chest = new(34, 0, 0) }).WithArms(new(120, 8, 10) { Swell = 0.5f }),
-            followThrough: (ready with { Shift = new(0, -0.3f, 0.6f), Chest = new(38, 0, 0), LeftFoot = new(0.4f), RightFoot = new(0.6f) })
-                .WithArms(new(60, 12, 20)));
+            followThrough: ready.WithArms(new(60, 12, 20))
+                with
+            { Shift = new(0, -0.3f, 0.6f), Chest = new(38, 0, 0), LeftFoot = new(0.4f), RightFoot = new(0.6f) });
     }
 
     /// <summary>The weapon, from behind the head straight down.</summary>

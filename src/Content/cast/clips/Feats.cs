@@ -15,12 +15,17 @@ public static class Feats
             .WithArms(new(100, 78, 80) { Swell = 0.3f }) with
         { Mouth = 1.3f, Stare = 0.3f, Puff = 0.16f, Hat = 0.35f };
         var roar = Motion.Keyed("Rage", 1.1f,
-            new(0, ready), new(0.22f, curled), new(0.38f, roaring, Ease.OutBack), new(0.8f, roaring with { Puff = 0.1f }), new(1, ready));
+            new(0, ready), new(0.22f, curled), new(0.38f, roaring, Ease.OutBack), new(0.8f, roaring with { Puff = 0.1f }),
+            new(1, ready));
 
         Stance Shaking(float at)
         {
             var (stance, shake) = (roar.StanceAt(at), float.SinPi(at * 22) * float.SinPi(Scalar.InverseLerp(0.32f, 0.88f, at)));
-            return stance with { Head = stance.Head + new Vector3(0, shake * 13, 0), Chest = stance.Chest + new Vector3(0, 0, shake * 3) };
+            return stance with
+            {
+                Head = stance.Head + new Vector3(0, shake * 13, 0),
+                Chest = stance.Chest + new Vector3(0, 0, shake * 3),
+            };
         }
 
         return roar with { StanceAt = Shaking };
@@ -52,7 +57,8 @@ public static class Feats
             .WithArms(new(160, 42, 12) { Swell = 0.25f });
         return Motion.Keyed("Cast", 1.1f,
             new(0, ready),
-            new(0.3f, (ready with { Shift = new(0, -0.28f, 0), Chest = new(32, 0, 0), Head = new(14, 0, 0) }).WithArms(new(55, 10, 25))),
+            new(0.3f, (ready with { Shift = new(0, -0.28f, 0), Chest = new(32, 0, 0), Head = new(14, 0, 0) })
+                .WithArms(new(55, 10, 25))),
             new(0.52f, raised, Ease.OutBack, ClipEvents.TriggerAttack),
             new(0.74f, raised.WithArms(new(160, 55, 18))),
             new(1, ready));

@@ -8,7 +8,12 @@ public static class Idles
     public static Motion LookAround(Stance ready)
     {
         var left = ready with { Head = ready.Head + new Vector3(-4, -48, 6), Chest = ready.Chest + new Vector3(0, -14, 0) };
-        var right = ready with { Head = ready.Head + new Vector3(2, 52, -9), Chest = ready.Chest + new Vector3(0, 16, 0), Stare = 0.4f };
+        var right = ready with
+        {
+            Head = ready.Head + new Vector3(2, 52, -9),
+            Chest = ready.Chest + new Vector3(0, 16, 0),
+            Stare = 0.4f,
+        };
         var glances = Motion.Keyed("Look around", 4.8f,
             new(0.12f, ready), new(0.2f, left), new(0.4f, left), new(0.49f, right), new(0.7f, right), new(0.8f, ready));
         return glances with { Loops = true, StanceAt = at => Breathing(glances.StanceAt(at), at, breaths: 3) };

@@ -21,7 +21,8 @@ public static class Reactions
             Hat = 0.55f,
         };
         return Motion.Keyed("Flinch", 0.42f,
-            new(0, ready), new(0.2f, struck, Ease.OutCubic), new(0.68f, Stance.Lerp(ready, struck, -0.14f) with { Hat = 0 }), new(1, ready));
+            new(0, ready), new(0.2f, struck, Ease.OutCubic), new(0.68f, Stance.Lerp(ready, struck, -0.14f) with { Hat = 0 }),
+            new(1, ready));
     }
 
     public static Motion Defend(Stance ready)
@@ -29,7 +30,8 @@ public static class Reactions
         var covered = (ready with { Shift = new(0, -0.22f, -0.08f), Chest = new(14, 0, 0), Head = new(12, 0, 0) })
             .WithArms(new(80, 10, 75, Sweep: 25));
         return Motion.Keyed("Defend", 0.8f,
-            new(0, ready), new(0.2f, covered, Ease.OutBack), new(0.7f, covered with { Shift = new(0, -0.26f, -0.14f) }), new(1, ready));
+            new(0, ready), new(0.2f, covered, Ease.OutBack), new(0.7f, covered with { Shift = new(0, -0.26f, -0.14f) }),
+            new(1, ready));
     }
 
     /// <summary>Knocked off the feet and flat on the back; the boots fly up and drop.</summary>
@@ -47,7 +49,14 @@ public static class Reactions
     public static Motion FallOnFace(Stance ready, bool vanishes)
     {
         var lying = Lying(ready, new(84, 0, 0), new(0, -0.56f, 0.55f), head: new(-22, 88, 72), new Foot(-0.25f, 0, 0.2f, Toes: 150));
-        var teetering = ready with { Shift = new(0, 0.05f, -0.12f), Chest = new(-28, 18, 0), Head = new(-40, 25, 0), Dazed = 1, Hat = 0.8f };
+        var teetering = ready with
+        {
+            Shift = new(0, 0.05f, -0.12f),
+            Chest = new(-28, 18, 0),
+            Head = new(-40, 25, 0),
+            Dazed = 1,
+            Hat = 0.8f,
+        };
         var kicking = new Foot(0, 0.75f, 0.15f, Toes: 190);
         return Fall("Fall on face", ready, lying, vanishes,
             teetering.WithArms(new(50, 75, 30)) with { Mouth = 1 },

@@ -27,8 +27,10 @@ public static class Shots
     /// <summary>For whoever has no gun.</summary>
     public static Motion Throw(Stance ready) => Motion.Keyed("Throw", 0.9f,
         new(0, ready),
-        new(0.35f, (ready with { Shift = new(0, -0.08f, -0.15f), Chest = new(-14, 42, 0) }).WithArms(new(80, 15, 20), new(150, 50, 80))),
-        new(0.5f, (ready with { Shift = new(0, -0.15f, 0.15f), Chest = new(18, -28, 0), Mouth = 1 }).WithArms(new(-20, 25, 60), new(115, 10, 8)),
+        new(0.35f, (ready with { Shift = new(0, -0.08f, -0.15f), Chest = new(-14, 42, 0) })
+            .WithArms(new(80, 15, 20), new(150, 50, 80))),
+        new(0.5f, (ready with { Shift = new(0, -0.15f, 0.15f), Chest = new(18, -28, 0), Mouth = 1 })
+            .WithArms(new(-20, 25, 60), new(115, 10, 8)),
             Ease.InQuad, ClipEvents.TriggerAttack),
         new(0.68f, (ready with { Shift = new(0, -0.18f, 0.2f), Chest = new(28, -40, 0) }).WithArms(new(-35, 25, 50), new(55, 5, 20)),
             Ease.OutCubic),

@@ -21,7 +21,8 @@ internal static class FarmhandRole
         figure.Legs(Denim, Denim, Leather).Seat(Denim)
             .Trunk(0.82f, new(0.25f, 0.04f, Denim), new(0.28f, 0.22f, Shirt), new(0.26f, 0.4f, Shirt), new(0, 0.52f))
             .Arms(Shirt, Tan).Fists(Tan)
-            .Head(Tan).Hair(Leather, tiltBack: 78).Eyes().Brows(Leather, frown: 14).Nose(Blush, size: 0.23f).Mouth().Ears(Tan, size: 1.2f);
+            .Head(Tan).Hair(Leather, tiltBack: 78).Eyes().Brows(Leather, frown: 14).Nose(Blush, size: 0.23f).Mouth()
+            .Ears(Tan, size: 1.2f);
 
         using (figure.OnChest())
         {
@@ -32,12 +33,13 @@ internal static class FarmhandRole
         using (figure.OnHead())
             mesh.Rod(new Vector3(0.1f, -0.4f, 0.9f), new Vector3(0.85f, -0.25f, 1.35f), 0.03f, 0.07f, Straw, sides: 3);
 
-        using (figure.OnHat(tiltBack: 30, rakish: 5))
+        using (figure.OnHat(tiltBack: 22, rakish: 5))
         {
             // The sun shines through the straw, or the brim would be dull from below.
             using (mesh.Glowing(0.5f))
-                mesh.Lathe([new(0, 0.6f), new(1.65f, 0.5f)], Straw.Shaded(0.85f), 10);
-            mesh.Turned(10, new(1.65f, 0.5f, Straw), new(0.86f, 0.7f, Scarlet), new(0.8f, 0.92f, Straw), new(0.6f, 1.3f, Straw), new(0, 1.38f));
+                mesh.Lathe([new(0, 0.6f), new(1.45f, 0.5f)], Straw.Shaded(0.85f), 10);
+            mesh.Turned(10, new(1.45f, 0.5f, Straw), new(0.86f, 0.7f, Scarlet), new(0.8f, 0.92f, Straw), new(0.6f, 1.3f, Straw),
+                new(0, 1.38f));
         }
 
         using (figure.OnWeapon())

@@ -39,7 +39,8 @@ internal static class GuardRole
         var mesh = figure.Mesh;
         figure.Legs(Iron, Plate, Iron, radius: 0.125f)
             .Seat(0.85f, new(0, -0.1f, Crest), new(0.38f, -0.14f, Crest), new(0.29f, 0.12f))
-            .Trunk(0.85f, new(0.31f, 0.04f, Leather), new(0.33f, 0.15f, Plate), new(0.42f, 0.4f, Plate), new(0.3f, 0.6f, Gold), new(0, 0.66f))
+            .Trunk(0.85f, new(0.31f, 0.04f, Leather), new(0.33f, 0.15f, Plate), new(0.42f, 0.4f, Plate), new(0.3f, 0.6f, Gold),
+                new(0, 0.66f))
             .Arms(Iron, Plate, radius: 0.105f, wrist: 1.2f).Fists(Iron)
             .Head(Tan).Eyes(size: 0.26f).Brows(Soot, frown: 24, thickness: 0.17f, up: 27).Moustache(Leather, size: 0.7f, curl: -0.4f);
 
@@ -75,7 +76,8 @@ internal static class GuardRole
         using (figure.OnWeapon())
         {
             var head = new Vector3(0, 0, 0.68f);
-            mesh.Rod(new Vector3(0, 0, -0.18f), head, 0.04f, 0.045f, Leather, sides: 4).Ball(head, new Vector3(0.18f), Iron, sides: 6, rings: 4);
+            mesh.Rod(new Vector3(0, 0, -0.18f), head, 0.04f, 0.045f, Leather, sides: 4)
+                .Ball(head, new Vector3(0.18f), Iron, sides: 6, rings: 4);
             foreach (var way in new[] { Vectors.Right, -Vectors.Right, Vectors.Up, -Vectors.Up, Vectors.Forward })
                 mesh.Rod(head + way * 0.13f, head + way * 0.31f, 0.08f, 0, Steel, sides: 3);
         }

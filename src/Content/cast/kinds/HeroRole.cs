@@ -25,9 +25,20 @@ internal static class HeroRole
     public static Role Role { get; } = new("Hero", Build, Model)
     {
         Radius = 0.55f,
-        Ready = Role.AtEase.WithArms(new(18, 15, 26)) with { Shift = new(0, -0.09f, 0), Chest = new(11, 0, 0), Head = new(-16, 0, 5) },
+        Ready = Role.AtEase.WithArms(new(18, 15, 26))
+            with
+        { Shift = new(0, -0.09f, 0), Chest = new(11, 0, 0), Head = new(-16, 0, 5) },
         Walk = Gait.Walk with { Arms = new(18, 14, 22), Waddle = 7, Lurch = 0.6f },
-        Run = Gait.Run with { Contact = 0.23f, Lean = 12, Twist = 14, Waddle = 7, Lurch = 0.8f, Arms = new(24, 20, 48), ArmSwing = 50 },
+        Run = Gait.Run with
+        {
+            Contact = 0.23f,
+            Lean = 12,
+            Twist = 14,
+            Waddle = 7,
+            Lurch = 0.8f,
+            Arms = new(24, 20, 48),
+            ArmSwing = 50,
+        },
         Attacks = ready => [Blows.Hook(ready, 0.6f), Blows.Hook(ready, 0.6f).Mirrored(), Blows.Slam(ready, 0.6f)],
         CanSwell = true,
         StaysWhenDead = true,
@@ -54,7 +65,8 @@ internal static class HeroRole
             mesh.Cloth(Lining, new(side * 0.2f, 0.3f, 0.62f), new(side * 0.3f, 0.9f, 0.68f), new(side * 0.56f, 0.74f, 0.6f));
 
         // The spine has worn through the back of the coat, which is what the player sees most.
-        foreach (var (y, z, size) in new[] { (1.06f, -0.2f, 0.14f), (0.88f, -0.53f, 0.15f), (0.6f, -0.58f, 0.13f), (0.36f, -0.49f, 0.1f) })
+        var vertebrae = new[] { (1.06f, -0.2f, 0.14f), (0.88f, -0.53f, 0.15f), (0.6f, -0.58f, 0.13f), (0.36f, -0.49f, 0.1f) };
+        foreach (var (y, z, size) in vertebrae)
         {
             var tip = new Vector3(0, y + 0.14f + figure.Brawn * 0.1f, z - 0.16f - figure.Brawn * 0.2f);
             mesh.Rod(new Vector3(0, y - 0.04f, z + 0.05f), tip, size, 0, Linen, sides: 4);
@@ -123,7 +135,8 @@ internal static class HeroRole
 
         using var onJaw = figure.OnHead(Bone.Mouth);
         using var jutting = mesh.At(new Vector3(0, -0.5f, 0.44f), scale: new Vector3(0.92f, 1, 0.84f));
-        mesh.Turned(8, new(0, -0.56f, DarkSkin), new(0.85f, -0.44f, DarkSkin), new(1.05f, 0, DarkSkin), new(0.86f, 0.04f, Faces.Maw), new(0, 0));
+        mesh.Turned(8, new(0, -0.56f, DarkSkin), new(0.85f, -0.44f, DarkSkin), new(1.05f, 0, DarkSkin),
+            new(0.86f, 0.04f, Faces.Maw), new(0, 0));
         using var gleaming = mesh.Glowing(0.3f);
         foreach (var (round, length) in new[] { (-42, 0.52f), (-14, 0.22f), (14, 0.26f), (42, 0.44f) })
         {
@@ -139,6 +152,9 @@ internal static class HeroRole
             new(radius * flare * float.SinPi(2 * step / count), y, radius * flare * float.CosPi(2 * step / count));
 
         for (var i = skipFront ? 1 : 0; i < count; i++)
-            mesh.Cloth(i % 2 == 0 ? Coat : Lining, Round(i - 0.5f, top), Round(i + 0.1f, top - length * (1 - i % 3 * 0.22f), 1.15f), Round(i + 0.5f, top));
+        {
+            var tip = Round(i + 0.1f, top - length * (1 - i % 3 * 0.22f), flare: 1.15f);
+            mesh.Cloth(i % 2 == 0 ? Coat : Lining, Round(i - 0.5f, top), tip, Round(i + 0.5f, top));
+        }
     }
 }

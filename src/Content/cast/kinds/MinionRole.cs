@@ -25,7 +25,16 @@ internal static class MinionRole
         Radius = 0.3f,
         Ready = Role.AtEase.WithArms(new(88, 22, 14), new(74, 24, 22)) with { Chest = new(6, 0, 0), Head = new(-18, 0, -9) },
         Walk = Gait.Walk with { Arms = new(85, 20, 8), ArmSwing = 12, Waddle = 10, Contact = 0.4f },
-        Run = Gait.Run with { Contact = 0.17f, Bounce = 0.17f, Crouch = 0.04f, Waddle = 8, Twist = 8, Arms = new(112, 22, 8), ArmSwing = 18 },
+        Run = Gait.Run with
+        {
+            Contact = 0.17f,
+            Bounce = 0.17f,
+            Crouch = 0.04f,
+            Waddle = 8,
+            Twist = 8,
+            Arms = new(112, 22, 8),
+            ArmSwing = 18,
+        },
         Attacks = ready => [Blows.Pounce(ready, 0.7f), Blows.Hook(ready, 0.7f), Blows.Hook(ready, 0.7f).Mirrored()],
     };
 
@@ -35,7 +44,8 @@ internal static class MinionRole
         figure.Legs(Skin, Skin, shade, radius: 0.075f)
             .Trunk(0.85f, new(0, -0.04f, Rags), new(0.24f, -0.08f, Rags), new(0.18f, 0.26f, Rags), new(0, 0.36f))
             .Arms(Rags, Skin, radius: 0.065f).Fists(Skin)
-            .Head(Skin).Sockets(shade, size: 0.35f, odd: -0.16f).Eyes(size: 0.35f, odd: -0.16f, white: Color.Hex(0xfff9b0), pupil: 0.42f);
+            .Head(Skin).Sockets(shade, size: 0.35f, odd: -0.16f)
+            .Eyes(size: 0.35f, odd: -0.16f, white: Color.Hex(0xfff9b0), pupil: 0.42f);
         Grin(figure);
 
         using var _ = figure.OnHat(tiltBack: 8);
@@ -63,6 +73,7 @@ internal static class MinionRole
         }
 
         using (figure.OnHead(Bone.Mouth))
-            mesh.Blob(new Vector3(0.08f, -0.62f, 0.95f), new Vector3(0.19f, 0.24f, 0.08f), Color.Hex(0xff7096), turn: new(-35, 0, 12));
+            mesh.Blob(new Vector3(0.08f, -0.62f, 0.95f), new Vector3(0.19f, 0.24f, 0.08f), Color.Hex(0xff7096),
+                turn: new(-35, 0, 12));
     }
 }

@@ -31,7 +31,8 @@ internal static class RunnerRole
         figure.Legs(Cap, Brown, Linen, radius: 0.085f).Seat(Cap, radius: 0.2f)
             .Trunk(0.85f, new(0.19f, 0.04f, Jersey), new(0.2f, 0.34f, Jersey), new(0, 0.46f))
             .Arms(Jersey, Brown, radius: 0.07f).Fists(Brown)
-            .Head(Brown).Eyes(size: 0.33f).Brows(Soot, frown: -14, thickness: 0.1f, up: 35).Nose(Brown.Shaded(0.85f), size: 0.15f, length: 1.6f)
+            .Head(Brown).Eyes(size: 0.33f).Brows(Soot, frown: -14, thickness: 0.1f, up: 35)
+            .Nose(Brown.Shaded(0.85f), size: 0.15f, length: 1.6f)
             .Mouth().Ears(Brown);
 
         using (figure.OnHat(tiltBack: 36))

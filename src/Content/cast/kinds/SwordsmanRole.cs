@@ -27,7 +27,8 @@ internal static class SwordsmanRole
         figure.Legs(Linen, Leather, Leather, radius: 0.1f).Seat(Teal, radius: 0.22f)
             .Trunk(0.82f, new(0.245f, 0.04f, Scarlet), new(0.235f, 0.15f, Teal), new(0.27f, 0.38f, Linen), new(0, 0.52f))
             .Arms(Teal, Linen).Fists(Leather)
-            .Head(Fair).Hair(Soot, tiltBack: 78).Eyes(size: 0.28f).Brows(Soot, frown: 20).Nose(Fair.Shaded(0.92f), size: 0.15f, length: 1.8f)
+            .Head(Fair).Hair(Soot, tiltBack: 78).Eyes(size: 0.28f).Brows(Soot, frown: 20)
+            .Nose(Fair.Shaded(0.92f), size: 0.15f, length: 1.8f)
             .Moustache(Soot, size: 0.85f, curl: 0.42f).Mouth(width: 0.12f);
 
         using (figure.OnChest())
@@ -40,7 +41,8 @@ internal static class SwordsmanRole
         using (figure.OnHat(tiltBack: 28, rakish: -12))
         {
             using (mesh.At(default, scale: new Vector3(1.1f, 1, 0.95f)))
-                mesh.Turned(7, new(0, 0.35f, Teal.Shaded(0.8f)), new(1.45f, 0.75f, Teal), new(0.85f, 0.66f, Gold), new(0.8f, 0.86f, Teal), new(0.62f, 1.25f, Teal), new(0, 1.32f));
+                mesh.Turned(7, new(0, 0.35f, Teal.Shaded(0.8f)), new(1.45f, 0.75f, Teal), new(0.85f, 0.66f, Gold),
+                    new(0.8f, 0.86f, Teal), new(0.62f, 1.25f, Teal), new(0, 1.32f));
             mesh.Blob(new Vector3(-0.7f, 1.4f, -0.3f), new Vector3(0.26f, 0.8f, 0.36f), Linen, turn: new(-42, 0, 14))
                 .Blob(new Vector3(-0.88f, 1.8f, -1.15f), new Vector3(0.24f, 0.62f, 0.28f), Linen, turn: new(-105, 0, 8));
         }

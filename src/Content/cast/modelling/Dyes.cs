@@ -1,6 +1,6 @@
 namespace Content.Cast;
 
-/// <summary>The colours that the cast has in common. Green and violet are kept for the undead, so that sides are told at a glance.</summary>
+/// <summary>Shared colours. Green and violet are kept for the undead, so that the sides are told at a glance.</summary>
 public static class Dyes
 {
     public static readonly Color Fair = Color.Hex(0xffcba4);

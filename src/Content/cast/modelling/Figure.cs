@@ -2,7 +2,7 @@ using Engine.Rendering;
 
 namespace Content.Cast;
 
-/// <summary>A character being modelled. Each scope binds shapes to a bone and gives them a handy origin until it is disposed.</summary>
+/// <summary>A character being modelled. Until it is disposed, each scope binds shapes to a bone, with a handy origin.</summary>
 /// <param name="brawn">0 for the model itself, 1 for its swollen form, which must have the same faces.</param>
 public sealed class Figure(Physique physique, float brawn)
 {

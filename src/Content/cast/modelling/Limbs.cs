@@ -12,7 +12,8 @@ public static class Limbs
         foreach (var side in Bone.Sides)
         {
             using (figure.On(Bone.Thigh(side), body.Hip(side)))
-                mesh.Lathe([new(0, -half - radius * 0.7f), new(radius * 0.95f, -half), new(radius * 1.15f, 0.03f)], thighs, 5, smooth: true);
+                mesh.Lathe([new(0, -half - radius * 0.7f), new(radius * 0.95f, -half), new(radius * 1.15f, 0.03f)], thighs, 5,
+                    smooth: true);
             using (figure.On(Bone.Thigh(side) + Bone.Lower, body.Knee(side)))
                 mesh.Lathe([new(radius * 0.72f, -half), new(radius * 0.82f, 0.02f)], shins, 5, smooth: true);
 
@@ -31,7 +32,8 @@ public static class Limbs
         {
             using (figure.OnUpperArm(side))
             {
-                mesh.Lathe([new(0, -half - radius * 0.7f), new(radius * 0.9f, -half), new(radius * 1.15f, 0.02f), new(0, radius * 1.1f)],
+                mesh.Lathe([new(0, -half - radius * 0.7f), new(radius * 0.9f, -half), new(radius * 1.15f, 0.02f),
+                    new(0, radius * 1.1f)],
                     sleeves, 6, smooth: true);
             }
 

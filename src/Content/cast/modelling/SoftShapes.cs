@@ -15,7 +15,8 @@ public static class SoftShapes
         {
             if (end < rings.Length - 1 && rings[end].Color == rings[start].Color)
                 continue;
-            mesh.Lathe([.. rings[start..(end + 1)].Select(ring => new Vector2(ring.Radius, ring.Y))], rings[start].Color, sides, smooth: true);
+            mesh.Lathe([.. rings[start..(end + 1)].Select(ring => new Vector2(ring.Radius, ring.Y))], rings[start].Color, sides,
+                smooth: true);
             start = end;
         }
 
@@ -40,7 +41,8 @@ public static class SoftShapes
     /// <summary>A flat oval that faces +z.</summary>
     public static MeshBuilder Spot(this MeshBuilder mesh, Vector3 center, Vector2 radii, Color color, int sides = 6)
     {
-        Vector3 Corner(int i) => center + new Vector3(radii * new Vector2(float.CosPi(2f * i / sides), float.SinPi(2f * i / sides)), 0);
+        Vector3 Corner(int i) =>
+            center + new Vector3(radii * new Vector2(float.CosPi(2f * i / sides), float.SinPi(2f * i / sides)), 0);
         return mesh.Face(color, [.. Enumerable.Range(0, sides).Select(Corner)]);
     }
 

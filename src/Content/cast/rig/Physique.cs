@@ -52,8 +52,10 @@ public sealed record Physique
     /// <summary>In the order of <see cref="Bone"/>.</summary>
     public Skeleton MakeSkeleton()
     {
-        (int, Vector3)[] LegOf(int side) => [(Bone.Hips, Hip(side)), (Bone.Thigh(side), Knee(side)), (Bone.Thigh(side) + 1, Ankle(side))];
-        (int, Vector3)[] ArmOf(int side) => [(Bone.Chest, Shoulder(side)), (Bone.Arm(side), Elbow(side)), (Bone.Arm(side) + 1, Wrist(side))];
+        (int, Vector3)[] LegOf(int side) =>
+            [(Bone.Hips, Hip(side)), (Bone.Thigh(side), Knee(side)), (Bone.Thigh(side) + 1, Ankle(side))];
+        (int, Vector3)[] ArmOf(int side) =>
+            [(Bone.Chest, Shoulder(side)), (Bone.Arm(side), Elbow(side)), (Bone.Arm(side) + 1, Wrist(side))];
         (int, Vector3) InHead(float y, float z) => (Bone.Head, HeadCentre + new Vector3(0, y, z) * HeadRadius);
 
         return new Skeleton(

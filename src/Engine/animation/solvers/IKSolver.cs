@@ -31,7 +31,9 @@ public abstract class IKSolver : Component
     {
         if (PositionWeight <= 0 || playback is null)
             return;
-        Vector3? goal = Target is { SceneObject.IsActiveInScene: true } ? playback.Transform.ToLocal(Target.ToWorld(TargetOffset)) : null;
+        Vector3? goal = Target is { SceneObject.IsActiveInScene: true }
+            ? playback.Transform.ToLocal(Target.ToWorld(TargetOffset))
+            : null;
         if (Solve(playback.Pose, goal))
             playback.MoveSockets();
     }

@@ -126,9 +126,11 @@ public partial class AnimationController : Component
             SnapToIdle();
     }
 
-    public bool IsPlaying(AnimationType type) => IsSetUp && (baseSlot.Holds(type) || additiveSlot.Holds(type) || overrideSlot.Holds(type));
+    public bool IsPlaying(AnimationType type) =>
+        IsSetUp && (baseSlot.Holds(type) || additiveSlot.Holds(type) || overrideSlot.Holds(type));
 
-    public float ResolveFadeOut(AnimationType type) => animations.TryGetEntry(type, out var entry) ? FadeOutOf(entry) : fadeOutDuration;
+    public float ResolveFadeOut(AnimationType type) =>
+        animations.TryGetEntry(type, out var entry) ? FadeOutOf(entry) : fadeOutDuration;
 
     public float FadeInOf(in AnimationEntry entry) => entry.fadeInOverride > 0 ? entry.fadeInOverride : fadeInDuration;
 

@@ -35,7 +35,8 @@ public sealed class AnimationLayerSlot
     public bool Holds(AnimationType type) => IsActive && CurrentType == type;
 
     public void Play(
-        AnimationClip clip, AnimationType type, float speed, float fadeIn, float fadeOut, float exitTime, bool fullBody, Action<bool>? onEnd)
+        AnimationClip clip, AnimationType type, float speed, float fadeIn, float fadeOut, float exitTime, bool fullBody,
+        Action<bool>? onEnd)
     {
         TakeCallback()?.Invoke(true);
 
