@@ -98,10 +98,10 @@ public sealed class IKManager : Component
     private void SortSlots()
     {
         (slots[0], slots[1], slots[2]) = (new Slot(fbb.order, fbbIK), new Slot(look.order, lookAtIK), new Slot(aim.order, aimIK));
-        foreach (var i in (ReadOnlySpan<int>)[0, 1, 0])
+        for (var i = 1; i < slots.Length; i++)
         {
-            if (slots[i].order > slots[i + 1].order)
-                (slots[i], slots[i + 1]) = (slots[i + 1], slots[i]);
+            for (var j = i; j > 0 && slots[j - 1].order > slots[j].order; j--)
+                (slots[j - 1], slots[j]) = (slots[j], slots[j - 1]);
         }
     }
 
