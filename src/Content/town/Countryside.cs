@@ -7,8 +7,6 @@ internal static class Countryside
 {
     private static readonly Terrain WoodFloor = new(Surface.Grass, Hex(0x3C5A45), Hex(0x506E48))
     {
-        Edge = Hex(0x66864A),
-        EdgeWidth = 3,
         Litter = [Plants.Tuft(Hex(0x66905A), height: 0.5f)],
         LitterChance = 0.1f,
     };
@@ -19,8 +17,8 @@ internal static class Countryside
     {
         var woods = Shape.Everywhere - (town.Grown(2) | Waterways.Course.Grown(1));
         var (near, far) = (town.Grown(11), town.Grown(29));
-        plot.Lay(Terrains.Meadow, Shape.Everywhere);
-        plot.Lay(WoodFloor, Shape.Everywhere - town.Grown(0.5f));
+        plot.Lay(WoodFloor, Shape.Everywhere);
+        plot.Lay(Terrains.Meadow with { Edge = WoodFloor.Light, EdgeWidth = 2.5f }, town.Grown(3));
 
         Prop[] edge = [.. Trees.Pines, .. Trees.Oaks, .. Trees.Oaks, Trees.Autumn[0], Trees.Autumn[1]];
         plot.Plant(edge, InSight, new(3.3f), stray: 1.1f, within: woods & near);

@@ -50,7 +50,7 @@ public sealed record GateSite(string Name, GateKind Kind, int Level, DistrictId 
     public const float Width = 7;
 
     /// <summary>The ground that it takes up while it is closed.</summary>
-    public Obstacle Obstacle => new(Position.Plan(), new(Width + 2, 1.2f), Heading);
+    public Obstacle Obstacle => new(Position.Plan(), new(Width + 2, 1.5f), Heading);
 
     public Vector3 Forward => Vectors.Forward.Rotated(Rotations.Euler(0, Heading, 0));
 }

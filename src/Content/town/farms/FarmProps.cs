@@ -51,15 +51,22 @@ internal static class FarmProps
         .Lump(new(0, 1.7f, 0), new(0.3f, 0.26f, 0.28f), Rind)
         .Moved(new(0, 1.86f, 0.08f), new(20, 0, 8), hat => hat.Turned(default, Straw, 7, new(0.48f, 0), new(0.22f, 0.06f), new(0, 0.32f)))).Round(0.2f);
 
-    public static Prop Sheep { get; } = Prop.Model("Sheep", m => m
-        .Row(2, 0.6f, (pair, _) => pair.Block(new(0, 0, -0.2f), new(0.12f, 0.4f, 0.12f), Iron).Block(new(0, 0, 0.2f), new(0.12f, 0.4f, 0.12f), Iron))
-        .Lump(new(0, 0.68f, 0), new(0.68f, 0.45f, 0.5f), Cloth, 7, 4)
-        .Moved(new(-0.68f, 0.62f, 0), new(0, 0, 35), head => head
-            .Box(default, new(0.44f, 0.3f, 0.3f), Iron, bevel: 0.07f).Box(new(0.12f, 0.08f, 0), new(0.1f, 0.07f, 0.6f), Iron)));
-
     public static Prop Sunflower { get; } = Prop.Model("Sunflower", m => m
         .Panel(default, 0.07f, 1.3f, Leaf).Disc(new(0.17f, 0.6f, 0), 0.17f, Leaf, 4).Disc(new(-0.17f, 0.85f, 0), 0.15f, Leaf, 4)
         .Moved(new(0, 1.35f, -0.05f), new(35, 0, 0), head => head.Dial(default, 0.32f, Hex(0xEDC34E), 8).Dial(new(0, 0, -0.02f), 0.16f, DarkWood, 6)));
 
-    private static Prop Ears(Color color) => Plants.Tuft(color, height: 0.85f);
+    // Lit like the ground, as grass is.
+    private static Prop Ears(Color color) => Prop.Model("Wheat", m =>
+    {
+        for (var i = 0; i < 9; i++)
+        {
+            var foot = new Vector3(i % 3 * 0.33f + Noise.At(i, 1) * 0.2f - 0.43f, 0, i / 3 * 0.33f + Noise.At(i, 2) * 0.2f - 0.43f);
+            var ear = color.Shaded(1.02f + Noise.At(i, 3) * 0.14f);
+            m.Moved(foot, new(12, 0, Noise.At(i, 4) * 24 - 16), stalk => stalk
+                .Face(color.Shaded(0.8f), new(-0.04f, 0, 0), new(0, 0.75f, 0), new(0.04f, 0, 0))
+                .Face(ear, new(0, 0.5f, 0), new(-0.085f, 0.68f, 0), new(0, 1.1f, 0), new(0.085f, 0.68f, 0)));
+        }
+
+        m.Rework(vertex => vertex with { Normal = Vectors.Up });
+    });
 }

@@ -10,30 +10,29 @@ internal static class FarmsDistrict
     {
         Edge = Hex(0x6A563C),
         Fringe = Plants.Tufts,
-        Paving = new(new(1, 0.8f), Gap: 0, Coverage: 1, Roughness: 0, Hex(0x8A6A4C)) { Furrow = 0.36f },
+        Paving = new(new(1, 0.8f), Gap: new(0, 0.3f), Coverage: 1, Roughness: 0, Hex(0x836749)),
     };
 
-    private static readonly Terrain Stubble = new(Surface.Grass, Hex(0xA69A58), Hex(0xBFAE66))
+    private static readonly Terrain Stubble = new(Surface.Grass, Hex(0x9C985A), Hex(0xAAA262))
     {
         Edge = Hex(0x8F9650),
-        Litter = [Plants.Tuft(Hex(0xDAC57A)), Plants.DryTufts[0]],
-        LitterChance = 0.8f,
+        Fringe = Plants.DryTufts,
+        Litter = [Plants.Tuft(Hex(0xCDBE7A)), Homestead.Straws],
+        LitterChance = 0.6f,
+        Paving = new(new(1, 1.8f), Gap: new(0, 0.85f), Coverage: 1, Roughness: 0, Hex(0xB2A968)),
     };
+
+    private static readonly Terrain StandingWheat = new(Surface.Grass, Hex(0x9A8448), Hex(0xAA9250)) { Litter = Wheat, LitterChance = 100 };
+    private static readonly Terrain Littered = Terrains.Lane with { Litter = [Homestead.Straws, Homestead.Straws, .. Rocks.Pebbles], LitterChance = 0.35f };
+    private static readonly Terrain Flowering = Terrains.Meadow with { Litter = Plants.Flowers, LitterChance = 1.2f, Blotches = null };
 
     public static void Describe(Plot plot)
     {
         plot.Lay(Terrains.LushGrass, (Shape.Disc(-8, 17, 4) | Shape.Disc(11, 17, 3.5f) | Shape.Disc(-6, 41, 6) | Shape.Disc(34, 32, 5)
             | Shape.Disc(-41, 35, 5) | Shape.Disc(-24, 16, 3)).Ragged(1));
         plot.Lay(Stubble, Shape.Box(-45, 16, -25, 29, rounding: 3).Ragged(0.6f));
-        plot.Lay(Terrains.Lane,
-            Shape.Path(4, new(0, 13.5f), new(-0.5f, 18), new(1.5f, 24), new(0, 29)).Ragged(0.35f) - Shape.Box(-9, 0, 9, 12.2f)
-            | (Shape.Path(3.8f, new(-32, 47), new(-32, 38), new(-29, 31), new(-20, 29), new(-8, 29), new(0, 28.5f), new(10, 31), new(21, 33), new(25, 39), new(25, 47))
-                | Shape.Box(5, 31, 19, 39.5f, rounding: 3)
-                | Shape.Path(1.8f, new(-4, 29), new(-5.5f, 32), new(-5.5f, 34))
-                | Shape.Path(1.8f, new(0, 20), new(-8, 20.5f), new(-14, 16.8f), new(-23, 20.8f), new(-27, 22))
-                | Shape.Path(1.8f, new(24, 36), new(30, 37.5f), new(33, 38), new(33, 41))
-                | Shape.Path(1.8f, new(-32, 38), new(-37, 38.5f), new(-40, 38.5f), new(-40, 41))
-                | Shape.Path(1.8f, new(-32, 39), new(-26, 39.5f), new(-21.5f, 39), new(-21.5f, 42))).Ragged(0.35f));
+        plot.Lay(Flowering, Shape.Disc(6, 26, 2) | Shape.Disc(-5.5f, 25.5f, 1.6f) | Shape.Disc(13, 21, 2) | Shape.Disc(32, 34, 2.2f));
+        Lanes(plot);
 
         plot.Run(Barriers.Hedge, (-13.6f, 12.1f), (-18.4f, 12.4f));
         plot.Run(Barriers.Hedge, (-23, 12.7f), (-42, 14), (-46, 18), (-46, 46.4f));
@@ -45,11 +44,29 @@ internal static class FarmsDistrict
         WestBank(plot);
     }
 
+    private static void Lanes(Plot plot)
+    {
+        Vector2[] fromTheYard = [new(0, 13.5f), new(-0.5f, 18), new(1.5f, 24), new(0, 29)];
+        Vector2[] toTheMarket = [new(-18, 29), new(-22, 29), new(-29, 31), new(-32, 38), new(-32, 47)];
+        Vector2[] toTheOldTown = [new(-12, 29), new(0, 28.5f), new(10, 31), new(21, 33), new(25, 39), new(25, 47)];
+        var lanes = Shape.Path(4, fromTheYard) | Shape.Path(3.8f, toTheMarket) | Shape.Path(3.8f, toTheOldTown)
+            | Shape.Disc(12, 36, 4.6f) | Shape.Disc(16.5f, 35.5f, 3.4f)
+            | Shape.Path(2, new(-4, 29), new(-5.5f, 32), new(-5.5f, 34))
+            | Shape.Path(2, new(0, 20), new(-8, 20.5f), new(-14, 16.8f), new(-23, 20.8f), new(-25, 21))
+            | Shape.Path(2, new(24, 36), new(30, 37.5f), new(33.6f, 38), new(33.6f, 41))
+            | Shape.Path(2, new(-32, 38), new(-37, 38.5f), new(-41.2f, 38.5f), new(-41.2f, 41))
+            | Shape.Path(2, new(-32, 39), new(-26, 39.5f), new(-21.5f, 39), new(-21.5f, 42));
+        plot.Lay(Terrains.Lane, lanes.Ragged(0.35f) - Shape.Box(-9, 0, 9, 12));
+        plot.Lay(Littered with { Edge = null, Fringe = [] }, Shape.Disc(12.4f, 36.4f, 3.2f).Ragged());
+        foreach (var lane in (Vector2[][])[fromTheYard, toTheMarket, toTheOldTown])
+            plot.Rut(Hex(0x9E8562), lane);
+    }
+
     private static void Green(Plot plot)
     {
         plot.Put(FarmBuildings.Windmill, -5.5f, 36);
         plot.Strew([Clutter.Sack], turn: 180, (-3.6f, 33.6f), (-2.9f, 34.1f), (-7.6f, 33.8f));
-        plot.Put(Clutter.Signpost, 2.6f, 32);
+        plot.Put(Clutter.Signpost, -0.6f, 31.8f);
         plot.Put(Clutter.Well, -8.6f, 24.2f);
         plot.Put(HayCart, 10.5f, 24.5f, turn: -20);
         plot.Run(Barriers.RailFence, (-4, 14.2f), (-4.4f, 16.6f), (-9, 17));
@@ -58,6 +75,12 @@ internal static class FarmsDistrict
         plot.Strew(Plants.Bushes, turn: 180, (-10.6f, 14), (7, 13.8f), (14, 15), (-9.6f, 37), (-6.5f, 13.6f));
         plot.Strew([Pumpkin], turn: 180, (5.3f, 17.5f), (6.2f, 17.8f), (-5.3f, 17.6f));
         plot.Put(Lamps.Hanging(Palette.Lamplight), -10.6f, 32.4f);
+        plot.Put(Homestead.Picnic, 6, 21.4f, turn: 18);
+        plot.Put(Homestead.Stump, -5.6f, 26.4f);
+        plot.Put(Homestead.WashingLine, 7.6f, 27.2f, turn: -10);
+        plot.Strew([Homestead.Beehive], turn: 15, (9.6f, 19.4f), (10.7f, 20.1f));
+        plot.Strew(Plants.Bushes, turn: 180, (4.4f, 27), (-0.4f, 36.4f), (14.6f, 27.6f));
+        plot.Put(Fittings.Fireflies(Palette.Lamplight, radius: 7), -14, 22);
     }
 
     private static void PumpkinField(Plot plot)
@@ -79,9 +102,13 @@ internal static class FarmsDistrict
         plot.Put(Bales, 17.6f, 40.6f, turn: -10);
         plot.Put(Clutter.Stores[1], 9.2f, 38.9f);
         plot.Run(Barriers.RailFence, (8.2f, 40), (6.4f, 37), (1, 37), (1, 46.2f));
-        plot.Strew([Sheep], turn: 70, (3, 39), (5.6f, 40.6f), (3.4f, 42.6f));
+        plot.Strew([Livestock.Sheep], turn: 70, (3, 39), (5.6f, 40.6f), (3.4f, 42.6f));
         plot.Put(Trough, 5.8f, 43.4f);
-        plot.Put(Haystack, 4, 45);
+        plot.Put(Haystack, 3, 44.8f);
+        plot.Run(Barriers.RailFence, (1, 37), (1.4f, 33.6f), (5.6f, 34), (6.4f, 37));
+        plot.Lay(Littered, Shape.Box(1.2f, 33.8f, 6, 37, rounding: 1));
+        plot.Put(Homestead.Coop, 2.6f, 36, turn: -10);
+        plot.Strew([Livestock.Hen], turn: 120, (4.2f, 35.9f), (4.8f, 34.9f));
         plot.Put(FarmBuildings.Cottage, 33.6f, 43.4f);
         plot.Put(Clutter.Logs, 36.2f, 39.4f, turn: 10);
         plot.Put(Lamps.Hanging(Palette.Lamplight), 28.4f, 39.6f, turn: 180);
@@ -89,10 +116,9 @@ internal static class FarmsDistrict
 
     private static void WestBank(Plot plot)
     {
-        plot.Plant(Wheat, new(new(-44.5f, 19), new(-41, 28)), new(0.5f, 0.55f), stray: 0.16f);
-        plot.Plant(Wheat, new(new(-40, 15.6f), new(-27, 17.6f)), new(0.5f, 0.55f), stray: 0.16f);
+        plot.Lay(StandingWheat, (Shape.Box(-45, 17, -41, 29, rounding: 1) | Shape.Box(-44, 15.6f, -26, 18.2f, rounding: 1)).Ragged(0.3f));
         plot.Strew([Haystack], turn: 180, (-40, 29.2f), (-37.2f, 30.2f), (-25.6f, 24.8f));
-        plot.Put(Scarecrow, -41.8f, 23.5f, turn: -14);
+        plot.Put(Scarecrow, -40.4f, 25.5f, turn: -14);
         plot.Put(Bales, -21.6f, 25.4f, turn: 15);
         plot.Put(Bale, -34.4f, 29.4f, turn: 30);
 

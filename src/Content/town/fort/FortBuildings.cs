@@ -19,25 +19,26 @@ internal static class FortBuildings
         .Banner(new(0, 3.1f, -1.34f), 0.9f, 1.5f, Colours)
         .Spire(new(0, 4, 0), 2.05f, 1.2f, Colours.Shaded(0.9f), 4)).Solid(2.4f, 2.4f);
 
-    public static Prop[] Tents { get; } = [Tent(Hex(0xD2C5A2)), Tent(Hex(0x8F9A72))];
+    public static Prop[] Tents { get; } = [Tent(Hex(0xD2C5A2)), Tent(Hex(0xA3AC80))];
 
     public static Prop Pavilion { get; } = Prop.Model("Pavilion", m => m
         .Radial(14, (gore, i) =>
         {
-            var (color, x) = (i % 2 == 0 ? Colours : Cloth, MathF.Tan(MathF.PI / 14));
-            gore.Face(color, new(-3.1f * x, 0, -3.1f), new(-2.9f * x, 2.1f, -2.9f), new(2.9f * x, 2.1f, -2.9f), new(3.1f * x, 0, -3.1f))
+            var (color, x) = (Colours.Shaded(0.86f + i % 2 * 0.1f), MathF.Tan(MathF.PI / 14));
+            gore.Face(Cloth.Shaded(0.82f + i % 2 * 0.08f), new(-3.1f * x, 0, -3.1f), new(-2.9f * x, 2.1f, -2.9f), new(2.9f * x, 2.1f, -2.9f), new(3.1f * x, 0, -3.1f))
                 .Face(color, new(-3.25f * x, 2.1f, -3.25f), new(-1.3f * x, 3.1f, -1.3f), new(1.3f * x, 3.1f, -1.3f), new(3.25f * x, 2.1f, -3.25f))
                 .Face(color, new(-1.3f * x, 3.1f, -1.3f), new(0, 4.3f, 0), new(1.3f * x, 3.1f, -1.3f))
                 .Face(Brass, new(-3.25f * x, 2.1f, -3.25f), new(3.25f * x, 2.1f, -3.25f), new(0, 1.7f, -3.3f));
         })
         .Shining(door => door.Face(Firelight, new(-0.7f, 0, -3.13f), new(0, 1.8f, -2.97f), new(0.7f, 0, -3.13f)), glow: 0.8f)
+        .Turned(new(0, 3.72f, 0), Brass, 14, new(0.6f, 0), new(0, 0.65f))
         .Post(new(0, 4.1f, 0), 0.06f, 1.1f, DarkWood, 4).Face(Colours, new(0, 4.7f, 0), new(0, 5.2f, 0), new(1.1f, 4.9f, 0))).Round(3.15f);
 
     private static Prop Stakes(int variant) => Prop.Model("Palisade", m => m
         .Row(6, 0.6f, (stake, i) =>
         {
             var height = 1.9f + Noise.At(i, variant) * 0.4f;
-            stake.Turned(default, Wood.Shaded(0.72f + Noise.At(variant, i, 1) * 0.24f), 6, new(0.35f, 0), new(0.33f, height))
+            stake.Turned(default, Wood.Shaded(0.88f + Noise.At(variant, i, 1) * 0.24f), 6, new(0.35f, 0), new(0.33f, height))
                 .Turned(default, PaleWood, 6, new(0.33f, height), new(0, height + 0.5f));
         })
         .Block(new(0, 1.3f, 0), new(3.6f, 0.18f, 0.76f), DarkWood));

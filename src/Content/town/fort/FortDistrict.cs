@@ -7,22 +7,22 @@ namespace Content.Town;
 /// <summary>A trampled camp in khaki, iron and red, inside a palisade: the town's last stand.</summary>
 internal static class FortDistrict
 {
-    private static readonly Terrain DryGrass = new(Surface.Grass, Hex(0x74784C), Hex(0x8F8C56)) { Litter = Plants.DryTufts, LitterChance = 0.4f };
-
-    private static readonly Terrain Trampled = new(Surface.Dirt, Hex(0x8A6E56), Hex(0xA38666))
+    private static readonly Terrain DryGrass = new(Surface.Grass, Hex(0x7A8456), Hex(0x929660))
     {
-        Edge = Hex(0x7C6C4C),
-        Litter = [.. Rocks.Pebbles, Plants.DryTufts[0]],
+        Litter = Plants.DryTufts, LitterChance = 0.55f, Blotches = 0.93f,
+    };
+
+    private static readonly Terrain Trampled = new(Surface.Dirt, Hex(0x9C8666), Hex(0xAC9672))
+    {
+        Edge = Hex(0x8A7C56),
+        Blotches = 0.93f,
+        Litter = [.. Rocks.Pebbles, Plants.DryTufts[0], CampProps.Bootprints],
         LitterChance = 0.16f,
         Fringe = Plants.DryTufts,
     };
 
-    private static readonly Terrain DeckRim = new(Surface.Metal, Hex(0xA88C4C), Hex(0x9A7E48));
-
-    private static readonly Terrain Deck = new(Surface.Metal, Hex(0x454B58), Hex(0x4E4E56))
-    {
-        Paving = new(new(1, 1), Gap: 0.07f, Coverage: 1, Roughness: 0, Hex(0x737D8A), Hex(0x6B7584), Hex(0x79828C), Hex(0x767880)),
-    };
+    private static readonly Terrain UnderTheDeck = new(Surface.Metal, Hex(0x3A404C), Hex(0x42444E));
+    private static readonly Prop Deck = CampProps.Deck(columns: 7, rows: 6);
 
     public static void Describe(Plot plot)
     {
@@ -31,6 +31,9 @@ internal static class FortDistrict
             | Shape.Path(5, new(-20, 82), new(-20, 90), new(-14, 98), new(0, 99), new(14, 97), new(26, 94))
             | Shape.Disc(-24, 96, 6.5f) | Shape.Box(16, 89, 33, 101, 3) | Shape.Disc(0, 100, 6) | Shape.Disc(-28, 108, 3.5f) | Shape.Disc(28, 108, 3.5f))
             .Ragged(0.7f) - Shape.Box(-40, 70, 40, 83));
+
+        plot.Rut(Hex(0x8F7A5C), new(7, 84), new(7, 90), new(3, 96), new(12, 97.4f), new(20, 95));
+        plot.Rut(Hex(0x8F7A5C), new(-20, 84), new(-20, 90), new(-14, 98), new(-4, 98.6f));
 
         plot.Run(Palisade, (-24.5f, 83), (-36, 83), (-36, 112), (-30, 118), (30, 118), (36, 112), (36, 83), (11.5f, 83));
         plot.Run(Palisade, (-15.5f, 83), (2.5f, 83));
@@ -46,14 +49,13 @@ internal static class FortDistrict
     private static void GunDeck(Plot plot, int side)
     {
         var x = side * 14;
-        var deck = Shape.Box(x - 7, 102, x + 7, 114);
-        plot.Lay(DeckRim, deck.Grown(0.35f));
-        plot.Lay(Deck, deck);
+        plot.Lay(UnderTheDeck, Shape.Box(x - 7.2f, 101.8f, x + 7.2f, 114.2f));
+        plot.Put(Deck, x, 108);
         plot.Put(Cannon, x - 3, 112.6f, turn: 60);
         plot.Put(Cannon, x + 3, 112.6f, turn: 120);
         plot.Put(Shot, x, 112.6f);
-        plot.Run(Sandbags, (x - 6, 114.9f), (x + 6, 114.9f));
-        plot.Run(Sandbags, (x + side * 7.9f, 111), (x + side * 7.9f, 105.6f));
+        plot.Run(Sandbags, (x - 6, 115.2f), (x + 6, 115.2f));
+        plot.Run(Sandbags, (x + side * 8.2f, 111), (x + side * 8.2f, 105.6f));
         plot.PutEach(Lamps.Brazier, (x - 6.3f, 102.7f), (x + 6.3f, 102.7f));
         plot.Put(Clutter.Stores[side + 1], x + side * 6, 113);
 
@@ -76,6 +78,11 @@ internal static class FortDistrict
         plot.Strew(Clutter.Stores, turn: 25, (-14.4f, 92.4f), (-27.4f, 85.4f), (-34, 105), (-8, 85));
         plot.Run(Sandbags, (-16, 87.4f), (-11, 86.8f));
         plot.Put(Standard, -16.2f, 89.4f);
+        plot.Put(CampProps.Cauldron, -26, 89.4f);
+        plot.Put(CampProps.Duckboard, -26.2f, 98.9f, turn: 82);
+        plot.Put(CampProps.Duckboard, -30, 93.2f, turn: 28);
+        plot.Put(CampProps.Duckboard, -14.2f, 100.4f, turn: 94);
+        plot.Put(FarmProps.Bale, -30.8f, 97.8f, turn: 50);
     }
 
     private static void Range(Plot plot)
@@ -90,15 +97,22 @@ internal static class FortDistrict
         plot.Strew(Clutter.Stores, turn: 25, (34, 104.6f), (15.4f, 85.4f), (33.8f, 85.6f));
         plot.Put(Spikes, 0.6f, 86.6f, turn: 12);
         plot.Put(Standard, 10.6f, 88.2f);
+        plot.Strew([CampProps.Dummy], turn: 25, (30.4f, 97.8f), (31.4f, 95.2f), (30.2f, 92.8f), (22.6f, 100.2f));
+        plot.Put(CampProps.Duckboard, 26, 88.6f, turn: 88);
+        plot.Put(CampProps.Duckboard, 13.8f, 100.4f, turn: 86);
+        plot.Put(Shot, 17.6f, 89.4f);
     }
 
     private static void Headquarters(Plot plot)
     {
-        plot.Lay(Terrains.Planks, Shape.Box(-3, 105, 3, 111));
+        plot.Lay(Terrains.Planks, Shape.Box(-2, 105, 2, 111));
         plot.Put(Pavilion, 0, 112.6f);
         plot.PutEach(Standard, (-3.8f, 108.6f), (3.8f, 108.6f));
         plot.Put(WatchFire, 0, 100.4f, scale: 1.3f);
-        plot.Put(Spikes, -8, 94.6f, turn: -15);
+        plot.Put(CampProps.Wagon, -8.4f, 95.2f, turn: 170);
+        plot.Put(CampProps.MapTable, -3.9f, 105.4f, turn: 12);
+        plot.Put(ArmsRack, 4.4f, 105.6f, turn: -15);
+        plot.Strew(Rocks.Boulders, turn: 180, (-5.4f, 115.8f), (22.6f, 116.4f), (-34.4f, 108), (0.6f, 90));
         plot.Put(Cannon, 8.6f, 94.2f, turn: -40);
     }
 }

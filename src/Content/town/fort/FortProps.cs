@@ -12,7 +12,7 @@ internal static class FortProps
     [
         Prop.Model("Sandbags", m => m
             .Row(2, 0.9f, (bag, i) => bag.Sandbag(new(0, 0.17f, 0), 0.9f + i * 0.06f))
-            .Row(2, 0.9f, (bag, i) => bag.Sandbag(new(0.3f, 0.52f, 0), 1.06f - i * 0.07f))),
+            .Row(2, 0.9f, (bag, i) => bag.Sandbag(new(0.4f, 0.48f, 0), 1.06f - i * 0.07f))),
     ]);
 
     public static Prop WatchFire { get; } = Prop.Model("Watch fire", m => m
@@ -54,8 +54,8 @@ internal static class FortProps
 
     public static Prop Spikes { get; } = Prop.Model("Spikes", m => m
         .Limb(new(-1.3f, 0.55f, 0), new(1.3f, 0.55f, 0), 0.15f, 0.15f, DarkWood, 5)
-        .Row(4, 0.65f, (pair, _) => pair.Radial(2, (stake, _) => stake.Limb(new(0.06f, 0, 0.55f), new(0.06f, 1.3f, -0.7f), 0.11f, 0.03f, PaleWood, 4)))).Solid(2.6f, 1.1f);
+        .Row(4, 0.65f, (pair, _) => pair.Radial(2, (stake, _) => stake.Limb(new(0.06f, 0, 0.55f), new(0.06f, 1.3f, -0.7f), 0.16f, 0.04f, PaleWood, 4)))).Solid(2.6f, 1.1f);
 
     private static MeshBuilder Sandbag(this MeshBuilder mesh, Vector3 center, float shade) =>
-        mesh.Box(center, new(0.92f, 0.38f, 0.72f), Sacking.Shaded(shade), bevel: 0.13f);
+        mesh.Moved(center, new(0, shade * 130 - 128, 0), bag => bag.Ball(default, new(0.58f, 0.25f, 0.42f), Sacking.Shaded(shade), 8, 4));
 }

@@ -19,10 +19,10 @@ internal static class GateModels
         .. Enumerable.Range(0, 4).SelectMany(course => Enumerable.Range(0, 6 - course % 2).Select(i =>
         {
             var length = GateSite.Width / (6 - course % 2);
-            var color = Color.Lerp(Color.Hex(0xA8664F), Color.Hex(0xC48E6C), Noise.At(i, course));
+            var color = Color.Lerp(Color.Hex(0x9A6452), Color.Hex(0xC49C7C), Noise.At(i, course));
             var foot = new Vector3((i + 0.5f) * length - LeafWidth, course * 0.62f, Noise.At(i, course, 1) * 0.16f - 0.08f);
             return Prop.Model("Brick", m => m.Moved(foot, new(0, Noise.At(i, course, 2) * 8 - 4, 0), brick => brick
-                .Block(default, new(length, 0.62f, 1.1f - course * 0.08f), color, bevel: 0.08f))).Mesh;
+                .Block(default, new(length - 0.03f, 0.62f, 1.6f - course * 0.26f), color, bevel: 0.1f))).Mesh;
         })),
     ];
 
@@ -34,7 +34,7 @@ internal static class GateModels
             Piece(m => m.Add(i % 2 == 0 ? Clutter.Crate : Clutter.Barrel, new(x, 1.1f, 0.05f), turn: 12 - i * 8, scale: 1.1f))),
         .. new[] { -2f, 0.2f, 1.9f }.Select(x => Piece(m => m.Add(Clutter.Sack, new(x, 2.1f, 0), scale: 1.1f))),
         .. new[] { (-3.3f, -0.2f), (-0.1f, -3.1f), (3.3f, 0.3f), (0.2f, 3.2f) }.Select(ends =>
-            Piece(m => m.Beam(new(ends.Item1, 0.25f, -0.75f), new(ends.Item2, 1.9f, -0.65f), 0.24f, FortProps.Colours))),
+            Piece(m => m.Beam(new(ends.Item1, 0.25f, -0.75f), new(ends.Item2, 1.9f, -0.65f), 0.26f, PaleWood.Shaded(1.15f)))),
     ];
 
     /// <summary>What is left of a wall: too low to be in anybody's way.</summary>

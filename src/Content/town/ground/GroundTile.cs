@@ -3,19 +3,20 @@ using Engine.Rendering;
 namespace Content.Town;
 
 /// <summary>
-/// One square of the ground. Each square metre is cut along the edges of the patches that cross it, so that paths have crisp
-/// outlines and yet no piece of ground is drawn over another.
+/// One square of the ground. Each square metre, and each paving stone, is cut along the edges of the patches that cross it, so
+/// that paths have crisp outlines and yet no patch is drawn over another.
 /// </summary>
 internal sealed class GroundTile
 {
     public const int Size = 8;
 
     // Shapes know their distance only roughly, so more is allowed than the distance to a corner.
-    private const float CellReach = 1.2f, TileReach = Size * 0.71f + 1.5f;
-    private const int MostCorners = 16;
+    private const float PieceReach = 1.3f, TileReach = Size * 0.71f + 2;
+    private const float PavingHeight = 0.008f;
 
     private readonly MeshBuilder mesh = new();
-    private readonly List<Placement> litter = [];
+    private readonly Offcut offcut = new();
+    private readonly HashSet<Vector2> fringed = [];
 
     // From the top down.
     private readonly Patch[] patches;
@@ -25,18 +26,19 @@ internal sealed class GroundTile
         Corner = corner;
         var center = corner + new Vector2(Size / 2f);
         patches = [.. laid.Where(patch => patch.Shape.DistanceTo(center) < TileReach).Reverse()];
+        foreach (var paving in patches.Select(patch => patch.Terrain.Paving).OfType<Paving>().Distinct())
+        {
+            foreach (var stone in paving.StonesWithin(new Rect(corner, corner + new Vector2(Size))))
+                AddStone(paving, stone);
+        }
+
         for (var i = 0; i < Size * Size; i++)
             AddCell(corner + new Vector2(i % Size, i / Size));
-        foreach (var paving in patches.Select(patch => patch.Terrain.Paving).OfType<Paving>().Distinct())
-            PavingStones.Lay(mesh, paving, corner, point => TerrainAt(point).Paving == paving);
-        foreach (var piece in litter)
-            piece.AppendTo(mesh);
         Mesh = mesh.Build("Ground");
     }
 
-    public Mesh Mesh { get; }
-
     public Vector2 Corner { get; }
+    public Mesh Mesh { get; }
 
     public Terrain TerrainAt(Vector2 point)
     {
@@ -49,15 +51,27 @@ internal sealed class GroundTile
         throw new InvalidOperationException($"No ground was laid at {point}. Lay a terrain everywhere first.");
     }
 
+    private void AddStone(Paving paving, Vector2 center)
+    {
+        var color = paving.ColorAt(center);
+        offcut.Start(paving.OutlineAt(center));
+        foreach (var patch in patches)
+        {
+            if (!Cut(patch, center) || patch.Terrain.Paving != paving)
+                continue;
+            foreach (var (point, _) in offcut.Piece)
+                mesh.AddVertex(point.AtHeight(PavingHeight), Vectors.Up, color);
+            ClosePiece();
+        }
+    }
+
     private void AddCell(Vector2 cell)
     {
-        Span<Vector2> bare = stackalloc Vector2[MostCorners];
-        (bare[0], bare[1], bare[2], bare[3]) = (cell, cell + Vector2.UnitY, cell + Vector2.One, cell + Vector2.UnitX);
-        var count = 4;
-        for (var i = 0; i < patches.Length && count >= 3; i++)
+        offcut.Start([cell, cell + Vector2.UnitY, cell + Vector2.One, cell + Vector2.UnitX]);
+        foreach (var patch in patches)
         {
-            if (patches[i].Shape.DistanceTo(cell + new Vector2(0.5f)) < CellReach)
-                count = Cover(patches[i], bare, count);
+            if (Cut(patch, cell + new Vector2(0.5f)))
+                AddGround(patch.Terrain);
         }
 
         var (x, z) = ((int)cell.X, (int)cell.Y);
@@ -67,39 +81,30 @@ internal sealed class GroundTile
             Drop(terrain.Litter, spot);
     }
 
-    /// <summary>Draws the part of the bare polygon that the patch covers, and leaves the rest in it.</summary>
-    private int Cover(Patch patch, Span<Vector2> bare, int count)
-    {
-        Span<float> distances = stackalloc float[count];
-        Span<Vector2> left = stackalloc Vector2[MostCorners];
-        for (var i = 0; i < count; i++)
-            distances[i] = patch.Shape.DistanceTo(bare[i]);
+    private bool Cut(Patch patch, Vector2 center) => !offcut.IsUsedUp && patch.Shape.DistanceTo(center) < PieceReach && offcut.Cut(patch.Shape);
 
-        var (first, leftCount) = (mesh.VertexCount, 0);
-        using var _ = mesh.Glowing(patch.Terrain.Glow);
-        for (var i = 0; i < count; i++)
+    private void AddGround(Terrain terrain)
+    {
+        using (mesh.Glowing(terrain.Glow))
         {
-            var next = (i + 1) % count;
-            if (distances[i] < 0)
-                AddVertex(patch, bare[i], -distances[i]);
-            else
-                left[leftCount++] = bare[i];
-            if (distances[i] < 0 == distances[next] < 0)
-                continue;
-            var onEdge = Vector2.Lerp(bare[i], bare[next], distances[i] / (distances[i] - distances[next]));
-            AddVertex(patch, left[leftCount++] = onEdge, 0);
-            if (distances[i] < 0 && Noise.At(onEdge.AtHeight()) < 0.3f)
-                Drop(patch.Terrain.Fringe, onEdge);
+            foreach (var (point, depth) in offcut.Piece)
+                mesh.AddVertex(point.AtHeight(), Vectors.Up, terrain.ColorAt(point, depth));
         }
 
-        for (var i = first + 2; i < mesh.VertexCount; i++)
-            mesh.AddTriangle(first, i - 1, i);
-        left.CopyTo(bare);
-        return leftCount;
+        ClosePiece();
+        foreach (var (point, depth) in offcut.Piece)
+        {
+            if (depth == 0 && Noise.At(point.AtHeight()) < 0.3f && fringed.Add(point))
+                Drop(terrain.Fringe, point);
+        }
     }
 
-    private void AddVertex(Patch patch, Vector2 point, float depth) =>
-        mesh.AddVertex(point.AtHeight(), Vectors.Up, patch.Terrain.ColorAt(point, depth));
+    private void ClosePiece()
+    {
+        var first = mesh.VertexCount - offcut.Piece.Count;
+        for (var i = first + 2; i < mesh.VertexCount; i++)
+            mesh.AddTriangle(first, i - 1, i);
+    }
 
     private void Drop(Prop[] choices, Vector2 at)
     {
@@ -107,6 +112,6 @@ internal sealed class GroundTile
             return;
         var seed = at.AtHeight();
         var size = new Vector3(0.75f + Noise.At(seed, 3) * 0.55f);
-        litter.Add(new Placement(Noise.Pick(choices, Noise.At(seed, 1)), at, Noise.At(seed, 2) * 60 - 30, size));
+        new Placement(Noise.Pick(choices, Noise.At(seed, 1)), at, Noise.At(seed, 2) * 60 - 30, size).AppendTo(mesh);
     }
 }

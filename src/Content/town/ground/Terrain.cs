@@ -18,6 +18,10 @@ public sealed record Terrain(Surface Surface, Color Dark, Color Light)
     public Color? Edge { get; init; }
 
     public float EdgeWidth { get; init; } = 0.9f;
+
+    /// <summary>How much lighter or darker it is in blotches, if it has any.</summary>
+    public float? Blotches { get; init; }
+
     public float Glow { get; init; }
     public Paving? Paving { get; init; }
 
@@ -35,15 +39,6 @@ public sealed record Terrain(Surface Surface, Color Dark, Color Light)
         var color = Color.Lerp(Dark, Light, Noise.Blots(point, 5.5f) * 0.7f + Noise.Blots(point, 1.7f, salt: 1) * 0.3f);
         return Edge is { } edge ? Color.Lerp(edge, color, Scalar.Clamp01(depth / EdgeWidth)) : color;
     }
-}
-
-/// <summary>Stones, planks or plates laid in rows.</summary>
-/// <param name="Coverage">Below 1, the ground shows through in worn places.</param>
-/// <param name="Roughness">0 lays exact rectangles; 1 lays cobbles, no two alike.</param>
-public sealed record Paving(Vector2 Size, float Gap, float Coverage, float Roughness, params Color[] Colors)
-{
-    /// <summary>More room between the rows, which makes ridges of them.</summary>
-    public float Furrow { get; init; }
 }
 
 public sealed record Patch(Terrain Terrain, Shape Shape);

@@ -13,7 +13,14 @@ public sealed class Plot
     public void Lay(Terrain terrain, params ReadOnlySpan<Shape> shapes)
     {
         foreach (var shape in shapes)
+        {
             Patches.Add(new Patch(terrain, shape));
+            if (terrain.Blotches is { } shade)
+            {
+                var blotch = terrain with { Dark = terrain.Dark.Shaded(shade), Light = terrain.Light.Shaded(shade), Edge = null, Fringe = [] };
+                Patches.Add(new Patch(blotch, shape.Grown(-terrain.EdgeWidth).Blotched()));
+            }
+        }
     }
 
     public void Put(Prop prop, float x, float z, float turn = 0, float scale = 1) => Put(prop, new Vector2(x, z), turn, scale);

@@ -51,6 +51,10 @@ public sealed record Shape(Func<Vector2, float> DistanceTo)
     /// <summary>With an edge that strays by up to that much.</summary>
     public Shape Ragged(float by = 0.5f) => new(point => DistanceTo(point) + (Noise.Blots(point, 2.3f, salt: 5) * 2 - 1) * by);
 
+    /// <summary>Scattered parts of it, a few metres across.</summary>
+    public Shape Blotched() => new(point =>
+        MathF.Max(DistanceTo(point), (Noise.Blots(point, 3.1f, salt: 6) * 0.7f + Noise.Blots(point, 1.3f, salt: 7) * 0.3f - 0.4f) * 2));
+
     public bool Contains(Vector2 point) => DistanceTo(point) < 0;
 
     public static float BoxDistance(Vector2 fromCenter, Vector2 half)

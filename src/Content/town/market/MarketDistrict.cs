@@ -7,21 +7,21 @@ namespace Content.Town;
 /// <summary>A cobbled square in sand and terracotta: stalls to be chased round, and timbered houses along two sides.</summary>
 internal static class MarketDistrict
 {
-    private static readonly Terrain Cobbles = new(Surface.Stone, Hex(0x9A8872), Hex(0xA8957A))
+    private static readonly Terrain Cobbles = new(Surface.Stone, Hex(0x928672), Hex(0x9C907A))
     {
         Litter = Plants.DryTufts,
         LitterChance = 0.04f,
-        Paving = new(new(0.85f, 0.64f), Gap: 0.07f, Coverage: 0.6f, Roughness: 1, Hex(0xB5A48A), Hex(0xAC9B84), Hex(0xBAA688), Hex(0xA59888)),
+        Paving = new(new(0.85f, 0.64f), Gap: new(0.07f), Coverage: 0.68f, Roughness: 1, Hex(0xADA28C), Hex(0xA69B88), Hex(0xB2A48A), Hex(0xA09A8C)),
     };
 
     private static readonly Terrain Bricks = new(Surface.Stone, Hex(0x94705E), Hex(0x9C7862))
     {
-        Paving = new(new(0.8f, 0.5f), Gap: 0.06f, Coverage: 0.9f, Roughness: 0.3f, Hex(0xB0846C), Hex(0xA87C68), Hex(0xB58C72)),
+        Paving = new(new(0.8f, 0.5f), Gap: new(0.06f), Coverage: 0.9f, Roughness: 0.3f, Hex(0xA8866F), Hex(0xA27F6C), Hex(0xAE8E76)),
     };
 
     private static readonly Terrain Kerbstone = new(Surface.Stone, Hex(0xBDB09A), Hex(0xC8BBA2));
     private static readonly Terrain Verge = Terrains.Meadow with { Edge = Hex(0x7C8552), Fringe = Plants.Tufts, LitterChance = 0.5f };
-    private static readonly House Shop = new(Walls: Hex(0xE6D8BC), Roof: Hex(0xB4644C), Paint: Teal) { IsTimbered = true, Floors = 2 };
+    private static readonly House Shop = new(Walls: Hex(0xE6D8BC), Roof: Hex(0xAE6C54), Paint: Teal) { IsTimbered = true, Floors = 2 };
 
     public static void Describe(Plot plot)
     {
@@ -49,8 +49,8 @@ internal static class MarketDistrict
         plot.Put(Shop with { Awning = Teal, Paint = Ochre }, -36.3f, 80);
         plot.Put(Shop with { GableToTheStreet = true, Width = 5, Walls = Hex(0xCBD3B8), Paint = Plum, Smokes = true }, -30.2f, 79.7f);
         plot.Strew(Clutter.Stores, turn: 25, (-58, 53.4f), (-55.4f, 64.8f), (-26.6f, 78.6f), (-58, 61.8f), (-58, 75.8f));
-        plot.PutEach(Table, (-51.6f, 75.4f), (-55, 73.6f));
-        plot.Put(Clutter.Barrel, -45.6f, 76.7f);
+        plot.PutEach(Table, (-52.2f, 75.6f), (-46.2f, 75.8f));
+        plot.Put(Clutter.Barrel, -44.2f, 76.4f);
         plot.Put(Produce, -38.4f, 76.8f);
     }
 
@@ -76,6 +76,5 @@ internal static class MarketDistrict
         plot.PutEach(Lamps.Street, (-39.4f, 60), (-23.6f, 67.6f), (-16.6f, 60.8f), (-53.4f, 60.6f), (-16.6f, 78));
         plot.Put(Drapery.Bunting(7), -32, 55.4f, turn: 6);
         plot.Put(Drapery.Bunting(11), -47, 65);
-        plot.Put(Drapery.Bunting(7), -20, 77.6f, turn: -4);
     }
 }

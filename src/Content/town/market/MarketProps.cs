@@ -44,7 +44,7 @@ internal static class MarketProps
         .Candle(new(0, 0.8f, 0), 0.18f, Lamplight)).Round(1.1f);
 
     public static Prop Planter { get; } = Prop.Model("Planter", m => m
-        .Kerb(radius: 1, stones: 8, new(0.9f, 0.4f, 0.3f), PaleStone).Disc(new(0, 0.28f, 0), 1, Soil)
+        .Kerb(radius: 1, stones: 8, new(0.9f, 0.4f, 0.3f), PaleStone).Disc(new(0, 0.28f, 0), 1, Moss.Shaded(1.3f))
         .Radial(5, (bed, i) => bed.Add(Plants.Flowers[i % 3], new(0, 0.28f, 0.62f), turn: -72 * i))
         .Add(Trees.Autumn[0], new(0, 0.2f, 0), scale: 0.8f)).Round(1.15f);
 

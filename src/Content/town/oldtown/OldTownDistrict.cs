@@ -14,21 +14,20 @@ internal static class OldTownDistrict
     {
         Litter = [FallenLeaves],
         LitterChance = 0.06f,
-        Paving = new(new(0.9f, 0.58f), Gap: 0.07f, Coverage: 0.7f, Roughness: 0.7f, Hex(0x7F8192), Hex(0x787A8C), Hex(0x868594), Hex(0x7D7888)),
+        Paving = new(new(0.9f, 0.58f), Gap: new(0.07f), Coverage: 0.78f, Roughness: 0.7f, Hex(0x7F8192), Hex(0x787A8C), Hex(0x868594), Hex(0x7D7888)),
     };
 
     private static readonly Terrain Pavement = new(Surface.Stone, Hex(0x8C8790), Hex(0x948E94))
     {
-        Paving = new(new(1.1f, 1), Gap: 0.06f, Coverage: 1, Roughness: 0.15f, Hex(0xA39DA2), Hex(0x9C979F), Hex(0xA8A0A0)),
+        Paving = new(new(1.1f, 1), Gap: new(0.06f), Coverage: 1, Roughness: 0.15f, Hex(0xA39DA2), Hex(0x9C979F), Hex(0xA8A0A0)),
     };
 
     private static readonly Terrain Kerbstone = new(Surface.Stone, Hex(0xAEA8AA), Hex(0xB8B0AE));
     private static readonly Terrain Inlay = new(Surface.Stone, Hex(0x7C6F8C), Hex(0x867896));
-    private static readonly Terrain Puddle = new(Surface.Water, Hex(0x66799E), Hex(0x7C8BB0)) { Edge = Hex(0x565A72), EdgeWidth = 0.4f, Glow = 0.3f };
 
-    private static readonly House Mansion = new(Walls: Hex(0xB9A6A8), Roof: Hex(0x5C668A), Paint: Plum) { Floors = 2, Width = 5.4f };
-    private static readonly House Brick = Mansion with { Walls = Hex(0xA8766A), Roof = Hex(0x5A5C70), Paint = Teal, GableToTheStreet = true, Width = 5 };
-    private static readonly House Stucco = Mansion with { Walls = Hex(0x9FB0B8), Roof = Hex(0x75597F), Paint = Blue, Smokes = true };
+    private static readonly House Mansion = new(Walls: Hex(0xB9A6A8), Roof: Hex(0x6C789C), Paint: Plum) { Floors = 2, Width = 5.4f };
+    private static readonly House Brick = Mansion with { Walls = Hex(0xA8766A), Roof = Hex(0x73788E), Paint = Teal, GableToTheStreet = true, Width = 5 };
+    private static readonly House Stucco = Mansion with { Walls = Hex(0x9FB0B8), Roof = Hex(0x836A8E), Paint = Blue, Smokes = true };
 
     public static void Describe(Plot plot)
     {
@@ -41,7 +40,6 @@ internal static class OldTownDistrict
         plot.Lay(Pavement, pavements & town);
         plot.Lay(Inlay, Shape.Disc(25, 67, 4.5f));
         plot.Lay(Pavement, Shape.Disc(25, 67, 3.8f));
-        plot.Lay(Puddle, Shape.Disc(7.4f, 57, 1.2f).Ragged(0.6f), Shape.Disc(42, 65.4f, 1).Ragged(0.5f), Shape.Disc(35, 50.2f, 1.1f).Ragged(0.6f));
 
         plot.Run(Barriers.TownWall, (20.5f, 47), (-4.5f, 47), (-4.5f, 59.5f));
         plot.Run(Barriers.TownWall, (-4.5f, 68.5f), (-4.5f, 82.6f));
@@ -82,8 +80,8 @@ internal static class OldTownDistrict
     {
         plot.Put(Statue, 46, 63.6f);
         plot.Put(Clutter.Well, 53.2f, 55.4f);
-        plot.Run(BoxHedge, (44, 65.6f), (49.4f, 65.6f));
-        plot.Run(BoxHedge, (-3.2f, 70.4f), (-3.2f, 75));
+        plot.Run(FlowerBed, (44, 65.6f), (49.4f, 65.6f));
+        plot.Run(FlowerBed, (-3.2f, 70.4f), (-3.2f, 75));
         plot.PutEach(Clutter.Bench, (48.6f, 62.8f), (20.8f, 72.4f), (29.2f, 72.4f), (-1.4f, 73.4f));
         plot.Put(NoticeBoard, 1.4f, 75.4f, turn: -8);
         plot.PutEach(Topiary, (22.6f, 71.4f), (27.4f, 71.4f), (12.3f, 52.7f), (16.7f, 52.7f), (33.2f, 52.7f), (37.8f, 52.7f), (42.6f, 76.6f), (49.4f, 76.6f), (44, 62.4f));

@@ -63,6 +63,12 @@ internal static class OldTownProps
     public static Prop FallenLeaves { get; } = Prop.Model("Leaves", m => m
         .Radial(3, (leaf, i) => leaf.Disc(new(0, 0.02f, 0.18f + i * 0.1f), 0.1f, i == 0 ? Hex(0xB9744A) : Hex(0xC49A52), 4)));
 
-    public static Barrier BoxHedge { get; } = new(Length: 2, Thickness: 0.8f,
-        [Prop.Model("Box hedge", m => m.Block(new(0, -0.2f, 0), new(2.3f, 1.05f, 0.85f), Hex(0x4B7352), bevel: 0.18f))]);
+    public static Barrier FlowerBed { get; } = new(Length: 2, Thickness: 0.8f,
+        [
+            Prop.Model("Flower bed", m => m
+                .Block(default, new(2, 0.35f, 0.9f), Ashlar)
+                .Row(3, 0.66f, (shrub, i) => shrub
+                    .Lump(new(0, 0.5f, 0), new(0.48f, 0.42f, 0.42f), Hex(0x557E58).Shaded(1 + i % 2 * 0.14f), 5, 3)
+                    .Radial(3, (bloom, _) => bloom.Disc(new(0, 0.87f, 0.2f), 0.09f, Hex(0xDDA5BC), 4)))),
+        ]);
 }

@@ -11,7 +11,7 @@ internal static class Barriers
     public static Barrier RailFence { get; } = new(Length: 2.2f, Thickness: 0.3f, [Rails(0.05f), Rails(-0.07f), Rails(0)],
         Prop.Model("Fence post", m => m.Block(default, new(0.3f, 1.2f, 0.3f), Wood).Taper(new(0, 1.2f, 0), new(0.3f, 0.12f, 0.3f), 0.3f, PaleWood)));
 
-    public static Barrier Hedge { get; } = new(Length: 2.4f, Thickness: 1.3f, [Hedgerow(Leaf.Shaded(0.9f), 0.85f), Hedgerow(Moss, 1)]);
+    public static Barrier Hedge { get; } = new(Length: 2.4f, Thickness: 1.3f, [Hedgerow(Leaf.Shaded(0.85f), 0), Hedgerow(Moss.Shaded(0.92f), 1), Hedgerow(Leaf.Shaded(0.92f), 2)]);
 
     public static Barrier LowWall { get; } = new(Length: 2.4f, Thickness: 0.6f,
         [
@@ -36,9 +36,11 @@ internal static class Barriers
         .Beam(new(-1.15f, 0.42f + sag, 0), new(1.15f, 0.4f, 0), 0.14f, PaleWood.Shaded(0.84f))
         .Add(Plants.Tufts[1], new(-1, 0, -0.15f), scale: 1.2f));
 
-    private static Prop Hedgerow(Color leaves, float height) => Prop.Model("Hedge", m => m
-        .Lump(new(-0.6f, 0.45f, 0), new(0.95f, height, 0.8f), leaves)
-        .Lump(new(0.6f, 0.4f, 0.05f), new(0.95f, 0.8f, 0.78f), leaves.Shaded(1.1f)));
+    private static Prop Hedgerow(Color leaves, int variant) => Prop.Model("Hedge", m => m
+        .Lump(new(0, 0.35f, 0), new(1.75f, 0.85f + variant * 0.1f, 0.85f), leaves, 8, 4)
+        .Lump(new(0.9f - variant * 0.7f, 0.75f, 0.15f - variant * 0.2f), new(0.7f, 0.62f, 0.62f), leaves.Shaded(1.14f), 5, 3)
+        .Lump(new(1.2f, 0.3f, 0), new(0.75f, 0.75f, 0.8f), leaves.Shaded(1.05f), 5, 3)
+        .Row(variant * 2, 0.4f, (blossom, i) => blossom.Disc(new(0, 1.3f, i % 2 * 0.4f - 0.35f), 0.09f, Cloth, 4)));
 
     private static Prop Rampart(int variant) => Prop.Model("Town wall", m =>
     {

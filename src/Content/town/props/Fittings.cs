@@ -39,6 +39,30 @@ internal static class Fittings
         Glow = 1,
     });
 
+    /// <summary>The prop, no longer standing still.</summary>
+    public static Prop Swaying(this Prop prop, Vector3 tilt, float seconds, Vector3 drift = default) =>
+        Prop.Model(prop.Mesh.Name, _ => { }).With(at =>
+        {
+            at.Add(new MeshRenderer { Mesh = prop.Mesh });
+            at.Add(new Swaying { tilt = tilt, seconds = seconds, drift = drift });
+        }, default);
+
+    /// <summary>Specks of light that hang in the air, up to that far away.</summary>
+    public static Prop Fireflies(Color color, float radius) => Prop.Model("Fireflies", _ => { }).With(at => at.Add(
+        new ParticleSystem(new ParticleLayer(EffectSprites.Glow)
+        {
+            Rate = radius * 0.5f,
+            Life = (2.5f, 4),
+            Size = (0.3f, 0.5f),
+            Radius = (0, radius),
+            Spread = (30, 90),
+            Speed = (0.2f, 0.5f),
+            Color = color,
+            Glow = 0.8f,
+            Fade = (0.3f, 0.4f),
+        })
+        { PlayOnEnable = true }), Vectors.Up);
+
     public static Action<SceneObject> Turning(Prop prop, Vector3 axis, float degreesPerSecond) => at =>
     {
         at.Add(new MeshRenderer { Mesh = prop.Mesh });

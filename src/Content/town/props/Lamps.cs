@@ -21,16 +21,16 @@ internal static class Lamps
     public static Prop Hanging(Color light) => Prop.Model("Lantern", m => m
         .Taper(default, new(0.5f, 0.25f, 0.5f), 0.7f, DarkStone)
         .Beam(default, new(-0.1f, 2.5f, 0), 0.17f, DarkWood)
-        .Beam(new(-0.3f, 2.35f, 0), new(0.85f, 2.5f, 0), 0.13f, DarkWood)
+        .Beam(new(-0.3f, 2.35f, 0), new(0.72f, 2.5f, 0), 0.11f, DarkWood)
         .Beam(new(-0.08f, 1.9f, 0), new(0.35f, 2.4f, 0), 0.09f, DarkWood)
-        .Lantern(new(0.68f, 1.55f, 0), light)).Round(0.25f).With(Fittings.Halo(light), new(0.68f, 1.8f, 0))
+        .Lantern(new(0.66f, 1.5f, -0.06f), light)).Round(0.25f).With(Fittings.Halo(light), new(0.68f, 1.8f, 0))
         with
     { NeverFades = true };
 
     public static MeshBuilder Lantern(this MeshBuilder mesh, Vector3 foot, Color light) => mesh
         .Block(foot, new(0.36f, 0.06f, 0.36f), Iron)
-        .Shining(glass => glass.Taper(foot + Vectors.Up * 0.06f, new(0.32f, 0.52f, 0.32f), 1.4f, light))
-        .Taper(foot + Vectors.Up * 0.58f, new(0.52f, 0.3f, 0.52f), 0.1f, Iron);
+        .Shining(glass => glass.Taper(foot + Vectors.Up * 0.06f, new(0.36f, 0.62f, 0.36f), 1.35f, light))
+        .Taper(foot + Vectors.Up * 0.68f, new(0.42f, 0.22f, 0.42f), 0.1f, Iron);
 
     public static MeshBuilder Candle(this MeshBuilder mesh, Vector3 foot, float height, Color flame) => mesh
         .Post(foot, 0.08f, height, Bone, 5)

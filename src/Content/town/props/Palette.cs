@@ -11,6 +11,6 @@ internal static class Palette
         Iron = Hex(0x3E4150), Steel = Hex(0x7F8A98), Brass = Hex(0xD9AE55),
         Straw = Hex(0xD4B465), Cloth = Hex(0xE6DABE), Sacking = Hex(0xBBA57C), Bone = Hex(0xE4DEC6),
         Leaf = Hex(0x5B8747), Moss = Hex(0x64804F), Soil = Hex(0x5F4938), Gloom = Hex(0x211C2B),
-        Red = Hex(0xB5524A), Blue = Hex(0x527BA3), Teal = Hex(0x4C918A), Ochre = Hex(0xD6A04A), Plum = Hex(0x80588A),
+        Red = Hex(0xAA5850), Blue = Hex(0x527BA3), Teal = Hex(0x4C918A), Ochre = Hex(0xD6A04A), Plum = Hex(0x80588A),
         Lamplight = Hex(0xFFD27A), Firelight = Hex(0xFF9E4A), Ghostlight = Hex(0x8CFFA8);
 }

@@ -5,7 +5,7 @@ namespace Content.Town;
 /// <summary>Roofs are most of what the camera sees of a building, so they are laid tile by tile.</summary>
 internal static class Roofing
 {
-    private const float Eaves = 0.4f, Lip = 0.1f;
+    private const float Eaves = 0.35f;
 
     /// <summary>A pitched roof with its ridge along x, over walls of that plan; the size's y is its rise.</summary>
     public static MeshBuilder Roof(this MeshBuilder mesh, Vector3 foot, Vector3 size, Color tiles, Color gable, float tileWidth = 0.7f)
@@ -15,10 +15,10 @@ internal static class Roofing
         var (ridge, eave) = (new Vector3(0, rise + 0.1f, 0), new Vector3(0, 0.1f - Eaves * rise / half, -half - Eaves));
         return mesh
             .Moved(default, new(0, 90, 0), ends => ends.Slab([new(-half, 0), new(0, rise), new(half, 0)], size.X, gable))
-            .Radial(2, (slope, side) => slope
-                .Slope(eave, ridge, length, tiles, tileWidth, side)
-                .Row(2, length, (verge, _) => verge.Beam(eave, ridge, 0.24f, tiles.Shaded(0.66f))))
-            .Beam(ridge - Vectors.Right * (length / 2 + 0.16f), ridge + Vectors.Right * (length / 2 + 0.16f), 0.34f, tiles.Shaded(0.8f));
+            .Radial(2, (slope, _) => slope
+                .Slope(eave, ridge, length, tiles, tileWidth)
+                .Row(2, length, (verge, _) => verge.Beam(eave, ridge, 0.26f, tiles.Shaded(0.8f))))
+            .Beam(ridge - Vectors.Right * (length / 2 + 0.16f), ridge + Vectors.Right * (length / 2 + 0.16f), 0.3f, tiles.Shaded(0.95f));
     }
 
     /// <summary>A pointed roof in overlapping courses, with a finial.</summary>
@@ -34,25 +34,35 @@ internal static class Roofing
         return mesh.Lump(foot + Vectors.Up * height, new(0.16f, 0.22f, 0.16f), Palette.Brass, 4, 2);
     }
 
-    private static MeshBuilder Slope(this MeshBuilder mesh, Vector3 eave, Vector3 ridge, float length, Color tiles, float tileWidth, int salt)
+    private static MeshBuilder Slope(this MeshBuilder mesh, Vector3 eave, Vector3 ridge, float length, Color tiles, float tileWidth)
     {
-        var courses = Math.Max(2, Scalar.RoundToInt(Vector3.Distance(eave, ridge) / 0.7f));
-        var columns = Scalar.RoundToInt(length / tileWidth);
+        var courses = Math.Max(2, Scalar.RoundToInt(Vector3.Distance(eave, ridge) / tileWidth));
+        var (columns, up) = (Scalar.RoundToInt(length / tileWidth), (ridge - eave) / courses);
+        var (end, half) = (Vectors.Right * length / 2, Vectors.Right * length / columns / 2);
+        mesh.Face(tiles.Shaded(0.62f), eave - end, ridge - end, ridge + end, eave + end);
         for (var course = 0; course < courses; course++)
         {
-            var (low, high) = (Vector3.Lerp(eave, ridge, (float)course / courses), Vector3.Lerp(eave, ridge, (course + 1f) / courses));
-            mesh.Panel(low, length, Lip, tiles.Shaded(0.62f));
-            low.Y += Lip;
-
-            Vector3 Along(int joint) => Vectors.Right * (Scalar.Clamp01((joint - course % 2 * 0.5f) / columns) - 0.5f) * length;
-
-            for (var i = 0; i < columns + course % 2; i++)
+            for (var i = 0; i < columns - course % 2; i++)
             {
-                var color = tiles.Shaded(0.88f + 0.14f * Noise.At(i, course, salt + columns) + 0.1f * course / courses);
-                mesh.Face(color, low + Along(i), high + Along(i), high + Along(i + 1), low + Along(i + 1));
+                var color = tiles.Shaded(0.95f + 0.17f * Noise.At(i, course, columns));
+                mesh.Tile(eave - end + up * course + half * (2 * i + 1 + course % 2), half * 0.97f, up, color);
             }
         }
 
         return mesh;
+    }
+
+    // Darker where the course above overlaps it, and rounded at its foot.
+    private static void Tile(this MeshBuilder mesh, Vector3 foot, Vector3 half, Vector3 up, Color color)
+    {
+        var normal = Vector3.Cross(up, half).Normalized();
+        var (tip, top) = (foot + normal * 0.1f - up * 0.28f, foot + normal * 0.01f + up);
+        var (shoulder, first) = (Vector3.Lerp(tip, top, 0.22f), mesh.VertexCount);
+        foreach (var corner in (ReadOnlySpan<Vector3>)[shoulder + half, tip + half * 0.5f, tip - half * 0.5f, shoulder - half])
+            mesh.AddVertex(corner, normal, color);
+        mesh.AddVertex(top - half, normal, color.Shaded(0.7f));
+        mesh.AddVertex(top + half, normal, color.Shaded(0.7f));
+        for (var i = first + 2; i < mesh.VertexCount; i++)
+            mesh.AddTriangle(first, i - 1, i);
     }
 }

@@ -12,14 +12,15 @@ internal static class YardDistrict
         Edge = Hex(0x5A7C50),
         EdgeWidth = 2,
         LitterChance = 0.55f,
-        Litter = [.. Tufts, .. Tufts, .. Tufts, .. Tufts, Graves.Toadstools, Graves.OldBone, Plants.Flowers[0]],
+        Litter = [.. Tufts, .. Tufts, .. Tufts, .. Tufts, .. Tufts, .. Tufts, Graves.Toadstools],
+        Blotches = 0.92f,
     };
 
     private static readonly Terrain Flagstones = new(Surface.Stone, Hex(0x6C6B74), Hex(0x7B777A))
     {
         Edge = Hex(0x586360),
         Fringe = Tufts,
-        Paving = new(new(0.95f, 0.72f), Gap: 0.08f, Coverage: 0.68f, Roughness: 1, Hex(0x8E8E9C), Hex(0x858696), Hex(0x9795A0)),
+        Paving = new(new(0.95f, 0.72f), Gap: new(0.08f), Coverage: 0.68f, Roughness: 1, Hex(0x8E8E9C), Hex(0x858696), Hex(0x9795A0)),
     };
 
     private static readonly Terrain HealingWater = new(Surface.Water, Hex(0x35C79A), Hex(0x55DDA8)) { Edge = Hex(0x1F8C84), EdgeWidth = 1.2f, Glow = 0.85f };
@@ -54,6 +55,9 @@ internal static class YardDistrict
         plot.Put(Graves.CrookedTree, -11.8f, 8.6f, turn: 10, scale: 1.05f);
         plot.Put(Graves.CrookedTree, -11.2f, -4.2f, turn: -20, scale: 0.8f);
         plot.Put(Graves.CrookedTree, 10.8f, -4.8f, turn: 200, scale: 0.8f);
+
+        plot.Strew([Graves.OldBone], turn: 90, (3, -3.4f), (9.2f, -3.2f), (8.6f, 1.4f), (-3.4f, -2.8f), (-5.4f, 3));
+        plot.Put(Fittings.Fireflies(Palette.Ghostlight, radius: 11), 0, 3);
 
         var lantern = Lamps.Hanging(Palette.Ghostlight);
         plot.Put(lantern, -3.2f, 7);

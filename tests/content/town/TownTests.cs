@@ -1,0 +1,104 @@
+using Content.Town;
+using Engine.Audio;
+using Engine.Navigation;
+using Engine.Rendering;
+using Game.Audio;
+
+namespace Tests.ContentTests;
+
+public sealed class TownTests
+{
+    private static readonly int Alpha = ShaderProperty.Id("_ObjectAlpha");
+
+    [Fact]
+    public void Spawn_areas_are_open_ground_near_a_drop_off_and_outside_the_yard()
+    {
+        using var scene = new TestScene(TownScenery.Add);
+        var path = new NavPath();
+        foreach (var district in TownPlan.Districts)
+        {
+            foreach (var site in district.SpawnSites)
+            {
+                var samples = site.LocalPoints.SelectMany(corner => new[] { 0.3f, 0.6f, 0.9f }.Select(t => site.Center + corner * t));
+                var blocked = samples.Where(point => !NavQueries.Sample(point, 0.1f, out _, ~NavAreas.MaskOf(TownPlan.YardArea))).ToList();
+                Assert.True(blocked.Count <= 2, $"{site.Id} is blocked at {string.Join(", ", blocked)}.");
+
+                var haul = TownPlan.Districts.Where(other => other.Level <= district.Level)
+                    .Min(other => NavQueries.CalculatePath(site.Center, other.DropOff, path) ? path.Length : float.MaxValue);
+                Assert.True(haul < 42, $"The haul from {site.Id} is {haul} m long.");
+            }
+        }
+    }
+
+    // A gap in a hedge or a wall would let the hero walk up to the bare edge of the navigation mesh.
+    [Fact]
+    public void Something_solid_stands_all_round_the_town()
+    {
+        using var scene = new TestScene(TownScenery.Add);
+        var town = TownPlan.Districts.Select(district => Shape.Polygon(district.Outline)).ToList();
+        foreach (var outline in TownPlan.Districts.Select(district => district.Outline))
+        {
+            foreach (var (from, to) in outline.Zip([.. outline.Skip(1), outline[0]]))
+            {
+                var outward = Vector2.Normalize(new(to.Y - from.Y, from.X - to.X));
+                for (var along = 0.5f; along < Vector2.Distance(from, to); along++)
+                {
+                    var edge = from + Vector2.Normalize(to - from) * along;
+                    if (town.Any(district => district.Contains(edge + outward)) || !NavQueries.Sample(edge.AtHeight(), 0.45f, out _))
+                        continue;
+                    Assert.Fail($"The town is open at {edge}.");
+                }
+            }
+        }
+    }
+
+    [Fact]
+    public void Footsteps_sound_like_the_ground_that_is_seen()
+    {
+        using var game = TestGame.Start();
+        (Vector3 Place, SoundId Sound)[] ground =
+        [
+            (new(-5, 0, 23), SoundId.Footstep_Grass), (new(0, 0, 17), SoundId.Footstep_Dirt), (new(-15, 0, 29), SoundId.Footstep_Wood),
+            (new(-47, 0, 56), SoundId.Footstep_Stone), (new(14, 0, 107), SoundId.Footstep_Metal), (TownPlan.HealingPool, SoundId.Footstep_Water),
+        ];
+        foreach (var (place, sound) in ground)
+        {
+            game.TeleportTo(place);
+            Assert.Equal(sound, game.Hero.GetInChildren<FootstepEmitter>()!.DetectSurfaceSound());
+        }
+    }
+
+    [Fact]
+    public void The_pool_heals_and_the_music_follows_the_hero_out_of_the_yard_and_home_again()
+    {
+        using var game = TestGame.Start().WithoutEnemies();
+        game.Health.LoadFrom(10);
+        game.WalkTo(TownPlan.HealingPool);
+        game.Run(3);
+        Assert.Equal(game.Health.MaxHP, game.Health.CurrentHP);
+        Assert.Equal(nameof(PlaylistId.MainMenu), Mixer.Current!.Music.Current);
+
+        game.WalkTo(TownPlan.YardExit + Vectors.Forward * 3);
+        Assert.Equal(nameof(PlaylistId.City), Mixer.Current.Music.Current);
+
+        game.TeleportTo(TownPlan.HeroStart);
+        Assert.Equal(nameof(PlaylistId.MainMenu), Mixer.Current.Music.Current);
+    }
+
+    [Fact]
+    public void A_building_fades_for_a_hero_behind_it_and_not_for_one_at_its_door()
+    {
+        using var game = TestGame.Start().WithoutEnemies();
+        var mill = SceneManager.Root.GetAllInChildren<MeshRenderer>().Single(renderer => renderer.Mesh?.Name == "Windmill");
+
+        float AlphaWithHeroAt(float north)
+        {
+            game.TeleportTo(mill.Transform.Position + Vectors.Forward * north);
+            game.Run(1.5f);
+            return mill.GetFloat(Alpha, unset: 1);
+        }
+
+        Assert.InRange(AlphaWithHeroAt(north: 3.5f), 0, 0.3f);
+        Assert.InRange(AlphaWithHeroAt(north: -3.2f), 0.99f, 1);
+    }
+}
