@@ -1,4 +1,5 @@
 using Game.Character.Handler;
+using Game.Spawner;
 
 namespace Tests.Support;
 
@@ -10,6 +11,14 @@ public sealed class TestGame : HeadlessGame
     /// <param name="device">Give the same one again to restart on the same saves; without one, a fresh one is used.</param>
     public static TestGame Start(Device? device = null, int seed = 1, Func<HostServices, HostServices>? adjust = null) =>
         new(device, seed, adjust);
+
+    /// <summary>Takes the spawn areas, and whoever came from them, out of the town.</summary>
+    public TestGame WithoutEnemies()
+    {
+        foreach (var spawner in SceneManager.Root.GetAllInChildren<SpawnManager>())
+            spawner.SceneObject.SetActive(false);
+        return this;
+    }
 
     public void TeleportTo(Vector3 point)
     {

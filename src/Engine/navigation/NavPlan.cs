@@ -19,6 +19,9 @@ public sealed class NavPlan(float agentRadius)
     private readonly List<Footprint> grounds = [], obstacles = [];
     private readonly List<(int Mask, Footprint Shape, float Margin)> areas = [];
 
+    /// <summary>Slits in the walkable ground that are narrower than this are closed: a path finds them, but nobody can steer into one.</summary>
+    public float NarrowestWay { get; init; }
+
     /// <summary>Adds an outline of walkable ground. Outlines may overlap.</summary>
     public NavPlan Ground(Footprint outline)
     {
@@ -74,15 +77,20 @@ public sealed class NavPlan(float agentRadius)
 
     private Geometry Walkable(Vector2? reachableFrom)
     {
-        var ground = Grown(OverlayNGRobust.Union(factory.BuildGeometry(grounds.Select(ToPolygon))), -agentRadius);
-        var blocked = OverlayNGRobust.Union(factory.BuildGeometry(obstacles.Select(o => Grown(ToPolygon(o), agentRadius))));
+        // Taking away too much and giving it back leaves everything as it was, but for the slits.
+        var margin = agentRadius + NarrowestWay / 2;
+        var ground = Grown(OverlayNGRobust.Union(factory.BuildGeometry(grounds.Select(ToPolygon))), -margin);
+        var blocked = OverlayNGRobust.Union(factory.BuildGeometry(obstacles.Select(o => Grown(ToPolygon(o), margin))));
         var walkable = obstacles.Count == 0 ? ground : OverlayNGRobust.Overlay(ground, blocked, SpatialFunction.Difference);
         if (walkable.IsEmpty)
             throw new InvalidOperationException("Nothing is walkable. Add ground that obstacles do not cover.");
-        if (reachableFrom is not { } start)
-            return walkable;
-        var point = factory.CreatePoint(new Coordinate(start.X, start.Y));
-        return Enumerable.Range(0, walkable.NumGeometries).Select(walkable.GetGeometryN).MinBy(point.Distance)!;
+        if (reachableFrom is { } start)
+        {
+            var point = factory.CreatePoint(new Coordinate(start.X, start.Y));
+            walkable = Enumerable.Range(0, walkable.NumGeometries).Select(walkable.GetGeometryN).MinBy(point.Distance)!;
+        }
+
+        return NarrowestWay > 0 ? Grown(walkable, NarrowestWay / 2) : walkable;
     }
 
     // Cutting all borders against each other first makes neighbouring faces share their corners exactly.

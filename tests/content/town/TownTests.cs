@@ -75,7 +75,7 @@ public sealed class TownTests
         game.Health.LoadFrom(10);
         game.WalkTo(TownPlan.HealingPool);
         game.Run(3);
-        Assert.Equal(game.Health.MaxHP, game.Health.CurrentHP);
+        Assert.Equal(game.Health.MaxHP, game.Health.HP);
         Assert.Equal(nameof(PlaylistId.MainMenu), Mixer.Current!.Music.Current);
 
         game.WalkTo(TownPlan.YardExit + Vectors.Forward * 3);

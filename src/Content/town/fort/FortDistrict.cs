@@ -9,7 +9,9 @@ internal static class FortDistrict
 {
     private static readonly Terrain DryGrass = new(Surface.Grass, Hex(0x7A8456), Hex(0x929660))
     {
-        Litter = Plants.DryTufts, LitterChance = 0.55f, Blotches = 0.93f,
+        Litter = Plants.DryTufts,
+        LitterChance = 0.55f,
+        Blotches = 0.93f,
     };
 
     private static readonly Terrain Trampled = new(Surface.Dirt, Hex(0x9C8666), Hex(0xAC9672))

@@ -69,7 +69,8 @@ internal sealed class TownModel
 
     private NavMesh BakeNavigation()
     {
-        var plan = new NavPlan(AgentRadius).Area(TownPlan.YardArea, new Footprint(TownPlan.District(DistrictId.Yard).Outline));
+        var plan = new NavPlan(AgentRadius) { NarrowestWay = 0.4f };
+        plan.Area(TownPlan.YardArea, new Footprint(TownPlan.District(DistrictId.Yard).Outline));
         foreach (var district in TownPlan.Districts)
             plan.Ground(new Footprint(district.Outline));
         foreach (var obstacle in Obstacles)
