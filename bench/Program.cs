@@ -8,6 +8,7 @@ internal static class Program
     {
         var commands = new RootCommand("Benchmarks and tools that drive the real game.")
         {
+            Draw.DrawCommand.Create(),
             Photo.PhotoCommand.Create(),
             Horde.HordeCommand.Create(),
         };
