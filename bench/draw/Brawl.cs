@@ -21,8 +21,8 @@ internal sealed class Brawl
         game.Hero.Transform.Position = site.Center;
         game.Health.IsImmune = true;
 
-        // Levels won here must not send the camera off to a gate.
-        game.Find<GateController>().Enabled = false;
+        // A level won here must not take the view off to a gate.
+        CutsceneCamera.Instance!.cutsceneCam.Enabled = false;
 
         var locals = SceneManager.FindAll<SpawnManager>().First(spawner => spawner.areaId == site.Id);
         var table = new SpawnAreaSO { spawnedEntities = locals.spawnAreaData!.spawnedEntities, targetCount = Enemies, spawnInterval = 0.1f };

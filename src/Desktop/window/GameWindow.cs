@@ -16,14 +16,10 @@ public sealed class GameWindow : IDisposable
 
     public GameWindow(WindowSize size)
     {
-        LibraryLog.Capture();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow);
-        Open(size);
-        Raylib.SetExitKey(KeyboardKey.Null);
-
+        NativeWindow.Open(size);
         atlas = new SpriteAtlas();
         world = new WorldPainter(atlas);
-        smoother = EdgeSmoother.IsNeeded(atlas) ? new EdgeSmoother() : null;
+        smoother = LibraryLog.RendersInSoftware ? new EdgeSmoother() : null;
         widgets = new WidgetPainter(atlas);
     }
 
@@ -99,23 +95,5 @@ public sealed class GameWindow : IDisposable
         smoother?.Dispose();
         atlas.Dispose();
         Raylib.CloseWindow();
-    }
-
-    private static void Open(WindowSize size)
-    {
-        // The screen can only be measured once there is a window, and a huge one would take long to make.
-        var first = new Vector2(Math.Min(size.Width, 2560), Math.Min(size.Height, 1440));
-        Raylib.InitWindow((int)first.X, (int)first.Y, "Gravehaul");
-        Raylib.SetWindowMinSize(WindowSize.Smallest.Width, WindowSize.Smallest.Height);
-
-        var monitor = Raylib.GetCurrentMonitor();
-        var screen = new Vector2(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        var fitting = Vector2.Min(new Vector2(size.Width, size.Height), screen);
-        if (fitting == first || fitting.X <= 0)
-            return;
-        var corner = Raylib.GetMonitorPosition(monitor) + (screen - fitting) / 2;
-        Raylib.SetWindowSize((int)fitting.X, (int)fitting.Y);
-        Raylib.SetWindowPosition((int)corner.X, (int)corner.Y);
-        Raylib.PollInputEvents();
     }
 }

@@ -24,6 +24,8 @@ public readonly record struct WindowSize(int Width, int Height)
         },
     };
 
+    public WindowSize Within(WindowSize limit) => new(Math.Min(Width, limit.Width), Math.Min(Height, limit.Height));
+
     public override string ToString() => $"{Width}x{Height}";
 
     private static int Number(string text) => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 0;

@@ -20,8 +20,14 @@ internal sealed class GpuMesh : IDisposable
 {
     private readonly List<GpuBuffers<MeshVertex>> pieces = [];
 
-    public static GpuMesh From(Mesh mesh) =>
-        new Builder().Add(mesh.Indices, i => MeshVertex.From(mesh.Vertices[i], mesh.BlendShape?.Offsets[i] ?? default)).Build();
+    /// <summary>Merges vertices that are alike: software rendering pays for every one, in every frame.</summary>
+    public static GpuMesh From(Mesh mesh)
+    {
+        var vertices = mesh.Vertices.Select((vertex, i) => MeshVertex.From(vertex, mesh.BlendShape?.Offsets[i] ?? default)).ToArray();
+        Dictionary<MeshVertex, int> first = [];
+        var indices = Array.ConvertAll(mesh.Indices, i => first.TryAdd(vertices[i], i) ? i : first[vertices[i]]);
+        return new Builder().Add(indices, i => vertices[i]).Build();
+    }
 
     public void Draw(int fromTriangle = 0, int toTriangle = int.MaxValue)
     {
