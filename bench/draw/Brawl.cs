@@ -3,8 +3,8 @@ using Content.Town;
 using Engine.Rendering;
 using Game.Core;
 using Game.Events;
+using Game.RuntimeStats;
 using Game.Spawner;
-using Game.Gate;
 
 namespace Bench.Draw;
 
@@ -21,8 +21,8 @@ internal sealed class Brawl
         game.Hero.Transform.Position = site.Center;
         game.Health.IsImmune = true;
 
-        // A level won here must not take the view off to a gate.
-        CutsceneCamera.Instance!.cutsceneCam.Enabled = false;
+        // With every gate open already, no level won here can take the view away.
+        game.Find<LevelComponent>().LoadFrom(0, TownPlan.Gates.Max(gate => gate.Level));
 
         var locals = SceneManager.FindAll<SpawnManager>().First(spawner => spawner.areaId == site.Id);
         var table = new SpawnAreaSO { spawnedEntities = locals.spawnAreaData!.spawnedEntities, targetCount = Enemies, spawnInterval = 0.1f };

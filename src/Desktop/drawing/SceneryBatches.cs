@@ -9,29 +9,31 @@ namespace Desktop.Drawing;
 /// </summary>
 internal sealed class SceneryBatches : IDisposable
 {
-    private const float CellSize = 8;
+    private const float CellSize = 8, BroadArea = 1.5f;
 
     private readonly List<Cell> cells;
 
     public SceneryBatches(List<Fixture> fixtures)
     {
-        Dictionary<(int X, int Z), Cell> grid = [];
+        Dictionary<(bool IsBroadGround, int Z, int X), Cell> grid = [];
 
-        // What is tall goes first and the ground last, so that few pixels are shaded only to be covered.
+        // Near before far, high before low, and the broad sheets of ground last of all: few pixels are shaded only to be covered.
         foreach (var fixture in fixtures.Where(f => Takes(f.Renderer)).OrderByDescending(f => f.Bounds.Max.Y))
         {
             for (var i = 0; i < fixture.Mesh.Indices.Length; i += 3)
             {
                 var (a, b, c) = fixture.TriangleAt(i);
                 var place = (a + b + c) / (3 * CellSize);
-                ref var cell = ref CollectionsMarshal.GetValueRefOrAddDefault(grid, ((int)MathF.Floor(place.X), (int)MathF.Floor(place.Z)), out _);
+                var isBroadGround = !fixture.Renderer.CastsShadows && Vector3.Cross(b - a, c - a).Y > 2 * BroadArea;
+                var key = (isBroadGround, (int)MathF.Floor(place.Z), (int)MathF.Floor(place.X));
+                ref var cell = ref CollectionsMarshal.GetValueRefOrAddDefault(grid, key, out _);
                 cell ??= new Cell { Bounds = Bounds.Around(a) };
                 cell.Bounds = cell.Bounds.Including(a).Including(b).Including(c);
                 cell.Add(fixture, i);
             }
         }
 
-        cells = [.. grid.OrderBy(entry => entry.Key.Z).Select(entry => entry.Value)];
+        cells = [.. grid.OrderBy(entry => entry.Key).Select(entry => entry.Value)];
     }
 
     public static bool Takes(MeshRenderer renderer) =>
@@ -90,7 +92,8 @@ internal sealed class SceneryBatches : IDisposable
             for (var i = 0; i < runs.Count; i++)
             {
                 var (owner, first) = runs[i];
-                builder.Add(CollectionsMarshal.AsSpan(corners)[(first * 3)..(EndOf(i) * 3)], index => MeshVertex.From(owner.VertexInWorld(index)));
+                var triangles = corners[(first * 3)..(EndOf(i) * 3)].Chunk(3).OrderByDescending(t => owner.Mesh.Vertices[t[0]].Position.Y);
+                builder.Add([.. triangles.SelectMany(triangle => triangle)], index => MeshVertex.From(owner.VertexInWorld(index)));
             }
 
             return builder.Build();

@@ -28,6 +28,8 @@ internal static class NativeWindow
             Raylib.InitWindow(size.Width, size.Height, Title);
         }
 
+        if (LibraryLog.RendersInSoftware)
+            NativeHeap.KeepFreedMemory();
         Raylib.SetWindowMinSize(WindowSize.Smallest.Width, WindowSize.Smallest.Height);
         Raylib.SetExitKey(KeyboardKey.Null);
         SetIcon();
