@@ -2,6 +2,7 @@ using Content.Cameras;
 using Content.Characters;
 using Content.Sounds;
 using Content.Effects;
+using Content.Screens;
 using Content.Town;
 using Game.Bootstrap;
 
@@ -20,7 +21,9 @@ public static class GameplayScene
 
         TownScenery.Add(world);
         var hero = Hero.Build(gameplay);
+        var screens = GameScreens.Add(world, hero.Object);
         TownZones.Add(gameplay, hero.Resources);
+        TownZones.AddAltar(gameplay, screens.AltarPrompt);
         TownGates.Add(gameplay, hero.Parts.Controller);
         Population.AddSpawners(gameplay, hero.Object);
         DropOffArrow.Add(gameplay, hero.Transform);
@@ -29,6 +32,11 @@ public static class GameplayScene
         KillFeedback.Add(world);
         Population.AddMinions(scene, hero.Object);
 
-        scene.Child("Gate").Add(new GameGate { gameplayObjects = [gameplay], saveBinder = hero.SaveBinder });
+        scene.Child("Gate").Add(new GameGate
+        {
+            loadingOverlay = screens.Loading,
+            gameplayObjects = [screens.Hud.SceneObject, gameplay],
+            saveBinder = hero.SaveBinder,
+        });
     }
 }

@@ -25,6 +25,7 @@ public sealed class RageIcon : Component, IClickHandler
     {
         if (skillUnlock is { IsPermanent: true })
             return;
+        Popup.get<PopupRageSkill>(PopupType.RageSkill)?.Show();
         Popup.open(PopupType.RageSkill);
     }
 

@@ -1,0 +1,116 @@
+using Content.Town;
+using Engine.Input;
+using Engine.UI;
+using Game.Core;
+using Game.Events;
+using Game.Resources;
+using Game.Stats;
+using Game.UI;
+
+namespace Tests.ContentTests;
+
+public sealed class HudTests : IDisposable
+{
+    private readonly TestGame game = TestGame.Start();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void Numbers_are_rounded_as_a_player_expects_and_stamina_turns_hot_only_above_what_rage_needs()
+    {
+        var hud = game.Find<PlayerStatusUIHandler>();
+        Shows(new PlayerHPChangedEvent(0, 99.2f, 120, 0.8f), "Health", "100/120", 0.8f);
+        Shows(new PlayerStatsChangedEvent(StatType.MaxHP, 198.4f), "Health", "100/199", 0.5f);
+        Shows(new PlayerLoadChangedEvent(12.5f, 50), "Load", $"{12.5}/50", 0.25f);
+        Shows(new PlayerLoadChangedEvent(2.9999999f, 30), "Load", "3/30", 0.1f);
+        Shows(new PlayerStatsChangedEvent(StatType.MaxLoad, 60), "Load", "3/60", 0.05f);
+        Shows(new PlayerLoadChangedEvent(-1, 0), "Load", "0/0", 0);
+        Shows(new PlayerXPGainedEvent(0, 9.9f, 19.8f), "Experience", "9/19", 0.5f);
+        Shows(new PlayerXPGainedEvent(0, 5, float.PositiveInfinity), "Experience", "MAX", 1);
+        Shows(new MinionCountChangedEvent(0, 0), "Minions", "0/0", 0);
+
+        Shows(new PlayerStaminaChangedEvent(100, 51, 50), "Stamina", "51/100", 0.51f);
+        Assert.Equal(hud.staminaHighColor, hud.staminaBar.Fill!.Color);
+        Shows(new PlayerStaminaChangedEvent(100, 50, 50), "Stamina", "50/100", 0.5f);
+        Assert.NotEqual(hud.staminaHighColor, hud.staminaBar.Fill.Color);
+
+        void Shows<T>(T news, string bar, string text, float part) where T : struct, IEvent
+        {
+            EventBus.Publish(news);
+            Assert.Equal(text, game.TextOf(bar));
+            Assert.Equal(part, game.Widget(bar).Get<Slider>()!.Value, 0.001f);
+        }
+    }
+
+    [Fact]
+    public void A_drag_on_the_world_walks_the_hero_and_a_drag_from_any_widget_does_not()
+    {
+        foreach (var point in game.Clickables().Select(c => c.Point).Append(game.Widget("Health").ScreenArea.Center))
+        {
+            game.Drag(point, Screen.Size / 2);
+            Assert.Equal(Vector2.Zero, MoveAction.Value);
+            game.Release();
+        }
+
+        var start = game.Position;
+        game.Drag(Screen.Size / 2, Screen.Size / 2 + new Vector2(200, 0), frames: 30);
+        Assert.True(game.Position.X > start.X + 0.5f);
+    }
+
+    [Fact]
+    public void The_bank_gains_and_loses_rows_with_its_resources_also_while_it_is_folded_away()
+    {
+        var oneRow = game.Widget("Bank").Height;
+        game.Click("Bank button");
+        Assert.False(game.Shows("Bank"));
+        game.Resources.Add(ResourceType.Brain, 7);
+        game.Click("Bank button");
+        Assert.Equal("7", game.TextOf("SP_ResourceItem_Brain"));
+        Assert.True(game.Widget("Bank").Height > oneRow);
+
+        game.Resources.LoadFrom(null, null);
+        Assert.False(game.Shows("SP_ResourceItem_Brain"));
+        Assert.Equal(oneRow, game.Widget("Bank").Height);
+    }
+
+    [Fact]
+    public void A_toast_leaves_by_itself_and_can_come_again()
+    {
+        for (var time = 0; time < 2; time++)
+        {
+            EventBus.Publish(new PlayerLoadFullEvent());
+            game.Run(2);
+            Assert.True(game.Shows("FullLoad"));
+            EventBus.Publish(new PlayerLoadFullEvent());
+            game.Run(1.5f);
+            Assert.False(game.Shows("FullLoad"));
+        }
+    }
+
+    [Fact]
+    public void The_altar_offers_the_menus_while_the_hero_stands_at_it()
+    {
+        game.WalkTo(TownPlan.Altar, within: 1.5f);
+        game.Click("Altar/Minions");
+        game.Click("Minion menu/Close");
+        game.WalkTo(TownPlan.HeroStart);
+        Assert.False(game.Shows("Altar"));
+    }
+
+    [Fact]
+    public void Settings_pause_until_resumed_and_each_switch_names_what_it_will_do()
+    {
+        game.Click("Settings");
+        Assert.Equal((0, "Music OFF", "Sound OFF"), (Time.Scale, game.TextOf("Music"), game.TextOf("Sound")));
+        game.Click("Music");
+        Assert.Equal(("Music ON", "Sound OFF"), (game.TextOf("Music"), game.TextOf("Sound")));
+
+        var hero = game.Hero;
+        game.Click("Reset");
+        Assert.False(game.CanClick("Resume"));
+        game.Click("Keep");
+        game.Click("Resume");
+        Assert.Equal((1, hero), (Time.Scale, game.Hero));
+        Assert.False(game.Shows("Settings menu"));
+    }
+}
