@@ -23,13 +23,13 @@ public static class Auras
         new(Flame)
         {
             Rate = 26, Life = (0.35f, 0.55f), Size = (0.55f, 0.9f), Aspect = 1.4f, Growth = (1, 0.15f), GrowthEase = Ease.InQuad,
-            Offset = new(0, 0.4f, 0), Radius = (0.7f, 1), Speed = (2, 4), Pull = new(0, 3, 0),
+            Offset = new(0, 0.4f, 0), Radius = (1, 1.25f), Speed = (2.5f, 4.5f), Pull = new(0, 3, 0),
             Color = Gold.WithAlpha(0.85f), EndColor = Red, Glow = 0.25f, Fade = (0.15f, 0.3f),
         },
         new(Sparkle)
         {
-            Burst = 14, Rate = 20, Life = (0.7f, 1.2f), Size = (0.18f, 0.32f), Growth = (1, 0.3f), GrowthEase = Ease.InQuad,
-            Offset = new(0, 1.4f, 0), Radius = (0.3f, 0.9f), Spread = (10, 70), Speed = (1, 3), Drag = 2, Pull = new(0, 1.6f, 0),
+            Burst = 14, Rate = 20, Life = (0.7f, 1.2f), Size = (0.26f, 0.42f), Growth = (1, 0.3f), GrowthEase = Ease.InQuad,
+            Offset = new(0, 1.4f, 0), Radius = (0.6f, 1.2f), Spread = (10, 70), Speed = (1, 3), Drag = 2, Pull = new(0, 1.6f, 0),
             Color = Gold, EndColor = Red, Glow = 0.3f, Spin = (-200, 200),
         },
     ];

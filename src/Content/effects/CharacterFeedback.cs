@@ -104,6 +104,7 @@ public sealed class CharacterFeedback(CastKind kind)
             {
                 Lifetime = 0.14f,
                 Width = trailWidth,
+                FullWidthSpeed = 16,
                 Style = new(EffectSprites.Ribbon, Glow: 0.35f),
                 Color = EffectColors.Cream.WithAlpha(0.85f),
                 EndColor = color.WithAlpha(0.2f),

@@ -16,6 +16,10 @@ public sealed class Trail : EffectRenderer, IEmitter
     public float Lifetime { get; init; } = 0.2f;
 
     public float Width { get; init; } = 0.2f;
+
+    /// <summary>Below this speed the ribbon is narrower, so that a wind-up leaves little and a turn comes to a point.</summary>
+    public float FullWidthSpeed { get; init; }
+
     public Color Color { get; init; } = Color.White;
     public Color EndColor { get; init; } = Color.White.WithAlpha(0);
 
@@ -103,7 +107,9 @@ public sealed class Trail : EffectRenderer, IEmitter
         var tangent = leaving + t * (2 * square + 3 * t * cube);
 
         var age = Scalar.Clamp01((float)(Time.PreciseNow - double.Lerp(from.Time, to.Time, t)) / Lifetime);
-        var side = Vector3.Cross(tangent, view).Normalized() * (Width / 2 * (1 - age));
+        var fullStep = FullWidthSpeed * (float)(to.Time - from.Time);
+        var width = Width * (1 - age) * (tangent.Length() < fullStep ? tangent.Length() / fullStep : 1);
+        var side = Vector3.Cross(tangent, view).Normalized() * (width / 2);
         var color = Color.Lerp(Color, EndColor, age);
         return (new(position - side, new(0, 0.5f), color), new(position + side, new(1, 0.5f), color));
     }
