@@ -1,0 +1,188 @@
+using Content.Cast;
+using Content.Characters;
+using Content.Sounds;
+using Engine.Audio;
+using Engine.Effects;
+using Engine.Logic;
+using Engine.UI;
+using Game.Animation;
+using Game.Audio;
+using Game.Character.Controller;
+using Game.Character.Effect;
+using Game.Character.Handler;
+using Game.Core;
+using Game.Damage;
+using Game.Events;
+using Game.ObjectPool;
+using Game.Resources;
+using Game.RuntimeStats;
+using Game.Stats;
+using Game.UI.ScrollPanel;
+
+namespace Tests.GameTests;
+
+public class CharacterFeedbackTests
+{
+    /// <summary>A real enemy that only stands there.</summary>
+    private static SceneObject Townsman(float x, float z, CastKind kind = CastKind.Swordsman)
+    {
+        var enemy = CharacterTemplates.Of(kind).Instantiate(null, new Vector3(x, 0, z));
+        enemy.Require<BehaviorTree>().Enabled = false;
+        return enemy;
+    }
+
+    private static string ShownText() => string.Concat(new DrawList().Collect().ToArray().Select(quad => quad.Glyph).Where(c => c != 0));
+
+    [Fact]
+    public void A_bar_shows_until_a_while_after_the_last_hit_and_never_into_the_next_life()
+    {
+        using var arena = new Arena();
+        var enemy = Townsman(-15, 0);
+        var (ui, health) = (enemy.Require<CharacterUIHandler>(), enemy.Require<HealthComponent>());
+        Assert.False(ui.HpVisual.IsActive);
+        for (var hit = 0; hit < 3; hit++)
+        {
+            health.TakeDamage(health.MaxHP / 4);
+            arena.Scene.Run(ui.hpVisibleDuration - 0.1f);
+            Assert.True(ui.HpVisual.IsActive);
+        }
+
+        arena.Scene.Run(0.2f);
+        Assert.Equal((false, 0.25f), (ui.HpVisual.IsActive, ui.hpSlider.Value));
+
+        health.Heal(1);
+        enemy.SetActive(false);
+        enemy.SetActive(true);
+        Assert.False(ui.HpVisual.IsActive);
+        health.TakeDamage(1);
+        arena.Scene.Run(ui.hpVisibleDuration + 0.1f);
+        Assert.False(ui.HpVisual.IsActive);
+    }
+
+    [Fact]
+    public void A_loot_preview_follows_a_promotion_and_gives_way_to_whoever_it_would_cover()
+    {
+        using var arena = new Arena();
+        RecordedQuads.AddCamera(arena.Scene.Root);
+        var (front, back) = (Townsman(-6, 0), Townsman(-6.3f, 1.4f));
+        var plain = front.GetInChildren<ResourcesHListItem>()!.Quantity;
+        front.Require<MiniBoss>().Activate(2, 1, lootMultiplier: 2);
+        arena.Scene.Run(0.5f);
+
+        float Opacity(SceneObject enemy) => enemy.GetInChildren<ResourcesHList>()!.Get<CanvasGroup>()!.Alpha;
+        Assert.Equal(2 * plain, front.GetInChildren<ResourcesHListItem>()!.Quantity);
+        Assert.Equal((0, 1), (Opacity(front), Opacity(back)));
+        back.Destroy();
+        arena.Scene.Run(0.5f);
+        Assert.Equal(1, Opacity(front));
+    }
+
+    [Theory]
+    [InlineData("ends")]
+    [InlineData("is stopped")]
+    [InlineData("is replaced by a flinch")]
+    [InlineData("is put away")]
+    public void A_weapon_trails_only_until_its_swing(string how)
+    {
+        using var arena = new Arena();
+        var enemy = Townsman(-15, 0);
+        var (animation, trail) = (enemy.Require<AnimationController>(), enemy.GetInChildren<Trail>()!);
+        Assert.False(trail.Enabled);
+        animation.Play(AnimationType.Attack, _ => animation.Play(AnimationType.Attack));
+        var ends = 0;
+        animation.OnAnimationEnd += _ => ends++;
+        arena.Scene.RunUntil(() => ends > 0);
+        Assert.True(trail.Enabled, "The swing that follows on has its trail too.");
+
+        switch (how)
+        {
+            case "ends": arena.Scene.RunUntil(() => ends > 1); break;
+            case "is stopped": animation.Stop(AnimationType.Attack); break;
+            case "is replaced by a flinch": animation.Play(AnimationType.Hit); break;
+            default: enemy.SetActive(false); break;
+        }
+
+        Assert.False(trail.Enabled);
+    }
+
+    [Fact]
+    public void A_swing_shows_its_slash_its_damage_and_the_combo_and_a_kill_heals_by_an_orb()
+    {
+        using var arena = new Arena();
+        RecordedQuads.AddCamera(arena.Scene.Root);
+        var (hero, enemy) = (arena.Hero.Parts, Townsman(1.5f, 0).Require<HealthComponent>());
+        arena.Scene.RunUntil(() => enemy.HPPercent < 1);
+
+        var slash = SceneManager.FindAll<PooledVFX>().Single(effect => effect.SceneObject.Name == "SlashSmall_Gold").Transform;
+        var leadingEdge = slash.Position - slash.Right * arena.Hero.Object.Require<MeleeAttackVFX>().vfxHalfLength;
+        Assert.Equal(hero.Stats.GetStat(StatType.AttackRange), Vector3.Dot(leadingEdge, arena.Hero.Transform.Forward), 0.05f);
+        Assert.Contains($"{enemy.MaxHP - enemy.HP}", ShownText());
+        Assert.Contains("x1", ShownText());
+
+        hero.Health.TakeDamage(hero.Health.MaxHP / 2);
+        arena.Scene.RunUntil(() => !enemy.IsAlive);
+        arena.Scene.RunUntil(() => hero.Health.HPPercent > 0.5f, seconds: 2);
+    }
+
+    [Fact]
+    public void Shots_wounds_and_the_roar_are_heard_but_a_miss_is_not()
+    {
+        using var arena = new Arena();
+        GameSounds.AddManager(arena.Scene.Root);
+        AudioManager.Instance!.SetSoundEnabled(true);
+        var enemy = Townsman(-15, 0, CastKind.Constable).Require<ActionController>();
+        bool IsHeard(Action deed)
+        {
+            deed();
+            var heard = new float[8 * Mixer.SampleRate];
+            Mixer.Current!.Render(heard);
+            return heard.Max() > 0.01f;
+        }
+
+        Assert.False(IsHeard(() => enemy.RaiseOnAttackEvent([], actionNoTarget: false)));
+        Assert.True(IsHeard(() => enemy.RaiseOnAttackEvent([], actionNoTarget: true)));
+        Assert.True(IsHeard(() => enemy.Context.HealthComponent.TakeDamage(1)));
+        Assert.True(IsHeard(enemy.Context.HealthComponent.Die));
+        Assert.True(IsHeard(() => EventBus.Publish(new PlayerEnterRageModeEvent())));
+        arena.Hero.Object.SetActive(false);
+        Assert.False(IsHeard(() => EventBus.Publish(new PlayerStartDashEvent())));
+    }
+
+    [Fact]
+    public void Once_the_pools_are_warm_a_hit_allocates_nothing()
+    {
+        using var arena = new Arena();
+        RecordedQuads.AddCamera(arena.Scene.Root);
+        var enemy = Townsman(-6, 0).Require<DamageReceiver>();
+        long Beating()
+        {
+            var bytes = 0L;
+            for (var hit = 0; hit < 20; hit++)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                enemy.TakeDamage(new DamageInfo { Amount = 0.1f });
+                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                arena.Scene.Step(8);
+            }
+
+            return bytes;
+        }
+
+        Beating();
+        Assert.Equal(0, Beating());
+    }
+
+    [Theory]
+    [InlineData(7, 3, 0, 7, 3, 0)]
+    [InlineData(25, 10, 5, 6, 3, 1)]
+    [InlineData(3, 9, 0, 2, 8, 0)]
+    [InlineData(99, 1, -4, 10, 0, 0)]
+    [InlineData(0, 0, 0, 0, 0, 0)]
+    public void Ten_icons_at_most_share_out_a_haul(int meat, int bone, int brain, params int[] icons)
+    {
+        var listener = new PickupEffectListener { inventoryIconUI = new Widget(), mainCanvas = new Canvas() };
+        var counts = listener.CalculateSpawnCounts(
+            new Dictionary<ResourceType, int> { [ResourceType.Meat] = meat, [ResourceType.Bone] = bone, [ResourceType.Brain] = brain });
+        Assert.Equal(icons, Enum.GetValues<ResourceType>().Select(type => counts.GetValueOrDefault(type)));
+    }
+}
