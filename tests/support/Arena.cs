@@ -3,8 +3,10 @@ using Content.Cast;
 using Content.Characters;
 using Content.Effects;
 using Engine.Navigation;
+using Engine.Storage;
 using Game.Character.Handler;
 using Game.Core;
+using Game.Resources;
 using Game.Stats;
 
 namespace Tests.Support;
@@ -31,6 +33,7 @@ public sealed class Arena : IDisposable
         Scene = new TestScene(root =>
         {
             root.Add(new NavSurface { mesh = Ground });
+            Resources.Initialize(Assets.Require<ResourcesSO>("ResourcesDefinition"));
             EffectPools.Add(root);
             hero = Hero.Build(root);
             hero.Object.Transform.Position = default;
