@@ -34,6 +34,7 @@ public sealed partial class AuthManager
             if (!await ReplacePlayerAsync(code))
                 return false;
 
+            save?.DiscardPreviousAccount();
             await GreetNewPlayerAsync();
             if (save is not null)
                 await save.ResyncAfterAccountSwitchAsync();

@@ -37,6 +37,17 @@ public sealed partial class SaveManager
         _saveLock.Release();
     }
 
+    /// <summary>Once the new player is signed in. Should the game end before the resync, the next start has nothing to mix up.</summary>
+    public void DiscardPreviousAccount()
+    {
+        if (!IsInitialized)
+            return;
+        ForgetSyncState();
+        disk.Finish();
+        localService.DeleteSave();
+        StorePlayerId();
+    }
+
     public void EndAccountSwitch() => _switchingAccount = false;
 
     /// <summary>Takes on the signed-in player's cloud copy. Saving is off until the caller has reloaded the scene.</summary>

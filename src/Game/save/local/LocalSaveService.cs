@@ -76,6 +76,7 @@ public sealed class LocalSaveService(SaveSystemConfigSO config)
         catch (Exception error)
         {
             SaveLogger.Exception(error, "LocalSave.LoadBackup");
+            SetBackupAside();
             return null;
         }
     }
@@ -155,6 +156,18 @@ public sealed class LocalSaveService(SaveSystemConfigSO config)
         {
             SaveLogger.Exception(error, "LocalSave.LoadBaseVersion");
             return null;
+        }
+    }
+
+    private void SetBackupAside()
+    {
+        try
+        {
+            Backup.StartAfresh();
+        }
+        catch (Exception error)
+        {
+            SaveLogger.Warning("LocalSave: the unreadable backup could not be set aside: " + error.Message);
         }
     }
 

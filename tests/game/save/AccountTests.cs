@@ -1,0 +1,103 @@
+using Engine.Online;
+using static Game.SaveSystem.Auth.AccountLinker;
+
+namespace Tests.GameTests.Save;
+
+public class AccountTests
+{
+    [Fact]
+    public void An_anonymous_player_is_restored_and_is_linked_silently_once_the_device_has_a_games_account()
+    {
+        using var device = new Device();
+        string player;
+        using (var run = SaveRun.Start(device))
+        {
+            player = run.Auth.PlayerId!;
+            Assert.True(run.Auth.IsAnonymous);
+            Assert.Empty(run.Log.Errors);
+        }
+
+        device.Online.GamesAccount = "ann";
+        using (var run = SaveRun.Start(device))
+            Assert.Equal((player, true), (run.Auth.PlayerId, run.Auth.IsPlatformLinked));
+
+        using var reinstalled = SaveRun.DeviceOf("ann", device);
+        using var again = SaveRun.Start(reinstalled);
+        Assert.Equal(player, again.Auth.PlayerId);
+    }
+
+    [Theory]
+    [InlineData("cancel", LinkResult.CancelledByUser)]
+    [InlineData("ignore", LinkResult.Failed)]
+    [InlineData("go offline", LinkResult.Failed)]
+    [InlineData("answer", LinkResult.Success)]
+    public void Linking_without_a_games_account_asks_for_one(string player, LinkResult expected)
+    {
+        using var device = new Device();
+        using var run = SaveRun.Start(device);
+        var linking = run.Auth.LinkWithGooglePlayAsync();
+        run.RunUntil(() => OnlineServices.Current.Games.Prompt is not null);
+
+        device.Online.IsOffline = player == "go offline";
+        if (player == "cancel")
+            OnlineServices.Current.Games.Prompt!.Cancel();
+        else if (player != "ignore")
+            OnlineServices.Current.Games.Prompt!.Submit("ann");
+
+        Assert.Equal(expected, run.Await(linking, seconds: SaveRun.Config.PlatformAuthTimeoutSeconds + 1));
+        Assert.Equal(expected == LinkResult.Success, run.Auth.IsPlatformLinked);
+    }
+
+    [Fact]
+    public void A_switch_brings_nothing_of_the_old_player_along_not_even_a_pending_delete()
+    {
+        using var first = SaveRun.DeviceOf("ann");
+        using var second = SecondDeviceWithProgress(first);
+        var cloud = new UnreliableCloud().Make(UnreliableCloud.Delete, Fate.Fails);
+        using var run = SaveRun.Start(second, cloud);
+        run.Await(run.Manager.DeleteAllAsync());
+        run.Reload();
+        Assert.Equal(LinkResult.AlreadyLinkedToOtherAccount, run.Await(run.Auth.LinkWithGooglePlayAsync()));
+
+        run.Auth.OnSignedOut += cloud.Recover;
+        var switching = run.Auth.SignInWithGooglePlayInsteadAsync();
+        run.RunUntil(() =>
+        {
+            run.BeginSave("old scene");
+            return switching.IsCompleted;
+        });
+        run.Run(6);
+        run.Reload();
+
+        run.Save("together");
+        Assert.Equal(["ann's", "together"], run.CloudMarks());
+        Assert.Empty(run.Conflicts);
+    }
+
+    [Fact]
+    public void A_switch_that_fails_leaves_the_old_player_signed_in_and_saving()
+    {
+        using var first = SaveRun.DeviceOf("ann");
+        using var second = SecondDeviceWithProgress(first);
+        using var run = SaveRun.Start(second);
+        var player = run.Auth.PlayerId;
+        run.Auth.OnSignedOut += () => second.Online.IsOffline = true;
+        var switching = run.Auth.SignInWithGooglePlayInsteadAsync();
+        run.RunUntil(() => second.Online.IsOffline);
+        second.Online.IsOffline = false;
+
+        Assert.False(run.Await(switching));
+        Assert.Equal(player, run.Auth.PlayerId);
+        run.Save("more");
+        Assert.Equal(["mine", "more"], run.CloudMarks());
+    }
+
+    private static Device SecondDeviceWithProgress(Device first)
+    {
+        SaveRun.Play(first, "ann's");
+        var second = new Device(first.Online.CloudFile);
+        SaveRun.Play(second, "mine");
+        second.Online.GamesAccount = "ann";
+        return second;
+    }
+}

@@ -1,0 +1,206 @@
+using Game.SaveSystem.Cloud;
+using Game.SaveSystem.Core;
+using Game.SaveSystem.Events;
+using static Game.SaveSystem.Cloud.ConflictResolver;
+using static Tests.GameTests.Save.UnreliableCloud;
+
+namespace Tests.GameTests.Save;
+
+public sealed class CloudSyncTests : IDisposable
+{
+    private readonly UnreliableCloud cloud = new();
+    private readonly Device phone = SaveRun.DeviceOf("ann");
+    private readonly Device tablet;
+
+    public CloudSyncTests() => tablet = SaveRun.DeviceOf("ann", phone);
+
+    public void Dispose()
+    {
+        phone.Dispose();
+        tablet.Dispose();
+    }
+
+    [Theory]
+    [InlineData(null, null, 0, ResolveResult.CreateNew)]
+    [InlineData(null, 5, 0, ResolveResult.UseCloud)]
+    [InlineData(5, null, 5, ResolveResult.UseLocal)]
+    [InlineData(12, 10, 10, ResolveResult.UseLocal)]
+    [InlineData(10, 10, 8, ResolveResult.UseCloudNoConflict)]
+    [InlineData(12, 3, 10, ResolveResult.UseCloudNoConflict)]
+    [InlineData(10, 12, 10, ResolveResult.UseCloudConflict)]
+    [InlineData(15, 12, 10, ResolveResult.UseCloudConflict)]
+    public void At_start_up_the_cloud_wins_unless_only_the_device_has_moved_on(int? local, int? inCloud, long baseVersion, ResolveResult expected)
+    {
+        using var scene = new TestScene();
+        var (ours, theirs) = (RecordOf(local), RecordOf(inCloud));
+        Assert.Equal(expected, Resolve(ours, theirs, baseVersion, out var chosen));
+        Assert.Same(expected == ResolveResult.UseLocal ? ours : theirs ?? chosen, chosen);
+
+        static SaveData? RecordOf(int? version) => version is null ? null : new SaveData { Version = version.Value };
+    }
+
+    [Fact]
+    public void Autosave_writes_only_what_changed_and_what_was_saved_offline_goes_out_when_the_connection_returns()
+    {
+        using var run = SaveRun.Start(phone);
+        run.Run(11);
+        Assert.Equal(1, run.Manager.CurrentData!.Version);
+
+        phone.Online.IsOffline = true;
+        run.Marks.Add("offline");
+        Time.Scale = 0;
+        run.Run(11);
+        Assert.False(run.Manager.HasPendingSync);
+        Time.Scale = 1;
+        run.Run(6);
+        Assert.True(run.Manager.HasPendingSync);
+
+        phone.Online.IsOffline = false;
+        run.RunUntil(() => !run.Manager.HasPendingSync, seconds: 1);
+        Assert.Equal(["offline"], run.CloudMarks());
+        Assert.False(File.Exists(Path.Combine(phone.DataFolder, "pendingSync.qvx")));
+        Assert.Empty(run.Log.Errors);
+    }
+
+    [Fact]
+    public void A_fresh_install_whose_pull_fails_stays_queued_until_the_cloud_copy_has_arrived_and_then_reloads_on_it()
+    {
+        SaveRun.Play(phone, "a", "b");
+        using var run = SaveRun.Start(tablet, cloud.Make(Pull, Fate.Fails));
+        run.Save("new");
+        Assert.True(run.Manager.HasPendingSync);
+        Assert.Empty(run.Conflicts);
+
+        cloud.Recover();
+        Assert.False(run.Await(run.Manager.FlushQueueAsync()));
+        Assert.Equal([(2, 3)], run.Conflicts);
+        Assert.False(run.Await(run.BeginSave("too late")));
+        run.Run(3);
+        run.Save("c");
+        Assert.Equal(["a", "b", "c"], run.CloudMarks());
+    }
+
+    [Fact]
+    public void Another_devices_save_of_the_same_number_is_a_conflict_even_while_a_push_of_ours_is_unanswered()
+    {
+        using (var run = SaveRun.Start(phone, cloud))
+        {
+            cloud.Make(Push, Fate.LandsLate);
+            run.Save("ours");
+            Assert.Contains("[SaveSystem] CloudSave.Push timed out after 15s.", run.Log.Warnings);
+        }
+
+        SaveRun.Play(tablet, "theirs");
+        using var again = new SaveRun(phone, cloud.Make(ReadVersion, Fate.Fails));
+        cloud.LandLateCalls();
+        again.RunUntil(() => again.IsReady);
+        Assert.Equal([(2, 2)], again.Conflicts);
+        Assert.Equal(["theirs"], again.Marks);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_push_that_lands_after_its_time_out_is_no_conflict_and_never_undoes_a_later_one(bool landsFirst)
+    {
+        using var run = SaveRun.Start(phone, cloud);
+        cloud.Make(Push, Fate.LandsLate);
+        run.Save("late");
+        cloud.Recover();
+        if (landsFirst)
+            cloud.LandLateCalls();
+        run.Save("next");
+        cloud.LandLateCalls();
+
+        Assert.Equal(["late", "next"], run.CloudMarks());
+        Assert.Empty(run.Conflicts);
+        Assert.False(run.Manager.HasPendingSync);
+    }
+
+    [Fact]
+    public void Quitting_between_a_push_and_its_answer_is_no_conflict()
+    {
+        using (var run = SaveRun.Start(phone, cloud))
+        {
+            cloud.Make(Push, Fate.AnswerIsLost);
+            run.BeginSave("pushed");
+            run.Step(5);
+            run.Marks.Add("on the way out");
+            run.Quit();
+        }
+
+        using var again = SaveRun.Start(phone);
+        Assert.Empty(again.Conflicts);
+        Assert.Equal(["pushed", "on the way out"], again.CloudMarks());
+    }
+
+    [Fact]
+    public void A_save_on_losing_focus_during_a_push_stays_queued_and_goes_out_when_focus_returns()
+    {
+        using var run = SaveRun.Start(phone, cloud);
+        cloud.Make(Push, Fate.LandsLate);
+        var saving = run.BeginSave("pushed");
+        run.RunUntil(() => cloud.HasLateCalls);
+        run.SaveByLosingFocus("newer");
+        cloud.Recover();
+        cloud.LandLateCalls();
+        run.Await(saving);
+        Assert.True(run.Manager.HasPendingSync);
+        Assert.Equal(2, new Game.SaveSystem.Local.LocalSaveService(SaveRun.Config).LoadBaseVersion());
+
+        run.Host.SetFocus(true);
+        run.Step(4);
+        Assert.Equal(["pushed", "newer"], run.CloudMarks());
+    }
+
+    [Fact]
+    public void A_reset_is_not_undone_by_saves_that_were_under_way_or_waiting_nor_by_the_copy_it_has_yet_to_delete()
+    {
+        using (var run = SaveRun.Start(phone, cloud))
+        {
+            run.Save("old");
+            cloud.FateOf = call => call switch { Push => Fate.LandsLate, Delete => Fate.Fails, _ => Fate.Succeeds };
+            run.BeginSave("under way");
+            var waiting = run.BeginSave("waiting");
+            run.RunUntil(() => cloud.HasLateCalls);
+            var resetting = run.Manager.DeleteAllAsync();
+            run.SaveByLosingFocus("old scene");
+            cloud.LandLateCalls();
+            run.Await(resetting);
+            Assert.False(run.Await(waiting));
+        }
+
+        using (var run = SaveRun.Start(phone, cloud))
+        {
+            Assert.Empty(run.Marks);
+            run.Save("new");
+        }
+
+        using var last = SaveRun.Start(phone);
+        Assert.Equal(["new"], last.CloudMarks());
+        Assert.Empty(last.Conflicts);
+    }
+
+    [Fact]
+    public void A_reset_made_before_ever_signing_in_does_not_erase_the_account_signed_in_to_later()
+    {
+        SaveRun.Play(phone, "a");
+        tablet.Online.IsOffline = true;
+        using (var run = SaveRun.Start(tablet))
+            run.Await(run.Manager.DeleteAllAsync());
+
+        tablet.Online.IsOffline = false;
+        Assert.Equal(["a"], SaveRun.Play(tablet));
+    }
+
+    [Fact]
+    public void A_payload_over_the_limit_is_refused_and_the_save_still_reaches_the_disk()
+    {
+        using var run = SaveRun.Start(phone);
+        string? reason = null;
+        SaveEvents.OnCloudSyncFailed += why => reason = why;
+        run.Save(new string('x', CloudSaveService.MaxPayloadBytes * 3 / 4));
+        Assert.Contains("data too large", Assert.Single(run.Log.Errors));
+        Assert.Equal("Push failed, queued for retry", reason);
+    }
+}

@@ -1,0 +1,178 @@
+using System.Security.Cryptography;
+using System.Text;
+using Engine.Storage;
+using Game.SaveSystem.Core;
+using Microsoft.Data.Sqlite;
+using static Game.SaveSystem.Local.LocalSaveKeys;
+
+namespace Tests.GameTests.Save;
+
+public class DamagedDataTests
+{
+    public enum Damage
+    {
+        Emptied,
+        Truncated,
+        Zeroed,
+        Random,
+        DeeplyNested,
+        WrongPassword,
+        WrongValues,
+    }
+
+    public static IEnumerable<object[]> Damages => Enum.GetValues<Damage>().Select(damage => new object[] { damage });
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void Start_up_goes_on_from_the_backup_else_the_cloud_else_a_new_record_and_keeps_what_it_could_not_read(Damage damage)
+    {
+        using var device = new Device();
+        SaveRun.Play(device, "one", "two");
+
+        device.Online.IsOffline = true;
+        AssertRecovers(device, damage, [MAIN_SAVE_FILE], expected: ["one"]);
+        device.Online.IsOffline = false;
+        AssertRecovers(device, damage, [PENDING_QUEUE_FILE], expected: ["one", "two"]);
+        AssertRecovers(device, damage, [MAIN_SAVE_FILE, BACKUP_SAVE_FILE], expected: ["one", "two", "after"]);
+        device.Online.IsOffline = true;
+        AssertRecovers(device, damage, [MAIN_SAVE_FILE, BACKUP_SAVE_FILE], expected: []);
+    }
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_payload_is_never_taken_and_is_overwritten_only_by_the_device_that_had_seen_its_version(Damage damage)
+    {
+        using var device = SaveRun.DeviceOf("ann");
+        using var fresh = SaveRun.DeviceOf("ann", device);
+        using (var run = SaveRun.Start(device))
+        {
+            run.Save("one");
+            var sound = SaveDataSerializer.Serialize(run.Manager.CurrentData, SaveRun.Config.EncryptionPassword);
+            var bytes = Damaged(Convert.FromBase64String(sound), damage, SaveRun.Config.EncryptionPassword);
+            run.WriteToCloud("saveData", damage == Damage.Emptied ? "not even Base64!" : Convert.ToBase64String(bytes));
+        }
+
+        using (var run = SaveRun.Start(fresh))
+        {
+            run.Save("elsewhere");
+            Assert.Contains(run.Log.Errors, error => error.Contains("[CloudSave.Pull]"));
+            Assert.True(run.Manager.HasPendingSync);
+        }
+
+        using var again = SaveRun.Start(device);
+        Assert.Equal(["one"], again.CloudMarks());
+    }
+
+    [Fact]
+    public void A_file_damaged_during_play_neither_stops_saving_nor_spoils_the_backup()
+    {
+        using var device = new Device { Online = { IsOffline = true } };
+        using (var run = SaveRun.Start(device))
+        {
+            run.Save("one");
+            run.Save("two");
+            File.WriteAllText(PathOf(device, MAIN_SAVE_FILE), "junk");
+            run.Save("three");
+            Assert.Equal(["one"], SaveRun.MarksIn(new Game.SaveSystem.Local.LocalSaveService(SaveRun.Config).LoadBackup()));
+            Assert.Equal("junk", File.ReadAllText(PathOf(device, MAIN_SAVE_FILE + ".unreadable")));
+        }
+
+        // The queue still holds the save that the backup is too old for.
+        File.WriteAllText(PathOf(device, MAIN_SAVE_FILE), "more junk");
+        Assert.Equal(["one", "two", "three"], SaveRun.Play(device));
+    }
+
+    [Fact]
+    public void A_missing_main_file_does_not_consult_the_backup()
+    {
+        using var device = new Device();
+        SaveRun.Play(device, "one", "two");
+        File.Delete(PathOf(device, MAIN_SAVE_FILE));
+        device.Online.IsOffline = true;
+        Assert.Empty(SaveRun.Play(device));
+    }
+
+    [Theory]
+    [InlineData(Preferences.FileName, false)]
+    [InlineData("cloud.db", true)]
+    public void Progress_survives_the_loss_of_the_account_that_it_was_saved_under(string file, bool isDeleted)
+    {
+        using var device = new Device();
+        SaveRun.Play(device, "one");
+        if (isDeleted)
+            File.Delete(PathOf(device, file));
+        else
+            File.WriteAllText(PathOf(device, file), "{\"half");
+
+        using var run = SaveRun.Start(device);
+        Assert.Equal(["one"], run.CloudMarks());
+        Assert.Equal(!isDeleted, File.Exists(PathOf(device, file + ".unreadable")));
+    }
+
+    [Fact]
+    public void Saving_goes_on_while_the_cloud_file_is_locked_or_damaged_and_the_account_is_still_there_afterwards()
+    {
+        using var device = new Device();
+        var cloudFile = device.Online.CloudFile;
+        using (var run = SaveRun.Start(device))
+        using (var rival = new SqliteConnection($"Data Source={cloudFile};Pooling=False"))
+        {
+            rival.Open();
+            using var holdingTheLock = rival.BeginTransaction();
+            run.Save("locked");
+            Assert.True(run.Manager.HasPendingSync);
+        }
+
+        var sound = File.ReadAllBytes(cloudFile);
+        File.WriteAllBytes(cloudFile, RandomNumberGenerator.GetBytes(sound.Length));
+        SaveRun.Play(device, "damaged");
+        File.WriteAllBytes(cloudFile, sound);
+
+        using var mended = SaveRun.Start(device);
+        Assert.Equal(["locked", "damaged"], mended.CloudMarks());
+        Assert.Contains(mended.Log.Infos, line => line.Contains("Session restored."));
+    }
+
+    private static string PathOf(Device device, string file) => Path.Combine(device.DataFolder, file);
+
+    private static void AssertRecovers(Device device, Damage damage, string[] files, string[] expected)
+    {
+        string password;
+        using (new TestScene())
+            password = SaveRun.Config.EncryptionPassword;
+        var damaged = files.ToDictionary(file => file, file => Damaged(File.ReadAllBytes(PathOf(device, file)), damage, password));
+        foreach (var (file, bytes) in damaged)
+            File.WriteAllBytes(PathOf(device, file), bytes);
+
+        using (var run = SaveRun.Start(device))
+        {
+            Assert.Equal(expected, run.Marks);
+            Assert.Contains(run.Log.Errors, error => error.Contains("LocalSave.Load") || error.Contains("CloudSyncQueue.Load"));
+            run.Save("after");
+            Assert.DoesNotContain(run.Log.Errors, error => error.Contains(password));
+        }
+
+        foreach (var (file, bytes) in damaged)
+            Assert.Contains(bytes, Directory.GetFiles(device.DataFolder, file + ".unreadable*").Select(File.ReadAllBytes));
+        Assert.Equal([.. expected, "after"], SaveRun.Play(device));
+    }
+
+    private static byte[] Damaged(byte[] sound, Damage damage, string password) => damage switch
+    {
+        Damage.Emptied => [],
+        Damage.Truncated => sound[..(sound.Length / 32 * 16)],
+        Damage.Zeroed => new byte[sound.Length],
+        Damage.Random => RandomNumberGenerator.GetBytes(sound.Length),
+        Damage.DeeplyNested => Encrypted("{\"saveData\":" + new string('[', 200_000), password),
+        Damage.WrongPassword => Encrypted("{}", "another password"),
+        _ => Encrypted("""{"Version":[],"saveData":{"value":{"Version":"x"}},"queue":{"value":7}}""", password),
+    };
+
+    private static byte[] Encrypted(string text, string password)
+    {
+        var vector = RandomNumberGenerator.GetBytes(16);
+        using var cipher = Aes.Create();
+        cipher.Key = Rfc2898DeriveBytes.Pbkdf2(password, vector, 100, HashAlgorithmName.SHA1, 16);
+        return [.. vector, .. cipher.EncryptCbc(Encoding.UTF8.GetBytes(text), vector)];
+    }
+}

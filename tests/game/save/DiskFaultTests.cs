@@ -1,0 +1,132 @@
+using System.Collections.Concurrent;
+using Game.SaveSystem.Events;
+
+namespace Tests.GameTests.Save;
+
+public class DiskFaultTests
+{
+    public enum Change
+    {
+        SaveOnline,
+        SaveOffline,
+        LoseFocus,
+        Reset,
+        TakeCloudCopy,
+    }
+
+    public static IEnumerable<object[]> Faults =>
+        from change in Enum.GetValues<Change>() from stopDead in new[] { false, true } select new object[] { change, stopDead };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_fault_at_any_file_operation_leaves_the_old_record_or_the_new_and_the_game_goes_on(Change change, bool stopDead)
+    {
+        string[] before = ["first", "second"];
+        string[] after = change switch { Change.Reset => [], Change.TakeCloudCopy => [.. before, "theirs"], _ => [.. before, "third"] };
+
+        for (var (operation, hasFailed) = (0, true); hasFailed; operation++)
+        {
+            using var device = SaveRun.DeviceOf("ann");
+            var disk = new FailingDisk();
+            var wasReportedSaved = false;
+            SaveRun.Play(device, before);
+            if (change == Change.TakeCloudCopy)
+            {
+                using var other = SaveRun.DeviceOf("ann", device);
+                SaveRun.Play(other, "theirs");
+            }
+
+            using (var run = change == Change.TakeCloudCopy ? new SaveRun(device, adjust: disk.Install) : SaveRun.Start(device, adjust: disk.Install))
+            {
+                // Past the preferences, whose loss is another test's matter.
+                run.RunUntil(() => run.Auth.IsSignedIn);
+                SaveEvents.OnSaveCompleted += () => wasReportedSaved = true;
+                disk.FailOperation(operation, stopDead);
+                Begin(change, run);
+                for (var frame = 0; frame < 12 && !(stopDead && disk.HasFailed); frame++)
+                    run.Step();
+                hasFailed = disk.HasFailed;
+            }
+
+            device.Online.IsOffline = true;
+            var onDisk = SaveRun.Play(device);
+            Assert.True(onDisk.SequenceEqual(after) || (hasFailed && !wasReportedSaved && (onDisk.SequenceEqual(before) || IsBackup(onDisk))),
+                $"After a fault at operation {operation} the device holds [{string.Join(", ", onDisk)}].");
+
+            device.Online.IsOffline = false;
+            using var next = SaveRun.Start(device);
+            Assert.Contains(next.Marks, new[] { before, after }, (IEqualityComparer<IEnumerable<string>>)SameMarks);
+            next.Save("next");
+            Assert.Equal(next.Marks, next.CloudMarks());
+            Assert.Empty(next.Log.Errors);
+        }
+
+        // Only a start-up reads the main file, and so only a start-up can fall back on the backup.
+        bool IsBackup(List<string> marks) => change == Change.TakeCloudCopy && !stopDead && marks is ["first"];
+    }
+
+    [Fact]
+    public void A_save_that_failed_says_so_and_is_made_up_for_by_the_next_autosave()
+    {
+        using var device = new Device();
+        var disk = new FailingDisk();
+        using (var run = SaveRun.Start(device, adjust: disk.Install))
+        {
+            string? reported = null;
+            SaveEvents.OnSaveFailed += error => reported = error;
+            disk.FailOperation(0, stopDead: true);
+            Assert.False(run.Await(run.BeginSave("kept")));
+            Assert.Equal("The test broke the disk.", reported);
+
+            disk.FailOperation(-1, stopDead: false);
+            run.Run(6);
+        }
+
+        device.Online.IsOffline = true;
+        Assert.Equal(["kept"], SaveRun.Play(device));
+    }
+
+    [Fact]
+    public void An_autosave_leaves_the_disk_to_another_thread_and_quitting_waits_for_it()
+    {
+        using var device = new Device();
+        var (isSlow, held) = (false, new ConcurrentQueue<Action>());
+        using (var run = SaveRun.Start(device, adjust: services => services with { RunInBackground = Hold }))
+        {
+            var file = Path.Combine(device.DataFolder, "data.qvx");
+            var bytesBefore = File.ReadAllBytes(file);
+            isSlow = true;
+            var saving = run.BeginSave("under way");
+            run.Step(3);
+            Assert.False(saving.IsCompleted);
+            Assert.Equal(bytesBefore, File.ReadAllBytes(file));
+
+            run.SaveByLosingFocus("later");
+            while (held.TryDequeue(out var work))
+                work();
+        }
+
+        Assert.Equal(["under way", "later"], SaveRun.Play(device));
+
+        void Hold(Action work)
+        {
+            if (isSlow)
+                held.Enqueue(work);
+            else
+                work();
+        }
+    }
+
+    private static EqualityComparer<IEnumerable<string>> SameMarks => EqualityComparer<IEnumerable<string>>.Create((a, b) => a!.SequenceEqual(b!));
+
+    private static void Begin(Change change, SaveRun run)
+    {
+        run.Device.Online.IsOffline = change == Change.SaveOffline;
+        if (change is Change.SaveOnline or Change.SaveOffline)
+            run.BeginSave("third");
+        else if (change == Change.LoseFocus)
+            run.SaveByLosingFocus("third");
+        else if (change == Change.Reset)
+            run.Manager.DeleteAllAsync().Forget();
+    }
+}

@@ -1,0 +1,179 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using CsCheck;
+using Engine.Storage;
+using Game.Resources;
+using Game.SaveSystem.Core;
+using Game.SaveSystem.Local;
+using Game.SaveSystem.Models;
+
+namespace Tests.GameTests.Save;
+
+public class SaveFormatTests
+{
+    // An arrow stands for a tab.
+    private static readonly string storedText = """
+        {
+        →"baseVersion" : {
+        →→"__type" : "long",
+        →→"value" : 6
+        →},
+        →"saveData" : {
+        →→"__type" : "Game.SaveSystem.Core.SaveData,Mainbundle",
+        →→"value" : {
+        →→→"Version" : 7,
+        →→→"SchemaVersion" : 3,
+        →→→"Settings" : {
+        →→→→"MusicOn" : false,
+        →→→→"SoundOn" : true,
+        →→→→"Language" : "a\/\"\\\n\“é"
+        →→→},
+        →→→"Data" : {
+        →→→→"hp" : 1234.5,
+        →→→→"xp" : 0.1,
+        →→→→"stamina" : 1E-10,
+        →→→→"level" : 1,
+        →→→→"currenPosition" : {
+        →→→→→"x" : -0.5,
+        →→→→→"y" : 0,
+        →→→→→"z" : 2
+        →→→→},
+        →→→→"minionsCount" : -3,
+        →→→→"rageSkillPermanent" : false,
+        →→→→"rageSkillAdsWatched" : 0,
+        →→→→"rageSkillTempExpireUnix" : 5000000000,
+        →→→→"rageSkillNextWatchUnix" : 0
+        →→→},
+        →→→"Resources" : {
+        →→→→"resources" : {0:12,1:3
+        →→→→},
+        →→→→"tmpResources" : {
+        →→→→}
+        →→→},
+        →→→"Upgrades" : {
+        →→→→"upgradedList" : {
+        →→→→}
+        →→→},
+        →→→"Spawners" : {
+        →→→→"areas" : {"barn":{
+        →→→→→→"lastSpawnUtc" : {
+        →→→→→→→"ticks" : 99
+        →→→→→→},
+        →→→→→→"initialFillDone" : false,
+        →→→→→→"activeEntityIds" : [
+        →→→→→→→"p","q"
+        →→→→→→]
+        →→→→→}
+        →→→→}
+        →→→}
+        →→}
+        →}
+        }
+        """.Replace('→', '\t');
+
+    private static SaveData Sample => new()
+    {
+        Version = 7,
+        SchemaVersion = 3,
+        Settings = { MusicOn = false, Language = "a/\"\\\n“é" },
+        Data = { hp = 1234.5f, xp = 0.1f, stamina = 1e-10f, currenPosition = new(-0.5f, 0, 2), minionsCount = -3, rageSkillTempExpireUnix = 5_000_000_000 },
+        Resources = { resources = { [ResourceType.Meat] = 12, [ResourceType.Bone] = 3 } },
+        Spawners = { areas = { ["barn"] = new SpawnAreaState { lastSpawnUtc = new DateTime(99), activeEntityIds = ["p", "q"] } } },
+    };
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("sv-SE")] // A decimal comma, and a minus sign of its own.
+    public void A_save_file_has_exactly_these_bytes_whatever_the_culture(string culture)
+    {
+        using var scene = new TestScene();
+        var machineCulture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new CultureInfo(culture);
+        try
+        {
+            var local = WriteSample(new SaveSystemConfigSO { UseEncryption = false, EncryptionPassword = "unused" });
+            Assert.Equal(storedText, Encoding.UTF8.GetString(File.ReadAllBytes(local.GetSaveFilePath())));
+            Assert.Equal(new SaveSnapshot(Sample), new SaveSnapshot(local.Load()!));
+            Assert.Equal(6, local.LoadBaseVersion());
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = machineCulture;
+        }
+    }
+
+    [Fact]
+    public void The_openssl_command_line_decrypts_a_file_and_a_payload_with_the_shipped_password()
+    {
+        using var scene = new TestScene();
+        var password = SaveRun.Config.EncryptionPassword;
+        Assert.Equal(storedText, Decrypt(File.ReadAllBytes(WriteSample(SaveRun.Config).GetSaveFilePath())));
+
+        var payload = SaveDataSerializer.Serialize(Sample, password);
+        Assert.NotEqual(payload, SaveDataSerializer.Serialize(Sample, password));
+        Assert.StartsWith("{\n\t\t\"Version\" : 7,", Decrypt(Convert.FromBase64String(payload)));
+        Assert.EndsWith("\n\t\t}\n\t}", Decrypt(Convert.FromBase64String(payload)));
+
+        string Decrypt(byte[] stored)
+        {
+            var vector = Convert.ToHexString(stored[..16]);
+            var key = OpenSsl([], "kdf", "-keylen", "16", "-kdfopt", "digest:SHA1", "-kdfopt", $"pass:{password}",
+                "-kdfopt", $"hexsalt:{vector}", "-kdfopt", "iter:100", "PBKDF2");
+            return OpenSsl(stored[16..], "enc", "-d", "-aes-128-cbc", "-K", key.Trim().Replace(":", ""), "-iv", vector);
+        }
+    }
+
+    [Fact]
+    public void Records_of_other_schemas_keep_what_they_hold_and_get_defaults_for_the_rest()
+    {
+        using var scene = new TestScene();
+        var old = SaveMigrator.Migrate(SaveTextReader.ValueOf<SaveData>("""{"Version":4,"Data":{"hp":9},"Settings":null}"""))!;
+        Assert.Equal((4, 3, 9f, 1f, true), (old.Version, old.SchemaVersion, old.Data.hp, old.Data.level, old.Settings.MusicOn));
+
+        var newer = SaveMigrator.Migrate(SaveTextReader.ValueOf<SaveData>("""{"Pets":{1:["}",{"a":2}]},"SchemaVersion":4,"Version":8}"""))!;
+        Assert.Equal((8, 4), (newer.Version, newer.SchemaVersion));
+        Assert.Contains("save schema v4", Assert.Single(scene.Log.Warnings));
+    }
+
+    [Fact]
+    public void Any_number_and_any_text_read_back_as_they_were()
+    {
+        var format = SaveDataSerializer.BuildSettings("secret");
+        Gen.Select(Gen.Float, Gen.Long, Gen.String[Gen.Char['\0', '\u2030'], 0, 20]).Sample((number, whole, text) =>
+        {
+            var data = new SaveData { Version = whole, Data = { hp = number }, Spawners = { areas = { [text] = new() } } };
+            var read = format.Deserialize<SaveData>(format.Serialize(data))!;
+            Assert.Equal((number, whole, text), (read.Data.hp, read.Version, read.Spawners.areas.Keys.Single()));
+        }, iter: 300, threads: 1);
+    }
+
+    [Fact]
+    public void Mangled_text_is_read_or_refused_but_never_fails_in_another_way()
+    {
+        var format = SaveDataSerializer.BuildSettings(null);
+        var whole = format.Serialize(Sample);
+        Gen.Select(Gen.Int[0, whole.Length - 1], Gen.Int[0, 6], Gen.String["{}[]\":,\\-9eEnul "]).Sample((at, cut, inserted) =>
+        {
+            byte[] mangled = [.. whole[..at], .. Encoding.UTF8.GetBytes(inserted).Take(cut * 2), .. whole.Skip(at + cut)];
+            Assert.True(Record.Exception(() => format.Deserialize<SaveData>(mangled)) is null or FormatException);
+        }, iter: 2000, threads: 1);
+    }
+
+    private static LocalSaveService WriteSample(SaveSystemConfigSO config)
+    {
+        var local = new LocalSaveService(config);
+        local.Save(Sample);
+        local.SaveBaseVersion(6);
+        return local;
+    }
+
+    private static string OpenSsl(byte[] input, params string[] arguments)
+    {
+        var start = new ProcessStartInfo("openssl", arguments) { RedirectStandardInput = true, RedirectStandardOutput = true };
+        using var process = Process.Start(start)!;
+        process.StandardInput.BaseStream.Write(input);
+        process.StandardInput.Close();
+        return new StreamReader(process.StandardOutput.BaseStream, Encoding.UTF8).ReadToEnd();
+    }
+}

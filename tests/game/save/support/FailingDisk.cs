@@ -1,0 +1,58 @@
+using Engine.Storage;
+
+namespace Tests.GameTests.Save;
+
+/// <summary>The real disk until it is armed. A write that fails leaves half of its bytes behind.</summary>
+public sealed class FailingDisk : IFileSystem
+{
+    private readonly DiskFileSystem disk = new(waitForDisk: false);
+    private int? operationsLeft;
+    private bool staysDead;
+
+    public bool HasFailed { get; private set; }
+
+    /// <param name="stopDead">Every later operation fails as well, as if the process had ended there.</param>
+    public void FailOperation(int number, bool stopDead) => (operationsLeft, staysDead) = (number, stopDead);
+
+    public HostServices Install(HostServices services) => services with { Files = this };
+
+    public bool Exists(string path)
+    {
+        Count();
+        return disk.Exists(path);
+    }
+
+    public byte[] Read(string path)
+    {
+        Count();
+        return disk.Read(path);
+    }
+
+    public void Write(string path, byte[] bytes)
+    {
+        if (operationsLeft == 0)
+            disk.Write(path, bytes[..(bytes.Length / 2)]);
+        Count();
+        disk.Write(path, bytes);
+    }
+
+    public void Rename(string from, string onto, string? keepOldAs = null)
+    {
+        Count();
+        disk.Rename(from, onto, keepOldAs);
+    }
+
+    public void Delete(string path)
+    {
+        Count();
+        disk.Delete(path);
+    }
+
+    private void Count()
+    {
+        if (operationsLeft-- != 0 && !(HasFailed && staysDead))
+            return;
+        HasFailed = true;
+        throw new IOException("The test broke the disk.");
+    }
+}

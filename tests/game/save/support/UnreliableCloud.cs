@@ -1,0 +1,85 @@
+using Engine.Online;
+
+namespace Tests.GameTests.Save;
+
+public enum Fate
+{
+    Succeeds,
+    Fails,
+
+    /// <summary>Takes effect, but no answer ever comes.</summary>
+    AnswerIsLost,
+
+    /// <summary>Waits for <see cref="UnreliableCloud.LandLateCalls"/>, even into a later run.</summary>
+    LandsLate,
+}
+
+/// <summary>Stands between the game and the real store, and decides what becomes of each call.</summary>
+public sealed class UnreliableCloud
+{
+    public const string Push = "save", Pull = "load saveData", ReadVersion = "load saveVersion", Delete = "delete";
+
+    private readonly Queue<Action> late = [];
+
+    public Func<string, Fate> FateOf { get; set; } = _ => Fate.Succeeds;
+    public bool HasLateCalls => late.Count > 0;
+
+    public UnreliableCloud Make(string call, Fate fate)
+    {
+        FateOf = made => made == call ? fate : Fate.Succeeds;
+        return this;
+    }
+
+    public void Recover() => FateOf = _ => Fate.Succeeds;
+
+    public void LandLateCalls()
+    {
+        while (late.TryDequeue(out var call))
+            call();
+    }
+
+    public IOnlineServices Around(IOnlineServices real) => new Services(real, this);
+
+    private async Task Carry(string name, Func<Task> call)
+    {
+        var held = new TaskCompletionSource<Task>();
+        switch (FateOf(name))
+        {
+            case Fate.Succeeds: held.SetResult(call()); break;
+            case Fate.Fails: throw new CloudStoreException(CloudFailure.Unavailable, "The test cut the line.");
+            case Fate.AnswerIsLost: _ = call(); break;
+            case Fate.LandsLate: late.Enqueue(() => held.SetResult(call())); break;
+        }
+
+        await await held.Task;
+    }
+
+    private sealed class Services(IOnlineServices real, UnreliableCloud line) : IOnlineServices
+    {
+        public Reachability Reachability => real.Reachability;
+        public ServicesState State => real.State;
+        public IAuthentication? Authentication => real.Authentication;
+        public IGamesPlatform Games => real.Games;
+
+        public Task InitializeAsync() => real.InitializeAsync();
+
+        public ICloudStore OpenStore() => new Store(real.OpenStore(), line);
+
+        public Task<bool> GatherAdConsentAsync() => real.GatherAdConsentAsync();
+    }
+
+    private sealed class Store(ICloudStore real, UnreliableCloud line) : ICloudStore
+    {
+        public async Task<CloudItems> LoadAsync(params string[] keys)
+        {
+            Task<CloudItems>? load = null;
+            await line.Carry($"load {keys[0]}", () => load = real.LoadAsync(keys));
+            return await load!;
+        }
+
+        public Task SaveAsync(IReadOnlyDictionary<string, object> values, long? ifRevision = null) =>
+            line.Carry(Push, () => real.SaveAsync(values, ifRevision));
+
+        public Task DeleteAsync(string key) => line.Carry(Delete, () => real.DeleteAsync(key));
+    }
+}
