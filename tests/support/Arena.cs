@@ -36,7 +36,7 @@ public sealed class Arena : IDisposable
             Resources.Initialize(Assets.Require<ResourcesSO>("ResourcesDefinition"));
             EffectPools.Add(root);
             hero = Hero.Build(root);
-            hero.Object.Transform.Position = default;
+            (hero.Transform.Position, hero.Transform.Forward) = (default, Vectors.Forward);
         })
         { FrameTime = 1 / framesPerSecond };
         Hero = hero;

@@ -29,6 +29,8 @@ public sealed record Hero(SceneObject Object, CharacterParts Parts, Rageable Rag
     {
         var hero = new SceneObject("Hero") { Tag = "Player", Layer = GameLayers.Player };
         hero.Transform.LocalPosition = TownPlan.HeroStart;
+        // Towards the camera, so that the first thing a player sees is its face.
+        hero.Transform.Forward = -Vectors.Forward;
 
         var parts = CharacterParts.Add(hero, CastKind.Hero, Assets.Require<CharacterStatsSO>("Characters/Hero"));
         var (context, controller) = (parts.Context, parts.Controller);
@@ -72,7 +74,15 @@ public sealed record Hero(SceneObject Object, CharacterParts Parts, Rageable Rag
             componentsToDisable = [autoAttack, gaze, dash, input, movement, combat, parts.Receiver, bulk],
         });
 
-        var resources = hero.Add(new PlayerResources { context = context });
+        AddProgress(hero, parts, rage);
+        hero.SetParent(parent, keepWorldPlacement: false);
+        return new Hero(hero, parts, rage, dash, death);
+    }
+
+    /// <summary>What the hero earns, and the saving of it.</summary>
+    private static void AddProgress(SceneObject hero, CharacterParts parts, Rageable rage)
+    {
+        var resources = hero.Add(new PlayerResources { context = parts.Context });
         var level = hero.Add(new LevelComponent { levelDefinition = Assets.Require<LevelDefinitionSO>("Level_Definition") });
         var upgrade = hero.Add(new PlayerUpgrade { stats = parts.Stats, resources = resources });
         hero.Add(new PlayerSaveBinder
@@ -85,8 +95,5 @@ public sealed record Hero(SceneObject Object, CharacterParts Parts, Rageable Rag
             rageSkill = hero.Add(new RageSkillUnlock { rageable = rage }),
             playerTransform = hero.Transform,
         });
-
-        hero.SetParent(parent, keepWorldPlacement: false);
-        return new Hero(hero, parts, rage, dash, death);
     }
 }
