@@ -9,15 +9,12 @@ using Game.UI;
 
 namespace Tests.ContentTests;
 
-public sealed class HudTests : IDisposable
+public sealed class HudTests
 {
-    private readonly TestGame game = TestGame.Start();
-
-    public void Dispose() => game.Dispose();
-
     [Fact]
     public void Numbers_are_rounded_as_a_player_expects_and_stamina_turns_hot_only_above_what_rage_needs()
     {
+        using var game = TestGame.Start();
         var hud = game.Find<PlayerStatusUIHandler>();
         Shows(new PlayerHPChangedEvent(0, 99.2f, 120, 0.8f), "Health", "100/120", 0.8f);
         Shows(new PlayerStatsChangedEvent(StatType.MaxHP, 198.4f), "Health", "100/199", 0.5f);
@@ -45,6 +42,7 @@ public sealed class HudTests : IDisposable
     [Fact]
     public void A_drag_on_the_world_walks_the_hero_and_a_drag_from_any_widget_does_not()
     {
+        using var game = TestGame.Start();
         foreach (var point in game.Clickables().Select(c => c.Point).Append(game.Widget("Health").ScreenArea.Center))
         {
             game.Drag(point, Screen.Size / 2);
@@ -60,6 +58,7 @@ public sealed class HudTests : IDisposable
     [Fact]
     public void The_bank_gains_and_loses_rows_with_its_resources_also_while_it_is_folded_away()
     {
+        using var game = TestGame.Start();
         var oneRow = game.Widget("Bank").Height;
         game.Click("Bank button");
         Assert.False(game.Shows("Bank"));
@@ -76,6 +75,7 @@ public sealed class HudTests : IDisposable
     [Fact]
     public void A_toast_leaves_by_itself_and_can_come_again()
     {
+        using var game = TestGame.Start();
         for (var time = 0; time < 2; time++)
         {
             EventBus.Publish(new PlayerLoadFullEvent());
@@ -90,6 +90,7 @@ public sealed class HudTests : IDisposable
     [Fact]
     public void The_altar_offers_the_menus_while_the_hero_stands_at_it()
     {
+        using var game = TestGame.Start();
         game.WalkTo(TownPlan.Altar, within: 1.5f);
         game.Click("Altar/Minions");
         game.Click("Minion menu/Close");
@@ -100,6 +101,7 @@ public sealed class HudTests : IDisposable
     [Fact]
     public void Settings_pause_until_resumed_and_each_switch_names_what_it_will_do()
     {
+        using var game = TestGame.Start();
         game.Click("Settings");
         Assert.Equal((0, "Music OFF", "Sound OFF"), (Time.Scale, game.TextOf("Music"), game.TextOf("Sound")));
         game.Click("Music");

@@ -7,15 +7,12 @@ using Game.Upgrade;
 
 namespace Tests.ContentTests;
 
-public sealed class PopupTests : IDisposable
+public sealed class PopupTests
 {
-    private readonly TestGame game = TestGame.Start();
-
-    public void Dispose() => game.Dispose();
-
     [Fact]
     public void One_popup_shows_at_a_time_and_the_background_but_not_the_card_closes_it()
     {
+        using var game = TestGame.Start();
         game.Click("Hero upgrades");
         Popup.open(PopupType.RageSkill);
         Popup.open((PopupType)6);
@@ -32,6 +29,7 @@ public sealed class PopupTests : IDisposable
     [InlineData("Restart", 0, true)]
     public void The_dead_popup_yields_only_to_its_own_buttons(string button, int carriedAfter, bool isHome)
     {
+        using var game = TestGame.Start();
         game.Resources.LoadFrom(null, new Dictionary<ResourceType, int> { [ResourceType.Meat] = 5 });
         game.TeleportTo(TownPlan.YardExit);
         var hudButtons = game.Clickables();
@@ -51,6 +49,7 @@ public sealed class PopupTests : IDisposable
     [InlineData(1234, 70)]
     public void The_add_button_grants_a_twentieth_of_what_was_spent_in_whole_tens(int spent, int reward)
     {
+        using var game = TestGame.Start();
         UpgradeSystem.GetItemLevel(UpgradeItemId.Base_MaxHP, 1)!.costs = [new() { amount = spent }];
         game.Hero.Require<PlayerUpgrade>().LoadFrom(new Dictionary<UpgradeItemId, int> { [UpgradeItemId.Base_MaxHP] = 1 });
         game.Click("SP_ResourceItem_Meat/Add");
@@ -62,6 +61,7 @@ public sealed class PopupTests : IDisposable
     [Fact]
     public void The_rage_popup_counts_down_after_a_timed_unlock_and_stays_open_until_the_last_claim_for_good()
     {
+        using var game = TestGame.Start();
         var unlock = game.Hero.Require<RageSkillUnlock>();
         game.Click("Rage");
         Assert.Contains("+50% attack speed", game.TextOf("Description"));
