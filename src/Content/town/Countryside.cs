@@ -16,7 +16,7 @@ internal static class Countryside
     public static void Describe(Plot plot, Shape town)
     {
         var woods = Shape.Everywhere - (town.Grown(2) | Waterways.Course.Grown(1));
-        var (near, far) = (town.Grown(11), town.Grown(29));
+        var (near, far) = (town.Grown(11), town.Grown(26));
         plot.Lay(WoodFloor, Shape.Everywhere);
         plot.Lay(Terrains.Meadow with { Edge = WoodFloor.Light, EdgeWidth = 2.5f }, town.Grown(3));
 

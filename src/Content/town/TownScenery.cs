@@ -20,8 +20,8 @@ public static class TownScenery
                 town.Add(new MeshRenderer { Mesh = props, IsStatic = true });
         }
 
-        foreach (var placement in model.Value.Occluders)
-            AddOccluder(town, placement);
+        foreach (var mesh in model.Value.Occluders)
+            AddOccluder(town, mesh);
         foreach (var placement in model.Value.Fitted)
             AddFixtures(town, placement);
         foreach (var obstacle in model.Value.Obstacles.Where(each => !each.IsLow))
@@ -44,12 +44,10 @@ public static class TownScenery
         return new TownModel(plot, walkable, Countryside.InSight);
     }
 
-    private static void AddOccluder(SceneObject town, Placement placement)
+    private static void AddOccluder(SceneObject town, Mesh mesh)
     {
-        var mesh = placement.Prop.Mesh;
         var occluder = town.Child(mesh.Name);
         occluder.Layer = GameLayers.Occluder;
-        placement.Apply(occluder.Transform);
         occluder.Add(new MeshRenderer { Mesh = mesh, IsStatic = true });
 
         // A little less than its bounds, so that it does not fade for a hero who stands under its eaves.

@@ -46,7 +46,7 @@ internal static class Waterways
     }).Swaying(tilt: new(1, 4, 3), seconds: 3.4f, drift: new(0.1f, 0, 0.2f));
 
     private static readonly Prop SteppingStone = Prop.Model("Stepping stone", m => m
-        .Disc(new(0, 0.012f, 0), 0.56f, Hex(0xB5DCD8), 7).Turned(default, Stone, 7, new(0.46f, 0), new(0.38f, 0.07f), new(0, 0.08f)));
+        .Disc(new(0, 0.012f, 0), 0.54f, Hex(0x9CC2BE), 7).Turned(default, Stone, 7, new(0.46f, 0), new(0.38f, 0.07f), new(0, 0.08f)));
 
     private static readonly Prop Culvert = Prop.Model("Culvert", m => m
         .Arch(new(0, 0, -0.72f), 3.4f, 1.75f, PaleStone).Arch(new(0, 0, -0.73f), 2.8f, 1.45f, Gloom)
@@ -66,7 +66,7 @@ internal static class Waterways
         plot.Strew([SteppingStone], turn: 180, (-20.2f, 19.2f), (-19.2f, 18.5f), (-18, 18.3f), (-17, 17.5f), (-19.2f, 20), (-18, 19.5f), (-16.8f, 18.8f));
         plot.Lay(Terrains.Planks with { Paving = null }, Shape.Box(-18.4f, 26.1f, -11.6f, 31.9f));
         plot.Put(WoodenBridge, -15, 29);
-        plot.Put(Culvert, -8, 47);
+        plot.PutEach(Culvert, (-8, 47), (-8, 83.3f));
         plot.Strew([Livestock.Duck], turn: 60, (-12.2f, 39.6f), (-11.2f, 40.5f), (-15.3f, 24), (-18.5f, -1), (-19.6f, -2.2f));
         plot.Strew(Rocks.Boulders, turn: 180, (-11.6f, 44.8f), (-18.2f, 23.6f), (-17.4f, 14.6f));
 

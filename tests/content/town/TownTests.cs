@@ -93,7 +93,7 @@ public sealed class TownTests
 
         float AlphaWithHeroAt(float north)
         {
-            game.TeleportTo(mill.Transform.Position + Vectors.Forward * north);
+            game.TeleportTo(mill.Mesh!.Bounds.Center.Flat() + Vectors.Forward * north);
             game.Run(1.5f);
             return mill.GetFloat(Alpha, unset: 1);
         }

@@ -21,7 +21,7 @@ internal static class FarmProps
     public static Prop Cabbage { get; } = Prop.Model("Cabbage", m => m
         .Turned(default, Hex(0x5F9160), 5, new(0.38f, 0.16f), new(0, 0.05f)).Lump(new(0, 0.2f, 0), new(0.24f), Hex(0xA2C283), 5, 3));
 
-    public static Prop[] Wheat { get; } = [Ears(Straw), Ears(Hex(0xE0C678))];
+    public static Prop[] Wheat { get; } = [Ears(Hex(0xBEA65E)), Ears(Hex(0xC6B26C))];
 
     public static Prop Bale { get; } = Prop.Model("Bale", m => m
         .Block(default, new(1.4f, 0.7f, 0.85f), Straw, bevel: 0.1f)

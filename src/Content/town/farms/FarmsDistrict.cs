@@ -22,7 +22,7 @@ internal static class FarmsDistrict
         Paving = new(new(1, 1.8f), Gap: new(0, 0.85f), Coverage: 1, Roughness: 0, Hex(0xB2A968)),
     };
 
-    private static readonly Terrain StandingWheat = new(Surface.Grass, Hex(0x9A8448), Hex(0xAA9250)) { Litter = Wheat, LitterChance = 100 };
+    private static readonly Terrain StandingWheat = new(Surface.Grass, Hex(0x887C46), Hex(0x94864C)) { Litter = Wheat, LitterChance = 100 };
     private static readonly Terrain Littered = Terrains.Lane with { Litter = [Homestead.Straws, Homestead.Straws, .. Rocks.Pebbles], LitterChance = 0.35f };
     private static readonly Terrain Flowering = Terrains.Meadow with { Litter = Plants.Flowers, LitterChance = 1.2f, Blotches = null };
 

@@ -34,7 +34,7 @@ internal static class FortDistrict
             | Shape.Disc(-24, 96, 6.5f) | Shape.Box(16, 89, 33, 101, 3) | Shape.Disc(0, 100, 6) | Shape.Disc(-28, 108, 3.5f) | Shape.Disc(28, 108, 3.5f))
             .Ragged(0.7f) - Shape.Box(-40, 70, 40, 83));
 
-        plot.Rut(Hex(0x8F7A5C), new(7, 84), new(7, 90), new(3, 96), new(12, 97.4f), new(20, 95));
+        plot.Rut(Hex(0x8F7A5C), new(7, 84), new(7, 90), new(3, 96), new(10, 97.6f), new(17, 96.4f));
         plot.Rut(Hex(0x8F7A5C), new(-20, 84), new(-20, 90), new(-14, 98), new(-4, 98.6f));
 
         plot.Run(Palisade, (-24.5f, 83), (-36, 83), (-36, 112), (-30, 118), (30, 118), (36, 112), (36, 83), (11.5f, 83));
@@ -89,6 +89,7 @@ internal static class FortDistrict
 
     private static void Range(Plot plot)
     {
+        plot.Put(CampProps.SparringRing, 24.4f, 94.6f);
         plot.PutEach(Target, (25, 101.6f), (27.6f, 101.9f), (30.2f, 101.6f));
         plot.Put(FarmProps.Bales, 27.6f, 103.4f);
         plot.Run(Sandbags, (19, 88.4f), (24.4f, 88.4f));
@@ -107,7 +108,7 @@ internal static class FortDistrict
 
     private static void Headquarters(Plot plot)
     {
-        plot.Lay(Terrains.Planks, Shape.Box(-2, 105, 2, 111));
+        plot.Lay(Terrains.Planks, Shape.Box(-2.1f, 104.9f, 2.1f, 111));
         plot.Put(Pavilion, 0, 112.6f);
         plot.PutEach(Standard, (-3.8f, 108.6f), (3.8f, 108.6f));
         plot.Put(WatchFire, 0, 100.4f, scale: 1.3f);

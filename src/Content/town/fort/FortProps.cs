@@ -11,8 +11,8 @@ internal static class FortProps
     public static Barrier Sandbags { get; } = new(Length: 1.8f, Thickness: 0.8f,
     [
         Prop.Model("Sandbags", m => m
-            .Row(2, 0.9f, (bag, i) => bag.Sandbag(new(0, 0.17f, 0), 0.9f + i * 0.06f))
-            .Row(2, 0.9f, (bag, i) => bag.Sandbag(new(0.4f, 0.48f, 0), 1.06f - i * 0.07f))),
+            .Radial(2, (side, _) => side.Row(2, 0.9f, (bag, i) => bag.Sandbag(new(0, 0.18f, 0.24f), 0.9f + i * 0.06f)))
+            .Row(2, 0.9f, (bag, i) => bag.Sandbag(new(0.25f, 0.56f, 0), 1.06f - i * 0.07f))),
     ]);
 
     public static Prop WatchFire { get; } = Prop.Model("Watch fire", m => m
@@ -57,5 +57,8 @@ internal static class FortProps
         .Row(4, 0.65f, (pair, _) => pair.Radial(2, (stake, _) => stake.Limb(new(0.06f, 0, 0.55f), new(0.06f, 1.3f, -0.7f), 0.16f, 0.04f, PaleWood, 4)))).Solid(2.6f, 1.1f);
 
     private static MeshBuilder Sandbag(this MeshBuilder mesh, Vector3 center, float shade) =>
-        mesh.Moved(center, new(0, shade * 130 - 128, 0), bag => bag.Ball(default, new(0.58f, 0.25f, 0.42f), Sacking.Shaded(shade), 8, 4));
+        mesh.Moved(center, new(0, shade * 130 - 128, 0), bag => bag
+            .Moved(default, new(0, 0, 90), lying => lying.Lathe(
+                [new(0, -0.5f), new(0.13f, -0.52f), new(0.06f, -0.43f), new(0.27f, -0.32f), new(0.29f, 0.25f), new(0.18f, 0.42f), new(0, 0.44f)],
+                Hex(0xC2B48E).Shaded(shade), sides: 6, smooth: true)));
 }

@@ -32,8 +32,14 @@ internal sealed class GroundTile
                 AddStone(paving, stone);
         }
 
-        for (var i = 0; i < Size * Size; i++)
-            AddCell(corner + new Vector2(i % Size, i / Size));
+        // Only deep in the woods does a tile have a single patch, and little of the ground is seen there.
+        var cell = patches.Length == 1 ? Size / 2 : 1;
+        for (var z = 0; z < Size; z += cell)
+        {
+            for (var x = 0; x < Size; x += cell)
+                AddCell(corner + new Vector2(x, z), cell);
+        }
+
         Mesh = mesh.Build("Ground");
     }
 
@@ -65,9 +71,9 @@ internal sealed class GroundTile
         }
     }
 
-    private void AddCell(Vector2 cell)
+    private void AddCell(Vector2 cell, float size)
     {
-        offcut.Start([cell, cell + Vector2.UnitY, cell + Vector2.One, cell + Vector2.UnitX]);
+        offcut.Start([cell, cell + new Vector2(0, size), cell + new Vector2(size), cell + new Vector2(size, 0)]);
         foreach (var patch in patches)
         {
             if (Cut(patch, cell + new Vector2(0.5f)))
@@ -81,7 +87,14 @@ internal sealed class GroundTile
             Drop(terrain.Litter, spot);
     }
 
-    private bool Cut(Patch patch, Vector2 center) => !offcut.IsUsedUp && patch.Shape.DistanceTo(center) < PieceReach && offcut.Cut(patch.Shape);
+    private bool Cut(Patch patch, Vector2 center)
+    {
+        if (offcut.IsUsedUp)
+            return false;
+        var distance = patch.Shape.DistanceTo(center);
+        var isDeepWithin = distance < -PieceReach - patch.Terrain.EdgeWidth;
+        return distance < PieceReach && offcut.Cut(isDeepWithin ? Shape.Everywhere : patch.Shape);
+    }
 
     private void AddGround(Terrain terrain)
     {

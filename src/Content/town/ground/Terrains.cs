@@ -44,7 +44,6 @@ internal static class Terrains
         Edge = Hex(0x8CC7C4),
         EdgeWidth = 1.1f,
         Glow = 0.25f,
-        Blotches = 1.08f,
         Litter = Plants.OnWater,
         LitterChance = 0.3f,
     };

@@ -20,7 +20,12 @@ public sealed record Shape(Func<Vector2, float> DistanceTo)
     public static Shape Path(float width, params Vector2[] points)
     {
         var line = Winding(points);
-        return new(point => DistanceToLine(point, line) - width / 2);
+        var (min, max) = (line.Aggregate(Vector2.Min), line.Aggregate(Vector2.Max));
+
+        // From far off, the distance to the box round it is near enough, and much quicker.
+        return new(point => (Vector2.Distance(point, Vector2.Clamp(point, min, max)) is var toBox && toBox > width / 2 + 4
+            ? toBox
+            : DistanceToLine(point, line)) - width / 2);
     }
 
     public static Shape Polygon(IReadOnlyList<Vector2> corners)
@@ -53,7 +58,7 @@ public sealed record Shape(Func<Vector2, float> DistanceTo)
 
     /// <summary>Scattered parts of it, a few metres across.</summary>
     public Shape Blotched() => new(point =>
-        MathF.Max(DistanceTo(point), (Noise.Blots(point, 3.1f, salt: 6) * 0.7f + Noise.Blots(point, 1.3f, salt: 7) * 0.3f - 0.4f) * 2));
+        MathF.Max(DistanceTo(point), (Noise.Blots(point, 3.7f, salt: 6) + Noise.Blots(point, 2.6f, salt: 7) - 0.8f) * 1.2f));
 
     public bool Contains(Vector2 point) => DistanceTo(point) < 0;
 

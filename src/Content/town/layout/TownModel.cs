@@ -22,8 +22,8 @@ internal sealed class TownModel
         var tiles = TileCorners(inSight).AsParallel().AsOrdered().Select(corner => new GroundTile(corner, plot.Patches)).ToArray();
         var byFading = plot.Placements.ToLookup(CanHideTheHero);
         var byTile = byFading[false].ToLookup(each => TileCorner(each.Position));
-        Tiles = [.. tiles.AsParallel().AsOrdered().Select(tile => (tile.Mesh, Merge(byTile[tile.Corner])))];
-        Occluders = [.. byFading[true]];
+        Tiles = [.. tiles.AsParallel().AsOrdered().Select(tile => (tile.Mesh, SceneryMesh.Join("Props", byTile[tile.Corner])))];
+        Occluders = [.. byFading[true].AsParallel().AsOrdered().Select(each => SceneryMesh.Join(each.Prop.Mesh.Name, [each]))];
         Fitted = [.. plot.Placements.Where(each => each.Prop.Fixtures.Length > 0)];
 
         var tileAt = tiles.ToDictionary(tile => tile.Corner);
@@ -34,7 +34,8 @@ internal sealed class TownModel
     /// <summary>For each square of the map, its ground and all the props on it that never fade.</summary>
     public (Mesh Ground, Mesh Props)[] Tiles { get; }
 
-    public Placement[] Occluders { get; }
+    /// <summary>The props that may hide the hero, and so have to fade one by one.</summary>
+    public Mesh[] Occluders { get; }
     public Placement[] Fitted { get; }
     public Obstacle[] Obstacles { get; }
     public List<(Surface Surface, Rect Area)> Surfaces { get; }
@@ -51,14 +52,6 @@ internal sealed class TownModel
             for (var x = first.X; x < area.Max.X; x += GroundTile.Size)
                 yield return new Vector2(x, z);
         }
-    }
-
-    private static Mesh Merge(IEnumerable<Placement> placements)
-    {
-        var mesh = new MeshBuilder();
-        foreach (var placement in placements)
-            placement.AppendTo(mesh);
-        return mesh.Build("Props");
     }
 
     // The camera looks from the south, so a thing hides the ground to its north, about as far as it is tall.

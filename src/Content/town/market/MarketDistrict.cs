@@ -73,7 +73,7 @@ internal static class MarketDistrict
         plot.PutEach(Planter, (-40.2f, 69.6f), (-13.4f, 80));
         plot.Strew([Trees.Oaks[1], Trees.Autumn[1]], turn: 180, (-57.6f, 50.2f), (-13.4f, 49.4f));
         plot.Strew(Plants.Bushes, turn: 180, (-54, 49), (-51.6f, 48.8f), (-16, 48.8f));
-        plot.PutEach(Lamps.Street, (-39.4f, 60), (-23.6f, 67.6f), (-16.6f, 60.8f), (-53.4f, 60.6f), (-16.6f, 78));
+        plot.PutEach(Lamps.Street, (-39.4f, 60), (-23.6f, 67.6f), (-16.6f, 60.8f), (-53.4f, 60.6f));
         plot.Put(Drapery.Bunting(7), -32, 55.4f, turn: 6);
         plot.Put(Drapery.Bunting(11), -47, 65);
     }

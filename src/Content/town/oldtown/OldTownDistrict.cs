@@ -78,6 +78,7 @@ internal static class OldTownDistrict
 
     private static void Streets(Plot plot)
     {
+        plot.Put(CompassRose, 25, 67);
         plot.Put(Statue, 46, 63.6f);
         plot.Put(Clutter.Well, 53.2f, 55.4f);
         plot.Run(FlowerBed, (44, 65.6f), (49.4f, 65.6f));

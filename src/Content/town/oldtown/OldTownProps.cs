@@ -49,6 +49,15 @@ internal static class OldTownProps
         .Taper(default, new(0.6f, 0.5f, 0.6f), 1.25f, Hex(0xA8705A)).Post(default, 0.06f, 1, DarkWood, 4)
         .Lump(new(0, 1.2f, 0), new(0.55f), Hex(0x4F7A58)).Lump(new(0, 1.85f, 0), new(0.3f), Hex(0x5C885E), 5, 3)).Round(0.42f);
 
+    public static Prop CompassRose { get; } = Prop.Model("Compass rose", m => m
+        .Radial(8, (ray, i) =>
+        {
+            var (y, reach) = i % 2 == 0 ? (0.018f, 3.5f) : (0.013f, 2.3f);
+            ray.Face(Hex(0x857A96), new(0, y, 0), new(0, y, reach), new(0.6f, y, 0.6f))
+                .Face(Hex(0xBDB4B0), new(0, y, 0), new(-0.6f, y, 0.6f), new(0, y, reach));
+        })
+        .Disc(new(0, 0.022f, 0), 0.42f, Hex(0xB9A06C), 10));
+
     public static Prop Drain { get; } = Prop.Model("Drain", m => m
         .Disc(new(0, 0.015f, 0), 0.58f, DarkStone, 10).Disc(new(0, 0.02f, 0), 0.46f, Iron, 10)
         .Row(4, 0.19f, (slot, i) => slot.Block(default, new(0.08f, 0.025f, i is 0 or 3 ? 0.45f : 0.7f), Gloom)));

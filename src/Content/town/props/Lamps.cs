@@ -30,7 +30,7 @@ internal static class Lamps
     public static MeshBuilder Lantern(this MeshBuilder mesh, Vector3 foot, Color light) => mesh
         .Block(foot, new(0.36f, 0.06f, 0.36f), Iron)
         .Shining(glass => glass.Taper(foot + Vectors.Up * 0.06f, new(0.36f, 0.62f, 0.36f), 1.35f, light))
-        .Taper(foot + Vectors.Up * 0.68f, new(0.42f, 0.22f, 0.42f), 0.1f, Iron);
+        .Taper(foot + Vectors.Up * 0.68f, new(0.52f, 0.36f, 0.52f), 0.08f, Iron.Shaded(1.45f));
 
     public static MeshBuilder Candle(this MeshBuilder mesh, Vector3 foot, float height, Color flame) => mesh
         .Post(foot, 0.08f, height, Bone, 5)

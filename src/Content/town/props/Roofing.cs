@@ -21,17 +21,31 @@ internal static class Roofing
             .Beam(ridge - Vectors.Right * (length / 2 + 0.16f), ridge + Vectors.Right * (length / 2 + 0.16f), 0.3f, tiles.Shaded(0.95f));
     }
 
-    /// <summary>A pointed roof in overlapping courses, with a finial.</summary>
+    /// <summary>A pointed roof with a finial.</summary>
     public static MeshBuilder Spire(this MeshBuilder mesh, Vector3 foot, float radius, float height, Color tiles, int sides)
     {
-        for (var course = 0; course < 3; course++)
-        {
-            var (low, high) = (course / 3f, (course + 1) / 3f);
-            mesh.Turned(foot, tiles.Shaded(0.9f + course * 0.08f), sides,
-                new(radius * (1 - low), height * low - 0.08f), new(radius * (1 - low), height * low), new(radius * (1 - high) * 0.85f, height * high));
-        }
-
-        return mesh.Lump(foot + Vectors.Up * height, new(0.16f, 0.22f, 0.16f), Palette.Brass, 4, 2);
+        using var _ = mesh.At(foot);
+        var (sin, cos) = float.SinCosPi(1f / sides);
+        var (eave, apex) = (Vectors.Forward * -radius * cos, Vectors.Up * height);
+        var courses = Scalar.RoundToInt(Vector3.Distance(eave, apex) / 0.6f);
+        return mesh
+            .Turned(default, tiles.Shaded(0.62f), sides, new(radius, 0), new(0, height))
+            .Lump(apex, new(0.2f, 0.26f, 0.2f), Palette.Brass, 5, 3)
+            .Radial(sides, (face, side) =>
+            {
+                for (var course = 0; course < courses; course++)
+                {
+                    var (low, high) = (1 - (float)course / courses, 1 - (course + 1f) / courses);
+                    var columns = Math.Max(1, Scalar.RoundToInt(2 * radius * sin * low / 0.55f));
+                    var half = Vectors.Right * radius * sin / columns;
+                    for (var i = 0; i < columns; i++)
+                    {
+                        var toEave = eave + half * (2 * i + 1 - columns) - apex;
+                        var color = tiles.Shaded(0.95f + 0.17f * Noise.At(i, course, side));
+                        face.Tile(apex + toEave * low, half * low, toEave * (high - low), color, narrowing: high / low);
+                    }
+                }
+            });
     }
 
     private static MeshBuilder Slope(this MeshBuilder mesh, Vector3 eave, Vector3 ridge, float length, Color tiles, float tileWidth)
@@ -53,15 +67,15 @@ internal static class Roofing
     }
 
     // Darker where the course above overlaps it, and rounded at its foot.
-    private static void Tile(this MeshBuilder mesh, Vector3 foot, Vector3 half, Vector3 up, Color color)
+    private static void Tile(this MeshBuilder mesh, Vector3 foot, Vector3 half, Vector3 up, Color color, float narrowing = 1)
     {
         var normal = Vector3.Cross(up, half).Normalized();
         var (tip, top) = (foot + normal * 0.1f - up * 0.28f, foot + normal * 0.01f + up);
         var (shoulder, first) = (Vector3.Lerp(tip, top, 0.22f), mesh.VertexCount);
         foreach (var corner in (ReadOnlySpan<Vector3>)[shoulder + half, tip + half * 0.5f, tip - half * 0.5f, shoulder - half])
             mesh.AddVertex(corner, normal, color);
-        mesh.AddVertex(top - half, normal, color.Shaded(0.7f));
-        mesh.AddVertex(top + half, normal, color.Shaded(0.7f));
+        mesh.AddVertex(top - half * narrowing, normal, color.Shaded(0.7f));
+        mesh.AddVertex(top + half * narrowing, normal, color.Shaded(0.7f));
         for (var i = first + 2; i < mesh.VertexCount; i++)
             mesh.AddTriangle(first, i - 1, i);
     }

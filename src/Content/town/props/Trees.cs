@@ -6,7 +6,7 @@ namespace Content.Town;
 internal static class Trees
 {
     public static Prop[] Oaks { get; } = [Broadleaf(Leaf), Broadleaf(Hex(0x729448))];
-    public static Prop[] Autumn { get; } = [Broadleaf(Hex(0xC08A45)), Broadleaf(Hex(0xB26A45))];
+    public static Prop[] Autumn { get; } = [Broadleaf(Hex(0xB2904E)), Broadleaf(Hex(0xA4744C))];
     public static Prop[] Pines { get; } = [Pine(Hex(0x3E6B55)), Pine(Hex(0x4A7653)), Pine(Hex(0x385F58))];
 
     public static Prop Apple { get; } = Prop.Model("Apple tree", m => m
