@@ -16,6 +16,7 @@ public sealed class HudTests
     {
         using var game = TestGame.Start();
         var hud = game.Find<PlayerStatusUIHandler>();
+        Shows(new PlayerHPChangedEvent(5, -3, 120, -0.025f), "Health", "0/120", 0);
         Shows(new PlayerHPChangedEvent(0, 99.2f, 120, 0.8f), "Health", "100/120", 0.8f);
         Shows(new PlayerStatsChangedEvent(StatType.MaxHP, 198.4f), "Health", "100/199", 0.5f);
         Shows(new PlayerLoadChangedEvent(12.5f, 50), "Load", $"{12.5}/50", 0.25f);

@@ -66,7 +66,8 @@ public sealed class PlayerStatusUIHandler : Component
     {
         currentHP = health;
         healthBar.Value = part;
-        healthBarText.Value = $"{(int)MathF.Ceiling(health)}/{(int)MathF.Ceiling(max)}";
+        // A killing blow takes the hit points below zero.
+        healthBarText.Value = $"{(int)MathF.Ceiling(MathF.Max(health, 0))}/{(int)MathF.Ceiling(max)}";
     }
 
     private void ShowExperience(PlayerXPGainedEvent e) =>

@@ -144,5 +144,19 @@ public sealed class RageAndDashTests : IDisposable
         Scene.RunUntil(() => enemy.Health.HP < before, seconds: 2);
     }
 
+    [Fact]
+    public void A_hero_without_any_clips_waits_for_none_of_them()
+    {
+        Hero.Body.Animation.animations = new CharacterAnimationsSO { entries = [] };
+        var enemy = arena.AddEnemy(0, 5);
+        arena.Enrage();
+        Assert.False(IsHeld);
+
+        Scene.Run(0.5f);
+
+        Assert.False(IsHeld);
+        Assert.True(enemy.Health.HP < enemy.Health.MaxHP, "The dash did not strike.");
+    }
+
     private void Hit(int targets) => Rage.HandleAttack([.. Enumerable.Repeat(Scene.Root, targets)], actionNoTarget: false);
 }
