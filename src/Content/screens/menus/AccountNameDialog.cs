@@ -17,7 +17,7 @@ internal sealed class AccountNameDialog : Component
         card.Line("Question").Prose("Type the name of your games account.");
         name = AddField(card.Line("Name", 76));
         name.Submitted += Submit;
-        card.Line("Advice").Note("Use the same name on every device.");
+        card.Line("Advice").Note("The account is local: no online service is contacted.\nUse the same name on every device.");
 
         var choices = card.ButtonRow();
         var (cancel, signIn) = (choices.Widget("Cancel").Clicking(), choices.Widget("Sign in").Clicking());

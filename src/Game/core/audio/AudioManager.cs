@@ -116,6 +116,7 @@ public sealed class AudioManager : Component
         SceneObject.KeepAcrossScenes();
         StartRoutine(ApplyWhenReady());
         SaveEvents.OnInitialized += OnSaveReady;
+        SceneManager.SceneLoaded += OnSceneLoaded;
         if (SaveManager.Instance is { IsInitialized: true })
             OnSaveReady();
     }
@@ -125,6 +126,7 @@ public sealed class AudioManager : Component
         if (instance != this)
             return;
         SaveEvents.OnInitialized -= OnSaveReady;
+        SceneManager.SceneLoaded -= OnSceneLoaded;
         instance = null;
     }
 
@@ -143,6 +145,13 @@ public sealed class AudioManager : Component
         Service.SetMasterVolume(Settings.masterVolume);
         SetSoundEnabled(soundEnabled);
         SetMusicEnabled(musicEnabled);
+    }
+
+    // A reload follows a reset, a conflict or an account switch, each of which brings a record with switches of its own.
+    private void OnSceneLoaded(SceneDefinition scene)
+    {
+        if (SaveManager.Instance is { IsInitialized: true })
+            OnSaveReady();
     }
 
     private void OnSaveReady()
