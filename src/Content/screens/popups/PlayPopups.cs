@@ -1,6 +1,7 @@
 using Content.Icons;
 using Engine.UI;
 using Game;
+using Game.Ads;
 using Game.UI.Popup;
 using static Engine.UI.Extent;
 
@@ -24,6 +25,7 @@ internal static class PlayPopups
         var revive = Choice(choices, "Revive", "Rise right here\nand keep your haul.");
         revive.TextButton("Revive", Palette.Reward, IconSet.Gift);
         revive.Add(new ButtonRevive { controller = hero.Controller });
+        revive.Add(new AdGatedButton());
         return card;
     }
 
@@ -48,6 +50,7 @@ internal static class PlayPopups
         var claim = card.Widget("Claim", Centre(320), Top(0, Buttons.Height));
         claim.TextButton("Claim", Palette.Reward, IconSet.Gift, size: 38);
         claim.Add(new ButtonAddRssAds());
+        claim.Add(new AdGatedButton());
         return card;
     }
 
