@@ -11,6 +11,7 @@ internal static class Program
             Draw.DrawCommand.Create(),
             Photo.PhotoCommand.Create(),
             Horde.HordeCommand.Create(),
+            Journey.JourneyCommand.Create(),
             Photo.ScreensCommand.Create(),
         };
         return commands.Parse(args).Invoke();

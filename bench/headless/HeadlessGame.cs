@@ -11,6 +11,7 @@ public class HeadlessGame : HeadlessHost
 {
     private readonly NavPath path = new();
     private readonly List<SceneObject> enemies = [];
+    private SceneObject? hero;
 
     /// <inheritdoc cref="HeadlessHost(GameDefinition, Device?, int, Func{HostServices, HostServices}?)"/>
     public HeadlessGame(Device? device = null, int seed = 1, Func<HostServices, HostServices>? adjust = null)
@@ -28,12 +29,15 @@ public class HeadlessGame : HeadlessHost
     }
 
     /// <summary>The hero of the present scene, which is another one after a reload.</summary>
-    public SceneObject Hero =>
-        field.Exists() ? field : field = FindHero() ?? throw new InvalidOperationException("There is no hero. Call RunUntilPlayable first.");
+    public SceneObject Hero => IsPlayable ? hero! : throw new InvalidOperationException("There is no hero. Call RunUntilPlayable first.");
+
+    /// <summary>False while a scene loads and waits for its save.</summary>
+    public bool IsPlayable => hero.Exists() || (hero = FindHero()) is not null;
 
     public Vector3 Position => Hero.Transform.Position;
     public HealthComponent Health => Hero.Require<HealthComponent>();
     public PlayerResources Resources => Hero.Require<PlayerResources>();
+    public int Level => (int)Hero.Require<LevelComponent>().Level;
 
     public int Banked(ResourceType type) => Resources.ResourcesMap.GetValueOrDefault(type);
 

@@ -79,7 +79,7 @@ public static class WidgetClicks
     public static IEnumerable<Widget> ShownWidgets() =>
         Canvas.OnScreen.SelectMany(canvas => canvas.SceneObject.GetAllInChildren<Widget>()).Where(widget => widget.IsActiveAndEnabled);
 
-    private static void ScrollTo(this HeadlessHost game, string path)
+    public static void ScrollTo(this HeadlessHost game, string path)
     {
         var widget = game.Widget(path);
         if (widget.SceneObject.GetInParents<ScrollView>()?.Get<Widget>()?.ScreenArea is { } view && !view.Contains(widget.ScreenArea.Center))
