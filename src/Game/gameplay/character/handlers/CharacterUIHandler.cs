@@ -22,6 +22,7 @@ public sealed class CharacterUIHandler : Component
     private Routine? hideRoutine;
     private Wait hideWait;
     private float hideAt;
+    private (LootSO? Loot, float Multiplier) shownLoot;
 
     public SceneObject HpVisual => hpVisual ?? hpSlider.SceneObject;
 
@@ -29,8 +30,11 @@ public sealed class CharacterUIHandler : Component
 
     public void RefreshLoot()
     {
-        if (loot.Exists() && loot.Loot is not null)
-            resourcesUI?.Render(loot.Loot, loot.LootMultiplier);
+        // A pooled character comes back with the same loot nearly always, and its row need not be built again.
+        if (!loot.Exists() || loot.Loot is null || shownLoot == (loot.Loot, loot.LootMultiplier))
+            return;
+        resourcesUI?.Render(loot.Loot, loot.LootMultiplier);
+        shownLoot = (loot.Loot, loot.LootMultiplier);
     }
 
     protected override void OnWake() => hideWait = Wait.Seconds(hpVisibleDuration);
