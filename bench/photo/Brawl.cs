@@ -4,12 +4,13 @@ using Content.Characters;
 using Game.Character.Controller;
 using Game.Core;
 using Game.Events;
+using Game.Resources;
 using Game.Spawner;
 using Game.Stats;
 
 namespace Bench.Photo;
 
-/// <summary>The real game, with a mixed crowd set on a tough hero wherever it stands: --with "ENEMIES MINIONS [rage]".</summary>
+/// <summary>The real game, with a mixed crowd set on a tough hero wherever it stands: --with "ENEMIES MINIONS [rage] [bank]".</summary>
 internal sealed class Brawl(string[] words) : Component
 {
     private static readonly CastKind[] Kinds =
@@ -50,6 +51,8 @@ internal sealed class Brawl(string[] words) : Component
         for (var i = 0; i < Number(1, otherwise: 12); i++)
             EventBus.Publish(new SpawnMinionEvent(Around(1.5f, 4)));
 
+        if (words.Contains("bank"))
+            EventBus.Publish(new PlayerPickedUpEvent(Enum.GetValues<ResourceType>().ToDictionary(type => type, _ => 10)));
         if (!words.Contains("rage"))
             yield break;
         var rage = hero.Require<Rageable>();

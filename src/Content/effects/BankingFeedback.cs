@@ -8,9 +8,9 @@ namespace Content.Effects;
 /// <summary>Banked loot flies from the hero to the bank's icon, which gulps and sparkles at each arrival.</summary>
 public static class BankingFeedback
 {
-    public static void Add(SceneObject hero, Canvas hud, Widget bankIcon)
+    public static void Add(SceneObject world, SceneObject hero, Canvas hud, Widget bankIcon)
     {
-        var arrivals = hero.Child("Icon arrivals");
+        var arrivals = world.Child("Icon arrivals");
         var sparkles = arrivals.Add(new ParticleSystem(RewardEffects.IconArrival));
         hero.Add(new PickupEffectListener
         {

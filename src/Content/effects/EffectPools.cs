@@ -64,7 +64,15 @@ public static class EffectPools
         icon.Add(new SpriteRenderer { FacesCamera = true, OnTop = true, DrawMode = SpriteDrawMode.Sliced });
 
         // It spins in the plane of the picture, where a flat icon is never seen edge on.
-        icon.Add(new PickupEffect { drawSize = new Vector2(1.1f), endScale = 0.55f, staggerDelayRange = new(0, 0.35f), spinAxis = Vectors.Forward, spinSpeed = 240 });
+        icon.Add(new PickupEffect
+        {
+            scatterRadius = 3,
+            drawSize = new Vector2(1.1f),
+            endScale = 0.55f,
+            staggerDelayRange = new(0, 0.35f),
+            spinAxis = Vectors.Forward,
+            spinSpeed = 240,
+        });
         icon.Add(new PooledEffect());
     }
 

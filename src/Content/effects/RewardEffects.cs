@@ -32,12 +32,13 @@ internal static class RewardEffects
         },
     ];
 
+    /// <summary>Sprayed down the screen, to get out from under the buttons.</summary>
     public static ParticleLayer[] IconArrival { get; } =
     [
         new(Sparkle)
         {
-            Burst = 4, Life = 0.35f, Size = (0.3f, 0.5f), Growth = (1, 0.2f), GrowthEase = Ease.InQuad, Color = Cream, EndColor = Gold,
-            Spread = (40, 180), Speed = (5, 8), Drag = 5, OnTop = true,
+            Burst = 3, Life = 0.5f, Size = (0.55f, 0.85f), Growth = (1, 0.2f), GrowthEase = Ease.InQuad, Color = Cream, EndColor = Gold,
+            Direction = -Vectors.Forward, Spread = (0, 70), Speed = (9, 15), Drag = 5, OnTop = true,
         },
     ];
 }

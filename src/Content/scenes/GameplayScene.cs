@@ -30,7 +30,7 @@ public static class GameplayScene
         RewardSounds.Add(world, hero.Transform);
         GameCamera.Add(world, hero.Transform);
         KillFeedback.Add(world);
-        BankingFeedback.Add(hero.Object, screens.Hud, screens.BankIcon);
+        BankingFeedback.Add(world, hero.Object, screens.Hud, screens.BankIcon);
         Population.AddMinions(scene, hero.Object);
 
         scene.Child("Gate").Add(new GameGate

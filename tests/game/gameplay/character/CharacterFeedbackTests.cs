@@ -1,6 +1,7 @@
 using Content.Cast;
 using Content.Characters;
 using Content.Sounds;
+using Content.Town;
 using Engine.Audio;
 using Engine.Effects;
 using Engine.Logic;
@@ -12,6 +13,7 @@ using Game.Character.Effect;
 using Game.Character.Handler;
 using Game.Core;
 using Game.Damage;
+using Game.Effect;
 using Game.Events;
 using Game.ObjectPool;
 using Game.Resources;
@@ -170,6 +172,22 @@ public class CharacterFeedbackTests
 
         Beating();
         Assert.Equal(0, Beating());
+    }
+
+    [Fact]
+    public void Banked_loot_flies_to_the_bank_as_icons()
+    {
+        using var game = TestGame.Start();
+        game.KillNearestEnemy();
+        var carried = game.Carried(ResourceType.Meat);
+        game.TeleportTo(TownPlan.Districts[0].DropOff);
+        game.RunUntil(() => game.Banked(ResourceType.Meat) > 0, seconds: 1);
+        Assert.Equal(carried, SceneManager.FindAll<PickupEffect>().Count);
+
+        var bank = game.Find<PickupEffectListener>().inventoryIconUI.Transform;
+        game.RunUntil(() => bank.LocalScale.X > 1, seconds: 2);
+        game.Run(1);
+        Assert.Equal((0, Vector3.One), (SceneManager.FindAll<PickupEffect>().Count, bank.LocalScale));
     }
 
     [Theory]
