@@ -82,7 +82,8 @@ public static class WidgetClicks
     public static void ScrollTo(this HeadlessHost game, string path)
     {
         var widget = game.Widget(path);
-        if (widget.SceneObject.GetInParents<ScrollView>()?.Get<Widget>()?.ScreenArea is { } view && !view.Contains(widget.ScreenArea.Center))
+        if (widget.SceneObject.GetInParents<ScrollView>()?.Get<Widget>()?.ScreenArea is { } view
+            && !view.Contains(widget.ScreenArea.Center))
             game.Wheel(view.Center, (widget.ScreenArea.Center.Y - view.Center.Y) / Canvas.PixelsPerUnit / ScrollView.UnitsPerNotch);
     }
 

@@ -59,6 +59,7 @@ public static class ScreenTour
         ToastManager.Instance.Show(ToastType.AdDailyLimit);
         Object("Altar").SetActive(true);
         yield return "busy";
+        Object("Altar").SetActive(false);
         game.Run(3);
 
         game.Click("Settings");

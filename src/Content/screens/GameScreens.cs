@@ -38,7 +38,8 @@ public sealed record GameScreens(Canvas Hud, SceneObject Loading, Widget BankIco
         return new GameScreens(hud.Require<Canvas>(), loading, BankPanel.Add(corners, hero.Resources), Screens.AltarPrompt.Add(corners));
     }
 
-    private static SceneObject Layer(SceneObject root, string name, int order) => root.Child(name).Add(new Canvas { DrawOrder = order }).SceneObject;
+    private static SceneObject Layer(SceneObject root, string name, int order) =>
+        root.Child(name).Add(new Canvas { DrawOrder = order }).SceneObject;
 
     private static SceneObject SafeArea(SceneObject layer) => layer.Widget("Safe area").Add(new SafeAreaFitter()).SceneObject;
 }

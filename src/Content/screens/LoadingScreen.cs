@@ -13,11 +13,12 @@ internal sealed class LoadingScreen : Component
 
     public LoadingScreen(SceneObject screen)
     {
-        screen.Widget("Night").Add(new Image { Color = Palette.Panel, Shade = 0.3f, TakesPointer = true });
-        var column = screen.Widget("Column", Centre(820), Centre(Fit, 10));
+        screen.Widget("Night").Add(new Image { Color = Palette.Panel, Shade = 0.55f, TakesPointer = true });
+        AddGraveyard(screen);
+        var column = screen.Widget("Column", Centre(820), Centre(Fit, 20));
         column.Add(Stack.Column(spacing: 14));
         column.Showpiece(IconSet.Hero, Palette.Go, size: 240);
-        var title = column.Line("Title", 150).Label("Gravehaul", 124, color: Palette.Go.Shaded(1.15f));
+        var title = column.Line("Title").Label("Gravehaul", 124, color: Palette.Go.Shaded(1.15f));
         title.Weight = 0.025f;
 
         waiting = column.Line("Waiting", 150);
@@ -40,11 +41,26 @@ internal sealed class LoadingScreen : Component
 
     protected override void OnDisable() => SaveEvents.OnInitializeFailed -= ShowFailure;
 
+    private static void AddGraveyard(SceneObject screen)
+    {
+        var stone = Palette.Raised.Shaded(0.8f);
+        foreach (var (x, height) in new[] { (0.07f, 190), (0.19f, 150), (0.3f, 130), (0.71f, 135), (0.82f, 180), (0.94f, 150) })
+        {
+            var grave = screen.Widget("Grave", Centre(height * 0.6f) with { AnchorMin = x, AnchorMax = x }, Bottom(0, height));
+            grave.Add(new Image { Color = stone, Shade = 0.45f, CornerRadius = Image.Round });
+            grave.Widget("Upright", Centre(8), Top(height * 0.16f, 44)).Add(new Image { Color = Palette.Well, CornerRadius = 3 });
+            grave.Widget("Arm", Centre(30), Top(height * 0.16f + 11, 8)).Add(new Image { Color = Palette.Well, CornerRadius = 3 });
+        }
+
+        screen.Widget("Ground", Fill(), Bottom(0, 52)).Add(new Image { Color = Palette.Ink });
+    }
+
     private void ShowFailure(string why)
     {
         waiting.SetActive(false);
         failure.SetActive(true);
         reason.Value = why;
-        logLocation.Value = $"Close the window and try again. The details are in\n{Path.Combine(Host.Current.Services.DataFolder, "game.log")}";
+        var log = Path.Combine(Host.Current.Services.DataFolder, "game.log");
+        logLocation.Value = $"Close the window and try again. The details are in\n{log}";
     }
 }

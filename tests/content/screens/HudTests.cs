@@ -4,6 +4,8 @@ using Engine.UI;
 using Game.Core;
 using Game.Events;
 using Game.Resources;
+using Game.RuntimeStats;
+using Game.SaveSystem.Core;
 using Game.Stats;
 using Game.UI;
 
@@ -38,6 +40,24 @@ public sealed class HudTests
             Assert.Equal(text, game.TextOf(bar));
             Assert.Equal(part, game.Widget(bar).Get<Slider>()!.Value, 0.001f);
         }
+    }
+
+    [Fact]
+    public void Every_number_is_the_same_after_the_scene_is_loaded_again()
+    {
+        using var game = TestGame.Start();
+        game.Hero.Require<LevelComponent>().LevelUp();
+        game.KillNearestEnemy();
+        game.TeleportTo(TownPlan.HeroStart);
+        game.Resources.Add(ResourceType.Bone, 9);
+        game.Run(3);
+        game.Await(SaveManager.Instance!.SaveAsync(force: true));
+        string[] widgets = ["Level/Number", "Experience", "Health", "Stamina", "Load", "Minions", "SP_ResourceItem_Bone"];
+        var before = Array.ConvertAll(widgets, game.TextOf);
+
+        SceneManager.Reload();
+        game.Run(0.5f);
+        Assert.Equal(before, widgets.Select(game.TextOf));
     }
 
     [Fact]

@@ -34,7 +34,7 @@ public sealed class PopupTests
         game.TeleportTo(TownPlan.YardExit);
         var hudButtons = game.Clickables();
         game.Health.TakeDamage(10_000);
-        game.Run(1);
+        game.RunUntil(() => game.Shows("Dead"));
         hudButtons.ForEach(hudButton => game.Click(hudButton.Point));
         Assert.Equal((PopupType.Dead, false), (Popup.current(), game.Shows("Settings menu")));
 

@@ -18,12 +18,14 @@ public sealed class ScreenFitTests
         {
             foreach (var widget in WidgetClicks.ShownWidgets())
             {
-                var isCutOff = window.Intersection(widget.ScreenArea) != widget.ScreenArea && widget.SceneObject.GetInParents<ScrollView>() is null;
+                var isCutOff = window.Intersection(widget.ScreenArea) != widget.ScreenArea
+                    && widget.SceneObject.GetInParents<ScrollView>() is null;
                 if (isCutOff || widget.Get<Text>()?.Overflows == true)
                     faults.Add($"{screen}: {WidgetClicks.PathOf(widget.SceneObject)}");
             }
 
-            var parts = WidgetClicks.ShownWidgets().Where(w => w.SceneObject is { Name: not "Stick", Parent.Name: "Safe area" or "Stick" }).ToList();
+            var parts = WidgetClicks.ShownWidgets()
+                .Where(w => w.SceneObject is { Name: not "Stick", Parent.Name: "Safe area" or "Stick" }).ToList();
             faults.AddRange(
                 from one in parts
                 from other in parts.TakeWhile(part => part != one)

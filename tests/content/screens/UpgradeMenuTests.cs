@@ -26,7 +26,8 @@ public sealed class UpgradeMenuTests
         Assert.False(Row().Disable);
         game.Resources.Consume(ResourceType.Meat, 1);
         Assert.True(Row().Disable);
-        Assert.All(Row().SceneObject.GetAllInChildren<SPUpgradeItemCost>(), cell => Assert.Equal(cell.insufficientColor, cell.textAmount.Color));
+        Assert.All(Row().SceneObject.GetAllInChildren<SPUpgradeItemCost>(), cell =>
+            Assert.Equal(cell.insufficientColor, cell.textAmount.Color));
 
         game.Resources.Add(ResourceType.Meat, 1);
         game.Click(Fists);

@@ -90,7 +90,8 @@ public sealed class LayoutTests : IDisposable
         canvas.Widget("Over").Add(new Image { Color = Color.Black });
         var bars = Enumerable.Range(0, 1000).Select(i =>
         {
-            var bar = game.Root.Child("Bar", new Vector3(i * 20, 0, 0)).Add(new WorldCanvas()).SceneObject.Widget("Bar", Centre(80), Centre(10));
+            var bar = game.Root.Child("Bar", new Vector3(i * 20, 0, 0)).Add(new WorldCanvas()).SceneObject
+                .Widget("Bar", Centre(80), Centre(10));
             return bar.Add(new Slider { Fill = bar.Add(new Image()), Value = 0.25f });
         }).ToList();
         var list = new DrawList();

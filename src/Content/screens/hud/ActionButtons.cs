@@ -38,7 +38,8 @@ internal static class ActionButtons
         flare.Add(new Sway { period = 0.45f, swell = 0.08f });
         var glow = flare.Add(new Image { Color = Palette.Rage, CornerRadius = Image.Round, Blur = 44 });
 
-        button.Pressable().Clicking().Widget("Plate").Medallion(Palette.Rage, rimWidth: 7).Widget("Icon", Fill(16), Fill(22, 10)).Icon(IconSet.Rage);
+        button.Pressable().Clicking().Widget("Plate").Medallion(Palette.Rage, rimWidth: 7)
+            .Widget("Icon", Fill(16), Fill(22, 10)).Icon(IconSet.Rage);
         var cover = button.Widget("Lock");
         cover.Add(new Image { Color = Palette.Ink.WithAlpha(0.45f), CornerRadius = Image.Round });
         cover.Widget("Icon", Right(-10, 58), Top(-10, 58)).Icon(IconSet.Lock);

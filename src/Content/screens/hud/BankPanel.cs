@@ -14,11 +14,12 @@ internal static class BankPanel
     {
         var item = AddAmount(row.AsWidget(Fill(), Top(0, 48)), rightMargin: 52);
         item.buttonAdd = row.Widget("Add", Right(2, 42), Centre(42)).Pressable(0.1f);
-        item.buttonAdd.Slab(Palette.Go, radius: 12).Widget("Plus", Fill(), Fill(5, 0)).Label("+", 36);
+        item.buttonAdd.Slab(Palette.Go, radius: 12).Widget("Plus", Fill(), Centre(Fit, 3)).Label("+", 36);
         item.buttonAdd.Add(new ButtonAddResource());
     });
 
-    private static readonly Template cell = new("Cell", cell => AddAmount(cell.AsWidget(Left(0, 190), Centre(48)).Well(24), rightMargin: 14));
+    private static readonly Template cell = new("Cell", cell =>
+        AddAmount(cell.AsWidget(Left(0, 190), Centre(48)).Well(24), rightMargin: 14));
 
     /// <returns>The button that folds the panel away, to which banked loot flies.</returns>
     public static Widget Add(SceneObject hud, PlayerResources resources)

@@ -26,7 +26,8 @@ internal static class Stick
             Border = Palette.InkLine(),
             Shadow = new Shadow(Palette.Ink.WithAlpha(0.45f), 6, 12),
         });
-        knob.Widget("Dimple", Fill(15), Fill(15)).Add(new Image { Color = Palette.Cream.Shaded(0.78f), Shade = 1.22f, CornerRadius = Image.Round });
+        knob.Widget("Dimple", Fill(15), Fill(15))
+            .Add(new Image { Color = Palette.Cream.Shaded(0.78f), Shade = 1.22f, CornerRadius = Image.Round });
         surface.Add(new OnScreenStick { Base = ring.Require<Widget>(), Knob = knob.Require<Widget>(), Travel = 62 });
     }
 

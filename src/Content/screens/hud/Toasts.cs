@@ -24,7 +24,8 @@ internal static class Toasts
         });
     }
 
-    private static ToastManager.ToastEntry Toast(SceneObject column, ToastType type, Sprite icon, Color color, string headline, string advice)
+    private static ToastManager.ToastEntry Toast(
+        SceneObject column, ToastType type, Sprite icon, Color color, string headline, string advice)
     {
         var toast = column.Line($"{type}", 88).Panel(radius: 26).Hidden();
         toast.Require<Image>().TakesPointer = false;

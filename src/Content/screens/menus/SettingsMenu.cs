@@ -8,14 +8,15 @@ namespace Content.Screens;
 
 internal static class SettingsMenu
 {
-    private const float LabelSize = 40;
+    // The link button sizes its own label, to about this.
+    private const float LabelSize = 44;
 
     public static SceneObject Add(SceneObject screen, SceneObject alreadyLinked)
     {
-        var (menu, card) = screen.Dialog("Settings menu", "Paused", Palette.Plain, width: 540);
+        var (menu, card) = screen.Dialog("Settings menu", "Paused", Palette.Plain, width: 560);
 
         var resume = card.Line("Resume", 96);
-        resume.TextButton("Resume", Palette.Go, size: 46);
+        resume.TextButton("Resume", Palette.Go, size: 50);
         resume.Add(new ButtonResume { menuSettings = menu });
 
         var music = card.Line("Music", Buttons.Height).Clicking();
@@ -23,6 +24,7 @@ internal static class SettingsMenu
 
         var sound = card.Line("Sound", Buttons.Height);
         sound.Add(new ButtonSound { text = sound.TextButton("", Palette.Plain, IconSet.Sound, LabelSize) });
+        // After the switch, so that turning the sound on is heard.
         sound.Clicking();
 
         var link = card.Line("Link", Buttons.Height).Clicking();

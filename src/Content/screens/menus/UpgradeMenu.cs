@@ -8,11 +8,9 @@ namespace Content.Screens;
 /// <summary>The scrolling list of one category's upgrades, under what there is to spend.</summary>
 internal static class UpgradeMenu
 {
-    private static readonly Vector2 listPadding = new(10, 10);
-
-    public static SceneObject Add(SceneObject container, string name, string title, UpgradeCategoryId category, HeroState hero)
+    public static SceneObject Add(SceneObject container, string whose, UpgradeCategoryId category, HeroState hero)
     {
-        var card = container.Card(name, title, Palette.Plain, width: 840);
+        var card = container.Card($"{whose} menu", $"{whose} upgrades", Palette.Plain, width: 840);
         card.CloseButton().Add(new ButtonCancelPopup());
         BankPanel.AddStrip(card, hero.Resources);
 
@@ -20,7 +18,7 @@ internal static class UpgradeMenu
         var view = frame.Widget("View", Fill(0, 14), Fill(3));
         view.Add(new PointerArea());
         var rows = view.Widget("Rows", Fill(), Top(0, Fit));
-        rows.Add(Stack.Column(spacing: 10, listPadding));
+        rows.Add(Stack.Column(spacing: 10, padding: new Vector2(10, 10)));
         var thumb = frame.Widget("Track", Right(8, 8), Fill(16)).Widget("Thumb");
         thumb.Add(new Image { Color = Palette.Rim, CornerRadius = Image.Round });
         view.Add(new ScrollView { Content = rows.Require<Widget>(), Thumb = thumb.Require<Widget>() });

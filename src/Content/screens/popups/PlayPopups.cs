@@ -63,7 +63,7 @@ internal static class PlayPopups
 
         var well = card.Line("About").Well(radius: 22);
         well.Add(Stack.Column(padding: new Vector2(24, 20)));
-        popup.description = well.Line("Description").Prose("", 27);
+        popup.description = well.Line("Description").Prose("", 27, TextAlign.Left);
 
         var choices = card.ButtonRow(height: 104);
         (popup.temporaryLabel, popup.temporaryButton) = Unlock("Timed", RageAction.WatchTemporary, Palette.Go);

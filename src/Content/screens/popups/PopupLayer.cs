@@ -17,10 +17,9 @@ internal static class PopupLayer
             container = container,
             menus =
             [
-                // The world runs on behind this one, so that the hero's fall plays out.
                 new() { type = PopupType.Dead, target = PlayPopups.Dead(container, hero).Hidden(), allowCloseOnBackground = false },
-                Pausing(PopupType.UpgradeStats, UpgradeMenu.Add(container, "Hero menu", "Hero upgrades", UpgradeCategoryId.Base, hero)),
-                Pausing(PopupType.UpgradeMinion, UpgradeMenu.Add(container, "Minion menu", "Minion upgrades", UpgradeCategoryId.Minion, hero)),
+                Pausing(PopupType.UpgradeStats, UpgradeMenu.Add(container, "Hero", UpgradeCategoryId.Base, hero)),
+                Pausing(PopupType.UpgradeMinion, UpgradeMenu.Add(container, "Minion", UpgradeCategoryId.Minion, hero)),
                 Pausing(PopupType.AddResource, PlayPopups.AddResource(container, hero)),
                 Pausing(PopupType.RageSkill, PlayPopups.RageSkill(container, hero)),
                 Pausing(PopupType.SaveConflict, SavePopups.Conflict(container), dismissible: false),

@@ -40,7 +40,8 @@ public static class Buttons
         });
         var face = slab.Widget("Face", Fill(), Fill(Lip, 0));
         face.Add(new Image { Color = color.Shaded(1.06f), Shade = 0.8f, CornerRadius = radius });
-        face.Widget("Gloss", Fill(radius * 0.5f), Top(4, 9)).Add(new Image { Color = Color.White.WithAlpha(0.3f), CornerRadius = Image.Round });
+        face.Widget("Gloss", Fill(radius * 0.5f), Top(4, 9))
+            .Add(new Image { Color = Color.White.WithAlpha(0.3f), CornerRadius = Image.Round });
         return face;
     }
 
@@ -63,7 +64,7 @@ public static class Buttons
     public static SceneObject CloseButton(this SceneObject card)
     {
         var button = card.Floating("Close", Right(-16, 68), Top(-18, 72)).Pressable(0.08f);
-        button.Slab(Palette.Cannot, radius: 22).Widget("Cross", Fill(), Fill(5, 0)).Label("×", 62);
+        button.Slab(Palette.Cannot, radius: 22).Widget("Cross", Fill(), Centre(Fit, 3)).Label("×", 62);
         return button;
     }
 }

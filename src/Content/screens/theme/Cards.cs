@@ -27,13 +27,15 @@ public static class Cards
     }
 
     /// <summary>A card on a dimmer of its own, for what is not one of the switcher's popups. The dialog starts hidden.</summary>
-    public static (SceneObject Dialog, SceneObject Card) Dialog(this SceneObject parent, string name, string title, Color banner, float width = 660)
+    public static (SceneObject Dialog, SceneObject Card) Dialog(
+        this SceneObject parent, string name, string title, Color banner, float width = 660)
     {
         var dialog = parent.Widget(name).Dimmer().Hidden();
         return (dialog, dialog.Card("Card", title, banner, width));
     }
 
-    public static SceneObject Line(this SceneObject column, string name, float height = Fit) => column.Widget(name, Fill(), Top(0, height));
+    public static SceneObject Line(this SceneObject column, string name, float height = Fit) =>
+        column.Widget(name, Fill(), Top(0, height));
 
     /// <summary>A line whose children share its width.</summary>
     public static SceneObject ButtonRow(this SceneObject card, float height = Buttons.Height)

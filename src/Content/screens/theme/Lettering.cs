@@ -6,7 +6,8 @@ namespace Content.Screens;
 public static class Lettering
 {
     /// <summary>Chunky and outlined, so that it reads over anything: headings, numbers, buttons.</summary>
-    public static Text Label(this SceneObject widget, string value, float size, TextAlign align = TextAlign.Centre, Color? color = null) =>
+    public static Text Label(
+        this SceneObject widget, string value, float size, TextAlign align = TextAlign.Centre, Color? color = null) =>
         widget.Add(new Text
         {
             Value = value,

@@ -1,6 +1,6 @@
 namespace Engine.UI;
 
-/// <summary>Makes its widget answer the pointer: it swells and brightens when hovered and sinks when pressed, also during a pause.</summary>
+/// <summary>Makes its widget swell and brighten when hovered and sink when pressed, also during a pause.</summary>
 public sealed class Button : Component, IClickHandler
 {
     private const float EasingPerSecond = 24;

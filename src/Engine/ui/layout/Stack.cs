@@ -11,9 +11,11 @@ public sealed class Stack(Axis direction) : Component, IWidgetContent
     /// <summary>On either side in x, above and below in y.</summary>
     public Vector2 Padding { get; init; }
 
-    public static Stack Row(float spacing = 0, Vector2 padding = default) => new(Axis.Horizontal) { Spacing = spacing, Padding = padding };
+    public static Stack Row(float spacing = 0, Vector2 padding = default) =>
+        new(Axis.Horizontal) { Spacing = spacing, Padding = padding };
 
-    public static Stack Column(float spacing = 0, Vector2 padding = default) => new(Axis.Vertical) { Spacing = spacing, Padding = padding };
+    public static Stack Column(float spacing = 0, Vector2 padding = default) =>
+        new(Axis.Vertical) { Spacing = spacing, Padding = padding };
 
     float IWidgetContent.Measure(Axis axis) => MeasureChildren(axis, out _) + 2 * Padding[(int)axis];
 

@@ -79,6 +79,7 @@ public sealed class Widget : Component
     }
 
     internal Rect LaidOut => new(start, start + length);
+    internal bool FitsContent => Horizontal.Size is Extent.Fit || Vertical.Size is Extent.Fit;
 
     protected override void OnEnable() => InvalidateLayout();
 

@@ -10,7 +10,7 @@ public sealed class Pointer : IFrameSystem
 
     private Component? dragged;
     private Vector2 pressedAt;
-    private bool wasDown;
+    private bool wasDown, hadFocus;
 
     public static Pointer Current => PerRun<Pointer>.Value;
 
@@ -38,7 +38,8 @@ public sealed class Pointer : IFrameSystem
     {
         var pointer = new PointerEvent(devices.Pointer);
         var isNewPress = devices.IsPointerDown && !wasDown;
-        wasDown = devices.IsPointerDown;
+        var hasLostFocus = hadFocus && !Host.Current.HasFocus;
+        (wasDown, hadFocus) = (devices.IsPointerDown, Host.Current.HasFocus);
         var hit = HitTest.WidgetAt(pointer.Position);
         var target = HitTest.HandlerFor<IClickHandler>(hit)?.SceneObject;
         Hovered = dragged is null || target == Pressed ? target : null;
@@ -58,7 +59,7 @@ public sealed class Pointer : IFrameSystem
             if (clicked is not null)
                 Click(clicked, pointer);
         }
-        else if (!Host.Current.HasFocus || dragged is { IsActiveAndEnabled: false })
+        else if (hasLostFocus || dragged is { IsActiveAndEnabled: false })
         {
             LetGo();
         }

@@ -105,7 +105,7 @@ public sealed class Text : Graphic, IWidgetContent
         if (EqualityComparer<T>.Default.Equals(property, value))
             return;
         (property, fittedTo) = (value, null);
-        if (IsActiveAndEnabled && Get<Widget>() is { } widget && (widget.Horizontal.Size is Extent.Fit || widget.Vertical.Size is Extent.Fit))
+        if (IsActiveAndEnabled && Get<Widget>() is { FitsContent: true } widget)
             widget.InvalidateLayout();
     }
 }

@@ -67,7 +67,8 @@ public sealed class Typeface
         for (var run = map + 14; run < map + 14 + columnBytes; run += 2)
         {
             var listField = run + 2 + 3 * columnBytes;
-            var (last, first, shift, list) = (UInt16(run), UInt16(run + 2 + columnBytes), UInt16(run + 2 + 2 * columnBytes), UInt16(listField));
+            var (last, first) = (UInt16(run), UInt16(run + 2 + columnBytes));
+            var (shift, list) = (UInt16(listField - columnBytes), UInt16(listField));
             for (var code = first; code <= last && code != char.MaxValue; code++)
             {
                 var glyph = list == 0 ? code : UInt16(listField + list + 2 * (code - first));

@@ -12,7 +12,8 @@ public sealed class PopupRageSkill : Component
     public Text? description;
 
     public string descriptionFormat = "Hit enemies without pausing to build a combo.\n"
-        + "At {0} hits with {1}+ stamina you go into Rage: +{2}% attack speed, +{3}% move speed, and you dash straight at faraway enemies.\n"
+        + "At {0} hits with {1}+ stamina you go into Rage: +{2}% attack speed, +{3}% move speed, "
+        + "and you dash straight at faraway enemies.\n"
         + "Rage burns stamina and ends when it runs out.";
 
     public Text? temporaryLabel;
