@@ -4,6 +4,7 @@ using Bench.Headless;
 using Desktop.Drawing;
 using Desktop.Window;
 using Engine.Rendering;
+using Game.RuntimeStats;
 
 namespace Bench.Photo;
 
@@ -18,6 +19,7 @@ internal static class PhotoCommand
     private static readonly Option<Vector3?> at = Point("--at", "Looks at this point, from the game's angle unless --from is given.");
     private static readonly Option<Vector3?> from = Point("--from", "Where the camera stands.");
     private static readonly Option<float> distance = new("--distance") { Description = "From --at.", DefaultValueFactory = _ => 25 };
+    private static readonly Option<int?> level = new("--level") { Description = "The hero reaches it first, and its gates open." };
     private static readonly Option<float> seconds = new("--seconds") { Description = "To play first.", DefaultValueFactory = _ => 1 };
     private static readonly Option<int> more = new("--more") { Description = "Further pictures, numbered, three frames apart." };
 
@@ -26,7 +28,7 @@ internal static class PhotoCommand
         subject.AcceptOnlyFromAmong([.. PhotoSubjects.All.Keys]);
         var command = new Command("photo", "Writes a picture of the game, or of a part of it on a stage.")
         {
-            subject, with, output, size, hero, at, from, distance, seconds, more,
+            subject, with, output, size, hero, level, at, from, distance, seconds, more,
         };
         command.SetAction(Take);
         return command;
@@ -42,6 +44,14 @@ internal static class PhotoCommand
             game.RunUntil(() => SceneManager.FindWithTag("Player") is not null);
             game.Step();
             SceneManager.FindWithTag("Player")!.Transform.Position = place;
+        }
+
+        if (given.GetValue(level) is { } reached)
+        {
+            game.RunUntil(() => SceneManager.FindWithTag("Player") is not null);
+            var experience = SceneManager.FindWithTag("Player")!.Require<LevelComponent>();
+            experience.LoadFrom(savedXp: 0, reached - 1);
+            experience.LevelUp();
         }
 
         game.Run(given.GetValue(seconds));

@@ -50,8 +50,9 @@ public static class TownScenery
         occluder.Layer = GameLayers.Occluder;
         occluder.Add(new MeshRenderer { Mesh = mesh, IsStatic = true });
 
-        // A little less than its bounds, so that it does not fade for a hero who stands under its eaves.
-        occluder.Add(new BoxCollider { Center = mesh.Bounds.Center, Size = mesh.Bounds.Size * new Vector3(0.95f, 0.85f, 0.75f) });
+        // Short of its front, so that it does not fade for a hero who stands under its eaves.
+        var bounds = mesh.Bounds with { Min = mesh.Bounds.Min + Vectors.Forward * MathF.Min(1.2f, mesh.Bounds.Size.Z * 0.4f) };
+        occluder.Add(new BoxCollider { Center = bounds.Center, Size = bounds.Size * new Vector3(0.95f, 0.9f, 1) });
     }
 
     private static void AddFixtures(SceneObject town, Placement placement)

@@ -6,7 +6,7 @@ namespace Content.Town;
 
 internal static class FarmBuildings
 {
-    private static readonly Color Thatch = Hex(0xBFA060), BarnRed = Hex(0xA84F44);
+    private static readonly Color Thatch = Hex(0xAE9660), BarnRed = Hex(0xA84F44);
 
     private static readonly Prop Sails = Prop.Model("Sails", m =>
     {

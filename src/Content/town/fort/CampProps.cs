@@ -39,10 +39,8 @@ internal static class CampProps
     public static Prop Bootprints { get; } = Prop.Model("Bootprints", m => m
         .Row(4, 0.36f, (print, i) => print.Block(new(0, 0, i % 2 * 0.24f), new(0.26f, 0.007f, 0.13f), Hex(0x927A5C))));
 
-    /// <summary>Chalked on the ground, for sparring.</summary>
-    public static Prop SparringRing { get; } = Prop.Model("Sparring ring", m => m
-        .Turned(new(0, 0.01f, 0), Hex(0xC4B596), 24, new(3.5f, 0), new(3.3f, 0))
-        .Row(2, 1.8f, (mark, _) => mark.Block(default, new(0.18f, 0.01f, 1.3f), Hex(0xC4B596))));
+    public static Prop ChalkLine { get; } = Prop.Model("Chalk line", m => m
+        .Row(6, 1.5f, (dash, i) => dash.Block(default, new(1.05f + Noise.At(i, 6) * 0.25f, 0.01f, 0.14f), Hex(0xC4B596))));
 
     /// <summary>Riveted plates, two metres square, within a striped rim.</summary>
     public static Prop Deck(int columns, int rows) => Prop.Model("Deck", m =>

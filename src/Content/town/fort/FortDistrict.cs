@@ -89,9 +89,10 @@ internal static class FortDistrict
 
     private static void Range(Plot plot)
     {
-        plot.Put(CampProps.SparringRing, 24.4f, 94.6f);
-        plot.PutEach(Target, (25, 101.6f), (27.6f, 101.9f), (30.2f, 101.6f));
-        plot.Put(FarmProps.Bales, 27.6f, 103.4f);
+        for (var lane = 0; lane < 4; lane++)
+            plot.Put(CampProps.ChalkLine, 21.1f + lane * 2.6f, 95.2f, turn: 90);
+        plot.PutEach(Target, (22.4f, 100.4f), (25, 100.6f), (27.6f, 100.4f));
+        plot.Put(FarmProps.Bales, 26, 102.2f);
         plot.Run(Sandbags, (19, 88.4f), (24.4f, 88.4f));
         plot.Run(Sandbags, (27.6f, 88.4f), (33, 88.4f));
         plot.Put(ArmsRack, 33.4f, 96, turn: 25);
@@ -100,7 +101,7 @@ internal static class FortDistrict
         plot.Strew(Clutter.Stores, turn: 25, (34, 104.6f), (15.4f, 85.4f), (33.8f, 85.6f));
         plot.Put(Spikes, 0.6f, 86.6f, turn: 12);
         plot.Put(Standard, 10.6f, 88.2f);
-        plot.Strew([CampProps.Dummy], turn: 25, (30.4f, 97.8f), (31.4f, 95.2f), (30.2f, 92.8f), (22.6f, 100.2f));
+        plot.Strew([CampProps.Dummy], turn: 25, (30.4f, 97.8f), (31.4f, 95.2f), (30.2f, 92.8f), (30.6f, 100.6f));
         plot.Put(CampProps.Duckboard, 26, 88.6f, turn: 88);
         plot.Put(CampProps.Duckboard, 13.8f, 100.4f, turn: 86);
         plot.Put(Shot, 17.6f, 89.4f);

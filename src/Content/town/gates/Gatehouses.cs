@@ -3,10 +3,14 @@ namespace Content.Town;
 /// <summary>What stands on both sides of each gate, open or closed.</summary>
 internal static class Gatehouses
 {
+    private static readonly Prop Threshold = Prop.Model("Threshold", m => m.Row(6, GateSite.Width / 6, (slab, i) => slab
+        .Taper(default, new(GateSite.Width / 6 - 0.03f, 0.03f, 1.5f + i % 2 * 0.2f), 0.94f, Palette.Stone.Shaded(1 + i % 3 * 0.05f))));
+
     public static void Describe(Plot plot)
     {
         foreach (var gate in TownPlan.Gates)
         {
+            plot.Put(Threshold, gate.Position.Plan(), gate.Heading);
             Flank(plot, gate, side: -1);
             Flank(plot, gate, side: 1);
         }
@@ -21,12 +25,16 @@ internal static class Gatehouses
         if (gate.Heading != 0)
             plot.Put(Barriers.LowWall.Post!, jamb + outward * 0.75f, scale: 1.9f);
         else
-            plot.Put(gate.To == DistrictId.Fort ? FortBuildings.WatchTower : Barriers.Turret, jamb + outward * 1.3f);
-        if (gate.Heading == 0)
-            plot.Put(Lamps.Brazier, jamb + outward * 0.6f - forward * 2.1f);
+            Tower(plot, gate, jamb, outward);
 
         // Where an open leaf comes to rest.
         if (gate.Kind == GateKind.SwingingDoors)
             plot.Obstacles.Add(Obstacle.Between(jamb, jamb + forward * GateSite.Width / 2, thickness: 0.35f));
+    }
+
+    private static void Tower(Plot plot, GateSite gate, Vector2 jamb, Vector2 outward)
+    {
+        plot.Put(gate.To == DistrictId.Fort ? FortBuildings.WatchTower : Barriers.Turret, jamb + outward * 1.3f);
+        plot.Put(Lamps.Brazier, jamb + outward * 0.6f - gate.Forward.Plan() * 2.1f);
     }
 }

@@ -1,7 +1,9 @@
+using Content.Effects;
 using Content.Icons;
 using Content.Screens;
 using Engine.Animation;
 using Engine.Cameras;
+using Engine.Effects;
 using Engine.Navigation;
 using Engine.Rendering;
 using Engine.UI;
@@ -15,6 +17,23 @@ namespace Content.Town;
 public static class TownGates
 {
     private const float OpenAngle = 90;
+
+    private static readonly ParticleLayer Dust = new(EffectSprites.Puff)
+    {
+        Burst = 9,
+        Delay = (0, 1.1f),
+        Life = (1, 1.4f),
+        Size = (1.4f, 2.2f),
+        Growth = (0.3f, 1),
+        Offset = new(0, 0.5f, 0),
+        Radius = (0.5f, 1.2f),
+        Spread = (45, 85),
+        Speed = (2, 3.5f),
+        Drag = 2.5f,
+        Lift = 0.8f,
+        Color = Color.Hex(0xE2CFB8).WithAlpha(0.75f),
+        Fade = (0.05f, 0.6f),
+    };
 
     public static void Add(SceneObject parent, ActionController hero)
     {
@@ -41,7 +60,7 @@ public static class TownGates
         var gate = new OpenableGate { cameraFocusPoint = closed.Parent!.Transform };
         foreach (var side in (ReadOnlySpan<int>)[-1, 1])
         {
-            gate.doors.Add(Hang(closed, site, side).Add(new SwingDoor { OpenAngle = side * OpenAngle }));
+            gate.doors.Add(Hang(closed, site, side).Add(new SwingDoor { OpenAngle = side * OpenAngle, Seconds = 2.4f }));
             Hang(open, site, side).Transform.LocalRotation = Rotations.Euler(0, side * OpenAngle, 0);
         }
 
@@ -62,6 +81,12 @@ public static class TownGates
     {
         var wall = closed.Add(new Dismantler { Pieces = site.To == DistrictId.Fort ? GateModels.Barricade : GateModels.Brickwork });
         wall.Dismantling += Announcement(closed, site, SoundId.Explosion_Large, shake: 0.2f);
+        foreach (var x in (ReadOnlySpan<float>)[-2.2f, 0, 2.2f])
+        {
+            var dust = closed.Child("Dust", Vectors.Right * x).Add(new ParticleSystem(Dust));
+            wall.Dismantling += () => dust.Play();
+        }
+
         open.Add(new MeshRenderer { Mesh = GateModels.Rubble, CastsShadows = false });
         return new DismantlableGate { cameraFocusPoint = closed.Parent!.Transform, fabricor = wall };
     }

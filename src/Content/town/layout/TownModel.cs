@@ -9,7 +9,7 @@ internal sealed class TownModel
     private const float AgentRadius = 0.4f;
 
     // Anything lower leaves the hero's head in sight.
-    private const float HidingHeight = 2.2f;
+    private const float HidingHeight = 2.1f;
 
     private readonly Shape walkable;
 

@@ -57,7 +57,7 @@ internal static class OldTownDistrict
         plot.Put(Mansion with { Awning = Plum }, 14.5f, 72.6f);
         plot.Put(Brick with { Walls = Hex(0xC2B294), Awning = Teal, Smokes = true }, 35.5f, 72.6f);
         plot.Put(Stucco with { GableToTheStreet = true, Width = 5 }, -0.9f, 54.4f);
-        plot.Put(Brick with { Width = 4.6f }, -1.2f, 79.6f);
+        plot.Put(Brick with { Width = 4.4f, Depth = 3.8f }, -1.5f, 78.9f);
         plot.Put(Stucco with { Width = 6.4f, Floors = 1 }, 17.6f, 79.8f);
         plot.Put(Mansion with { Width = 6.4f, Floors = 1 }, 32, 79.8f);
         plot.Put(Mansion with { Floors = 3, GableToTheStreet = true, Width = 5 }, 39.4f, 79.8f);
@@ -83,13 +83,16 @@ internal static class OldTownDistrict
         plot.Put(Clutter.Well, 53.2f, 55.4f);
         plot.Run(FlowerBed, (44, 65.6f), (49.4f, 65.6f));
         plot.Run(FlowerBed, (-3.2f, 70.4f), (-3.2f, 75));
-        plot.PutEach(Clutter.Bench, (48.6f, 62.8f), (20.8f, 72.4f), (29.2f, 72.4f), (-1.4f, 73.4f));
+        plot.PutEach(Clutter.Bench, (48.6f, 62.8f), (20.8f, 72.4f), (29.2f, 72.4f), (-1.4f, 74.2f));
         plot.Put(NoticeBoard, 1.4f, 75.4f, turn: -8);
         plot.PutEach(Topiary, (22.6f, 71.4f), (27.4f, 71.4f), (12.3f, 52.7f), (16.7f, 52.7f), (33.2f, 52.7f), (37.8f, 52.7f), (42.6f, 76.6f), (49.4f, 76.6f), (44, 62.4f));
         plot.PutEach(Lamps.Street, (11, 62.6f), (18.2f, 62.6f), (31.8f, 62.6f), (39, 62.6f), (11, 69), (18.2f, 69), (31.8f, 69), (39.2f, 69),
-            (3, 58), (20.4f, 52), (29.6f, 52), (43.4f, 60.4f), (53.6f, 70), (11, 77), (53.6f, 51));
+            (3, 58), (20.4f, 52), (29.6f, 52), (43.4f, 60.4f), (50.4f, 66.8f), (11, 77), (53.6f, 51));
         plot.PutEach(Drain, (6.5f, 72), (22, 60.4f), (44, 52), (35, 66), (48, 70));
         plot.Strew(Clutter.Stores, turn: 25, (1.6f, 49.2f), (54, 74.8f), (42.4f, 49), (54, 59.2f), (13.2f, 76.2f));
+        plot.Put(MarketProps.Planter, 53, 71.4f);
+        plot.Put(Carriage, 0.4f, 71.4f, turn: 200);
+        plot.Put(Carriage, 49.4f, 49.4f, turn: -8);
         plot.Put(MarketProps.BarrelCart, 8.4f, 49.2f);
     }
 }

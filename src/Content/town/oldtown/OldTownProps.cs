@@ -49,6 +49,14 @@ internal static class OldTownProps
         .Taper(default, new(0.6f, 0.5f, 0.6f), 1.25f, Hex(0xA8705A)).Post(default, 0.06f, 1, DarkWood, 4)
         .Lump(new(0, 1.2f, 0), new(0.55f), Hex(0x4F7A58)).Lump(new(0, 1.85f, 0), new(0.3f), Hex(0x5C885E), 5, 3)).Round(0.42f);
 
+    public static Prop Carriage { get; } = Prop.Model("Carriage", m => m
+        .Taper(new(0.2f, 0.55f, 0), new(1.5f, 1.3f, 1.1f), 1.12f, Plum.Shaded(0.8f))
+        .Taper(new(0.2f, 1.85f, 0), new(1.9f, 0.2f, 1.4f), 0.8f, Iron.Shaded(1.5f))
+        .Block(new(-0.95f, 0.6f, 0), new(0.8f, 0.5f, 1), DarkWood).Block(new(-0.85f, 1.1f, 0), new(0.5f, 0.12f, 1), Red)
+        .Radial(2, (side, i) => side
+            .Shining(pane => pane.Panel(new(0.2f - 0.4f * i, 1.2f, -0.63f), 0.6f, 0.45f, Lamplight))
+            .Row(2, 1.7f, (axle, _) => axle.Moved(new(0, 0.5f, -0.72f), default, hub => hub.Wheel(0.5f))))).Solid(2.8f, 1.6f);
+
     public static Prop CompassRose { get; } = Prop.Model("Compass rose", m => m
         .Radial(8, (ray, i) =>
         {

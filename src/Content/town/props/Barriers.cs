@@ -27,7 +27,7 @@ internal static class Barriers
         .Turned(default, WallStone, 8, new(1.45f, 0), new(1.25f, 0.6f), new(1.2f, 2.5f))
         .Turned(default, PaleStone, 8, new(1.2f, 2.5f), new(1.42f, 2.7f), new(1.42f, 3))
         .Radial(8, (side, i) => side.Masonry(new(0, 0.62f + i % 2 * 0.2f, -1.155f), 0.9f, 1.7f, WallStone))
-        .Spire(new(0, 3, 0), 1.65f, 1.8f, Color.Hex(0xA65E4C), 8)
+        .Spire(new(0, 3, 0), 1.65f, 1.8f, Color.Hex(0x9E6858), 8)
         .Shining(slit => slit.Arch(new(0, 1.5f, -1.19f), 0.3f, 0.7f, Lamplight))).Round(1.35f);
 
     private static Prop Rails(float sag) => Prop.Model("Fence", m => m

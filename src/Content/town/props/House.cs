@@ -8,6 +8,9 @@ internal sealed record House(Color Walls, Color Roof, Color Paint)
 {
     private const float GroundFloor = 2.3f, UpperFloor = 1.7f;
 
+    // Lifts the roof of a low house, whose eaves would otherwise hide its door from above.
+    private const float Attic = 0.5f;
+
     public float Width { get; init; } = 5.6f;
     public float Depth { get; init; } = 4.6f;
     public int Floors { get; init; } = 1;
@@ -20,7 +23,7 @@ internal sealed record House(Color Walls, Color Roof, Color Paint)
 
     private Prop Build()
     {
-        var height = GroundFloor + (Floors - 1) * UpperFloor;
+        var height = GroundFloor + (Floors > 1 ? (Floors - 1) * UpperFloor : Attic);
         var jetty = Floors > 1 ? 0.4f : 0;
         var (width, depth) = (Width + jetty, Depth + jetty);
         var rise = (GableToTheStreet ? width : depth) * 0.38f;
@@ -28,6 +31,7 @@ internal sealed record House(Color Walls, Color Roof, Color Paint)
         var house = Prop.Model("House", m =>
         {
             m.Block(default, new(Width + 0.16f, 0.4f, Depth + 0.16f), DarkStone.Shaded(1.15f));
+            m.Block(new(0, GroundFloor, 0), new(Width, Attic, Depth), Walls);
             AddStorey(m, 0, new(Width, GroundFloor, Depth));
             for (var floor = 1; floor < Floors; floor++)
                 AddStorey(m, GroundFloor + (floor - 1) * UpperFloor, new(width, UpperFloor, depth));
