@@ -1,4 +1,5 @@
 using Content;
+using Content.Town;
 using Desktop.Audio;
 using Desktop.Window;
 using Engine.Audio;
@@ -11,6 +12,7 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        TownScenery.Preload();
         try
         {
             return Options.Run(args, Play);
@@ -40,8 +42,7 @@ internal static class Program
         {
             host.Start(GravehaulGame.Definition);
             using var sound = new SoundOutput(Mixer.Current!);
-            for (var isReady = false; !signals.Received && !window.IsCloseRequested; isReady = isReady || AnnounceIfReady())
-                RunFrame(host, window);
+            new GameLoop(host, window).RunUntil(() => signals.Received || window.IsCloseRequested);
         }
         catch (Exception error)
         {
@@ -56,29 +57,5 @@ internal static class Program
 
         Log.Info("[Program] Quit.");
         return 0;
-    }
-
-    private static void RunFrame(Host host, GameWindow window)
-    {
-        window.Inform(host);
-        if (host.IsPaused)
-        {
-            window.Idle();
-            return;
-        }
-
-        host.Step();
-        window.KeepPace(host);
-        window.Draw();
-        window.Present();
-    }
-
-    // The hero is held back until the save has been read.
-    private static bool AnnounceIfReady()
-    {
-        if (SceneManager.FindWithTag("Player") is null)
-            return false;
-        Log.Info("[Program] Ready to play.");
-        return true;
     }
 }

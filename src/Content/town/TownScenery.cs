@@ -9,6 +9,9 @@ public static class TownScenery
 {
     private static readonly Lazy<TownModel> model = new(Describe);
 
+    /// <summary>Starts working out the town on other threads, so that <see cref="Add"/> has less to wait for.</summary>
+    public static void Preload() => Task.Run(() => model.Value);
+
     public static void Add(SceneObject world)
     {
         var town = world.Child("Town");

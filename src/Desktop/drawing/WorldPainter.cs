@@ -12,8 +12,19 @@ internal sealed class WorldPainter(SpriteAtlas atlas) : IQuadSink, IDisposable
     private readonly List<Seen<MeshRenderer>> solid = [], unlit = [], faded = [];
     private readonly List<Seen<EffectRenderer>> effects = [];
     private (SceneObject? Root, int StaticVersion) scene;
-    private SceneryBatches? scenery;
-    private TownLight? light;
+    private Scenery? scenery;
+
+    /// <summary>When the scene is another, frees what the last one used and starts preparing this one.</summary>
+    [MemberNotNull(nameof(scenery))]
+    public void KeepUpWithScene()
+    {
+        var now = (SceneManager.Root, RenderScene.Current.StaticVersion);
+        if (scene == now && scenery is not null)
+            return;
+        meshes.Forget();
+        scenery?.Dispose();
+        (scene, scenery) = (now, new Scenery(Fixture.AllIn(RenderScene.Current)));
+    }
 
     public void Draw()
     {
@@ -23,13 +34,13 @@ internal sealed class WorldPainter(SpriteAtlas atlas) : IQuadSink, IDisposable
         var view = new View(camera);
         KeepUpWithScene();
         Gather(view);
-        meshes.Begin(view, light);
+        meshes.Begin(view, scenery.Light);
 
         GpuState.Set(DepthUse.TestAndWrite, blend: false);
         for (var i = solid.Count - 1; i >= 0; i--)
             meshes.Draw(solid[i].Renderer);
         meshes.BeginScenery();
-        scenery.Draw(view);
+        scenery.Batches.Draw(view);
 
         foreach (var (renderer, _) in solid)
             ContactShadows.Add(renderer, quads);
@@ -52,26 +63,8 @@ internal sealed class WorldPainter(SpriteAtlas atlas) : IQuadSink, IDisposable
     {
         meshes.Dispose();
         scenery?.Dispose();
-        light?.Dispose();
         quads.Dispose();
         quadsOnTop.Dispose();
-    }
-
-    [MemberNotNull(nameof(scenery), nameof(light))]
-    private void KeepUpWithScene()
-    {
-        var now = (SceneManager.Root, RenderScene.Current.StaticVersion);
-        if (scene == now && scenery is not null && light is not null)
-            return;
-        scene = now;
-        meshes.Forget();
-        scenery?.Dispose();
-        light?.Dispose();
-
-        var fixtures = Fixture.AllIn(RenderScene.Current);
-        var maps = Task.Run(() => LightMaps.Bake(fixtures));
-        scenery = new SceneryBatches(fixtures);
-        light = new TownLight(maps.Result);
     }
 
     private void Gather(in View view)

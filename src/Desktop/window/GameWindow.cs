@@ -54,16 +54,18 @@ public sealed class GameWindow : IDisposable
     /// <summary>Draws the running game, unseen until <see cref="Present"/>.</summary>
     public void Draw()
     {
-        DrawCount.Reset();
-        atlas.MakeRoom();
-        Raylib.BeginDrawing();
         smoother?.Begin();
-        GpuState.Set(DepthUse.TestAndWrite, blend: false);
-        var haze = Rgba.From(Dusk.Haze);
-        Rlgl.ClearColor(haze.R, haze.G, haze.B, haze.A);
-        Rlgl.ClearScreenBuffers();
+        Clear();
         world.Draw();
         smoother?.End();
+        widgets.Draw();
+    }
+
+    /// <summary>For while a loading screen hides the world: draws the widgets alone, and gets the world ready meanwhile.</summary>
+    public void DrawLoading()
+    {
+        world.KeepUpWithScene();
+        Clear();
         widgets.Draw();
     }
 
@@ -95,5 +97,16 @@ public sealed class GameWindow : IDisposable
         smoother?.Dispose();
         atlas.Dispose();
         Raylib.CloseWindow();
+    }
+
+    private void Clear()
+    {
+        DrawCount.Reset();
+        atlas.MakeRoom();
+        Raylib.BeginDrawing();
+        GpuState.Set(DepthUse.TestAndWrite, blend: false);
+        var haze = Rgba.From(Dusk.Haze);
+        Rlgl.ClearColor(haze.R, haze.G, haze.B, haze.A);
+        Rlgl.ClearScreenBuffers();
     }
 }
