@@ -9,23 +9,23 @@ namespace Desktop.Drawing;
 /// </summary>
 internal sealed class SceneryBatches : IDisposable
 {
-    private const float CellSize = 8, BroadArea = 1.5f;
+    private const float CellSize = 8;
 
     private readonly List<Cell> cells;
+    private readonly GpuMesh.Builder builder = new();
 
     public SceneryBatches(List<Fixture> fixtures)
     {
-        Dictionary<(bool IsBroadGround, int Z, int X), Cell> grid = [];
+        Dictionary<(int Z, int X), Cell> grid = [];
 
-        // Near before far, high before low, and the broad sheets of ground last of all: few pixels are shaded only to be covered.
+        // Near before far and high before low, so that few pixels are shaded only to be covered.
         foreach (var fixture in fixtures.Where(f => Takes(f.Renderer)).OrderByDescending(f => f.Bounds.Max.Y))
         {
             for (var i = 0; i < fixture.Mesh.Indices.Length; i += 3)
             {
                 var (a, b, c) = fixture.TriangleAt(i);
                 var place = (a + b + c) / (3 * CellSize);
-                var isBroadGround = !fixture.Renderer.CastsShadows && Vector3.Cross(b - a, c - a).Y > 2 * BroadArea;
-                var key = (isBroadGround, (int)MathF.Floor(place.Z), (int)MathF.Floor(place.X));
+                var key = ((int)MathF.Floor(place.Z), (int)MathF.Floor(place.X));
                 ref var cell = ref CollectionsMarshal.GetValueRefOrAddDefault(grid, key, out _);
                 cell ??= new Cell { Bounds = Bounds.Around(a) };
                 cell.Bounds = cell.Bounds.Including(a).Including(b).Including(c);
@@ -44,7 +44,7 @@ internal sealed class SceneryBatches : IDisposable
         foreach (var cell in cells)
         {
             if (view.MaySee(cell.Bounds))
-                cell.Draw();
+                cell.Draw(builder);
         }
     }
 
@@ -63,13 +63,13 @@ internal sealed class SceneryBatches : IDisposable
             if (runs.Count == 0 || !ReferenceEquals(runs[^1].Owner, fixture))
                 runs.Add(new Run(fixture, corners.Count / 3));
             var triangle = fixture.Mesh.Indices.AsSpan(firstIndex, 3);
-            corners.AddRange(fixture.IsMirrored ? [triangle[0], triangle[2], triangle[1]] : triangle);
+            corners.AddRange(triangle[0], triangle[fixture.IsMirrored ? 2 : 1], triangle[fixture.IsMirrored ? 1 : 2]);
         }
 
-        public void Draw()
+        public void Draw(GpuMesh.Builder builder)
         {
             // Only on first sight, which spreads the work over the game instead of holding up its start.
-            mesh ??= Upload();
+            mesh ??= Upload(builder);
             var from = 0;
             for (var i = 0; i < runs.Count; i++)
             {
@@ -86,14 +86,13 @@ internal sealed class SceneryBatches : IDisposable
 
         private int EndOf(int run) => run + 1 < runs.Count ? runs[run + 1].FirstTriangle : corners.Count / 3;
 
-        private GpuMesh Upload()
+        private GpuMesh Upload(GpuMesh.Builder builder)
         {
-            var builder = new GpuMesh.Builder();
             for (var i = 0; i < runs.Count; i++)
             {
                 var (owner, first) = runs[i];
-                var triangles = corners[(first * 3)..(EndOf(i) * 3)].Chunk(3).OrderByDescending(t => owner.Mesh.Vertices[t[0]].Position.Y);
-                builder.Add([.. triangles.SelectMany(triangle => triangle)], index => MeshVertex.From(owner.VertexInWorld(index)));
+                var triangles = CollectionsMarshal.AsSpan(corners)[(first * 3)..(EndOf(i) * 3)];
+                builder.Add(triangles, index => MeshVertex.From(owner.VertexInWorld(index)));
             }
 
             return builder.Build();

@@ -3,7 +3,7 @@ namespace Engine.Rendering;
 /// <summary>Collects faces into a mesh. <see cref="MeshShapes"/> builds solids from them.</summary>
 public sealed class MeshBuilder
 {
-    private readonly List<Vertex> vertices = [];
+    private readonly PagedList<Vertex> vertices = new();
     private readonly List<int> indices = [];
     private Brush brush = new(Matrix4x4.Identity, Matrix4x4.Identity, Mirrored: false, Glow: 0, Bone: 0);
 
@@ -32,7 +32,7 @@ public sealed class MeshBuilder
     public int AddVertex(Vector3 position, Vector3 normal, Color color) =>
         Place(new Vertex(position, normal, color) { Glow = brush.Glow, Bone = brush.Bone });
 
-    public void AddTriangle(int a, int b, int c) => indices.AddRange(brush.Mirrored ? [a, c, b] : [a, b, c]);
+    public void AddTriangle(int a, int b, int c) => indices.AddRange(a, brush.Mirrored ? c : b, brush.Mirrored ? b : c);
 
     /// <summary>A flat convex face. Its corners go clockwise when seen from the front.</summary>
     public MeshBuilder Face(Color color, params ReadOnlySpan<Vector3> corners)
@@ -69,7 +69,7 @@ public sealed class MeshBuilder
         return this;
     }
 
-    public Mesh Build(string name) => new(name, [.. vertices], [.. indices]);
+    public Mesh Build(string name) => new(name, vertices.ToArray(), [.. indices]);
 
     private int Place(Vertex vertex)
     {

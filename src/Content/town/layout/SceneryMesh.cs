@@ -14,13 +14,13 @@ internal static class SceneryMesh
 
     public static Mesh Join(string name, IEnumerable<Placement> placements)
     {
-        var (vertices, indices) = (new List<Vertex>(), new List<int>());
+        var (vertices, indices) = (new PagedList<Vertex>(), new List<int>());
         foreach (var placement in placements)
             Add(placement, vertices, indices);
-        return new Mesh(name, [.. vertices], [.. indices]);
+        return new Mesh(name, vertices.ToArray(), [.. indices]);
     }
 
-    private static void Add(Placement placement, List<Vertex> vertices, List<int> indices)
+    private static void Add(Placement placement, PagedList<Vertex> vertices, List<int> indices)
     {
         var (source, rotation, position) = (placement.Prop.Mesh, placement.Rotation, placement.Position.AtHeight());
         var onlookers = Array.ConvertAll(Onlookers, way => way.Rotated(Quaternion.Conjugate(rotation)) / placement.Scale);

@@ -43,10 +43,10 @@ internal sealed class GpuMesh : IDisposable
 
     public sealed class Builder
     {
-        private readonly GpuMesh mesh = new();
         private readonly List<MeshVertex> vertices = [];
         private readonly List<ushort> indices = [];
         private readonly Dictionary<int, ushort> places = [];
+        private GpuMesh mesh = new();
 
         /// <summary>Adds triangles of one source, with only the vertices that they name.</summary>
         public Builder Add(ReadOnlySpan<int> triangles, Func<int, MeshVertex> vertexAt)
@@ -58,20 +58,27 @@ internal sealed class GpuMesh : IDisposable
                     vertices.Add(vertexAt(corner));
                 indices.Add(places[corner]);
                 if (indices.Count % 3 == 0 && vertices.Count > ushort.MaxValue - 3)
-                    Build();
+                    ClosePiece();
             }
 
             return this;
         }
 
+        /// <summary>Leaves the builder empty, for the next mesh.</summary>
         public GpuMesh Build()
+        {
+            ClosePiece();
+            (var built, mesh) = (mesh, new GpuMesh());
+            return built;
+        }
+
+        private void ClosePiece()
         {
             if (indices.Count > 0)
                 mesh.pieces.Add(new(CollectionsMarshal.AsSpan(vertices), CollectionsMarshal.AsSpan(indices), MeshVertex.Fields));
             vertices.Clear();
             indices.Clear();
             places.Clear();
-            return mesh;
         }
     }
 }
