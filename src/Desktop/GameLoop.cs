@@ -5,7 +5,10 @@ namespace Desktop;
 /// <summary>Steps and draws the game, frame after frame.</summary>
 internal sealed class GameLoop(Host host, GameWindow window)
 {
+    private const float LoadingPictureSeconds = 1 / 30f;
+
     private SceneObject? playableScene;
+    private float nextLoadingPicture;
 
     public void RunUntil(Func<bool> shouldQuit)
     {
@@ -13,7 +16,7 @@ internal sealed class GameLoop(Host host, GameWindow window)
         {
             window.Inform(host);
             if (host.IsPaused)
-                window.Idle();
+                window.Idle(milliseconds: 50);
             else
                 RunFrame();
         }
@@ -22,25 +25,41 @@ internal sealed class GameLoop(Host host, GameWindow window)
     private void RunFrame()
     {
         host.Step();
-        window.KeepPace(host);
+        if (playableScene == SceneManager.Root)
+            ShowGame();
+        else if (SceneManager.FindWithTag("Player") is null)
+            ShowLoading();
+        else
+            BeginPlay();
+    }
 
-        // The hero is held back, behind the loading screen, until the save has been read.
-        var isNew = playableScene != SceneManager.Root;
-        if (isNew && SceneManager.FindWithTag("Player") is null)
+    private void ShowGame()
+    {
+        window.KeepPace(host);
+        window.Draw();
+        window.Present();
+    }
+
+    // The hero is held back until the save has been read. That takes a dozen steps, which should not each wait for a picture.
+    private void ShowLoading()
+    {
+        if (Time.RealNow < nextLoadingPicture)
         {
-            window.DrawLoading();
-            window.Present();
+            window.Idle(milliseconds: 2);
             return;
         }
 
-        window.Draw();
+        nextLoadingPicture = Time.RealNow + LoadingPictureSeconds;
+        window.DrawLoading();
         window.Present();
-        if (!isNew)
-            return;
+    }
 
-        // Building a scene leaves far more garbage than hours of play do.
+    private void BeginPlay()
+    {
+        // Building a scene leaves more garbage than hours of play do.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         playableScene = SceneManager.Root;
+        ShowGame();
         Log.Info("[Program] Ready to play.");
     }
 }

@@ -73,9 +73,9 @@ public sealed class GameWindow : IDisposable
     public void Present() => Raylib.EndDrawing();
 
     /// <summary>In place of a frame, while there is nothing to show.</summary>
-    public void Idle()
+    public void Idle(int milliseconds)
     {
-        Thread.Sleep(50);
+        Thread.Sleep(milliseconds);
         Raylib.PollInputEvents();
     }
 
