@@ -37,8 +37,8 @@ internal static class RewardEffects
     [
         new(Sparkle)
         {
-            Burst = 3, Life = 0.5f, Size = (0.55f, 0.85f), Growth = (1, 0.2f), GrowthEase = Ease.InQuad, Color = Cream, EndColor = Gold,
-            Direction = -Vectors.Forward, Spread = (0, 70), Speed = (9, 15), Drag = 5, OnTop = true,
+            Burst = 3, Life = 0.5f, Size = (0.4f, 0.65f), Growth = (1, 0.2f), GrowthEase = Ease.InQuad, Color = Cream, EndColor = Gold,
+            Direction = new(-0.6f, 0, -0.8f), Spread = (10, 80), Speed = (9, 16), Drag = 5, OnTop = true,
         },
     ];
 }
