@@ -18,7 +18,8 @@ public class EffectRendererTests
     {
         using var scene = Stage();
         scene.FrameTime = 1f / framesPerSecond;
-        var fountain = scene.Root.Child("Fountain").Add(new ParticleSystem(new ParticleLayer(EffectSprites.Bead) { Rate = 40, Life = 1, Speed = 4 }));
+        var water = new ParticleLayer(EffectSprites.Bead) { Rate = 40, Life = 1, Speed = 4 };
+        var fountain = scene.Root.Child("Fountain").Add(new ParticleSystem(water));
         fountain.Play();
         scene.Run(3);
         var heights = RecordedQuads.Now().Select(middle => middle.Y).Order().ToList();

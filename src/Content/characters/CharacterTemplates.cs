@@ -50,7 +50,13 @@ public static class CharacterTemplates
                 layer = LayerMask.Of(GameLayers.Enemy),
                 references = references,
                 characterLod = enemy.Add(new CharacterLOD { healthComponent = parts.Health }),
-                boss = enemy.Add(new MiniBoss { controller = parts.Controller, lootable = lootable, uiHandler = ui, bossVFX = Auras.MiniBoss(enemy) }),
+                boss = enemy.Add(new MiniBoss
+                {
+                    controller = parts.Controller,
+                    lootable = lootable,
+                    uiHandler = ui,
+                    bossVFX = Auras.MiniBoss(enemy),
+                }),
             });
         });
     }
@@ -64,8 +70,18 @@ public static class CharacterTemplates
         {
             var (parts, references, lifeSigns) = creature.AddTo(minion);
             var overhead = feedback.AddToMinion(parts);
-            minion.Add(new MinionDeathHandler { context = parts.Context, componentsToDisable = lifeSigns, gameObjectsToDisable = [overhead] });
-            minion.Add(new PooledCharacter { context = parts.Context, layer = LayerMask.Of(GameLayers.Minion), references = references });
+            minion.Add(new MinionDeathHandler
+            {
+                context = parts.Context,
+                componentsToDisable = lifeSigns,
+                gameObjectsToDisable = [overhead],
+            });
+            minion.Add(new PooledCharacter
+            {
+                context = parts.Context,
+                layer = LayerMask.Of(GameLayers.Minion),
+                references = references,
+            });
         });
     }
 }

@@ -29,7 +29,11 @@ public sealed class CharacterFeedback(CastKind kind)
         body.Add(new ComboNumberEffect { numberPrefab = NumberStyles.Combo, actionController = hero.Controller });
 
         var overhead = Overhead(hero, drawOrder: 3);
-        body.Add(new CharacterUIHandler { context = hero.Context, hpSlider = WorldWidgets.HealthBar(overhead, Palette.Go, width: 72) });
+        body.Add(new CharacterUIHandler
+        {
+            context = hero.Context,
+            hpSlider = WorldWidgets.HealthBar(overhead, Palette.Go, width: 72),
+        });
         return overhead;
     }
 
@@ -57,11 +61,16 @@ public sealed class CharacterFeedback(CastKind kind)
         return (overhead, handler);
     }
 
-    /// <summary>There may be twenty of them round the hero, so they get less of everything, and no numbers, footsteps or trails.</summary>
+    /// <summary>There may be twenty of them round the hero, so they get a small bar and slash, and no numbers or steps.</summary>
     public SceneObject AddToMinion(CharacterParts minion)
     {
         var body = minion.Context.SceneObject;
-        var voice = body.Add(new CombatAudioBinder { attackSound = sounds.HitSFX, hurtSound = sounds.HurtSFX, deathSound = sounds.DieSFX });
+        var voice = body.Add(new CombatAudioBinder
+        {
+            attackSound = sounds.HitSFX,
+            hurtSound = sounds.HurtSFX,
+            deathSound = sounds.DieSFX,
+        });
         minion.Health.OnTakeDamage += _ => voice.OnHurt();
         minion.Health.OnDeath += voice.OnDeath;
         minion.Controller.OnAttack += (targets, _) =>

@@ -30,7 +30,8 @@ public static class EffectPools
         ],
     });
 
-    private static GameObjectPool.Entry Entry(string key, Action<SceneObject> build) => new(key, new Template(key, build), maxSize: MaxKept);
+    private static GameObjectPool.Entry Entry(string key, Action<SceneObject> build) =>
+        new(key, new Template(key, build), maxSize: MaxKept);
 
     private static GameObjectPool.Entry Particles(VFXType type, ParticleLayer[] layers) => Entry(type.GetDescription(), effect =>
     {
@@ -51,11 +52,26 @@ public static class EffectPools
 
     private static void Orb(SceneObject orb)
     {
-        orb.Add(new Trail { Lifetime = 0.22f, Width = 0.4f, Style = new(EffectSprites.Ribbon, Glow: 0.3f), Color = Mint, EndColor = Mint.WithAlpha(0) });
+        orb.Add(new Trail
+        {
+            Lifetime = 0.22f,
+            Width = 0.4f,
+            Style = new(EffectSprites.Ribbon, Glow: 0.3f),
+            Color = Mint,
+            EndColor = Mint.WithAlpha(0),
+        });
         orb.Add(new ParticleSystem(RewardEffects.Orb) { PlayOnEnable = true });
         orb.Add(Ball(EffectSprites.Glow, 1.5f, Mint, glow: 0.7f));
         orb.Add(Ball(EffectSprites.Bead, 0.42f, Color.Hex(0xD2FFE0)));
-        orb.Add(new CollectingEffect { peakHeight = 2.8f, riseSpeed = 5, speed = 5, acceleration = 28, targetHeightOffset = 1.3f, arriveThreshold = 0.3f });
+        orb.Add(new CollectingEffect
+        {
+            peakHeight = 2.8f,
+            riseSpeed = 5,
+            speed = 5,
+            acceleration = 28,
+            targetHeightOffset = 1.3f,
+            arriveThreshold = 0.3f,
+        });
         orb.Add(new PooledEffect());
     }
 
@@ -85,8 +101,20 @@ public static class EffectPools
     private static void Bullet(SceneObject bullet)
     {
         bullet.Layer = GameLayers.Projectile;
-        bullet.Add(new SphereCollider { Radius = 0.15f, IsTrigger = true, Touches = LayerMask.Of(GameLayers.Obstacle, GameLayers.Player, GameLayers.Minion) });
-        bullet.Add(new Trail { Lifetime = 0.14f, Width = 0.3f, Style = new(EffectSprites.Ribbon, Glow: 0.2f), Color = Gold, EndColor = Red.WithAlpha(0.3f) });
+        bullet.Add(new SphereCollider
+        {
+            Radius = 0.15f,
+            IsTrigger = true,
+            Touches = LayerMask.Of(GameLayers.Obstacle, GameLayers.Player, GameLayers.Minion),
+        });
+        bullet.Add(new Trail
+        {
+            Lifetime = 0.14f,
+            Width = 0.3f,
+            Style = new(EffectSprites.Ribbon, Glow: 0.2f),
+            Color = Gold,
+            EndColor = Red.WithAlpha(0.3f),
+        });
         bullet.Add(Ball(EffectSprites.Glow, 1, Orange, glow: 0.6f));
         bullet.Add(Ball(EffectSprites.Bead, 0.28f, Cream));
         bullet.Add(new Projectile());

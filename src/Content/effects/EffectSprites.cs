@@ -15,7 +15,10 @@ public static class EffectSprites
         Grey(float.Lerp(0.7f, 1, Inside(Disc(p, -0.15f, 0.2f, 0.8f))), Inside(p.Length() - 0.9f)));
 
     public static Sprite Bubble { get; } = new PaintedSprite("Bubble", p =>
-        Grey(1, Inside(p.Length() - 0.9f) * MathF.Max(0.2f + 0.8f * Scalar.SmoothStep(0.6f, 0.8f, p.Length()), Inside(Disc(p, -0.3f, 0.3f, 0.2f)))));
+    {
+        var (skin, glint) = (0.2f + 0.8f * Scalar.SmoothStep(0.6f, 0.8f, p.Length()), Inside(Disc(p, -0.3f, 0.3f, 0.2f)));
+        return Grey(1, Inside(p.Length() - 0.9f) * MathF.Max(skin, glint));
+    });
 
     /// <summary>Round at the top, tapering to a tail below.</summary>
     public static Sprite Drop { get; } = new PaintedSprite("Drop", p =>
@@ -67,7 +70,8 @@ public static class EffectSprites
     });
 
     /// <summary>The cross-section of a trail.</summary>
-    public static Sprite Ribbon { get; } = new PaintedSprite("Ribbon", p => Grey(1, 1 - Scalar.SmoothStep(0.45f, 0.95f, MathF.Abs(p.X))));
+    public static Sprite Ribbon { get; } = new PaintedSprite("Ribbon", p =>
+        Grey(1, 1 - Scalar.SmoothStep(0.45f, 0.95f, MathF.Abs(p.X))));
 
     private static Color Grey(float brightness, float alpha) => new(brightness, brightness, brightness, alpha);
 
@@ -96,9 +100,9 @@ public static class EffectSprites
     {
         const float foot = -0.4f;
         var risen = (p.Y - foot) / (tip - foot);
-        return risen < 0
-            ? Disc(p, x, foot, radius)
-            : MathF.Abs(p.X - x - 0.2f * risen * MathF.Sin(5 * risen)) - radius * float.Lerp(float.CosPi(MathF.Min(risen, 1) / 2), 1 - risen, 0.5f);
+        var curl = 0.2f * risen * MathF.Sin(5 * risen);
+        var taper = (float.CosPi(MathF.Min(risen, 1) / 2) + 1 - risen) / 2;
+        return risen < 0 ? Disc(p, x, foot, radius) : MathF.Abs(p.X - x - curl) - radius * taper;
     }
 
     private static float Spikes(Vector2 p, int count, float valleyRadius)

@@ -26,9 +26,34 @@ public static class Emitters
             Speed = (0.5f * size, 1.2f * size),
         };
         return Place(parent, "Fire", position,
-            new(Glow) { Rate = 4, Life = 0.6f, Size = (2.4f * size, 3 * size), Color = Orange.WithAlpha(0.4f), Glow = 1, Fade = (0.5f, 0.5f), Lift = size },
-            tongue with { Rate = 14, Life = (0.5f, 0.7f), Size = (0.65f * size, 0.9f * size), Radius = (0, 0.28f * size), Color = Orange, EndColor = Red },
-            tongue with { Rate = 10, Life = (0.35f, 0.5f), Size = (0.4f * size, 0.55f * size), Radius = (0, 0.14f * size), Color = Color.Hex(0xFFEE88), EndColor = Gold },
+            new(Glow)
+            {
+                Rate = 4,
+                Life = 0.6f,
+                Size = (2.4f * size, 3 * size),
+                Color = Orange.WithAlpha(0.4f),
+                Glow = 1,
+                Fade = (0.5f, 0.5f),
+                Lift = size,
+            },
+            tongue with
+            {
+                Rate = 14,
+                Life = (0.5f, 0.7f),
+                Size = (0.65f * size, 0.9f * size),
+                Radius = (0, 0.28f * size),
+                Color = Orange,
+                EndColor = Red,
+            },
+            tongue with
+            {
+                Rate = 10,
+                Life = (0.35f, 0.5f),
+                Size = (0.4f * size, 0.55f * size),
+                Radius = (0, 0.14f * size),
+                Color = Color.Hex(0xFFEE88),
+                EndColor = Gold,
+            },
             new(Sparkle)
             {
                 Rate = 4 * size,

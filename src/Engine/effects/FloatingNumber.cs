@@ -62,8 +62,9 @@ internal sealed class FloatingNumber
 
         var lived = age / style.Life;
         var side = (Lane + 1) % 3 - 1;
-        var drift = new Vector2(side * float.Lerp(0.6f, 1, Ease.OutCubic.At(2 * lived)), Ease.OutCubic.At(lived) * (side == 0 ? 1 : 0.6f));
-        widget.Nudge = style.Offset + style.Drift * drift;
+        var across = side * float.Lerp(0.6f, 1, Ease.OutCubic.At(2 * lived));
+        var up = Ease.OutCubic.At(lived) * (side == 0 ? 1 : 0.6f);
+        widget.Nudge = style.Offset + style.Drift * new Vector2(across, up);
 
         // It leaves by shrinking: faded, its outline would show through and turn it grey.
         widget.Zoom = float.Lerp(style.Pop, 1, Ease.OutBack.At(age / PopSeconds)) * Ease.OutQuad.At((style.Life - age) / ShrinkSeconds);

@@ -114,7 +114,8 @@ public class PooledEffectTests
     public void Kills_close_together_are_confirmed_once()
     {
         var plays = 0;
-        using var scene = new TestScene(root => root.Add(new ConfirmDeathFeedbackManager { feedback = root.Add(new FeedbackPlayer(_ => plays++)) }));
+        using var scene = new TestScene(root =>
+            root.Add(new ConfirmDeathFeedbackManager { feedback = root.Add(new FeedbackPlayer(_ => plays++)) }));
         EventBus.Publish(new EnemyDiedEvent());
         scene.Run(0.2f);
         EventBus.Publish(new EnemyDiedEvent());

@@ -65,7 +65,7 @@ public sealed class PickupEffect : Effect
 
         (Transform.Position, Transform.LocalScale) = (spawnPos, new Vector3(startScale));
         if (spinSpeed > 0)
-            Transform.TurnBy(spinAxis.Normalized() * spinSpeed, 1).WithEase(Ease.Linear).Looping(LoopKind.Incremental).BoundTo(SceneObject);
+            Spin(spinAxis.Normalized() * spinSpeed);
         Scatter(spawnPos);
     }
 
@@ -89,6 +89,9 @@ public sealed class PickupEffect : Effect
         if (overrideDrawSize && spriteRenderer.DrawMode != SpriteDrawMode.Simple)
             spriteRenderer.Size = drawSize;
     }
+
+    private void Spin(Vector3 degreesPerSecond) =>
+        Transform.TurnBy(degreesPerSecond, 1).WithEase(Ease.Linear).Looping(LoopKind.Incremental).BoundTo(SceneObject);
 
     private void Scatter(Vector3 spawnPos)
     {

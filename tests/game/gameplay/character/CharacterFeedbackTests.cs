@@ -179,10 +179,10 @@ public class CharacterFeedbackTests
     {
         using var game = TestGame.Start();
         game.KillNearestEnemy();
-        var carried = game.Carried(ResourceType.Meat);
+        var carried = Enum.GetValues<ResourceType>().Sum(game.Carried);
         game.TeleportTo(TownPlan.Districts[0].DropOff);
         game.RunUntil(() => game.Banked(ResourceType.Meat) > 0, seconds: 1);
-        Assert.Equal(carried, SceneManager.FindAll<PickupEffect>().Count);
+        Assert.Equal(Math.Min(carried, 10), SceneManager.FindAll<PickupEffect>().Count);
 
         var bank = game.Find<PickupEffectListener>().inventoryIconUI.Transform;
         game.RunUntil(() => bank.LocalScale.X > 1, seconds: 2);
