@@ -129,7 +129,9 @@ public sealed class HudTests
         Assert.Equal(("Music ON", "Sound OFF"), (game.TextOf("Music"), game.TextOf("Sound")));
 
         var hero = game.Hero;
+        var reset = game.Widget("Reset").ScreenArea;
         game.Click("Reset");
+        Assert.True(game.Widget("Erase").ScreenArea.Min.Y > reset.Max.Y + reset.Height, "A double click could erase everything.");
         Assert.False(game.CanClick("Resume"));
         game.Click("Keep");
         game.Click("Resume");

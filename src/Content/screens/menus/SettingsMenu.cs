@@ -39,6 +39,7 @@ internal static class SettingsMenu
     private static SceneObject AreYouSure(SceneObject menu)
     {
         var (dialog, card) = menu.Dialog("Are you sure", "Are you sure?", Palette.Cannot, width: 700);
+        card.LiftClear();
         card.Showpiece(IconSet.Skull, Palette.Cannot);
         card.Line("Message").Prose("Your level, upgrades and loot will be erased,\non this device and in the cloud.", 28);
         card.Line("Warning").Note("This cannot be undone.", 26);

@@ -34,6 +34,9 @@ public static class Cards
         return (dialog, dialog.Card("Card", title, banner, width));
     }
 
+    /// <summary>Lifts a card whose buttons give up progress, so that a double click on what opens it cannot land on one.</summary>
+    public static void LiftClear(this SceneObject card) => card.Require<Widget>().Offset = new Vector2(0, 125);
+
     public static SceneObject Line(this SceneObject column, string name, float height = Fit) =>
         column.Widget(name, Fill(), Top(0, height));
 
