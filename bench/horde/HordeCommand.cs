@@ -20,17 +20,18 @@ internal static class HordeCommand
         {
             characters, frames, walk,
         };
-        command.Validators.Add(given =>
-        {
-            if (!given.Errors.Any() && (given.GetValue(characters) < 2 || given.GetValue(frames) < 1))
-                given.AddError("--characters must be at least 2, and --frames at least 1.");
-        });
         command.SetAction(given => Run(given.GetValue(characters), given.GetValue(frames), given.GetValue(walk)));
         return command;
     }
 
     private static int Run(int count, int frameCount, bool isPeaceful)
     {
+        if (count < 2 || frameCount < 1)
+        {
+            Console.Error.WriteLine("--characters must be at least 2, and --frames at least 1.");
+            return 1;
+        }
+
         var arena = new HordeArena(count, isPeaceful);
         using var game = new HeadlessHost(arena.Definition);
         game.Run(WarmUpSeconds);

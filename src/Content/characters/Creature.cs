@@ -10,6 +10,9 @@ namespace Content.Characters;
 /// <summary>A kind of character that walks and fights by itself, with its numbers from assets/Characters.</summary>
 internal sealed class Creature(CastKind kind, int layer, int walkableAreas)
 {
+    /// <summary>Hats and arms stick out beyond the body, and a crowd reads better when they do not mingle.</summary>
+    private const float ElbowRoom = 1.25f;
+
     private readonly CharacterStatsSO stats = Assets.Require<CharacterStatsSO>($"Characters/{kind}/Stats");
     private readonly AIStatsSO ai = Assets.Require<AIStatsSO>($"Characters/{kind}/AI");
 
@@ -19,7 +22,7 @@ internal sealed class Creature(CastKind kind, int layer, int walkableAreas)
         character.Layer = layer;
         var parts = CharacterParts.Add(character, kind, stats);
         var references = character.Add(new BehaviorTreeReferences { aiStats = ai, aimPoint = parts.Body.Muzzle });
-        var agent = character.Add(new NavAgent { Radius = parts.Body.Radius, AreaMask = walkableAreas });
+        var agent = character.Add(new NavAgent { Radius = parts.Body.Radius * ElbowRoom, AreaMask = walkableAreas });
         var tree = character.Add(new BehaviorTree { root = new Trees(stats, parts.Body.IK).Of(kind) });
         return (parts, references, [tree, agent, parts.Receiver]);
     }

@@ -19,9 +19,13 @@ public static class Population
     /// <summary>One spawn area for each site of the town plan, with the table of the same name in assets/Spawn.</summary>
     public static void AddSpawners(SceneObject parent, SceneObject hero)
     {
-        foreach (var site in TownPlan.Districts.SelectMany(district => district.SpawnSites))
+        var sites = TownPlan.Districts.SelectMany(district => district.SpawnSites).ToList();
+        foreach (var site in sites)
             AddSpawner(parent.Child(site.Id, site.Center), site);
-        parent.Child("Spawn area activation").Add(new SpawnAreaManager { playerPosition = hero.Transform, awakeDistance = OutOfSight + 3 });
+
+        // All in one batch, so that the far ones are asleep before their first frame.
+        parent.Child("Spawn area activation").Add(
+            new SpawnAreaManager { playerPosition = hero.Transform, awakeDistance = OutOfSight + 3, batchSize = sites.Count });
         parent.Child("Level of detail").Add(new CharacterLODManager { playerLocation = hero.Transform, disableDistance = OutOfSight });
     }
 

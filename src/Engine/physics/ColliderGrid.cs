@@ -13,10 +13,12 @@ internal sealed class ColliderGrid
 {
     private const float CellSize = 4;
     private const int Side = 64;
+    private const int LinksPerBatch = 256;
 
-    private readonly List<Collider>?[]?[] layers = new List<Collider>?[32][];
+    private readonly Link?[]?[] layers = new Link?[32][];
     private readonly List<Collider> stale = [], found = [];
     private int layersInUse, visit;
+    private Link? spareLinks;
 
     public void MarkStale(Collider collider)
     {
@@ -60,10 +62,11 @@ internal sealed class ColliderGrid
         return CollectionsMarshal.AsSpan(found);
     }
 
-    private void Gather(List<Collider>? cell, bool includeTriggers)
+    private void Gather(Link? cell, bool includeTriggers)
     {
-        foreach (var collider in CollectionsMarshal.AsSpan(cell))
+        for (var link = cell; link is not null; link = link.Next)
         {
+            var collider = link.Collider;
             if (collider.LastVisit != visit && (includeTriggers || !collider.IsTrigger))
                 found.Add(collider);
             collider.LastVisit = visit;
@@ -76,17 +79,34 @@ internal sealed class ColliderGrid
         if (place == old)
             return;
         for (var i = 0; i < old.Width * old.Depth; i++)
-            Cell(old, i).Remove(collider);
+            Unlink(ref Cell(old, i), collider);
         for (var i = 0; i < place.Width * place.Depth; i++)
-            Cell(place, i).Add(collider);
+            Prepend(ref Cell(place, i), collider);
         collider.Place = place;
     }
 
-    private List<Collider> Cell(GridPlace place, int number)
+    private void Prepend(ref Link? cell, Collider collider)
+    {
+        // Made by the batch, so that a collider that comes to straddle more cells finds some waiting.
+        for (var i = spareLinks is null ? LinksPerBatch : 0; i > 0; i--)
+            spareLinks = new Link { Next = spareLinks };
+        var link = spareLinks!;
+        (spareLinks, link.Next, link.Collider, cell) = (link.Next, cell, collider, link);
+    }
+
+    private void Unlink(ref Link? at, Collider collider)
+    {
+        while (at!.Collider != collider)
+            at = ref at.Next;
+        var link = at;
+        (at, link.Next, link.Collider, spareLinks) = (link.Next, spareLinks, null!, link);
+    }
+
+    private ref Link? Cell(GridPlace place, int number)
     {
         layersInUse |= 1 << place.Layer;
-        var cells = layers[place.Layer] ??= new List<Collider>?[Side * Side];
-        return cells[Index(place, number % place.Width, number / place.Width)] ??= [];
+        var cells = layers[place.Layer] ??= new Link?[Side * Side];
+        return ref cells[Index(place, number % place.Width, number / place.Width)];
     }
 
     private static int Index(GridPlace place, int x, int z) => (place.Z + z & Side - 1) * Side + (place.X + x & Side - 1);
@@ -98,4 +118,11 @@ internal sealed class ColliderGrid
     }
 
     private static int CellAt(float coordinate) => (int)MathF.Floor(Math.Clamp(coordinate, -1e6f, 1e6f) / CellSize);
+
+    /// <summary>A cell is a chain of these. They are used again, so walking onto new ground allocates nothing.</summary>
+    private sealed class Link
+    {
+        public Collider Collider = null!;
+        public Link? Next;
+    }
 }

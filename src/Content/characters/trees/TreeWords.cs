@@ -55,7 +55,8 @@ internal abstract class TreeWords(CharacterStatsSO stats, IKManager gaze)
     private protected static Node WarpTo(Shared<Vector3> place, Shared<float> distance) =>
         new ForceMoveToAction { targetPosition = place, distance = distance };
 
-    private protected static Node Melee(Shared<SceneObject?> other) => new MeleeAttack { target = other };
+    /// <summary>Succeeds even when the swing is cut short: that is no reason to wander off.</summary>
+    private protected static Node Melee(Shared<SceneObject?> other) => Selector(new MeleeAttack { target = other }, new Halt());
 
     private protected static Node Shoot(Shared<SceneObject?> other) => new RangedAttack { detectedPlayer = other, rotationSpeed = 540 };
 

@@ -1,0 +1,181 @@
+using Content;
+using Content.Cast;
+using Content.Characters;
+using Content.Town;
+using Engine.Navigation;
+using Engine.UI;
+using Game.Animation;
+using Game.Events;
+using Game.LOD;
+using Game.SaveSystem.Core;
+using Game.Spawner;
+using Game.Stats;
+
+namespace Tests.GameTests;
+
+public class SpawnTests
+{
+    private static readonly Vector3 Corner = new(-15, 0, -15);
+
+    [Fact]
+    public void An_area_fills_in_batches_and_once_emptied_counts_down_and_refills_even_in_a_pause()
+    {
+        using var arena = new Arena();
+        var spawner = AddSpawner(arena, CastKind.Villager, count: 7);
+        var label = spawner.textGUI!;
+        foreach (var expected in new[] { 3, 6, 7, 7 })
+        {
+            arena.Scene.Step();
+            Assert.Equal(expected, spawner.ActiveCount);
+        }
+
+        spawner.Living().Skip(1).ToList().ForEach(Creatures.Slay);
+        arena.Scene.Run(2.5f);
+        Assert.False(label.SceneObject.IsActive);
+        spawner.Living().Single().Slay();
+        arena.Scene.Step();
+        Assert.Equal((true, "00:01:03"), (label.SceneObject.IsActive, label.Value));
+
+        Time.Scale = 0;
+        arena.Scene.Device.Clock.Advance(TimeSpan.FromSeconds(62));
+        arena.Scene.Run(0.4f);
+        Assert.Equal(0, spawner.ActiveCount);
+        arena.Scene.Run(0.3f);
+        Assert.Equal((7, false), (spawner.Living().Count, label.SceneObject.IsActive));
+    }
+
+    [Fact]
+    public void A_mini_boss_that_dies_mid_swing_comes_back_from_its_pool_as_new_and_at_home_in_its_new_place()
+    {
+        using var arena = new Arena();
+        var loot = Arena.Record<PlayerLootEvent>();
+        var spawner = AddSpawner(arena, CastKind.Guard, count: 1, at: new Vector3(0, 0, 4));
+        spawner.miniBossSpawnRate = 1;
+        arena.Scene.Step();
+        var guard = spawner.Living().Single();
+        var (normal, animation) = (guard.Stats!.Template, guard.context!.AnimationController);
+        guard.Boss!.Activate(2, 1.5f, 2);
+        Assert.Equal((2 * normal.maxHP, 1.5f * normal.attackDamage), (guard.HealthComponent!.HP, guard.Stats.GetStat(StatType.AttackDamage)));
+
+        arena.Scene.RunUntil(() => animation.IsPlaying(AnimationType.Attack));
+        guard.Slay();
+        Assert.Equal(2, loot.Single().Multiplier);
+        arena.Scene.RunUntil(() => !guard.SceneObject.IsActive);
+        (spawner.miniBossSpawnRate, spawner.Transform.Position) = (0, new Vector3(15, 0, -15));
+        arena.Scene.Device.Clock.Advance(TimeSpan.FromMinutes(2));
+        arena.Scene.Step();
+
+        Assert.Same(guard, spawner.Living().Single());
+        Assert.Equal((normal.maxHP, GameLayers.Enemy, false), (guard.HealthComponent.HP, guard.SceneObject.Layer, guard.Boss.IsBoss));
+        Assert.True(animation.IsBaseIdle && !animation.IsPlaying(AnimationType.Attack) && !guard.Get<NavAgent>()!.HasPath);
+        var post = guard.Transform.Position;
+        arena.Scene.Run(6);
+        Assert.Equal(0, guard.DistanceTo(post), 0.01f);
+        guard.Slay();
+        Assert.Equal(1, loot[1].Multiplier);
+    }
+
+    [Fact]
+    public void Far_from_the_hero_creatures_are_switched_off_and_areas_sleep_without_flickering_at_the_boundary()
+    {
+        using var arena = new Arena();
+        var observer = arena.Scene.Root.Child("Observer", Corner).Transform;
+        var spawner = AddSpawner(arena, CastKind.Guard, count: 1);
+        arena.Scene.Root.Child("Detail").Add(new CharacterLODManager { playerLocation = observer });
+        arena.Scene.Root.Child("Areas").Add(new SpawnAreaManager { playerPosition = observer });
+        arena.Scene.Step(2);
+        var guard = spawner.Living().Single();
+
+        foreach (var (distance, isShown) in new[] { (1f, true), (16.9f, true), (17.1f, false), (13.1f, false), (12.9f, true) })
+        {
+            observer.Position = guard.Transform.Position + Vectors.Right * distance;
+            arena.Scene.Step();
+            Assert.Equal((distance, isShown, 1), (distance, guard.SceneObject.IsActive, spawner.ActiveCount));
+        }
+
+        // Dying out of sight, it still finishes its fall and is free for reuse.
+        guard.Slay();
+        var edge = spawner.Transform.Position + Vectors.Right * 2;
+        observer.Position = edge + Vectors.Right * 33.9f;
+        arena.Scene.Run(3);
+        Assert.Equal(-1, guard.characterLod!.LodIndex);
+        foreach (var (distance, count) in new[] { (34.1f, 0), (26.1f, 0), (25.9f, 1) })
+        {
+            observer.Position = edge + Vectors.Right * distance;
+            arena.Scene.Device.Clock.Advance(TimeSpan.FromMinutes(2));
+            arena.Scene.Step();
+            Assert.Equal((distance, count), (distance, spawner.ActiveCount));
+        }
+    }
+
+    [Fact]
+    public void The_survivors_of_an_area_outlast_a_session_in_which_it_never_wakes()
+    {
+        using var device = new Device();
+        var site = TownPlan.District(DistrictId.Fort).SpawnSites[0];
+        List<string> survivors;
+        using (var game = TestGame.Start(device))
+        {
+            var spawner = Visit(game);
+            spawner.Living().Skip(5).ToList().ForEach(Creatures.Slay);
+            survivors = Kinds(spawner);
+            game.Step();
+            game.TeleportTo(TownPlan.HeroStart);
+            game.Quit();
+        }
+
+        using (var game = TestGame.Start(device))
+        {
+            game.Await(SaveManager.Instance!.SaveAsync(force: true));
+            game.Quit();
+        }
+
+        using (var game = TestGame.Start(device))
+            Assert.Equal(survivors, Kinds(Visit(game)));
+
+        SpawnManager Visit(TestGame game)
+        {
+            game.TeleportTo(site.Center + Vectors.Forward * 12);
+            game.Step(20);
+            return SceneManager.FindAll<SpawnManager>().Single(spawner => spawner.areaId == site.Id);
+        }
+
+        static List<string> Kinds(SpawnManager spawner) => [.. spawner.Living().Select(c => c.SceneObject.Name).Order()];
+    }
+
+    [Fact]
+    public void A_template_that_cannot_be_pooled_is_reported_and_nothing_is_counted()
+    {
+        var table = new SpawnAreaSO { spawnedEntities = [new() { prefab = new Template("Rock", _ => { }), weight = 1 }], targetCount = 1 };
+        using var scene = new TestScene(root =>
+        {
+            root.Add(new NavSurface { mesh = new NavPlan(0.4f).Ground(Footprint.Box(default, new Vector2(10))).Bake() });
+            root.Add(new SpawnArea());
+        });
+        var spawner = scene.Root.Add(new SpawnManager { spawnAreaData = table });
+
+        scene.Step();
+
+        Assert.Equal(["[SpawnManager] 'Rock' is missing a PooledObject component."], scene.Log.Errors);
+        Assert.Equal(0, spawner.ActiveCount);
+    }
+
+    private static SpawnManager AddSpawner(Arena arena, CastKind kind, int count, Vector3? at = null)
+    {
+        var site = arena.Scene.Root.Child("Site", at ?? Corner);
+        var sign = site.Child("Sign");
+        sign.Add(new WorldCanvas());
+        return site.Add(new SpawnManager
+        {
+            spawnArea = site.Add(new SpawnArea()),
+            spawnAreaData = new SpawnAreaSO
+            {
+                spawnedEntities = [new() { prefab = CharacterTemplates.Of(kind), weight = 1 }, new() { id = "no template", weight = 50 }],
+                targetCount = count,
+                spawnInterval = 65,
+            },
+            showCooldown = true,
+            textGUI = Content.Screens.WorldWidgets.Label(sign),
+        });
+    }
+}
