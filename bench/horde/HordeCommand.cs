@@ -7,8 +7,8 @@ namespace Bench.Horde;
 /// <summary>Measures whole frames, all but the drawing, while a horde fights in the <see cref="Arena"/>.</summary>
 internal static class HordeCommand
 {
-    /// <summary>Of game time: long enough for the pools to fill and for the runtime to have optimised the code.</summary>
-    private const float WarmUpSeconds = 60;
+    /// <summary>Long enough for the pools to fill and for the runtime to have optimised the code.</summary>
+    private const int WarmUpFrames = 3600;
 
     private static readonly Option<int> characters = new("--characters") { DefaultValueFactory = _ => 200 };
     private static readonly Option<int> frames = new("--frames") { Description = "To measure.", DefaultValueFactory = _ => 3600 };
@@ -33,17 +33,18 @@ internal static class HordeCommand
         }
 
         var arena = new HordeArena(count, isPeaceful);
-        using var game = new HeadlessHost(arena.Definition);
-        game.Run(WarmUpSeconds);
 
-        var clock = TimeProvider.System;
+        // What the program gives to other threads, such as the cloud copy of a save, is done here between the frames.
+        Queue<Action> background = [];
+        using var game = new HeadlessHost(arena.Definition, adjust: services => services with { RunInBackground = background.Enqueue });
+        for (var frame = 0; frame < WarmUpFrames; frame++)
+            TimeFrame(game, background);
+
         var milliseconds = new double[frameCount];
         var (killsBefore, bytesBefore, population) = (arena.Kills, GC.GetAllocatedBytesForCurrentThread(), 0L);
         for (var frame = 0; frame < frameCount; frame++)
         {
-            var start = clock.GetTimestamp();
-            game.Step();
-            milliseconds[frame] = clock.GetElapsedTime(start).TotalMilliseconds;
+            milliseconds[frame] = TimeFrame(game, background);
             population += arena.Population;
         }
 
@@ -65,5 +66,14 @@ internal static class HordeCommand
             bytesPerFrame = Math.Round((double)bytes / frameCount, 1),
         }));
         return 0;
+    }
+
+    private static double TimeFrame(HeadlessHost game, Queue<Action> background)
+    {
+        while (background.TryDequeue(out var work))
+            work();
+        var start = TimeProvider.System.GetTimestamp();
+        game.Step();
+        return TimeProvider.System.GetElapsedTime(start).TotalMilliseconds;
     }
 }

@@ -137,7 +137,8 @@ public sealed class ParticleSystem(params ParticleLayer[] layers) : EffectRender
 
     private sealed class Stream
     {
-        public readonly Queue<Particle> Particles = [];
+        // Room for the dust of a few footsteps from the outset, so that a long walk never has to grow it.
+        public readonly Queue<Particle> Particles = new(16);
 
         // Starts full, so that a slow layer shows at once.
         public float Owed = 1;

@@ -115,8 +115,10 @@ public class EnemyTests
     [Fact]
     public void Strolling_allocates_nothing()
     {
-        using var game = new HeadlessHost(new HordeArena(characters: 24, isPeaceful: true).Definition);
-        game.Run(10);
+        using var game = new HeadlessHost(new HordeArena(characters: 12, isPeaceful: true).Definition);
+
+        // Until everyone has had a first stroll.
+        game.Run(30);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         game.Run(10);

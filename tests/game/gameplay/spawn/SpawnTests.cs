@@ -117,7 +117,7 @@ public class SpawnTests
         using (var game = TestGame.Start(device))
         {
             var spawner = Visit(game);
-            spawner.Living().Skip(5).ToList().ForEach(Creatures.Slay);
+            spawner.Living().Skip(6).ToList().ForEach(Creatures.Slay);
             survivors = Kinds(spawner);
             game.Step();
             game.TeleportTo(TownPlan.HeroStart);
