@@ -2,7 +2,10 @@ using Content;
 using Content.Cameras;
 using Content.Cast;
 using Content.Characters;
+using Content.Effects;
 using Content.Scenes;
+using Content.Screens;
+using Content.Sounds;
 using Engine.Navigation;
 using Engine.Physics;
 using Engine.Rendering;
@@ -42,7 +45,10 @@ public sealed class HordeArena(int characters, bool isPeaceful = false)
         var hero = Hero.Build(scene);
         hero.Object.Transform.Position = isPeaceful ? Vectors.Right * (side / 2 + 12) : Vector3.Zero;
         hero.Parts.Health.IsImmune = true;
-        GameCamera.Add(scene, hero.Object.Transform);
+        GameCamera.Add(scene, hero.Transform);
+        GameScreens.Add(scene, hero.Object).Loading.SetActive(false);
+        RewardSounds.Add(scene, hero.Transform);
+        KillFeedback.Add(scene);
 
         var (half, minionCount) = (side / 2, isPeaceful ? 0 : characters / 2);
         var spawner = scene.Child("Enemies");

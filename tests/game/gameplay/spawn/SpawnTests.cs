@@ -3,6 +3,7 @@ using Content.Cast;
 using Content.Characters;
 using Content.Town;
 using Engine.Navigation;
+using Engine.Rendering;
 using Engine.UI;
 using Game.Animation;
 using Game.Events;
@@ -141,6 +142,29 @@ public class SpawnTests
         }
 
         static List<string> Kinds(SpawnManager spawner) => [.. spawner.Living().Select(c => c.SceneObject.Name).Order()];
+    }
+
+    [Fact]
+    public void Nobody_is_switched_off_within_the_view_of_a_wide_or_an_upright_window()
+    {
+        using var game = TestGame.Start();
+        game.Health.IsImmune = true;
+        game.FrameTime = 1 / 20f;
+        var farms = TownPlan.District(DistrictId.Farms).SpawnSites;
+        foreach (var (width, height, site) in new[] { (2560, 1080, farms[3]), (540, 960, farms[0]), (2560, 1080, farms[1]) })
+        {
+            Screen.Resize(width, height);
+            game.RunUntil(() =>
+            {
+                game.SteerTowards(site.Center);
+                Assert.DoesNotContain(SceneManager.FindAll<CharacterLOD>(includeInactive: true), IsOffButInView);
+                return game.DistanceTo(site.Center) < 1;
+            });
+        }
+
+        static bool IsOffButInView(CharacterLOD character) =>
+            character.CurrentLevel == LODLevel.Disabled && Camera.Main!.WorldToScreen(character.Position + Vectors.Up) is { Z: > 0 } seen
+            && new Rect(default, new Vector2(Screen.Width, Screen.Height)).Contains(new Vector2(seen.X, seen.Y));
     }
 
     [Fact]
