@@ -1,10 +1,14 @@
 using Bench.Horde;
+using Content;
 using Content.Cast;
+using Content.Characters;
 using Content.Town;
 using Engine.Navigation;
 using Engine.Physics;
+using Engine.Storage;
 using Game.Animation;
 using Game.Character.Controller;
+using Game.SaveSystem.Core;
 using Game.Spawner;
 
 namespace Tests.GameTests;
@@ -61,7 +65,7 @@ public class EnemyTests
     {
         using var arena = UnarmedHero();
         var wall = arena.Scene.Root.Child("Wall", new Vector3(Arena.WallX, 1, 0));
-        wall.Layer = Content.GameLayers.Obstacle;
+        wall.Layer = GameLayers.Obstacle;
         wall.Add(new BoxCollider { Size = new Vector3(0.4f, 2, 12) });
         arena.Hero.DeathHandler.Teleport(new Vector3(Arena.WallX - 1.5f, 0, 2));
         var constable = arena.AddCreature(CastKind.Constable, Arena.WallX + 2, 2);
@@ -95,7 +99,7 @@ public class EnemyTests
         game.Hero.Require<AutoAttack>().Enabled = false;
         var outside = TownPlan.YardExit + Vectors.Forward * 4;
         var mob = Enumerable.Range(0, 30)
-            .Select(_ => Content.Characters.CharacterTemplates.Of(CastKind.Brawler).Instantiate(null, outside).Require<PooledCharacter>())
+            .Select(_ => CharacterTemplates.Of(CastKind.Brawler).Instantiate(null, outside).Require<PooledCharacter>())
             .ToList();
         game.WalkTo(outside);
         game.Run(2);
@@ -116,6 +120,7 @@ public class EnemyTests
     public void Strolling_allocates_nothing()
     {
         using var game = new HeadlessHost(new HordeArena(characters: 12, isPeaceful: true).Definition);
+        Assets.Require<SaveSystemConfigSO>("SaveSystemConfig").EnableAutoSaveTimer = false;
 
         // Until everyone has had a first stroll.
         game.Run(30);

@@ -1,6 +1,7 @@
 using Content;
 using Content.Cast;
 using Content.Characters;
+using Content.Screens;
 using Content.Town;
 using Engine.Navigation;
 using Engine.Rendering;
@@ -199,7 +200,7 @@ public class SpawnTests
                 spawnInterval = 65,
             },
             showCooldown = true,
-            textGUI = Content.Screens.WorldWidgets.Label(sign),
+            textGUI = WorldWidgets.Label(sign),
         });
     }
 }
