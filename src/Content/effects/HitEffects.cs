@@ -32,7 +32,7 @@ internal static class HitEffects
     private static readonly ParticleLayer Flash = new(Pow)
     {
         Burst = 1,
-        Life = 0.15f,
+        Life = 0.13f,
         Growth = (1, 0.15f),
         GrowthEase = Ease.InCubic,
         Fade = (0, 0),
@@ -62,8 +62,8 @@ internal static class HitEffects
             Facing = ParticleFacing.Flight, Spread = (25, 85), Speed = (5, 8), Drag = 2, Pull = new(0, -15, 0),
             Floor = GroundHeight, Color = goo, Fade = (0, 0.15f), Lift = 0.7f,
         },
-        Flash with { Size = 1.1f, Color = goo },
-        Flash with { Size = 0.76f, Color = Cream },
+        Flash with { Size = 0.92f, Color = goo },
+        Flash with { Size = 0.62f, Color = Cream },
     ];
 
     /// <summary>A knock-out: a ring on the ground and a few stars from the head.</summary>

@@ -15,6 +15,7 @@ internal static class NumberStyles
         Offset = new(0, 30),
         Drift = new(32, 36),
         Life = 0.55f,
+        Pop = 1.4f,
         MaxPerTarget = 2,
         MaxShown = 10,
     };
