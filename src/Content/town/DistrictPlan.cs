@@ -44,7 +44,8 @@ public enum GateKind
 }
 
 /// <param name="Heading">The way through from <paramref name="From"/>, in degrees from +z towards +x.</param>
-public sealed record GateSite(string Name, GateKind Kind, int Level, DistrictId From, DistrictId To, Vector3 Position, float Heading = 0)
+public sealed record GateSite(
+    string Name, GateKind Kind, int Level, DistrictId From, DistrictId To, Vector3 Position, float Heading = 0)
 {
     /// <summary>Of the opening: enough for a crowd of thirty.</summary>
     public const float Width = 7;

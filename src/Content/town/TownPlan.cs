@@ -17,7 +17,7 @@ public static class TownPlan
 
     public static Vector3 HeroStart => new(0, 0, 2);
     public static Vector3 HealingPool => new(-7, 0, -1);
-    public static Vector3 Altar => new(7.5f, 0, 5.5f);
+    public static Vector3 Altar => new(6.5f, 0, 5.2f);
 
     /// <summary>The middle of the opening between the yard and the farms.</summary>
     public static Vector3 YardExit => new(0, 0, 12);

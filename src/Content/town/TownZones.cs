@@ -21,14 +21,16 @@ public static class TownZones
         (SoundId.Env_Fire_Loop, new(-28, 107.4f), 6, 0.8f),
         (SoundId.Env_Fire_Loop, new(28, 107.4f), 6, 0.8f),
         (SoundId.Env_Fire_Loop, new(-30.4f, 89.8f), 6, 0.8f),
-        .. TownPlan.Gates.Where(gate => gate.Heading == 0).Select(gate => (SoundId.Env_Torch_Loop, gate.Position.Plan() - Vector2.UnitY * 2, 6f, 0.8f)),
+        .. TownPlan.Gates.Where(gate => gate.Heading == 0)
+            .Select(gate => (SoundId.Env_Torch_Loop, gate.Position.Plan() - Vector2.UnitY * 2, 6f, 0.8f)),
     ];
 
     public static void Add(SceneObject parent, PlayerResources resources)
     {
         var zones = parent.Child("Zones");
         foreach (var district in TownPlan.Districts)
-            Ring(zones, $"{district.Id} drop-off", district.DropOff, 2.7f, Color.Hex(0xE2B8FF), new DropoffZoneResponse { playerResources = resources });
+            Ring(zones, $"{district.Id} drop-off", district.DropOff, 2.7f, Color.Hex(0xE2B8FF),
+                new DropoffZoneResponse { playerResources = resources });
 
         var pool = Zone(zones, "Healing pool", TownPlan.HealingPool);
         pool.Add(new SphereCollider { Radius = 2.1f, IsTrigger = true, Touches = Hero });

@@ -53,8 +53,10 @@ public sealed class TownGateTests
         {
             foreach (var place in district.SpawnSites.Select(site => site.Center).Append(district.DropOff))
             {
-                var isReachable = NavQueries.CalculatePath(TownPlan.HeroStart, place, path) && path.Status == NavPathStatus.Complete;
-                Assert.True(isReachable == level >= district.Level, $"At level {level}, {place} in {district.Id} is reachable: {isReachable}.");
+                var isReachable =
+                    NavQueries.CalculatePath(TownPlan.HeroStart, place, path) && path.Status == NavPathStatus.Complete;
+                Assert.True(isReachable == level >= district.Level,
+                    $"At level {level}, {place} in {district.Id} is reachable: {isReachable}.");
             }
         }
 
@@ -63,7 +65,8 @@ public sealed class TownGateTests
             var (before, beyond) = (gate.Position - gate.Forward * 2, gate.Position + gate.Forward * 2);
             game.TeleportTo(before);
             var dashes = !game.Hero.Require<Dashable>().IsDashPathBlocked(beyond);
-            var bulletsPass = !PhysicsQueries.Linecast(before + Vectors.Up, beyond + Vectors.Up, out _, LayerMask.Of(GameLayers.Obstacle));
+            var bulletsPass = !PhysicsQueries.Linecast(before + Vectors.Up, beyond + Vectors.Up, out _,
+                LayerMask.Of(GameLayers.Obstacle));
             game.Steer(gate.Forward.Plan());
             game.Run(0.9f);
             game.Steer(Vector2.Zero);

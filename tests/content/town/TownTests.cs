@@ -19,8 +19,10 @@ public sealed class TownTests
         {
             foreach (var site in district.SpawnSites)
             {
-                var samples = site.LocalPoints.SelectMany(corner => new[] { 0.3f, 0.6f, 0.9f }.Select(t => site.Center + corner * t));
-                var blocked = samples.Where(point => !NavQueries.Sample(point, 0.1f, out _, ~NavAreas.MaskOf(TownPlan.YardArea))).ToList();
+                var samples = site.LocalPoints
+                    .SelectMany(corner => new[] { 0.3f, 0.6f, 0.9f }.Select(t => site.Center + corner * t));
+                var blocked = samples.Where(point => !NavQueries.Sample(point, 0.1f, out _, ~NavAreas.MaskOf(TownPlan.YardArea)))
+                    .ToList();
                 Assert.True(blocked.Count <= 2, $"{site.Id} is blocked at {string.Join(", ", blocked)}.");
 
                 var haul = TownPlan.Districts.Where(other => other.Level <= district.Level)
@@ -44,9 +46,8 @@ public sealed class TownTests
                 for (var along = 0.5f; along < Vector2.Distance(from, to); along++)
                 {
                     var edge = from + Vector2.Normalize(to - from) * along;
-                    if (town.Any(district => district.Contains(edge + outward)) || !NavQueries.Sample(edge.AtHeight(), 0.45f, out _))
-                        continue;
-                    Assert.Fail($"The town is open at {edge}.");
+                    var leadsOn = town.Any(district => district.Contains(edge + outward));
+                    Assert.True(leadsOn || !NavQueries.Sample(edge.AtHeight(), 0.45f, out _), $"The town is open at {edge}.");
                 }
             }
         }
@@ -58,8 +59,12 @@ public sealed class TownTests
         using var game = TestGame.Start();
         (Vector3 Place, SoundId Sound)[] ground =
         [
-            (new(-5, 0, 23), SoundId.Footstep_Grass), (new(0, 0, 17), SoundId.Footstep_Dirt), (new(-15, 0, 29), SoundId.Footstep_Wood),
-            (new(-47, 0, 56), SoundId.Footstep_Stone), (new(14, 0, 107), SoundId.Footstep_Metal), (TownPlan.HealingPool, SoundId.Footstep_Water),
+            (new(-5, 0, 23), SoundId.Footstep_Grass),
+            (new(0, 0, 17), SoundId.Footstep_Dirt),
+            (new(-15, 0, 29), SoundId.Footstep_Wood),
+            (new(-47, 0, 56), SoundId.Footstep_Stone),
+            (new(14, 0, 107), SoundId.Footstep_Metal),
+            (TownPlan.HealingPool, SoundId.Footstep_Water),
         ];
         foreach (var (place, sound) in ground)
         {

@@ -28,7 +28,8 @@ internal static class FarmBuildings
         .Spire(new(0, 3.7f, 0), 1.9f, 2, BarnRed, 8)
         .Block(new(0, 3.2f, -1.3f), new(1, 1, 1.2f), Wood)
         .Block(new(0, 0, -1.8f), new(1.4f, 1.9f, 0.8f), PaleStone).Arch(new(0, 0, -2.21f), 1, 1.7f, Teal)
-        .Mirrored(side => side.Moved(default, new(0, 45, 0), wall => wall.Moved(new(0, 1.3f, -1.83f), new(10, 0, 0), window => window
+        .Mirrored(side => side
+            .Moved(default, new(0, 45, 0), wall => wall.Moved(new(0, 1.3f, -1.83f), new(10, 0, 0), window => window
             .Arch(default, 0.62f, 0.85f, DarkWood).Shining(pane => pane.Arch(new(0, 0.08f, -0.01f), 0.44f, 0.68f, Lamplight))))))
         .Round(2.3f).With(Fittings.Turning(Sails, Vectors.Forward, degreesPerSecond: 28), new(0, 3.75f, -2.45f));
 
@@ -51,7 +52,8 @@ internal static class FarmBuildings
 
     public static Prop Silo { get; } = Prop.Model("Silo", m => m
         .Post(default, 1.3f, 3.6f, PaleWood.Shaded(0.9f), 10)
-        .Post(new(0, 0.7f, 0), 1.34f, 0.14f, Iron, 10).Post(new(0, 1.8f, 0), 1.34f, 0.14f, Iron, 10).Post(new(0, 2.9f, 0), 1.34f, 0.14f, Iron, 10)
+        .Post(new(0, 0.7f, 0), 1.34f, 0.14f, Iron, 10).Post(new(0, 1.8f, 0), 1.34f, 0.14f, Iron, 10)
+        .Post(new(0, 2.9f, 0), 1.34f, 0.14f, Iron, 10)
         .Spire(new(0, 3.6f, 0), 1.55f, 1.3f, Hex(0x6F7888), 10)).Round(1.35f);
 
     public static House Cottage { get; } = new(Walls: Hex(0xE2D5B8), Thatch, Paint: Teal) { IsTimbered = true, Smokes = true };

@@ -19,7 +19,8 @@ internal static class FarmProps
         .Radial(3, (leaf, i) => leaf.Turned(new(0, 0, 0.22f), Leaf.Shaded(1 + i * 0.1f), 4, new(0.22f, 0.03f), new(0, 0.14f))));
 
     public static Prop Cabbage { get; } = Prop.Model("Cabbage", m => m
-        .Turned(default, Hex(0x5F9160), 5, new(0.38f, 0.16f), new(0, 0.05f)).Lump(new(0, 0.2f, 0), new(0.24f), Hex(0xA2C283), 5, 3));
+        .Turned(default, Hex(0x5F9160), 5, new(0.38f, 0.16f), new(0, 0.05f))
+        .Lump(new(0, 0.2f, 0), new(0.24f), Hex(0xA2C283), 5, 3));
 
     public static Prop[] Wheat { get; } = [Ears(Hex(0xBEA65E)), Ears(Hex(0xC6B26C))];
 
@@ -42,18 +43,21 @@ internal static class FarmProps
         .Row(3, 0.7f, (heap, i) => heap.Add(Pumpkin, new(0, 0.1f + i % 2 * 0.2f, i * 0.15f - 0.15f), i * 70, 1.1f)));
 
     public static Prop Trough { get; } = Prop.Model("Trough", m => m
-        .Taper(default, new(1.7f, 0.5f, 0.6f), 1.15f, Wood).Block(new(0, 0.5f, 0), new(1.7f, 0.01f, 0.48f), Hex(0x5F9BB2))).Solid(1.9f, 0.7f);
+        .Taper(default, new(1.7f, 0.5f, 0.6f), 1.15f, Wood).Block(new(0, 0.5f, 0), new(1.7f, 0.01f, 0.48f), Hex(0x5F9BB2)))
+        .Solid(1.9f, 0.7f);
 
     public static Prop Scarecrow { get; } = Prop.Model("Scarecrow", m => m
         .Post(default, 0.07f, 1.6f, DarkWood, 4).Beam(new(-0.9f, 1.3f, 0), new(0.9f, 1.42f, 0), 0.1f, Straw)
         .Beam(new(-0.65f, 1.32f, 0), new(0.65f, 1.4f, 0), 0.24f, Blue.Shaded(0.85f))
         .Taper(new(0, 0.7f, 0), new(0.7f, 0.75f, 0.36f), 0.7f, Blue.Shaded(0.85f)).Panel(new(0.12f, 0.85f, -0.18f), 0.2f, 0.2f, Red)
         .Lump(new(0, 1.7f, 0), new(0.3f, 0.26f, 0.28f), Rind)
-        .Moved(new(0, 1.86f, 0.08f), new(20, 0, 8), hat => hat.Turned(default, Straw, 7, new(0.48f, 0), new(0.22f, 0.06f), new(0, 0.32f)))).Round(0.2f);
+        .Moved(new(0, 1.86f, 0.08f), new(20, 0, 8), hat => hat
+            .Turned(default, Straw, 7, new(0.48f, 0), new(0.22f, 0.06f), new(0, 0.32f)))).Round(0.2f);
 
     public static Prop Sunflower { get; } = Prop.Model("Sunflower", m => m
         .Panel(default, 0.07f, 1.3f, Leaf).Disc(new(0.17f, 0.6f, 0), 0.17f, Leaf, 4).Disc(new(-0.17f, 0.85f, 0), 0.15f, Leaf, 4)
-        .Moved(new(0, 1.35f, -0.05f), new(35, 0, 0), head => head.Dial(default, 0.32f, Hex(0xEDC34E), 8).Dial(new(0, 0, -0.02f), 0.16f, DarkWood, 6)));
+        .Moved(new(0, 1.35f, -0.05f), new(35, 0, 0), head => head
+            .Dial(default, 0.32f, Hex(0xEDC34E), 8).Dial(new(0, 0, -0.02f), 0.16f, DarkWood, 6)));
 
     // Lit like the ground, as grass is.
     private static Prop Ears(Color color) => Prop.Model("Wheat", m =>

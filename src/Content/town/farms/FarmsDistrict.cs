@@ -10,8 +10,8 @@ internal static class FarmsDistrict
     {
         Edge = Hex(0x6A563C),
         Fringe = Plants.Tufts,
-        Paving = new(new(1, 0.8f), Gap: new(0, 0.3f), Coverage: 1, Roughness: 0, Hex(0x836749)),
-    };
+        Paving = new(new(1, 0.8f), Gap: new(0, 0.3f), Coverage: 1, Roughness: 0,
+    Hex(0x836749)), };
 
     private static readonly Terrain Stubble = new(Surface.Grass, Hex(0x9C985A), Hex(0xAAA262))
     {
@@ -19,19 +19,24 @@ internal static class FarmsDistrict
         Fringe = Plants.DryTufts,
         Litter = [Plants.Tuft(Hex(0xCDBE7A)), Homestead.Straws],
         LitterChance = 0.6f,
-        Paving = new(new(1, 1.8f), Gap: new(0, 0.85f), Coverage: 1, Roughness: 0, Hex(0xB2A968)),
-    };
+        Paving = new(new(1, 1.8f), Gap: new(0, 0.85f), Coverage: 1, Roughness: 0,
+    Hex(0xB2A968)), };
 
-    private static readonly Terrain StandingWheat = new(Surface.Grass, Hex(0x887C46), Hex(0x94864C)) { Litter = Wheat, LitterChance = 100 };
-    private static readonly Terrain Littered = Terrains.Lane with { Litter = [Homestead.Straws, Homestead.Straws, .. Rocks.Pebbles], LitterChance = 0.35f };
-    private static readonly Terrain Flowering = Terrains.Meadow with { Litter = Plants.Flowers, LitterChance = 1.2f, Blotches = null };
+    private static readonly Terrain StandingWheat =
+        new(Surface.Grass, Hex(0x887C46), Hex(0x94864C)) { Litter = Wheat, LitterChance = 100 };
+    private static readonly Terrain Littered =
+        Terrains.Lane with { Litter = [Homestead.Straws, Homestead.Straws, .. Rocks.Pebbles], LitterChance = 0.35f };
+    private static readonly Terrain Flowering =
+        Terrains.Meadow with { Litter = Plants.Flowers, LitterChance = 1.2f, Blotches = null };
 
     public static void Describe(Plot plot)
     {
-        plot.Lay(Terrains.LushGrass, (Shape.Disc(-8, 17, 4) | Shape.Disc(11, 17, 3.5f) | Shape.Disc(-6, 41, 6) | Shape.Disc(34, 32, 5)
+        plot.Lay(Terrains.LushGrass, (Shape.Disc(-8, 17, 4) | Shape.Disc(11, 17, 3.5f) | Shape.Disc(-6, 41, 6)
+            | Shape.Disc(34, 32, 5)
             | Shape.Disc(-41, 35, 5) | Shape.Disc(-24, 16, 3)).Ragged(1));
         plot.Lay(Stubble, Shape.Box(-45, 16, -25, 29, rounding: 3).Ragged(0.6f));
-        plot.Lay(Flowering, Shape.Disc(6, 26, 2) | Shape.Disc(-5.5f, 25.5f, 1.6f) | Shape.Disc(13, 21, 2) | Shape.Disc(32, 34, 2.2f));
+        plot.Lay(Flowering, Shape.Disc(6, 26, 2) | Shape.Disc(-5.5f, 25.5f, 1.6f) | Shape.Disc(13, 21, 2)
+            | Shape.Disc(32, 34, 2.2f));
         Lanes(plot);
 
         plot.Run(Barriers.Hedge, (-13.6f, 12.1f), (-18.4f, 12.4f));
@@ -91,7 +96,8 @@ internal static class FarmsDistrict
         plot.Run(Barriers.RailFence, (27, 28.2f), (35.2f, 28.2f), (35.2f, 21));
         plot.Run(Barriers.RailFence, (16, 24), (16, 28.2f), (20, 28.2f));
         plot.Put(PumpkinCart, 30, 30.2f, turn: 8);
-        plot.Strew([Sunflower], turn: 20, (16.8f, 29), (17.7f, 29.2f), (18.6f, 28.9f), (19.4f, 29.2f), (36.2f, 23), (36.4f, 25), (36.1f, 26.6f));
+        plot.Strew([Sunflower], turn: 20,
+            (16.8f, 29), (17.7f, 29.2f), (18.6f, 28.9f), (19.4f, 29.2f), (36.2f, 23), (36.4f, 25), (36.1f, 26.6f));
         plot.Strew([.. Trees.Oaks, Trees.Autumn[0]], turn: 180, (35.5f, 33), (36, 18.6f));
     }
 
@@ -116,7 +122,8 @@ internal static class FarmsDistrict
 
     private static void WestBank(Plot plot)
     {
-        plot.Lay(StandingWheat, (Shape.Box(-45, 17, -41, 29, rounding: 1) | Shape.Box(-44, 15.6f, -26, 18.2f, rounding: 1)).Ragged(0.3f));
+        plot.Lay(StandingWheat, (Shape.Box(-45, 17, -41, 29, rounding: 1) | Shape.Box(-44, 15.6f, -26, 18.2f, rounding: 1))
+            .Ragged(0.3f));
         plot.Strew([Haystack], turn: 180, (-40, 29.2f), (-37.2f, 30.2f), (-25.6f, 24.8f));
         plot.Put(Scarecrow, -40.4f, 25.5f, turn: -14);
         plot.Put(Bales, -21.6f, 25.4f, turn: 15);

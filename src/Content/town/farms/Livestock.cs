@@ -16,7 +16,8 @@ internal static class Livestock
 
     public static Prop Hen { get; } = Fowl(Color.Hex(0xC98A55), comb: true).Swaying(tilt: new(0, 60, 22), seconds: 0.9f);
 
-    public static Prop Duck { get; } = Fowl(Cloth, comb: false).Swaying(tilt: new(4, 40, 4), seconds: 2.5f, drift: new(0.3f, 0, 0.3f));
+    public static Prop Duck { get; } =
+        Fowl(Cloth, comb: false).Swaying(tilt: new(4, 40, 4), seconds: 2.5f, drift: new(0.3f, 0, 0.3f));
 
     private static Prop Fowl(Color feathers, bool comb) => Prop.Model("Fowl", m =>
     {

@@ -30,7 +30,8 @@ internal static class CampProps
         .Round(0.8f).With(Fittings.Smoke, new(0, 1, 0));
 
     public static Prop Wagon { get; } = Clutter.Cart(load => load
-        .Row(4, 0.55f, (hoop, i) => hoop.Limb(new(-0.28f, 0.55f, 0), new(0.28f, 0.55f, 0), 0.78f, 0.78f, Cloth.Shaded(0.84f + i % 2 * 0.09f), 8)));
+        .Row(4, 0.55f, (hoop, i) => hoop
+            .Limb(new(-0.28f, 0.55f, 0), new(0.28f, 0.55f, 0), 0.78f, 0.78f, Cloth.Shaded(0.84f + i % 2 * 0.09f), 8)));
 
     public static Prop Duckboard { get; } = Prop.Model("Duckboard", m => m
         .Row(5, 0.42f, (plank, i) => plank.Moved(default, new(0, Noise.At(i, 3) * 10 - 5, 0), askew => askew
@@ -55,7 +56,8 @@ internal static class CampProps
         {
             var (along, across) = i % 2 == 0 ? (columns, rows) : (rows, columns);
             side.Block(new(along + 0.25f, 0, across + 0.25f), new(0.56f, 0.06f, 0.56f), Steel)
-                .Row(along * 4, 0.5f, (stripe, n) => stripe.Block(new(0, 0, across + 0.22f), new(0.5f, 0.02f, 0.44f), n % 2 == 0 ? Hex(0xC4A250) : Iron.Shaded(1.2f)));
+                .Row(along * 4, 0.5f, (stripe, n) => stripe
+                    .Block(new(0, 0, across + 0.22f), new(0.5f, 0.02f, 0.44f), n % 2 == 0 ? Hex(0xC4A250) : Iron.Shaded(1.2f)));
         });
     });
 
@@ -66,6 +68,8 @@ internal static class CampProps
         if (isGrating)
             m.Row(5, 0.26f, (slot, _) => slot.Block(default, new(0.14f, 0.026f, 1.15f), Gloom.Shaded(1.4f)));
         else
-            m.Radial(4, (tread, _) => tread.Face(steel.Shaded(1.13f), new(0.1f, 0.025f, 0.16f), new(0.42f, 0.025f, 0.5f), new(0.5f, 0.025f, 0.42f), new(0.16f, 0.025f, 0.1f)));
+            m.Radial(4, (tread, _) => tread
+                .Face(steel.Shaded(1.13f), new(0.1f, 0.025f, 0.16f), new(0.42f, 0.025f, 0.5f), new(0.5f, 0.025f, 0.42f),
+                    new(0.16f, 0.025f, 0.1f)));
     }
 }

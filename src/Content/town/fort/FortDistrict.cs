@@ -31,7 +31,8 @@ internal static class FortDistrict
         plot.Lay(DryGrass, Shape.Polygon(TownPlan.District(DistrictId.Fort).Outline));
         plot.Lay(Trampled, (Shape.Path(5, new(7, 82), new(7, 90), new(1, 98), new(0, 110))
             | Shape.Path(5, new(-20, 82), new(-20, 90), new(-14, 98), new(0, 99), new(14, 97), new(26, 94))
-            | Shape.Disc(-24, 96, 6.5f) | Shape.Box(16, 89, 33, 101, 3) | Shape.Disc(0, 100, 6) | Shape.Disc(-28, 108, 3.5f) | Shape.Disc(28, 108, 3.5f))
+            | Shape.Disc(-24, 96, 6.5f) | Shape.Box(16, 89, 33, 101, 3) | Shape.Disc(0, 100, 6) | Shape.Disc(-28, 108, 3.5f)
+                | Shape.Disc(28, 108, 3.5f))
             .Ragged(0.7f) - Shape.Box(-40, 70, 40, 83));
 
         plot.Rut(Hex(0x8F7A5C), new(7, 84), new(7, 90), new(3, 96), new(10, 97.6f), new(17, 96.4f));

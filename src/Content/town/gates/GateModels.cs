@@ -46,7 +46,8 @@ internal static class GateModels
 
     private static Mesh Leaf(Color paint) => Piece(m => m.Moved(Vectors.Right * LeafWidth / 2, default, leaf => leaf
         .Row(6, LeafWidth / 6, (plank, i) => plank
-            .Block(default, new(LeafWidth / 6 - 0.03f, 2.3f + 0.75f * float.SinPi(i / 10f), 0.3f), paint.Shaded(0.9f + i % 2 * 0.14f), bevel: 0.05f))
+            .Block(default, new(LeafWidth / 6 - 0.03f, 2.3f + 0.75f * float.SinPi(i / 10f), 0.3f),
+                paint.Shaded(0.9f + i % 2 * 0.14f), bevel: 0.05f))
         .Radial(2, (face, _) =>
         {
             foreach (var height in (ReadOnlySpan<float>)[0.4f, 1.8f])

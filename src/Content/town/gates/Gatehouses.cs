@@ -4,7 +4,8 @@ namespace Content.Town;
 internal static class Gatehouses
 {
     private static readonly Prop Threshold = Prop.Model("Threshold", m => m.Row(6, GateSite.Width / 6, (slab, i) => slab
-        .Taper(default, new(GateSite.Width / 6 - 0.03f, 0.03f, 1.5f + i % 2 * 0.2f), 0.94f, Palette.Stone.Shaded(1 + i % 3 * 0.05f))));
+        .Taper(default, new(GateSite.Width / 6 - 0.03f, 0.03f, 1.5f + i % 2 * 0.2f), 0.94f,
+            Palette.Stone.Shaded(1 + i % 3 * 0.05f))));
 
     public static void Describe(Plot plot)
     {

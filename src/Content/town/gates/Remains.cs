@@ -1,6 +1,8 @@
 namespace Content.Town;
 
-/// <summary>Shows another object in the place of its own when that is destroyed: open doors for closed ones, rubble for a wall.</summary>
+/// <summary>
+/// Shows another object in the place of its own when that is destroyed: open doors for closed ones, rubble for a wall.
+/// </summary>
 internal sealed class Remains : Component
 {
     public required SceneObject shownAfterwards;

@@ -11,11 +11,14 @@ public readonly record struct Obstacle(Vector2 Center, Vector2 Size, float Turn 
     /// <summary>Water stops feet but not bullets.</summary>
     public bool IsLow { get; init; }
 
-    public Footprint Footprint =>
-        IsRound ? Footprint.Circle(Center, Size.X / 2, sides: Size.X < 1 ? 4 : Size.X < 3 ? 6 : 10) : Footprint.Box(Center, Size, Turn);
+    public Footprint Footprint => IsRound
+        ? Footprint.Circle(Center, Size.X / 2, sides: Size.X switch { < 1 => 4, < 3 => 6, _ => 10 })
+        : Footprint.Box(Center, Size, Turn);
 
     public static Obstacle Between(Vector2 from, Vector2 to, float thickness) => new(
-        (from + to) / 2, new(Vector2.Distance(from, to), thickness), MathF.Atan2(from.Y - to.Y, to.X - from.X) * Scalar.RadiansToDegrees);
+        Center: (from + to) / 2,
+        Size: new(Vector2.Distance(from, to), thickness),
+        Turn: MathF.Atan2(from.Y - to.Y, to.X - from.X) * Scalar.RadiansToDegrees);
 
     /// <summary>Adds what stops bullets, as a child of the parent.</summary>
     public void AddCollider(SceneObject parent)

@@ -17,7 +17,8 @@ public sealed class Plot
             Patches.Add(new Patch(terrain, shape));
             if (terrain.Blotches is { } shade)
             {
-                var blotch = terrain with { Dark = terrain.Dark.Shaded(shade), Light = terrain.Light.Shaded(shade), Edge = null, Fringe = [] };
+                var (dark, light) = (terrain.Dark.Shaded(shade), terrain.Light.Shaded(shade));
+                var blotch = terrain with { Dark = dark, Light = light, Edge = null, Fringe = [] };
                 Patches.Add(new Patch(blotch, shape.Grown(-terrain.EdgeWidth).Blotched()));
             }
         }

@@ -3,7 +3,9 @@ using Engine.Rendering;
 
 namespace Content.Town;
 
-/// <summary>The described town, worked into meshes and walkable ground. Nothing in it changes, so one serves the whole process.</summary>
+/// <summary>
+/// The described town, worked into meshes and walkable ground. Nothing in it changes, so one serves the whole process.
+/// </summary>
 internal sealed class TownModel
 {
     private const float AgentRadius = 0.4f;

@@ -11,23 +11,29 @@ internal static class MarketDistrict
     {
         Litter = Plants.DryTufts,
         LitterChance = 0.04f,
-        Paving = new(new(0.85f, 0.64f), Gap: new(0.07f), Coverage: 0.68f, Roughness: 1, Hex(0xADA28C), Hex(0xA69B88), Hex(0xB2A48A), Hex(0xA09A8C)),
+        Paving = new(new(0.85f, 0.64f), Gap: new(0.07f), Coverage: 0.68f, Roughness: 1,
+            Hex(0xADA28C), Hex(0xA69B88), Hex(0xB2A48A), Hex(0xA09A8C)),
     };
 
     private static readonly Terrain Bricks = new(Surface.Stone, Hex(0x94705E), Hex(0x9C7862))
     {
-        Paving = new(new(0.8f, 0.5f), Gap: new(0.06f), Coverage: 0.9f, Roughness: 0.3f, Hex(0xA8866F), Hex(0xA27F6C), Hex(0xAE8E76)),
+        Paving = new(new(0.8f, 0.5f), Gap: new(0.06f), Coverage: 0.9f, Roughness: 0.3f,
+            Hex(0xA8866F), Hex(0xA27F6C), Hex(0xAE8E76)),
     };
 
     private static readonly Terrain Kerbstone = new(Surface.Stone, Hex(0xBDB09A), Hex(0xC8BBA2));
-    private static readonly Terrain Verge = Terrains.Meadow with { Edge = Hex(0x7C8552), Fringe = Plants.Tufts, LitterChance = 0.5f };
-    private static readonly House Shop = new(Walls: Hex(0xE6D8BC), Roof: Hex(0xAE6C54), Paint: Teal) { IsTimbered = true, Floors = 2 };
+    private static readonly Terrain Verge =
+        Terrains.Meadow with { Edge = Hex(0x7C8552), Fringe = Plants.Tufts, LitterChance = 0.5f };
+    private static readonly House Shop =
+        new(Walls: Hex(0xE6D8BC), Roof: Hex(0xAE6C54), Paint: Teal) { IsTimbered = true, Floors = 2 };
 
     public static void Describe(Plot plot)
     {
-        var brickwork = Shape.Disc(-34, 64, 6) | Shape.Box(-34.4f, 47, -29.6f, 60) | Shape.Box(-30, 61.5f, -11, 66.5f) | Shape.Box(-22.4f, 64, -17.6f, 83);
+        var brickwork = Shape.Disc(-34, 64, 6) | Shape.Box(-34.4f, 47, -29.6f, 60) | Shape.Box(-30, 61.5f, -11, 66.5f)
+            | Shape.Box(-22.4f, 64, -17.6f, 83);
         plot.Lay(Cobbles, Shape.Box(-60, 47, -10, 83));
-        plot.Lay(Verge, (Shape.Box(-61, 47.4f, -40, 50.4f) | Shape.Box(-24, 47.4f, -10, 50) | Shape.Box(-61, 47.4f, -55, 83) | Shape.Disc(-12, 80, 3)).Ragged(0.7f));
+        plot.Lay(Verge, (Shape.Box(-61, 47.4f, -40, 50.4f) | Shape.Box(-24, 47.4f, -10, 50) | Shape.Box(-61, 47.4f, -55, 83)
+            | Shape.Disc(-12, 80, 3)).Ragged(0.7f));
         plot.Lay(Kerbstone, brickwork.Grown(0.4f) - Shape.Box(-40, 40, -20, 47));
         plot.Lay(Bricks, brickwork);
 
@@ -42,12 +48,14 @@ internal static class MarketDistrict
     private static void Houses(Plot plot)
     {
         plot.Put(Shop with { Floors = 1, Width = 5, Roof = Hex(0x9A6A58), Paint = Red }, -56.6f, 57.5f);
-        plot.Put(Shop with { GableToTheStreet = true, Width = 4.8f, Walls = Hex(0xE3C79C), Paint = Blue, Smokes = true }, -56.7f, 68.5f);
+        plot.Put(Shop with { GableToTheStreet = true, Width = 4.8f, Walls = Hex(0xE3C79C), Paint = Blue, Smokes = true },
+            -56.7f, 68.5f);
         plot.Put(Shop with { Roof = Hex(0x7C8A78) }, -56.3f, 79.8f);
         plot.Put(Shop with { Width = 7.4f, Walls = Hex(0xE5CDA8), Paint = Red, Awning = Red, Smokes = true }, -49.2f, 79.8f);
         plot.Put(Shop with { GableToTheStreet = true, Width = 5, Walls = Hex(0xD9B8A8), Roof = Hex(0x8A6A78) }, -42.3f, 79.6f);
         plot.Put(Shop with { Awning = Teal, Paint = Ochre }, -36.3f, 80);
-        plot.Put(Shop with { GableToTheStreet = true, Width = 5, Walls = Hex(0xCBD3B8), Paint = Plum, Smokes = true }, -30.2f, 79.7f);
+        plot.Put(Shop with { GableToTheStreet = true, Width = 5, Walls = Hex(0xCBD3B8), Paint = Plum, Smokes = true }, -30.2f,
+            79.7f);
         plot.Strew(Clutter.Stores, turn: 25, (-58, 53.4f), (-55.4f, 64.8f), (-26.6f, 78.6f), (-58, 61.8f), (-58, 75.8f));
         plot.PutEach(Table, (-52.2f, 75.6f), (-46.2f, 75.8f));
         plot.Put(Clutter.Barrel, -44.2f, 76.4f);

@@ -14,30 +14,46 @@ internal static class OldTownDistrict
     {
         Litter = [FallenLeaves],
         LitterChance = 0.06f,
-        Paving = new(new(0.9f, 0.58f), Gap: new(0.07f), Coverage: 0.78f, Roughness: 0.7f, Hex(0x7F8192), Hex(0x787A8C), Hex(0x868594), Hex(0x7D7888)),
+        Paving = new(new(0.9f, 0.58f), Gap: new(0.07f), Coverage: 0.78f, Roughness: 0.7f,
+            Hex(0x7F8192), Hex(0x787A8C), Hex(0x868594), Hex(0x7D7888)),
     };
 
     private static readonly Terrain Pavement = new(Surface.Stone, Hex(0x8C8790), Hex(0x948E94))
     {
-        Paving = new(new(1.1f, 1), Gap: new(0.06f), Coverage: 1, Roughness: 0.15f, Hex(0xA39DA2), Hex(0x9C979F), Hex(0xA8A0A0)),
+        Paving = new(new(1.1f, 1), Gap: new(0.06f), Coverage: 1, Roughness: 0.15f,
+    Hex(0xA39DA2), Hex(0x9C979F), Hex(0xA8A0A0)), };
+
+    private static readonly Terrain Courtyard = new(Surface.Stone, Hex(0x756A78), Hex(0x7E727E))
+    {
+        Litter = [FallenLeaves],
+        LitterChance = 0.1f,
+        Paving = new(new(0.8f, 0.62f), Gap: new(0.07f), Coverage: 0.85f, Roughness: 1, Hex(0x8E8290), Hex(0x877C8C), Hex(0x94868E)),
     };
 
     private static readonly Terrain Kerbstone = new(Surface.Stone, Hex(0xAEA8AA), Hex(0xB8B0AE));
     private static readonly Terrain Inlay = new(Surface.Stone, Hex(0x7C6F8C), Hex(0x867896));
 
-    private static readonly House Mansion = new(Walls: Hex(0xB9A6A8), Roof: Hex(0x6C789C), Paint: Plum) { Floors = 2, Width = 5.4f };
-    private static readonly House Brick = Mansion with { Walls = Hex(0xA8766A), Roof = Hex(0x73788E), Paint = Teal, GableToTheStreet = true, Width = 5 };
-    private static readonly House Stucco = Mansion with { Walls = Hex(0x9FB0B8), Roof = Hex(0x836A8E), Paint = Blue, Smokes = true };
+    private static readonly House Mansion =
+        new(Walls: Hex(0xB9A6A8), Roof: Hex(0x6C789C), Paint: Plum) { Floors = 2, Width = 5.4f };
+    private static readonly House Brick =
+        Mansion with { Walls = Hex(0xA8766A), Roof = Hex(0x73788E), Paint = Teal, GableToTheStreet = true, Width = 5 };
+    private static readonly House Stucco =
+        Mansion with { Walls = Hex(0x9FB0B8), Roof = Hex(0x836A8E), Paint = Blue, Smokes = true };
 
     public static void Describe(Plot plot)
     {
-        var pavements = Shape.Box(10.6f, 52, 18.4f, 63, 1) | Shape.Box(31.6f, 52, 39.4f, 63, 1) | Shape.Box(10.6f, 68.6f, 18.4f, 84, 1)
+        var pavements = Shape.Box(10.6f, 52, 18.4f, 63, 1) | Shape.Box(31.6f, 52, 39.4f, 63, 1)
+            | Shape.Box(10.6f, 68.6f, 18.4f, 84, 1)
             | Shape.Box(31.6f, 68.6f, 39.4f, 84, 1) | Shape.Box(12, 75.6f, 56, 84) | Shape.Box(-5, 75.6f, 2.8f, 84, 1)
             | Shape.Box(-5, 46, 3.4f, 58.4f, 1) | Shape.Box(43, 60, 57, 67, 1);
         var town = Shape.Box(-4.5f, 47, 56, 83);
         plot.Lay(Setts, town);
         plot.Lay(Kerbstone, (pavements.Grown(0.3f) | Shape.Disc(25, 67, 4.9f)) & town);
         plot.Lay(Pavement, pavements & town);
+        var courtyards = Shape.Box(0.5f, 60.6f, 9, 69, rounding: 2.5f) | Shape.Box(41.6f, 68.8f, 50.6f, 74.2f, rounding: 2.5f)
+            | Shape.Disc(46, 54.6f, 3.6f);
+        plot.Lay(Kerbstone with { Dark = Hex(0x98929A), Light = Hex(0xA0989E) }, courtyards.Grown(0.3f));
+        plot.Lay(Courtyard, courtyards);
         plot.Lay(Inlay, Shape.Disc(25, 67, 4.5f));
         plot.Lay(Pavement, Shape.Disc(25, 67, 3.8f));
 
@@ -85,8 +101,10 @@ internal static class OldTownDistrict
         plot.Run(FlowerBed, (-3.2f, 70.4f), (-3.2f, 75));
         plot.PutEach(Clutter.Bench, (48.6f, 62.8f), (20.8f, 72.4f), (29.2f, 72.4f), (-1.4f, 74.2f));
         plot.Put(NoticeBoard, 1.4f, 75.4f, turn: -8);
-        plot.PutEach(Topiary, (22.6f, 71.4f), (27.4f, 71.4f), (12.3f, 52.7f), (16.7f, 52.7f), (33.2f, 52.7f), (37.8f, 52.7f), (42.6f, 76.6f), (49.4f, 76.6f), (44, 62.4f));
-        plot.PutEach(Lamps.Street, (11, 62.6f), (18.2f, 62.6f), (31.8f, 62.6f), (39, 62.6f), (11, 69), (18.2f, 69), (31.8f, 69), (39.2f, 69),
+        plot.PutEach(Topiary, (22.6f, 71.4f), (27.4f, 71.4f), (12.3f, 52.7f), (16.7f, 52.7f), (33.2f, 52.7f), (37.8f, 52.7f),
+            (42.6f, 76.6f), (49.4f, 76.6f), (44, 62.4f));
+        plot.PutEach(Lamps.Street, (11, 62.6f), (18.2f, 62.6f), (31.8f, 62.6f), (39, 62.6f), (11, 69), (18.2f, 69), (31.8f, 69),
+            (39.2f, 69),
             (3, 58), (20.4f, 52), (29.6f, 52), (43.4f, 60.4f), (50.4f, 66.8f), (11, 77), (53.6f, 51));
         plot.PutEach(Drain, (6.5f, 72), (22, 60.4f), (44, 52), (35, 66), (48, 70));
         plot.Strew(Clutter.Stores, turn: 25, (1.6f, 49.2f), (54, 74.8f), (42.4f, 49), (54, 59.2f), (13.2f, 76.2f));

@@ -8,7 +8,8 @@ internal static class OldTownProps
 {
     private static readonly Color Ashlar = Hex(0xB0A8A8);
 
-    private static readonly Prop MinuteHand = Prop.Model("Minute hand", m => m.Panel(new(0, -0.2f, 0), 0.12f, 1.15f, Gloom).Dial(new(0, 0, -0.01f), 0.15f, Brass));
+    private static readonly Prop MinuteHand =
+        Prop.Model("Minute hand", m => m.Panel(new(0, -0.2f, 0), 0.12f, 1.15f, Gloom).Dial(new(0, 0, -0.01f), 0.15f, Brass));
 
     // The clock is set low, because the camera never sees the top of anything tall.
     public static Prop ClockTower { get; } = Prop.Model("Clock tower", m => m
@@ -26,7 +27,8 @@ internal static class OldTownProps
         .Moved(new(0, 4.05f, -2.22f), default, dial =>
         {
             for (var hour = 0; hour < 12; hour++)
-                dial.Moved(default, new(0, 0, hour * 30), mark => mark.Panel(new(0, hour % 3 == 0 ? 0.8f : 0.92f, 0), 0.1f, hour % 3 == 0 ? 0.28f : 0.16f, Iron));
+                dial.Moved(default, new(0, 0, hour * 30), mark => mark
+                    .Panel(new(0, hour % 3 == 0 ? 0.8f : 0.92f, 0), 0.1f, hour % 3 == 0 ? 0.28f : 0.16f, Iron));
             dial.Stroke(default, new(-0.55f, -0.35f, 0), 0.17f, Gloom);
         })
         .Turned(new(0, 5.9f, 0), Brass, 8, new(0.75f, 0), new(0.5f, 0.3f), new(0.4f, 0.9f), new(0, 1.1f))
@@ -41,7 +43,8 @@ internal static class OldTownProps
             .Row(2, 0.36f, (leg, _) => leg.Block(new(0, 1.25f, 0), new(0.26f, 0.45f, 0.34f), bronze))
             .Lump(new(0, 2, 0), new(0.5f, 0.5f, 0.42f), bronze).Lump(new(0, 2.68f, 0), new(0.33f), bronze)
             .Turned(new(0, 2.86f, 0), bronze.Shaded(0.85f), 7, new(0.45f, 0), new(0.25f, 0.05f), new(0.28f, 0.45f), new(0, 0.45f))
-            .Beam(new(0.35f, 2.2f, 0), new(0.8f, 2.55f, -0.2f), 0.2f, bronze).Limb(new(0.8f, 2.5f, -0.2f), new(1.05f, 3.5f, -0.3f), 0.08f, 0.02f, bronze, 4)
+            .Beam(new(0.35f, 2.2f, 0), new(0.8f, 2.55f, -0.2f), 0.2f, bronze)
+            .Limb(new(0.8f, 2.5f, -0.2f), new(1.05f, 3.5f, -0.3f), 0.08f, 0.02f, bronze, 4)
             .Beam(new(-0.35f, 2.25f, 0), new(-0.6f, 1.8f, -0.1f), 0.2f, bronze);
     }).Solid(1.8f, 1.8f);
 
@@ -75,7 +78,8 @@ internal static class OldTownProps
         .Moved(new(0, 0.7f, -0.2f), new(12, 0, 0), board => board
             .Block(default, new(1.8f, 1.2f, 0.08f), Wood)
             .Row(2, 0.8f, (bill, i) => bill.Moved(new(0, 0.2f, -0.05f), new(0, 0, 5 - i * 9), wanted => wanted
-                .Panel(default, 0.62f, 0.82f, Cloth).Dial(new(0, 0.48f, -0.01f), 0.2f, Hex(0x6FA850), 6).Panel(new(0, 0.1f, -0.01f), 0.42f, 0.08f, Red))))).Solid(1.9f, 0.5f);
+                .Panel(default, 0.62f, 0.82f, Cloth).Dial(new(0, 0.48f, -0.01f), 0.2f, Hex(0x6FA850), 6)
+                .Panel(new(0, 0.1f, -0.01f), 0.42f, 0.08f, Red))))).Solid(1.9f, 0.5f);
 
     public static Prop FallenLeaves { get; } = Prop.Model("Leaves", m => m
         .Radial(3, (leaf, i) => leaf.Disc(new(0, 0.02f, 0.18f + i * 0.1f), 0.1f, i == 0 ? Hex(0xB9744A) : Hex(0xC49A52), 4)));

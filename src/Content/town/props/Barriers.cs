@@ -9,17 +9,21 @@ internal static class Barriers
     private static readonly Color WallStone = Color.Hex(0xA59C92);
 
     public static Barrier RailFence { get; } = new(Length: 2.2f, Thickness: 0.3f, [Rails(0.05f), Rails(-0.07f), Rails(0)],
-        Prop.Model("Fence post", m => m.Block(default, new(0.3f, 1.2f, 0.3f), Wood).Taper(new(0, 1.2f, 0), new(0.3f, 0.12f, 0.3f), 0.3f, PaleWood)));
+        Prop.Model("Fence post", m => m
+            .Block(default, new(0.3f, 1.2f, 0.3f), Wood).Taper(new(0, 1.2f, 0), new(0.3f, 0.12f, 0.3f), 0.3f, PaleWood)));
 
-    public static Barrier Hedge { get; } = new(Length: 2.4f, Thickness: 1.3f, [Hedgerow(Leaf.Shaded(0.85f), 0), Hedgerow(Moss.Shaded(0.92f), 1), Hedgerow(Leaf.Shaded(0.92f), 2)]);
+    public static Barrier Hedge { get; } = new(Length: 2.4f, Thickness: 1.3f,
+        [Hedgerow(Leaf.Shaded(0.85f), 0), Hedgerow(Moss.Shaded(0.92f), 1), Hedgerow(Leaf.Shaded(0.92f), 2)]);
 
     public static Barrier LowWall { get; } = new(Length: 2.4f, Thickness: 0.6f,
         [
             Prop.Model("Low wall", m => m
                 .Block(default, new(2.4f, 0.62f, 0.5f), Stone).Masonry(new(0, 0, -0.25f), 2.4f, 0.62f, Stone, course: 0.3f)
-                .Row(3, 0.8f, (cap, i) => cap.Taper(new(0, 0.62f, 0), new(0.78f, 0.16f, 0.68f), 0.88f, PaleStone.Shaded(0.9f + i % 2 * 0.07f)))),
+                .Row(3, 0.8f, (cap, i) => cap
+                    .Taper(new(0, 0.62f, 0), new(0.78f, 0.16f, 0.68f), 0.88f, PaleStone.Shaded(0.9f + i % 2 * 0.07f)))),
         ],
-        Prop.Model("Pier", m => m.Block(default, new(0.8f, 1, 0.8f), Stone).Taper(new(0, 1, 0), new(0.95f, 0.25f, 0.95f), 0.55f, PaleStone)));
+        Prop.Model("Pier", m => m
+            .Block(default, new(0.8f, 1, 0.8f), Stone).Taper(new(0, 1, 0), new(0.95f, 0.25f, 0.95f), 0.55f, PaleStone)));
 
     public static Barrier TownWall { get; } = new(Length: 4.2f, Thickness: 1.3f, [Rampart(0), Rampart(1), Rampart(2)]);
 
@@ -48,8 +52,10 @@ internal static class Barriers
             .Block(new(0, 0.45f, 0), new(4.2f, 1.3f, 1.1f), WallStone)
             .Radial(2, (side, _) => side.Masonry(new(0, 0.45f + variant * 0.02f, -0.55f), 4.2f, 1.3f, WallStone))
             .Block(new(0, 1.75f, 0), new(4.2f, 0.16f, 1.3f), WallStone.Shaded(0.92f))
-            .Row(3, 1.4f, (merlon, i) => merlon.Taper(new(0, 1.9f, 0), new(0.85f, 0.45f, 1.25f), 0.9f, PaleStone.Shaded(0.92f + (i + variant) % 3 * 0.04f)));
+            .Row(3, 1.4f, (merlon, i) => merlon
+                .Taper(new(0, 1.9f, 0), new(0.85f, 0.45f, 1.25f), 0.9f, PaleStone.Shaded(0.92f + (i + variant) % 3 * 0.04f)));
         if (variant == 0)
-            m.Lump(new(0.8f, 0.5f, -0.5f), new(0.9f, 0.9f, 0.3f), Leaf, 5, 3).Lump(new(1.2f, 1.4f, -0.5f), new(0.5f, 0.6f, 0.25f), Moss, 5, 3);
+            m.Lump(new(0.8f, 0.5f, -0.5f), new(0.9f, 0.9f, 0.3f), Leaf, 5, 3)
+                .Lump(new(1.2f, 1.4f, -0.5f), new(0.5f, 0.6f, 0.25f), Moss, 5, 3);
     });
 }

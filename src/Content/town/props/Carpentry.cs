@@ -19,7 +19,8 @@ internal static class Carpentry
         mesh.Turned(foot, color, sides, new(radius, 0), new(radius, height), new(0, height));
 
     /// <summary>A profile of (radius, height) points, spun round the upright through the foot.</summary>
-    public static MeshBuilder Turned(this MeshBuilder mesh, Vector3 foot, Color color, int sides, params ReadOnlySpan<Vector2> profile)
+    public static MeshBuilder Turned(this MeshBuilder mesh, Vector3 foot, Color color, int sides,
+        params ReadOnlySpan<Vector2> profile)
     {
         using var _ = mesh.At(foot);
         return mesh.Lathe(profile, color, sides);
@@ -87,7 +88,8 @@ internal static class Carpentry
     }
 
     /// <summary>Some stones that stand out from a front of that size.</summary>
-    public static MeshBuilder Masonry(this MeshBuilder mesh, Vector3 foot, float width, float height, Color wall, float course = 0.42f)
+    public static MeshBuilder Masonry(this MeshBuilder mesh, Vector3 foot, float width, float height, Color wall,
+        float course = 0.42f)
     {
         var columns = Math.Max(2, (int)(width / (course * 1.8f)));
         var length = width / columns;
@@ -158,5 +160,6 @@ internal static class Carpentry
     }
 
     private static IEnumerable<Vector3> Around(int count, float radius) =>
-        Enumerable.Range(0, count).Select(i => (2f * i + 1) / count).Select(t => new Vector3(float.SinPi(t), 0, float.CosPi(t)) * radius);
+        Enumerable.Range(0, count).Select(i => (2f * i + 1) / count)
+            .Select(t => new Vector3(float.SinPi(t), 0, float.CosPi(t)) * radius);
 }

@@ -14,7 +14,8 @@ internal static class Clutter
 
     public static Prop Crate { get; } = Prop.Model("Crate", m => m
         .Block(default, new(0.95f, 0.9f, 0.95f), Wood)
-        .Row(3, 0.26f, (plank, _) => plank.Moved(new(0, 0.91f, -0.38f), new(90, 0, 0), lid => lid.Panel(default, 0.23f, 0.76f, PaleWood)))
+        .Row(3, 0.26f, (plank, _) => plank
+            .Moved(new(0, 0.91f, -0.38f), new(90, 0, 0), lid => lid.Panel(default, 0.23f, 0.76f, PaleWood)))
         .Radial(4, (side, _) => side
             .Panel(new(0, 0.13f, -0.48f), 0.7f, 0.64f, Wood.Shaded(0.72f))
             .Stroke(new(-0.36f, 0.13f, -0.49f), new(0.36f, 0.77f, -0.49f), 0.14f, Wood))).Solid(0.95f, 0.95f);
@@ -26,22 +27,29 @@ internal static class Clutter
     public static Prop[] Stores { get; } =
     [
         Prop.Model("Crates", m => m
-            .Add(Crate, new(-0.5f, 0, 0.1f), 5).Add(Crate, new(0.52f, 0, 0), -8).Add(Crate, new(-0.1f, 0.9f, 0.1f), 20, 0.8f)).Solid(2, 1.1f),
+            .Add(Crate, new(-0.5f, 0, 0.1f), 5).Add(Crate, new(0.52f, 0, 0), -8).Add(Crate, new(-0.1f, 0.9f, 0.1f), 20, 0.8f))
+        .Solid(2, 1.1f),
         Prop.Model("Barrels", m => m
-            .Add(Barrel, new(-0.48f, 0, 0.25f)).Add(Barrel, new(0.5f, 0, 0.3f), 20, 1.1f).Add(Sack, new(0, 0, -0.48f))).Round(0.95f),
+            .Add(Barrel, new(-0.48f, 0, 0.25f)).Add(Barrel, new(0.5f, 0, 0.3f), 20, 1.1f).Add(Sack, new(0, 0, -0.48f)))
+        .Round(0.95f),
         Prop.Model("Goods", m => m
-            .Add(Crate, new(-0.4f, 0, 0.25f), 12).Add(Barrel, new(0.6f, 0, 0.15f)).Add(Sack, new(-0.1f, 0, -0.58f), 40)).Round(0.95f),
+            .Add(Crate, new(-0.4f, 0, 0.25f), 12).Add(Barrel, new(0.6f, 0, 0.15f)).Add(Sack, new(-0.1f, 0, -0.58f), 40))
+        .Round(0.95f),
     ];
 
     public static Prop Bench { get; } = Prop.Model("Bench", m => m
-        .Row(2, 1.5f, (leg, _) => leg.Block(default, new(0.14f, 0.42f, 0.55f), Iron).Block(new(0, 0, 0.3f), new(0.12f, 0.95f, 0.1f), Iron))
-        .Block(new(0, 0.42f, -0.15f), new(1.9f, 0.08f, 0.24f), PaleWood).Block(new(0, 0.42f, 0.13f), new(1.9f, 0.08f, 0.24f), PaleWood)
+        .Row(2, 1.5f, (leg, _) => leg
+            .Block(default, new(0.14f, 0.42f, 0.55f), Iron).Block(new(0, 0, 0.3f), new(0.12f, 0.95f, 0.1f), Iron))
+        .Block(new(0, 0.42f, -0.15f), new(1.9f, 0.08f, 0.24f), PaleWood)
+        .Block(new(0, 0.42f, 0.13f), new(1.9f, 0.08f, 0.24f), PaleWood)
         .Block(new(0, 0.66f, 0.24f), new(1.9f, 0.3f, 0.08f), Wood)).Solid(1.9f, 0.7f);
 
     public static Prop Logs { get; } = Prop.Model("Logs", m =>
     {
-        foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(-0.52f, 0.25f), (0, 0.25f), (0.52f, 0.25f), (-0.26f, 0.68f), (0.26f, 0.68f)])
-            m.Limb(new(x, y, -0.7f), new(x, y, 0.7f), 0.27f, 0.27f, DarkWood.Shaded(1.2f + x * 0.2f)).Dial(new(x, y, -0.71f), 0.2f, PaleWood, 6);
+        (float X, float Y)[] pile = [(-0.52f, 0.25f), (0, 0.25f), (0.52f, 0.25f), (-0.26f, 0.68f), (0.26f, 0.68f)];
+        foreach (var (x, y) in pile)
+            m.Limb(new(x, y, -0.7f), new(x, y, 0.7f), 0.27f, 0.27f, DarkWood.Shaded(1.2f + x * 0.2f))
+                .Dial(new(x, y, -0.71f), 0.2f, PaleWood, 6);
     }).Solid(1.6f, 1.4f);
 
     public static Prop Well { get; } = Prop.Model("Well", m => m
@@ -70,14 +78,17 @@ internal static class Clutter
     public static MeshBuilder Wheel(this MeshBuilder mesh, float radius) => mesh
         .Limb(new(0, 0, -0.07f), new(0, 0, 0.07f), radius, radius, DarkWood, 10)
         .Dial(new(0, 0, -0.08f), radius * 0.78f, Gloom.Shaded(1.6f), 10)
-        .Mirrored(spoke => spoke.Stroke(new Vector3(-0.7f, -0.4f, 0) * radius - Vectors.Forward * 0.09f, new Vector3(0.7f, 0.4f, 0) * radius - Vectors.Forward * 0.09f, 0.09f, PaleWood))
+        .Mirrored(spoke => spoke
+            .Stroke(new Vector3(-0.7f, -0.4f, 0) * radius - Vectors.Forward * 0.09f,
+                new Vector3(0.7f, 0.4f, 0) * radius - Vectors.Forward * 0.09f, 0.09f, PaleWood))
         .Panel(new(0, -0.8f * radius, -0.09f), 0.09f, 1.6f * radius, PaleWood)
         .Dial(new(0, 0, -0.1f), 0.13f, Steel, 6);
 
     /// <summary>A ring of hand-cut stones.</summary>
     public static MeshBuilder Kerb(this MeshBuilder mesh, float radius, int stones, Vector3 size, Color color) =>
         mesh.Radial(stones, (stone, i) => stone.Taper(
-            new(0, 0, radius), size with { Y = size.Y * (0.88f + 0.24f * Noise.At(i, stones)) }, 0.86f, color.Shaded(0.9f + 0.2f * Noise.At(stones, i))));
+            new(0, 0, radius), size with { Y = size.Y * (0.88f + 0.24f * Noise.At(i, stones)) }, 0.86f,
+                color.Shaded(0.9f + 0.2f * Noise.At(stones, i))));
 
     private static void Pointer(MeshBuilder m) =>
         m.Slab([new(-0.4f, -0.17f), new(-0.4f, 0.17f), new(0.7f, 0.17f), new(0.95f, 0), new(0.7f, -0.17f)], 0.08f, PaleWood);

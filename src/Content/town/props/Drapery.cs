@@ -26,7 +26,8 @@ internal static class Drapery
     {
         using var _ = mesh.At(top);
         var x = width / 2;
-        return mesh.Face(color, new(-x, x - length, -0.1f), new(-x, 0, 0), new(x, 0, 0), new(x, x - length, -0.1f), new(0, -length, -0.12f))
+        return mesh.Face(color, new(-x, x - length, -0.1f), new(-x, 0, 0), new(x, 0, 0), new(x, x - length, -0.1f),
+            new(0, -length, -0.12f))
             .Dial(new(0, -length * 0.42f, -0.1f), x * 0.55f, Brass, 6)
             .Beam(new(-x - 0.1f, 0, 0), new(x + 0.1f, 0, 0), 0.1f, DarkWood);
     }
@@ -41,7 +42,8 @@ internal static class Drapery
 
         m.Row(2, span, (pole, _) => pole.Post(default, 0.1f, 3.8f, Wood, 5).Lump(new(0, 3.85f, 0), new(0.16f), Brass, 4, 2));
         for (var i = 0; i < count; i++)
-            m.Stroke(Hung(i), Hung(i + 1), 0.04f, DarkWood).Face(colors[i % 4], Hung(i + 0.1f), Hung(i + 0.9f), Hung(i + 0.5f) - new Vector3(0, 0.45f, 0.2f));
+            m.Stroke(Hung(i), Hung(i + 1), 0.04f, DarkWood)
+                .Face(colors[i % 4], Hung(i + 0.1f), Hung(i + 0.9f), Hung(i + 0.5f) - new Vector3(0, 0.45f, 0.2f));
     }).Round(0.15f, x: -span / 2).Round(0.15f, x: span / 2) with
     { NeverFades = true };
 }

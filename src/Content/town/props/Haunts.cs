@@ -7,7 +7,8 @@ namespace Content.Town;
 /// <summary>What the hero has dug for itself, in the yard and wherever else it hauls to.</summary>
 internal static class Haunts
 {
-    private static readonly Terrain DugEarth = new(Surface.Dirt, Hex(0x5D4A48), Hex(0x705A50)) { Edge = Hex(0x4F4140), Fringe = Rocks.Pebbles };
+    private static readonly Terrain DugEarth =
+        new(Surface.Dirt, Hex(0x5D4A48), Hex(0x705A50)) { Edge = Hex(0x4F4140), Fringe = Rocks.Pebbles };
 
     // Its lid of bones can be walked on, so that the very middle of a drop-off is a place to go to.
     private static readonly Prop Pit = Prop.Model("Pit", m => m

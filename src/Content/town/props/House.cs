@@ -73,7 +73,8 @@ internal sealed record House(Color Walls, Color Roof, Color Paint)
             if (hasDoor && i == bays / 2)
                 AddDoor(wall);
             else if (IsTimbered && isFront && !hasDoor && i == bays / 2)
-                wall.Mirrored(brace => brace.Stroke(new(-bay / 2, 0.2f, -0.018f), new(bay / 2, height - 0.2f, -0.018f), 0.14f, DarkWood));
+                wall.Mirrored(brace => brace
+                    .Stroke(new(-bay / 2, 0.2f, -0.018f), new(bay / 2, height - 0.2f, -0.018f), 0.14f, DarkWood));
             else
                 AddWindow(wall, new(0, height - 1.42f, 0), isFront);
         });
@@ -99,7 +100,8 @@ internal sealed record House(Color Walls, Color Roof, Color Paint)
         {
             m.Row(2, 1.08f, (shutter, _) => shutter.Panel(new(0, -0.04f, -0.05f), 0.27f, 0.9f, Paint))
                 .Block(new(0, -0.26f, -0.14f), new(0.9f, 0.2f, 0.26f), Wood)
-                .Row(3, 0.27f, (bloom, i) => bloom.Taper(new(0, -0.06f, -0.15f), new(0.3f, 0.2f, 0.28f), 0, i == 1 ? Leaf : Color.Hex(0xD9808A)));
+                .Row(3, 0.27f, (bloom, i) => bloom
+                    .Taper(new(0, -0.06f, -0.15f), new(0.3f, 0.2f, 0.28f), 0, i == 1 ? Leaf : Color.Hex(0xD9808A)));
         }
     }
 
@@ -107,7 +109,8 @@ internal sealed record House(Color Walls, Color Roof, Color Paint)
     {
         m.Moved(foot, new(0, 90, 0), roof => roof.Roof(default, new(size.Z, size.Y, size.X), Roof, Walls));
         using var _ = m.At(foot - Vectors.Forward * size.Z / 2);
-        m.Dial(new(0, size.Y * 0.36f, -0.03f), 0.44f, DarkWood).Shining(pane => pane.Dial(new(0, size.Y * 0.36f, -0.04f), 0.31f, Lamplight));
+        m.Dial(new(0, size.Y * 0.36f, -0.03f), 0.44f, DarkWood)
+            .Shining(pane => pane.Dial(new(0, size.Y * 0.36f, -0.04f), 0.31f, Lamplight));
         if (IsTimbered)
             m.Mirrored(strut => strut.Stroke(new(0.5f, 0, -0.02f), new(size.X / 4, size.Y / 2, -0.02f), 0.14f, DarkWood));
     }
@@ -117,7 +120,8 @@ internal sealed record House(Color Walls, Color Roof, Color Paint)
         m.Roof(foot, size, Roof, Walls);
         using var _ = m.At(foot + new Vector3(-size.X * 0.16f, 0.3f, 0.95f - size.Z / 2));
         m.Block(default, new(1.1f, 0.85f, 1.3f), Walls)
-            .Mirrored(side => side.Moved(new(0.38f, 1.02f, 0), new(0, 0, -35), slope => slope.Box(default, new(1, 0.14f, 1.7f), Roof.Shaded(0.9f))))
+            .Mirrored(side => side
+                .Moved(new(0.38f, 1.02f, 0), new(0, 0, -35), slope => slope.Box(default, new(1, 0.14f, 1.7f), Roof.Shaded(0.9f))))
             .Moved(new(0, 0.85f, 0), default, gable => gable.Slab([new(-0.55f, 0), new(0, 0.38f), new(0.55f, 0)], 1.3f, Walls))
             .Shining(pane => pane.Arch(new(0, 0.22f, -0.66f), 0.55f, 0.62f, Lamplight));
     }

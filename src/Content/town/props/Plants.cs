@@ -24,7 +24,8 @@ internal static class Plants
             .Taper(new(0.05f, 0.02f, 0), new(0.18f, 0.16f, 0.18f), 0, Hex(0xF2CFDC))),
     ];
 
-    public static Prop[] Bushes { get; } = [Bush(Leaf, null), Bush(Hex(0x4D7A4A), Hex(0xE9DFC8)), Bush(Hex(0x6F9149), Hex(0xD0736A))];
+    public static Prop[] Bushes { get; } =
+        [Bush(Leaf, null), Bush(Hex(0x4D7A4A), Hex(0xE9DFC8)), Bush(Hex(0x6F9149), Hex(0xD0736A))];
 
     public static Prop Tuft(Color color, float height = 0.36f) => Prop.Model("Tuft", m =>
     {

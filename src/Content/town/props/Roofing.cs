@@ -8,7 +8,8 @@ internal static class Roofing
     private const float Eaves = 0.35f;
 
     /// <summary>A pitched roof with its ridge along x, over walls of that plan; the size's y is its rise.</summary>
-    public static MeshBuilder Roof(this MeshBuilder mesh, Vector3 foot, Vector3 size, Color tiles, Color gable, float tileWidth = 0.7f)
+    public static MeshBuilder Roof(this MeshBuilder mesh, Vector3 foot, Vector3 size, Color tiles, Color gable,
+        float tileWidth = 0.7f)
     {
         using var _ = mesh.At(foot);
         var (length, rise, half) = (size.X + 2 * Eaves, size.Y, size.Z / 2);
@@ -18,7 +19,8 @@ internal static class Roofing
             .Radial(2, (slope, _) => slope
                 .Slope(eave, ridge, length, tiles, tileWidth)
                 .Row(2, length, (verge, _) => verge.Beam(eave, ridge, 0.26f, tiles.Shaded(0.8f))))
-            .Beam(ridge - Vectors.Right * (length / 2 + 0.16f), ridge + Vectors.Right * (length / 2 + 0.16f), 0.3f, tiles.Shaded(0.95f));
+            .Beam(ridge - Vectors.Right * (length / 2 + 0.16f), ridge + Vectors.Right * (length / 2 + 0.16f), 0.3f,
+                tiles.Shaded(0.95f));
     }
 
     /// <summary>A pointed roof with a finial.</summary>

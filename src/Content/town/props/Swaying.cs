@@ -17,7 +17,8 @@ internal sealed class Swaying : Component
     protected override void OnFrame()
     {
         var beat = Time.Now / seconds * MathF.Tau + phase;
-        Transform.LocalRotation = Rotations.Euler(tilt * new Vector3(MathF.Sin(beat * 1.2f), MathF.Sin(beat * 0.23f), MathF.Sin(beat)));
+        Transform.LocalRotation =
+            Rotations.Euler(tilt * new Vector3(MathF.Sin(beat * 1.2f), MathF.Sin(beat * 0.23f), MathF.Sin(beat)));
         Transform.LocalPosition = home + drift * MathF.Sin(beat * 0.31f);
     }
 }

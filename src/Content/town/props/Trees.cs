@@ -11,7 +11,8 @@ internal static class Trees
 
     public static Prop Apple { get; } = Prop.Model("Apple tree", m => m
         .Add(Oaks[1], default, scale: 0.8f)
-        .Radial(7, (bough, i) => bough.Lump(new(0, 2.35f + i % 3 * 0.27f, 1.2f - i % 3 * 0.2f), new(0.15f), Red.Shaded(1.15f), 4, 2)))
+        .Radial(7, (bough, i) => bough
+            .Lump(new(0, 2.35f + i % 3 * 0.27f, 1.2f - i % 3 * 0.2f), new(0.15f), Red.Shaded(1.15f), 4, 2)))
         .Round(0.4f);
 
     private static Prop Broadleaf(Color leaves) => Prop.Model("Tree", m => m

@@ -9,7 +9,8 @@ internal static class Graves
 {
     public static readonly Color Slate = Hex(0x9A9CAE);
 
-    public static Prop[] Headstones { get; } = [Headstone(Slate, 6), Headstone(Slate.Shaded(0.86f), -8), Cross(Slate.Shaded(1.08f)), Obelisk()];
+    public static Prop[] Headstones { get; } =
+        [Headstone(Slate, 6), Headstone(Slate.Shaded(0.86f), -8), Cross(Slate.Shaded(1.08f)), Obelisk()];
 
     public static Prop[] Mounds { get; } =
     [
@@ -37,7 +38,8 @@ internal static class Graves
             for (var i = 1; i < joints.Length; i++)
             {
                 var beyond = (joints[i] - joints[i - 1]) * 0.06f;
-                m.Limb(joints[i - 1], joints[i] + beyond, radius * (1 - (i - 1f) / joints.Length), radius * (1 - (float)i / joints.Length), bark, 5);
+                m.Limb(joints[i - 1], joints[i] + beyond, radius * (1 - (i - 1f) / joints.Length),
+                    radius * (1 - (float)i / joints.Length), bark, 5);
             }
         }
 
@@ -68,27 +70,32 @@ internal static class Graves
                     .Turned(default, Iron.Shaded(1.4f), 3, new(0.12f, 1.35f), new(0, 1.62f)))),
         ],
         Prop.Model("Pillar", m => m
-            .Block(default, new(0.75f, 1.55f, 0.75f), Slate.Shaded(0.9f)).Masonry(new(0, 0, -0.375f), 0.75f, 1.5f, Slate, course: 0.3f)
+            .Block(default, new(0.75f, 1.55f, 0.75f), Slate.Shaded(0.9f))
+            .Masonry(new(0, 0, -0.375f), 0.75f, 1.5f, Slate, course: 0.3f)
             .Taper(new(0, 1.55f, 0), new(0.98f, 0.3f, 0.98f), 0.5f, Slate).Lump(new(0, 1.97f, 0), new(0.22f), Slate, 5, 3)));
 
     public static Prop GatePillar { get; } = (Prop.Model("Gate pillar", m => m
         .Taper(default, new(1.35f, 0.45f, 1.35f), 0.85f, Slate.Shaded(0.75f))
-        .Block(default, new(1.05f, 2.1f, 1.05f), Slate.Shaded(0.92f)).Masonry(new(0, 0.4f, -0.525f), 1.05f, 1.7f, Slate, course: 0.33f)
+        .Block(default, new(1.05f, 2.1f, 1.05f), Slate.Shaded(0.92f))
+        .Masonry(new(0, 0.4f, -0.525f), 1.05f, 1.7f, Slate, course: 0.33f)
         .Skull(new(0, 1.2f, -0.5f), 0.9f)
         .Taper(new(0, 2.1f, 0), new(1.35f, 0.25f, 1.35f), 0.7f, Slate)
         .Lantern(new(0, 2.35f, 0), Ghostlight)) with
     { NeverFades = true }).Solid(1.2f, 1.2f).With(Fittings.Halo(Ghostlight), new(0, 2.65f, 0));
 
     private static Prop Headstone(Color stone, float lean) => Standing(lean, m => m
-        .Slab([new(-0.42f, 0), new(-0.42f, 0.85f), new(-0.22f, 1.12f), new(0.22f, 1.12f), new(0.42f, 0.85f), new(0.42f, 0)], 0.24f, stone)
-        .Panel(new(0, 0.58f, -0.125f), 0.08f, 0.38f, stone.Shaded(0.6f)).Panel(new(0, 0.78f, -0.125f), 0.28f, 0.08f, stone.Shaded(0.6f))
+        .Slab([new(-0.42f, 0), new(-0.42f, 0.85f), new(-0.22f, 1.12f), new(0.22f, 1.12f), new(0.42f, 0.85f), new(0.42f, 0)],
+            0.24f, stone)
+        .Panel(new(0, 0.58f, -0.125f), 0.08f, 0.38f, stone.Shaded(0.6f))
+        .Panel(new(0, 0.78f, -0.125f), 0.28f, 0.08f, stone.Shaded(0.6f))
         .Panel(new(0, 0.4f, -0.125f), 0.5f, 0.06f, stone.Shaded(0.6f)));
 
     private static Prop Cross(Color stone) => Standing(-6, m => m
         .Block(default, new(0.26f, 1.45f, 0.22f), stone).Block(new(0, 0.85f, 0), new(0.9f, 0.26f, 0.21f), stone));
 
     private static Prop Obelisk() => Standing(3, m => m
-        .Taper(default, new(0.58f, 1.25f, 0.5f), 0.62f, Slate).Taper(new(0, 1.25f, 0), new(0.42f, 0.3f, 0.38f), 0, Slate.Shaded(1.1f)));
+        .Taper(default, new(0.58f, 1.25f, 0.5f), 0.62f, Slate)
+        .Taper(new(0, 1.25f, 0), new(0.42f, 0.3f, 0.38f), 0, Slate.Shaded(1.1f)));
 
     private static Prop Standing(float lean, Action<MeshBuilder> stone) => Prop.Model("Headstone", m => m
         .Taper(default, new(1.05f, 0.2f, 0.6f), 0.85f, Slate.Shaded(0.72f))

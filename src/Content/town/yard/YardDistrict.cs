@@ -20,10 +20,12 @@ internal static class YardDistrict
     {
         Edge = Hex(0x586360),
         Fringe = Tufts,
-        Paving = new(new(0.95f, 0.72f), Gap: new(0.08f), Coverage: 0.68f, Roughness: 1, Hex(0x8E8E9C), Hex(0x858696), Hex(0x9795A0)),
+        Paving = new(new(0.95f, 0.72f), Gap: new(0.08f), Coverage: 0.68f, Roughness: 1,
+            Hex(0x8E8E9C), Hex(0x858696), Hex(0x9795A0)),
     };
 
-    private static readonly Terrain HealingWater = new(Surface.Water, Hex(0x35C79A), Hex(0x55DDA8)) { Edge = Hex(0x1F8C84), EdgeWidth = 1.2f, Glow = 0.85f };
+    private static readonly Terrain HealingWater =
+        new(Surface.Water, Hex(0x35C79A), Hex(0x55DDA8)) { Edge = Hex(0x1F8C84), EdgeWidth = 1.2f, Glow = 0.85f };
 
     public static void Describe(Plot plot)
     {
@@ -42,13 +44,16 @@ internal static class YardDistrict
         plot.Put(YardLandmarks.Crypt, -7.5f, 9);
         plot.DigPit(DistrictId.Yard);
 
-        plot.Run(Graves.Railings, (-8.6f, 12), (-13, 12), (-13, 4), (-13, -4), (-10, -7), (-3.4f, -7), (3.4f, -7), (10, -7), (13, -4), (13, 4), (13, 12), (8.6f, 12));
+        plot.Run(Graves.Railings, (-8.6f, 12), (-13, 12), (-13, 4), (-13, -4), (-10, -7), (-3.4f, -7), (3.4f, -7), (10, -7),
+            (13, -4), (13, 4), (13, 12), (8.6f, 12));
         plot.Run(Graves.Railings with { Post = null }, (-8.6f, 12), (-4, 12));
         plot.Run(Graves.Railings with { Post = null }, (4, 12), (8.6f, 12));
         plot.PutEach(Graves.GatePillar, (-3.9f, 12), (3.9f, 12));
 
-        plot.Strew(Graves.Mounds, turn: 10, (-2.6f, -5.4f), (-0.6f, -5.6f), (1.5f, -5.4f), (11.6f, 0.6f), (-11.5f, 2.6f), (4.1f, 9.9f));
-        plot.Strew(Graves.Headstones, turn: 18, (-4.8f, -5.9f), (3.8f, -6), (-9.2f, -5.6f), (-11.7f, -2), (11.7f, 3.8f), (11.6f, -2.6f),
+        plot.Strew(Graves.Mounds, turn: 10,
+            (-2.6f, -5.4f), (-0.6f, -5.6f), (1.5f, -5.4f), (11.6f, 0.6f), (-11.5f, 2.6f), (4.1f, 9.9f));
+        plot.Strew(Graves.Headstones, turn: 18,
+            (-4.8f, -5.9f), (3.8f, -6), (-9.2f, -5.6f), (-11.7f, -2), (11.7f, 3.8f), (11.6f, -2.6f),
             (6.2f, 10.9f), (8.4f, 11), (-3.6f, 9.6f), (-11.8f, 5.6f), (8.6f, -5.9f));
         plot.Put(Graves.Tomb, 11.4f, 6.9f, turn: -6);
         plot.Put(Graves.CrookedTree, 11.2f, 10.2f, turn: 170);

@@ -14,7 +14,8 @@ internal static class YardLandmarks
         .Masonry(new(0, 0.4f, -1.5f), 4.6f, 2.4f, Slate.Shaded(0.92f))
         .Mirrored(side => side
             .Moved(new(0, 0, 0.3f), new(0, -90, 0), wall => wall.Masonry(new(0, 0.4f, -2.3f), 3.6f, 2.4f, Slate.Shaded(0.92f)))
-            .Turned(new(1.95f, 0.4f, -1.85f), Slate.Shaded(1.15f), 8, new(0.42f, 0), new(0.4f, 0.2f), new(0.28f, 0.3f), new(0.25f, 2), new(0.42f, 2.25f))
+            .Turned(new(1.95f, 0.4f, -1.85f), Slate.Shaded(1.15f), 8, new(0.42f, 0), new(0.4f, 0.2f), new(0.28f, 0.3f),
+                new(0.25f, 2), new(0.42f, 2.25f))
             .Candle(new(1.25f, 0.4f, -2.1f), 0.4f, Ghostlight).Candle(new(1.05f, 0.4f, -2.3f), 0.22f, Ghostlight))
         .Arch(new(0, 0.4f, -1.53f), 2.1f, 2.15f, Slate.Shaded(1.2f))
         .Shining(door => door.Arch(new(0, 0.4f, -1.54f), 1.6f, 1.9f, Hex(0x58D98A)))
@@ -47,9 +48,12 @@ internal static class YardLandmarks
     public static Prop Pool { get; } = Prop.Model("Pool", m => m
         .Kerb(radius: 2.2f, stones: 16, new(0.82f, 0.16f, 0.45f), Slate.Shaded(1.1f))
         .Shining(water => water
-            .Block(new(0, 0, -0.1f), new(0.42f, 0.02f, 1.4f), Hex(0xD6FFE8)).Block(new(0, 0, -0.1f), new(1.4f, 0.019f, 0.42f), Hex(0xD6FFE8)), glow: 0.9f)
+            .Block(new(0, 0, -0.1f), new(0.42f, 0.02f, 1.4f), Hex(0xD6FFE8))
+            .Block(new(0, 0, -0.1f), new(1.4f, 0.019f, 0.42f), Hex(0xD6FFE8)), glow: 0.9f)
         .Taper(new(0, 0, 2.55f), new(1.2f, 1.15f, 0.8f), 0.8f, Slate.Shaded(0.85f))
         .Skull(new(0, 0.95f, 2.35f), 1.4f)
-        .Shining(spout => spout.Limb(new(0, 1, 2), new(0, 0.65f, 1.65f), 0.1f, 0.12f, Hex(0x9CF5D0), 5).Limb(new(0, 0.7f, 1.67f), new(0, 0, 1.5f), 0.12f, 0.16f, Hex(0x9CF5D0), 5)))
+        .Shining(spout => spout
+            .Limb(new(0, 1, 2), new(0, 0.65f, 1.65f), 0.1f, 0.12f, Hex(0x9CF5D0), 5)
+            .Limb(new(0, 0.7f, 1.67f), new(0, 0, 1.5f), 0.12f, 0.16f, Hex(0x9CF5D0), 5)))
         .Solid(1.2f, 0.9f, z: 2.5f).With(Fittings.Bubbles, default);
 }
