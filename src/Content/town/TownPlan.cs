@@ -26,7 +26,7 @@ public static class TownPlan
     [
         new(Yard, Level: 0,
             Outline: [new(-10, -7), new(10, -7), new(13, -4), new(13, 12), new(-13, 12), new(-13, -4)],
-            DropOff: new(6, 0, -1.5f),
+            DropOff: new(6.3f, 0, 0),
             SpawnSites: []),
         new(Farms, Level: 0,
             Outline: [new(-42, 14), new(-13, 12), new(13, 12), new(34, 14), new(38, 18), new(38, 47), new(-46, 47), new(-46, 18)],

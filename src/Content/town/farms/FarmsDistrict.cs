@@ -11,7 +11,8 @@ internal static class FarmsDistrict
         Edge = Hex(0x6A563C),
         Fringe = Plants.Tufts,
         Paving = new(new(1, 0.8f), Gap: new(0, 0.3f), Coverage: 1, Roughness: 0,
-    Hex(0x836749)), };
+    Hex(0x836749)),
+    };
 
     private static readonly Terrain Stubble = new(Surface.Grass, Hex(0x9C985A), Hex(0xAAA262))
     {
@@ -20,7 +21,8 @@ internal static class FarmsDistrict
         Litter = [Plants.Tuft(Hex(0xCDBE7A)), Homestead.Straws],
         LitterChance = 0.6f,
         Paving = new(new(1, 1.8f), Gap: new(0, 0.85f), Coverage: 1, Roughness: 0,
-    Hex(0xB2A968)), };
+    Hex(0xB2A968)),
+    };
 
     private static readonly Terrain StandingWheat =
         new(Surface.Grass, Hex(0x887C46), Hex(0x94864C)) { Litter = Wheat, LitterChance = 100 };

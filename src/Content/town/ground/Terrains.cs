@@ -51,5 +51,6 @@ internal static class Terrains
     public static Terrain Planks { get; } = new(Surface.Wood, Hex(0x4E3929), Hex(0x57402E))
     {
         Paving = new(new(2, 0.5f), Gap: new(0.05f), Coverage: 1, Roughness: 0,
-    Hex(0x9C7650), Hex(0xA8825A), Hex(0x916C4A)), };
+    Hex(0x9C7650), Hex(0xA8825A), Hex(0x916C4A)),
+    };
 }

@@ -21,7 +21,8 @@ internal static class OldTownDistrict
     private static readonly Terrain Pavement = new(Surface.Stone, Hex(0x8C8790), Hex(0x948E94))
     {
         Paving = new(new(1.1f, 1), Gap: new(0.06f), Coverage: 1, Roughness: 0.15f,
-    Hex(0xA39DA2), Hex(0x9C979F), Hex(0xA8A0A0)), };
+    Hex(0xA39DA2), Hex(0x9C979F), Hex(0xA8A0A0)),
+    };
 
     private static readonly Terrain Courtyard = new(Surface.Stone, Hex(0x756A78), Hex(0x7E727E))
     {

@@ -35,7 +35,7 @@ internal static class YardDistrict
             | Shape.Path(3.8f, new(0, 2), new(0.6f, 7), new(0, 12.5f))
             | Shape.Path(2.2f, new(0, 2), new(4, 4.6f), altar)
             | Shape.Path(2.2f, new(0, 1), new(-3.5f, 0.2f), pool)
-            | Shape.Path(2, new(0, 1), new(3, -0.8f), new(6, -1.5f))
+            | Shape.Path(2, new(0, 1), new(3, 0.2f), new(6, 0))
             | Shape.Path(2.2f, new(0, 3), new(-4, 4.6f), new(-7.5f, 4.4f), new(-7.5f, 7))).Ragged(0.3f));
         plot.Lay(HealingWater, Shape.Disc(pool, 2.2f));
 
@@ -61,7 +61,7 @@ internal static class YardDistrict
         plot.Put(Graves.CrookedTree, -11.2f, -4.2f, turn: -20, scale: 0.8f);
         plot.Put(Graves.CrookedTree, 10.8f, -4.8f, turn: 200, scale: 0.8f);
 
-        plot.Strew([Graves.OldBone], turn: 90, (3, -3.4f), (9.2f, -3.2f), (8.6f, 1.4f), (-3.4f, -2.8f), (-5.4f, 3));
+        plot.Strew([Graves.OldBone], turn: 90, (3, -3.4f), (9.2f, -3.2f), (6.4f, -4), (-3.4f, -2.8f), (-5.4f, 3));
         plot.Put(Fittings.Fireflies(Palette.Ghostlight, radius: 11), 0, 3);
 
         var lantern = Lamps.Hanging(Palette.Ghostlight);
