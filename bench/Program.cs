@@ -13,6 +13,7 @@ internal static class Program
             Horde.HordeCommand.Create(),
             Journey.JourneyCommand.Create(),
             Photo.ScreensCommand.Create(),
+            ProgressCommand.Create(),
         };
         return commands.Parse(args).Invoke();
     }

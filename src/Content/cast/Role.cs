@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Engine.Animation;
 using Engine.Rendering;
 using Game.Animation;
@@ -7,7 +8,7 @@ namespace Content.Cast;
 /// <summary>How one of the cast looks and moves. What is made from it is made once and shared by all of its kind.</summary>
 public sealed class Role(string name, Physique physique, Action<Figure> model)
 {
-    private readonly Dictionary<float, CharacterAnimationsSO> tables = [];
+    private readonly ConcurrentDictionary<float, Lazy<CharacterAnimationsSO>> tables = [];
 
     /// <summary>Knees loose, arms hanging, and the chin up, so that the face shows from above.</summary>
     public static Stance AtEase { get; } = new()
@@ -53,7 +54,7 @@ public sealed class Role(string name, Physique physique, Action<Figure> model)
     public bool StaysWhenDead { get; init; }
 
     public Skeleton Skeleton { get; } = physique.MakeSkeleton();
-    public Mesh Mesh => field ??= BuildMesh();
+    public Mesh Mesh => field ?? LazyInitializer.EnsureInitialized(ref field, BuildMesh);
 
     public static Role Of(CastKind kind) => kind switch
     {
@@ -71,12 +72,11 @@ public sealed class Role(string name, Physique physique, Action<Figure> model)
     };
 
     /// <param name="baseSpeed">The metres per second at which the gaits play at their own pace.</param>
-    public CharacterAnimationsSO Animations(float baseSpeed)
-    {
-        if (!tables.TryGetValue(baseSpeed, out var table))
-            tables[baseSpeed] = table = AnimationTable.For(this, baseSpeed);
-        return table;
-    }
+    public CharacterAnimationsSO Animations(float baseSpeed) =>
+        tables.GetOrAdd(baseSpeed, speed => new Lazy<CharacterAnimationsSO>(() => AnimationTable.For(this, speed))).Value;
+
+    /// <summary>Makes the mesh and the clips on another thread, or the first of this kind to appear would hold up its frame.</summary>
+    public void Preload(float baseSpeed) => Background.Run(() => (Mesh, Animations(baseSpeed))).Forget();
 
     private Mesh BuildMesh()
     {

@@ -13,7 +13,7 @@ internal sealed class Creature(CastKind kind, int layer, int walkableAreas)
     /// <summary>Hats and arms stick out beyond the body, and a crowd reads better when they do not mingle.</summary>
     private const float ElbowRoom = 1.25f;
 
-    private readonly CharacterStatsSO stats = Assets.Require<CharacterStatsSO>($"Characters/{kind}/Stats");
+    private readonly CharacterStatsSO stats = Prepare(kind);
     private readonly AIStatsSO ai = Assets.Require<AIStatsSO>($"Characters/{kind}/AI");
 
     /// <returns>With the parts and the references, the components that must stop when it dies.</returns>
@@ -25,5 +25,12 @@ internal sealed class Creature(CastKind kind, int layer, int walkableAreas)
         var agent = character.Add(new NavAgent { Radius = parts.Body.Radius * ElbowRoom, AreaMask = walkableAreas });
         var tree = character.Add(new BehaviorTree { root = new Trees(stats, parts.Body.IK).Of(kind) });
         return (parts, references, [tree, agent, parts.Receiver]);
+    }
+
+    private static CharacterStatsSO Prepare(CastKind kind)
+    {
+        var stats = Assets.Require<CharacterStatsSO>($"Characters/{kind}/Stats");
+        Role.Of(kind).Preload(stats.MovementSpeed);
+        return stats;
     }
 }
