@@ -41,6 +41,6 @@ public static class OnlineServices
     private sealed class Connection
     {
         public readonly IOnlineServices Services = Host.Current.Services.Online
-            ?? new LocalOnlineServices(new OnlineSettings { CloudFile = OnlineSettings.DefaultFileIn(Host.Current.Services.DataFolder) });
+            ?? new LocalOnlineServices(new() { CloudFile = OnlineSettings.DefaultFileIn(Host.Current.Services.DataFolder) });
     }
 }

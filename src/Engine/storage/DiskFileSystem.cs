@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Engine.Storage;
 
-/// <param name="waitForDisk">Off, a change survives the end of the process but not a power cut. For folders that are thrown away.</param>
+/// <param name="waitForDisk">Off, a change survives a crash but not a power cut. For folders that are thrown away.</param>
 public sealed class DiskFileSystem(bool waitForDisk = true) : IFileSystem
 {
     public bool Exists(string path) => File.Exists(path);

@@ -29,7 +29,8 @@ public sealed class CloudSyncTests : IDisposable
     [InlineData(12, 3, 10, ResolveResult.UseCloudNoConflict)]
     [InlineData(10, 12, 10, ResolveResult.UseCloudConflict)]
     [InlineData(15, 12, 10, ResolveResult.UseCloudConflict)]
-    public void At_start_up_the_cloud_wins_unless_only_the_device_has_moved_on(int? local, int? inCloud, long baseVersion, ResolveResult expected)
+    public void At_start_up_the_cloud_wins_unless_only_the_device_has_moved_on(
+        int? local, int? inCloud, long baseVersion, ResolveResult expected)
     {
         using var scene = new TestScene();
         var (ours, theirs) = (RecordOf(local), RecordOf(inCloud));
@@ -117,8 +118,10 @@ public sealed class CloudSyncTests : IDisposable
         Assert.False(run.Manager.HasPendingSync);
     }
 
-    [Fact]
-    public void Quitting_between_a_push_and_its_answer_is_no_conflict()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Ending_between_a_push_and_its_answer_is_no_conflict_even_after_a_spell_offline(bool quits)
     {
         using (var run = SaveRun.Start(phone, cloud))
         {
@@ -126,12 +129,19 @@ public sealed class CloudSyncTests : IDisposable
             run.BeginSave("pushed");
             run.Step(5);
             run.Marks.Add("on the way out");
-            run.Quit();
+            if (quits)
+                run.Quit();
         }
+
+        phone.Online.IsOffline = true;
+        SaveRun.Play(phone, "a", "b");
+        var held = SaveRun.Play(phone, "c");
+        phone.Online.IsOffline = false;
 
         using var again = SaveRun.Start(phone);
         Assert.Empty(again.Conflicts);
-        Assert.Equal(["pushed", "on the way out"], again.CloudMarks());
+        Assert.Equal(quits ? 5 : 4, held.Count);
+        Assert.Equal(held, again.CloudMarks());
     }
 
     [Fact]

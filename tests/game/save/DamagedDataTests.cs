@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Engine.Storage;
 using Game.SaveSystem.Core;
+using Game.SaveSystem.Local;
 using Microsoft.Data.Sqlite;
 using static Game.SaveSystem.Local.LocalSaveKeys;
 
@@ -73,7 +74,8 @@ public class DamagedDataTests
             run.Save("two");
             File.WriteAllText(PathOf(device, MAIN_SAVE_FILE), "junk");
             run.Save("three");
-            Assert.Equal(["one"], SaveRun.MarksIn(new Game.SaveSystem.Local.LocalSaveService(SaveRun.Config).LoadBackup()));
+            var backup = run.Host.Services.SaveFile(BACKUP_SAVE_FILE, SaveRun.Config);
+            Assert.Equal(["one"], SaveRun.MarksIn(backup.Load<SaveData>(KEY_SAVE_DATA)));
             Assert.Equal("junk", File.ReadAllText(PathOf(device, MAIN_SAVE_FILE + ".unreadable")));
         }
 

@@ -36,10 +36,10 @@ public class DiskFaultTests
                 SaveRun.Play(other, "theirs");
             }
 
-            using (var run = change == Change.TakeCloudCopy ? new SaveRun(device, adjust: disk.Install) : SaveRun.Start(device, adjust: disk.Install))
+            using (var run = new SaveRun(device, adjust: disk.Install))
             {
-                // Past the preferences, whose loss is another test's matter.
-                run.RunUntil(() => run.Auth.IsSignedIn);
+                // The cloud copy is taken during start-up, once the player is signed in.
+                run.RunUntil(() => change == Change.TakeCloudCopy ? run.Auth.IsSignedIn : run.IsReady);
                 SaveEvents.OnSaveCompleted += () => wasReportedSaved = true;
                 disk.FailOperation(operation, stopDead);
                 Begin(change, run);
@@ -50,12 +50,13 @@ public class DiskFaultTests
 
             device.Online.IsOffline = true;
             var onDisk = SaveRun.Play(device);
-            Assert.True(onDisk.SequenceEqual(after) || (hasFailed && !wasReportedSaved && (onDisk.SequenceEqual(before) || IsBackup(onDisk))),
+            var isOld = onDisk.SequenceEqual(before) || IsBackup(onDisk);
+            Assert.True(onDisk.SequenceEqual(after) || (isOld && hasFailed && !wasReportedSaved),
                 $"After a fault at operation {operation} the device holds [{string.Join(", ", onDisk)}].");
 
             device.Online.IsOffline = false;
             using var next = SaveRun.Start(device);
-            Assert.Contains(next.Marks, new[] { before, after }, (IEqualityComparer<IEnumerable<string>>)SameMarks);
+            Assert.True(next.Marks.SequenceEqual(before) || next.Marks.SequenceEqual(after));
             next.Save("next");
             Assert.Equal(next.Marks, next.CloudMarks());
             Assert.Empty(next.Log.Errors);
@@ -116,8 +117,6 @@ public class DiskFaultTests
                 work();
         }
     }
-
-    private static EqualityComparer<IEnumerable<string>> SameMarks => EqualityComparer<IEnumerable<string>>.Create((a, b) => a!.SequenceEqual(b!));
 
     private static void Begin(Change change, SaveRun run)
     {

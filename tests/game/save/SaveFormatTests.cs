@@ -77,7 +77,11 @@ public class SaveFormatTests
         Version = 7,
         SchemaVersion = 3,
         Settings = { MusicOn = false, Language = "a/\"\\\n“é" },
-        Data = { hp = 1234.5f, xp = 0.1f, stamina = 1e-10f, currenPosition = new(-0.5f, 0, 2), minionsCount = -3, rageSkillTempExpireUnix = 5_000_000_000 },
+        Data =
+        {
+            hp = 1234.5f, xp = 0.1f, stamina = 1e-10f, currenPosition = new(-0.5f, 0, 2),
+            minionsCount = -3, rageSkillTempExpireUnix = 5_000_000_000,
+        },
         Resources = { resources = { [ResourceType.Meat] = 12, [ResourceType.Bone] = 3 } },
         Spawners = { areas = { ["barn"] = new SpawnAreaState { lastSpawnUtc = new DateTime(99), activeEntityIds = ["p", "q"] } } },
     };
@@ -131,7 +135,8 @@ public class SaveFormatTests
         var old = SaveMigrator.Migrate(SaveTextReader.ValueOf<SaveData>("""{"Version":4,"Data":{"hp":9},"Settings":null}"""))!;
         Assert.Equal((4, 3, 9f, 1f, true), (old.Version, old.SchemaVersion, old.Data.hp, old.Data.level, old.Settings.MusicOn));
 
-        var newer = SaveMigrator.Migrate(SaveTextReader.ValueOf<SaveData>("""{"Pets":{1:["}",{"a":2}]},"SchemaVersion":4,"Version":8}"""))!;
+        var newer = SaveMigrator.Migrate(
+            SaveTextReader.ValueOf<SaveData>("""{"Pets":{1:["}",{"a":2}]},"SchemaVersion":4,"Version":8}"""))!;
         Assert.Equal((8, 4), (newer.Version, newer.SchemaVersion));
         Assert.Contains("save schema v4", Assert.Single(scene.Log.Warnings));
     }

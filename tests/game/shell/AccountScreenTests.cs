@@ -2,6 +2,7 @@ using Game.Resources;
 using Game.SaveSystem.Auth;
 using Game.SaveSystem.UI;
 using Game.UI.Popup;
+using Tests.GameTests.Save;
 
 namespace Tests.GameTests.Shell;
 
@@ -54,8 +55,8 @@ public sealed class AccountScreenTests : IDisposable
         var onPhone = Career.Play(phone);
 
         // The tablet misses the phone's progress when it starts, and meets it with its first save.
-        var cloud = new Save.UnreliableCloud { FateOf = _ => Save.Fate.Fails };
-        using (var game = TestGame.Start(tablet, adjust: services => services with { Online = cloud.Around(services.Online!) }))
+        var cloud = new UnreliableCloud { FateOf = _ => Fate.Fails };
+        using (var game = TestGame.Start(tablet, adjust: cloud.Install))
         {
             var reloads = 0;
             SceneManager.SceneLoaded += _ => reloads++;

@@ -101,7 +101,7 @@ public sealed class RewardTests : IDisposable
         int[] priorities = [1, 2, 1, 3];
         var manager = scene.Root.Child("Offers").Add(new OfferManager
         {
-            offerPrefabs = [.. priorities.Select(priority => new Template("Offer", o => o.Add(new BuffLoadX2Offer { priority = priority })))],
+            offerPrefabs = [.. priorities.Select(rank => new Template("Offer", o => o.Add(new BuffLoadX2Offer { priority = rank })))],
         });
         var offers = manager.SceneObject.GetAllInChildren<Offer>();
 

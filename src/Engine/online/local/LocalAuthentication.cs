@@ -15,7 +15,8 @@ internal sealed class LocalAuthentication(CloudDatabase database) : IAuthenticat
     public bool SessionTokenExists => Preferences.GetString(TokenKey) != "";
     public PlayerInfo? PlayerInfo { get; private set; }
 
-    private string Token => Session?.Token ?? throw new AuthenticationException(AuthenticationError.NotSignedIn, "Nobody is signed in.");
+    private string Token =>
+        Session?.Token ?? throw new AuthenticationException(AuthenticationError.NotSignedIn, "Nobody is signed in.");
 
     public async Task FetchPlayerInfoAsync()
     {

@@ -11,7 +11,8 @@ internal sealed class LocalGamesPlatform(CloudDatabase database, string? account
 
     public void Activate() => isActivated = true;
 
-    public void Authenticate(Action<SignInStatus> callback) => callback(IsSignedIn ? SignInStatus.Success : SignInStatus.InternalError);
+    public void Authenticate(Action<SignInStatus> callback) =>
+        callback(IsSignedIn ? SignInStatus.Success : SignInStatus.InternalError);
 
     public void ManuallyAuthenticate(Action<SignInStatus> callback)
     {

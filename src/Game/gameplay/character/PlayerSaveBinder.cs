@@ -42,7 +42,8 @@ public sealed class PlayerSaveBinder : Component
         level.LoadFrom(data.xp, data.level);
         health.LoadFrom(data.hp > 0 ? data.hp : health.MaxHP);
         rageable.LoadFrom(data.stamina > 0 ? data.stamina : rageable.MaxStamina);
-        rageSkill.LoadFrom(data.rageSkillPermanent, data.rageSkillAdsWatched, data.rageSkillTempExpireUnix, data.rageSkillNextWatchUnix);
+        rageSkill.LoadFrom(
+            data.rageSkillPermanent, data.rageSkillAdsWatched, data.rageSkillTempExpireUnix, data.rageSkillNextWatchUnix);
 
         // The origin means that no position was ever saved.
         if (data.currenPosition.Length() >= SamePlace)

@@ -21,7 +21,8 @@ public sealed class CloudSaveService(SaveSystemConfigSO? config)
     private static ICloudStore Store => OnlineServices.Current.OpenStore();
 
     public static bool IsNotFound(Exception? ex) => ex is not null
-        && (ex.Message.Contains("404") || ex.Message.Contains("not found", StringComparison.OrdinalIgnoreCase) || IsNotFound(ex.InnerException));
+        && (ex.Message.Contains("404") || ex.Message.Contains("not found", StringComparison.OrdinalIgnoreCase)
+            || IsNotFound(ex.InnerException));
 
     /// <summary>Sends the record as it stands at this call.</summary>
     public async Task<bool> PushAsync(SaveData data, long? ifRevision = null)
@@ -112,7 +113,8 @@ public sealed class CloudSaveService(SaveSystemConfigSO? config)
         }
         catch (Exception error) when (MeansAbsent(error))
         {
-            SaveLogger.Info($"{context}: {(error is CloudStoreException ? "key không tồn tại (404)" : "not found")} — coi như đã xoá.");
+            var answer = error is CloudStoreException ? "key không tồn tại (404)" : "not found";
+            SaveLogger.Info($"{context}: {answer} — coi như đã xoá.");
             return true;
         }
         catch (Exception error)

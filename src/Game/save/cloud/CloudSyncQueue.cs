@@ -88,8 +88,9 @@ public sealed class CloudSyncQueue
             var data = File.ContainsKey(KEY_PENDING_QUEUE) ? File.Load<SaveData>(KEY_PENDING_QUEUE) : null;
             pendingDelete = File.ContainsKey(KEY_PENDING_DELETE) && File.Load<bool>(KEY_PENDING_DELETE);
             pendingData = SaveMigrator.Migrate(data);
+            var version = data?.Version.ToString() ?? "none";
             if (HasPending)
-                SaveLogger.Info($"CloudSyncQueue: Loaded from disk. Push=v{data?.Version.ToString() ?? "none"}, Delete={pendingDelete}");
+                SaveLogger.Info($"CloudSyncQueue: Loaded from disk. Push=v{version}, Delete={pendingDelete}");
         }
         catch (Exception error)
         {

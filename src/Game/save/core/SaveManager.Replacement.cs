@@ -37,7 +37,7 @@ public sealed partial class SaveManager
         _saveLock.Release();
     }
 
-    /// <summary>Once the new player is signed in. Should the game end before the resync, the next start has nothing to mix up.</summary>
+    /// <summary>Once the new player is signed in, so that ending before the resync leaves nothing to mix up.</summary>
     public void DiscardPreviousAccount()
     {
         if (!IsInitialized)
@@ -118,6 +118,7 @@ public sealed partial class SaveManager
         syncQueue.Clear();
         syncQueue.ClearDelete();
         unconfirmed.Clear();
+        unconfirmed.Store();
         StoreBaseVersion(0);
     }
 

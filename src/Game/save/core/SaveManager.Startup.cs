@@ -62,14 +62,7 @@ public sealed partial class SaveManager
         disk.Finish();
         currentData = localService.Load();
         baseVersion = localService.LoadBaseVersion();
-
-        // The last run may have ended between a push and its answer, and saved once more on the way out.
-        if (currentData is { } local && local.Version > baseVersion)
-        {
-            RememberAsOwn(local);
-            if (localService.LoadBackup() is { } previous && previous.Version < local.Version)
-                RememberAsOwn(previous);
-        }
+        RecallUnconfirmedPushes();
 
         if (syncQueue.Peek() is not { } queued)
             return;
@@ -77,6 +70,18 @@ public sealed partial class SaveManager
             await WriteAsync(currentData = queued); // The main file was lost or damaged, and the queue holds its last save.
         else
             syncQueue.Enqueue(currentData);
+    }
+
+    private void RecallUnconfirmedPushes()
+    {
+        if (currentData is { } local && local.Version > baseVersion)
+        {
+            unconfirmed.Load();
+            // A crash between a push and its answer leaves no note of it.
+            unconfirmed.Add(local);
+        }
+
+        unconfirmed.Store();
     }
 
     private async Task ReconcileAsync(SaveData? cloud)

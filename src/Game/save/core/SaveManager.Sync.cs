@@ -1,11 +1,11 @@
+using Game.SaveSystem.Cloud;
 using Game.SaveSystem.Events;
 
 namespace Game.SaveSystem.Core;
 
 public sealed partial class SaveManager
 {
-    // Fingerprints of this device's records that may have reached the cloud without an answer coming back.
-    private readonly HashSet<string> unconfirmed = [];
+    private readonly UnconfirmedPushes unconfirmed = new();
 
     // The version last known to be in the cloud. A higher one there was written by someone else.
     private long baseVersion;
@@ -103,7 +103,7 @@ public sealed partial class SaveManager
         if (record != currentData)
             return false;
         var sent = record.Version;
-        RememberAsOwn(record);
+        unconfirmed.Add(record);
         if (!await cloudService.PushAsync(record, revision) || record != currentData)
             return false;
 
@@ -173,8 +173,5 @@ public sealed partial class SaveManager
         disk.Run(() => localService.SaveBaseVersion(version)).Forget();
     }
 
-    // By content: another device may have sent the same version number.
-    private void RememberAsOwn(SaveData record) => unconfirmed.Add(new SaveSnapshot(record).Fingerprint);
-
-    private bool IsOwn(SaveData cloud) => unconfirmed.Contains(new SaveSnapshot(cloud).Fingerprint);
+    private bool IsOwn(SaveData cloud) => cloud.Version <= currentData?.Version && unconfirmed.Contains(cloud);
 }

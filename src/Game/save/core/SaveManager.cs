@@ -113,6 +113,7 @@ public sealed partial class SaveManager : Component
         {
             if (!IsInitialized || IsSavingOff(Operation))
                 return;
+            unconfirmed.Store();
             SaveEvents.RaiseBeforeSave();
             // A write that is under way may yet fail, and nobody would be there to repeat it.
             if (!isDirty && !isWriting)

@@ -4,7 +4,7 @@ using Engine.Storage;
 
 namespace Game.SaveSystem.Core;
 
-/// <summary>A record as it stood at one moment: safe to hand to another thread, and equal to any snapshot of the same content.</summary>
+/// <summary>A record as it stood at one moment: safe on another thread, and equal to any of the same content.</summary>
 public sealed record SaveSnapshot
 {
     private readonly string text;

@@ -67,20 +67,6 @@ public sealed class LocalSaveService(SaveSystemConfigSO config)
         return RestoreFromBackup(mainIsUnreadable: false);
     }
 
-    public SaveData? LoadBackup()
-    {
-        try
-        {
-            return Backup.ContainsKey(KEY_SAVE_DATA) ? SaveMigrator.Migrate(Backup.Load<SaveData>(KEY_SAVE_DATA)) : null;
-        }
-        catch (Exception error)
-        {
-            SaveLogger.Exception(error, "LocalSave.LoadBackup");
-            SetBackupAside();
-            return null;
-        }
-    }
-
     public void BackupBeforeOverwrite(SaveData? data)
     {
         if (data is null)
@@ -155,6 +141,20 @@ public sealed class LocalSaveService(SaveSystemConfigSO config)
         catch (Exception error)
         {
             SaveLogger.Exception(error, "LocalSave.LoadBaseVersion");
+            return null;
+        }
+    }
+
+    private SaveData? LoadBackup()
+    {
+        try
+        {
+            return Backup.ContainsKey(KEY_SAVE_DATA) ? SaveMigrator.Migrate(Backup.Load<SaveData>(KEY_SAVE_DATA)) : null;
+        }
+        catch (Exception error)
+        {
+            SaveLogger.Exception(error, "LocalSave.LoadBackup");
+            SetBackupAside();
             return null;
         }
     }

@@ -9,5 +9,6 @@ public sealed class PopupSaveConflict : Component
     /// <summary>{0} is the local version that was lost, {1} the cloud's.</summary>
     public string messageFormat = "Your progress was updated from another device.\n(v{0} → v{1})";
 
-    public void Show(long localVersion, long cloudVersion) => message?.Value = string.Format(messageFormat, localVersion, cloudVersion);
+    public void Show(long localVersion, long cloudVersion) =>
+        message?.Value = string.Format(messageFormat, localVersion, cloudVersion);
 }

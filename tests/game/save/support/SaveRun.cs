@@ -1,6 +1,7 @@
 using Engine.Online;
 using Engine.Storage;
 using Game.SaveSystem.Auth;
+using Game.SaveSystem.Cloud;
 using Game.SaveSystem.Core;
 using Game.SaveSystem.Events;
 using Game.SaveSystem.Models;
@@ -27,7 +28,7 @@ public sealed class SaveRun : HeadlessHost
 
     /// <summary>Begins to start up; see <see cref="Start"/>.</summary>
     public SaveRun(Device device, UnreliableCloud? cloud = null, Func<HostServices, HostServices>? adjust = null)
-        : base(game, device, adjust: services => (adjust ?? (same => same))(services with { Online = cloud?.Around(services.Online!) ?? services.Online }))
+        : base(game, device, adjust: services => Adjusted(cloud?.Install(services) ?? services, adjust))
     {
         FrameTime = 0.1f;
         SaveEvents.OnConflictDetected += (local, cloud) => Conflicts.Add((local, cloud));
@@ -91,7 +92,7 @@ public sealed class SaveRun : HeadlessHost
     }
 
     /// <summary>What the signed-in player's cloud copy holds.</summary>
-    public List<string> CloudMarks() => MarksIn(Await(new Game.SaveSystem.Cloud.CloudSaveService(Config).PullAsync()));
+    public List<string> CloudMarks() => MarksIn(Await(new CloudSaveService(Config).PullAsync()));
 
     public void WriteToCloud(string key, object value) =>
         Await(OnlineServices.Current.OpenStore().SaveAsync(new Dictionary<string, object> { [key] = value }));
@@ -101,6 +102,9 @@ public sealed class SaveRun : HeadlessHost
         SceneManager.Reload();
         Step();
     }
+
+    private static HostServices Adjusted(HostServices services, Func<HostServices, HostServices>? adjust) =>
+        adjust?.Invoke(services) ?? services;
 
     private sealed class Progress : Component
     {

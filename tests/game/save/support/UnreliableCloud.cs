@@ -38,7 +38,7 @@ public sealed class UnreliableCloud
             call();
     }
 
-    public IOnlineServices Around(IOnlineServices real) => new Services(real, this);
+    public HostServices Install(HostServices services) => services with { Online = new Services(services.Online!, this) };
 
     private async Task Carry(string name, Func<Task> call)
     {

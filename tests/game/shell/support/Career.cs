@@ -34,7 +34,7 @@ public static class Career
         });
     }
 
-    /// <summary>Skips ahead to a hero past the first gate, with upgrades, a load, minions, rage and no music, in an empty town.</summary>
+    /// <summary>Skips ahead, in an empty town, to an open gate, upgrades, a load, minions, rage and no music.</summary>
     public static void GetOn(this TestGame game)
     {
         game.WithoutEnemies();
@@ -45,7 +45,8 @@ public static class Career
         game.TeleportTo(gate.Position - gate.Forward * 2);
 
         game.Resources.LoadFrom(
-            Enum.GetValues<ResourceType>().ToDictionary(type => type, _ => 900), new Dictionary<ResourceType, int> { [ResourceType.Meat] = 5 });
+            Enum.GetValues<ResourceType>().ToDictionary(type => type, _ => 900),
+            new Dictionary<ResourceType, int> { [ResourceType.Meat] = 5 });
         game.Buy("Hero upgrades", "Base_MaxHP", "Base_Stamina", "Base_LoadCapacity");
         game.Buy("Minion upgrades", "Minion_Count");
         game.Health.Heal(game.Health.MaxHP - game.Health.HP - 1);
