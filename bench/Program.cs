@@ -12,6 +12,7 @@ internal static class Program
             Photo.PhotoCommand.Create(),
             Horde.HordeCommand.Create(),
             Journey.JourneyCommand.Create(),
+            Soak.SoakCommand.Create(),
             Photo.ScreensCommand.Create(),
             ProgressCommand.Create(),
         };

@@ -1,0 +1,113 @@
+using Bench.Headless;
+using Content;
+using Content.Town;
+using Engine.Navigation;
+using Engine.Physics;
+using Game.Character.Controller;
+using Game.Core;
+using Game.Events;
+using Game.RuntimeStats;
+using Game.SaveSystem.Events;
+using Game;
+using Game.UI.Popup;
+
+namespace Bench.Soak;
+
+/// <summary>Lives in the running game, keeps the soak's time, and reports every state that a player could not get out of.</summary>
+internal sealed class Watchdog(HeadlessGame game, Findings findings) : Component
+{
+    private const float LookEvery = 0.5f, GroundTolerance = 0.05f;
+
+    private readonly Dictionary<string, float> suspectSince = [];
+    private readonly NavPath path = new();
+    private List<CharacterController> fallen = [];
+    private float watched, lastLook, lastCensus, lastSave;
+
+    /// <summary>Only a restart may help now.</summary>
+    public bool HasBarked { get; private set; }
+
+    protected override void OnWake()
+    {
+        SaveEvents.OnSaveCompleted += () => lastSave = Time.Now;
+        SceneManager.SceneLoaded += _ => findings.Note("reload");
+        SaveEvents.OnDataReplacedDuringPlay += () => findings.Note("conflict in play");
+        SaveEvents.OnLoadCompleted += () => findings.Note("account switch");
+        EventBus.Subscribe<PlayerDiedEvent>(_ => findings.Note("death"));
+        EventBus.Subscribe<PlayerEnterRageModeEvent>(_ => findings.Note("rage"));
+        EventBus.Subscribe<PlayerStartDashEvent>(_ => findings.Note("dash"));
+        EventBus.Subscribe<PlayerLevelUpEvent>(gained =>
+        {
+            if (!gained.FromLoad && TownPlan.Gates.Any(gate => gate.Level == gained.Level))
+                findings.Note("gate cut-scene");
+        });
+    }
+
+    protected override void OnAfterFrame()
+    {
+        findings.Minutes += Time.Delta / 60;
+        watched += Time.UnscaledDelta;
+        if (HasBarked || !game.IsPlayable || watched - lastLook < LookEvery)
+            return;
+        lastLook = watched;
+        LookAtPause();
+        LookAtHero();
+        if (Time.Now - lastCensus > 5)
+            LookAtEveryone();
+    }
+
+    private void LookAtPause()
+    {
+        var (isPaused, popup) = (Time.Scale == 0, Popup.current());
+        var showsPause = popup is not (null or PopupType.Dead) || game.Find<ButtonSettings>().menuSettings.IsActive;
+        Allow(1, isPaused && popup is null && !showsPause, "the game is paused with nothing open");
+        Allow(1, !isPaused && showsPause, "the game runs on behind a menu that pauses it");
+        Allow(300, isPaused, "the pause cannot be ended");
+        if (Time.Now - lastSave > 120)
+            Bark("the game has stopped saving");
+    }
+
+    private void LookAtHero()
+    {
+        var (controller, isAlive, isRunning) = (game.Hero.Require<ActionController>(), game.Health.IsAlive, Time.Scale > 0);
+        var isFree = isAlive && !controller.IsLocked;
+        Allow(45, isRunning && controller.IsLocked, "the hero stays locked");
+        Allow(5, isRunning && !isAlive && Popup.current() != PopupType.Dead, "the hero is dead and nothing offers a way on");
+        Allow(1, isFree && (game.Health.IsImmune || game.Hero.Layer != GameLayers.Player), "the hero stays untouchable");
+        Allow(1, isFree && controller.Context.AnimationController.IsPlayLocked, "the hero's animation stays locked");
+        Allow(1, isAlive && Popup.current() == PopupType.Dead, "a living hero is called dead");
+        if (!IsOnGround(game.Position))
+            Bark($"the hero has left the walkable ground at {game.Position}");
+    }
+
+    private void LookAtEveryone()
+    {
+        lastCensus = Time.Now;
+        if (!PositionCheckUtility.IsReachableWithinPathLength(game.Position, TownPlan.HeroStart, path, 0.5f, -1, out _))
+            Bark($"no way leads home from {game.Position}");
+
+        var others = SceneManager.FindAll<CharacterController>().FindAll(body => body.SceneObject != game.Hero);
+        foreach (var stray in others.Where(body => !IsOnGround(body.Transform.Position)))
+            Bark($"a {stray.SceneObject} has left the walkable ground at {stray.Transform.Position}");
+        Allow(12, Time.Scale > 0 && others.Exists(body => IsDead(body) && fallen.Contains(body)), "a body never goes away");
+        fallen = others.FindAll(IsDead);
+    }
+
+    private static bool IsDead(Component body) => body.Get<HealthComponent>() is { IsAlive: false };
+
+    private static bool IsOnGround(Vector3 point) => NavQueries.Sample(point, GroundTolerance, out _);
+
+    /// <summary>Puts up with a state for that many seconds on end, as frames count them: a minimised window counts for nothing.</summary>
+    private void Allow(float seconds, bool isSo, string state)
+    {
+        if (!isSo)
+            suspectSince.Remove(state);
+        else if (!suspectSince.TryAdd(state, watched) && watched - suspectSince[state] > seconds)
+            Bark(state);
+    }
+
+    private void Bark(string how)
+    {
+        HasBarked = true;
+        findings.AddStuck(how);
+    }
+}
