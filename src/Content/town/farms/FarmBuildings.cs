@@ -1,3 +1,4 @@
+using Engine.Physics;
 using Engine.Rendering;
 using static Content.Town.Palette;
 using static Engine.Maths.Color;
@@ -31,7 +32,7 @@ internal static class FarmBuildings
         .Mirrored(side => side
             .Moved(default, new(0, 45, 0), wall => wall.Moved(new(0, 1.3f, -1.83f), new(10, 0, 0), window => window
             .Arch(default, 0.62f, 0.85f, DarkWood).Shining(pane => pane.Arch(new(0, 0.08f, -0.01f), 0.44f, 0.68f, Lamplight))))))
-        .Round(2.3f).With(Fittings.Turning(Sails, Vectors.Forward, degreesPerSecond: 28), new(0, 3.75f, -2.45f));
+        .Round(2.3f).With(FitSails, new(0, 3.75f, -2.45f));
 
     public static Prop Barn { get; } = Prop.Model("Barn", m => m
         .Block(default, new(7.2f, 0.3f, 5.7f), DarkStone)
@@ -57,4 +58,13 @@ internal static class FarmBuildings
         .Spire(new(0, 3.6f, 0), 1.55f, 1.3f, Hex(0x6F7888), 10)).Round(1.35f);
 
     public static House Cottage { get; } = new(Walls: Hex(0xE2D5B8), Thatch, Paint: Teal) { IsTimbered = true, Smokes = true };
+
+    private static void FitSails(SceneObject hub)
+    {
+        Fittings.Turning(Sails, Vectors.Forward, degreesPerSecond: 28)(hub);
+
+        // About where the tower is, so that the sails fade with it.
+        hub.Layer = GameLayers.Occluder;
+        hub.Add(new SphereCollider { Center = Vectors.Forward * 2.45f, Radius = 2.4f });
+    }
 }
