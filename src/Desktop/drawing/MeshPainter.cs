@@ -37,7 +37,7 @@ internal sealed class MeshPainter : IDisposable
         Dress(program, renderer.Material, alpha, renderer.Transform.Matrix, scale);
 
         // Whoever moves stays readable in the shade.
-        program.Set("shadowDepth", !renderer.ReceivesShadows ? 0 : program == skinned ? 0.6f : 1);
+        program.Set("shadowDepth", !renderer.ReceivesShadows ? 0 : program == skinned ? 0.5f : 1);
 
         if (!copies.TryGetValue(renderer.Mesh!, out var copy))
             copies[renderer.Mesh!] = copy = GpuMesh.From(renderer.Mesh!);

@@ -37,10 +37,18 @@ void main() {
 
   vec3 paint = color.rgb * tint.rgb;
   paint = mix(paint, dye.rgb * (0.25 + 1.3 * dot(paint, vec3(0.3, 0.55, 0.15))), dye.a * step(extras.r, 0.1));
+
+  // What fades also pales and shines a little, like a ghost: it would otherwise be lost against its own shadow.
+  float ghost = (1.0 - tint.a) * (1.0 - unlit);
+  paint = mix(paint, vec3(0.85, 0.88, 1.0), 0.35 * ghost);
   float edge = 1.0 - max(dot(n, normalize(eye - point.xyz)), 0.0);
-  float glow = max(extras.r, unlit);
+  float glow = max(extras.r, max(unlit, 0.4 * ghost));
   float alpha = tint.a * mix(1.0, color.a, unlit);
   surface = vec4(paint * (1.0 - glow), 1.0) * alpha;
+#ifdef SKINNED
+  // The cast is a little brighter than the scenery, above all at its outline, so that it reads in any shade.
+  glow += 0.05 + 0.2 * edge * edge;
+#endif
   shine = vec4((paint * glow + rim.rgb * rim.a * edge * edge) * alpha, smoothstep(-0.15, 0.85, dot(n, toSun)));
 
   // Light is looked up a little off the surface, which would otherwise shade itself. Not off the ground, though.
@@ -58,7 +66,7 @@ out vec4 pixel;
 void main() {
   float height = spot.z;
   vec2 blocker = texture(sunMap, spot.xy + shadowSlant.xy * (mapPlace.z * height)).rg;
-  float shadow = blocker.r * clamp((blocker.g * shadowSlant.z - height) * 4.0, 0.0, 1.0) * shadowDepth;
+  float shadow = smoothstep(0.0, 0.85, blocker.r) * clamp((blocker.g * shadowSlant.z - height) * 4.0, 0.0, 1.0) * shadowDepth;
   vec4 ambient = texture(ambientMap, spot.xy);
   float open = mix(ambient.a, 1.0, clamp(height * 0.8, 0.0, 1.0));
 
