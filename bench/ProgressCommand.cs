@@ -14,7 +14,7 @@ internal static class ProgressCommand
 
     public static Command Create()
     {
-        var command = new Command("progress", "Prints the saved hero's progress, and how far east and north the nearest enemies live.") { data };
+        var command = new Command("progress", "Prints the saved progress, and the way to the nearest enemies.") { data };
         command.SetAction(given => Run(given.GetRequiredValue(data)));
         return command;
     }
@@ -29,7 +29,8 @@ internal static class ProgressCommand
             return 1;
         }
 
-        var way = TownPlan.District(DistrictId.Farms).SpawnSites.Select(site => site.Center - hero.currenPosition).MinBy(v => v.Length());
+        var way = TownPlan.District(DistrictId.Farms).SpawnSites
+            .Select(site => site.Center - hero.currenPosition).MinBy(v => v.Length());
         Report.Print(new { level = (int)hero.level, xp = (int)hero.xp, east = (int)way.X, north = (int)way.Z });
         return 0;
     }

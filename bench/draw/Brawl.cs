@@ -8,7 +8,9 @@ using Game.Spawner;
 
 namespace Bench.Draw;
 
-/// <summary>A fight in the real town that never ends: the hero cannot be hurt, and the fallen on both sides are replaced at once.</summary>
+/// <summary>
+/// A fight in the real town that never ends: the hero cannot be hurt, and the fallen on both sides are replaced at once.
+/// </summary>
 internal sealed class Brawl
 {
     private const int Minions = 20, Enemies = 30;
@@ -25,7 +27,8 @@ internal sealed class Brawl
         game.Find<LevelComponent>().LoadFrom(0, TownPlan.Gates.Max(gate => gate.Level));
 
         var locals = SceneManager.FindAll<SpawnManager>().First(spawner => spawner.areaId == site.Id);
-        var table = new SpawnAreaSO { spawnedEntities = locals.spawnAreaData!.spawnedEntities, targetCount = Enemies, spawnInterval = 0.1f };
+        var kinds = locals.spawnAreaData!.spawnedEntities;
+        var table = new SpawnAreaSO { spawnedEntities = kinds, targetCount = Enemies, spawnInterval = 0.1f };
         locals.SceneObject.SetActive(false);
         var crowd = new SceneObject("Brawlers");
         crowd.Transform.Position = site.Center;
@@ -43,7 +46,8 @@ internal sealed class Brawl
         var count = 0;
         foreach (var renderer in RenderScene.Current.Renderers)
         {
-            if (renderer is SkinnedMeshRenderer && Screen.SafeArea.Contains(Camera.Main!.WorldToScreen(renderer.Transform.Position).AsVector2()))
+            if (renderer is SkinnedMeshRenderer
+                && Screen.SafeArea.Contains(Camera.Main!.WorldToScreen(renderer.Transform.Position).AsVector2()))
                 count++;
         }
 

@@ -7,7 +7,9 @@ using Game.SaveSystem.Events;
 
 namespace Bench.Draw;
 
-/// <summary>Measures whole frames in the real window, during a <see cref="Brawl"/> where the town is at its most detailed.</summary>
+/// <summary>
+/// Measures whole frames in the real window, during a <see cref="Brawl"/> where the town is at its most detailed.
+/// </summary>
 internal static class DrawCommand
 {
     private const int WarmUpFrames = 400;
@@ -17,7 +19,7 @@ internal static class DrawCommand
 
     public static Command Create()
     {
-        var command = new Command("draw", "Times the frames of a large fight in the real window. The last line is JSON.") { frames, output };
+        var command = new Command("draw", "Times the frames of a large fight in the real window.") { frames, output };
         command.SetAction(given => Run(Math.Max(given.GetValue(frames), 1), given.GetValue(output)));
         return command;
     }
@@ -30,7 +32,8 @@ internal static class DrawCommand
         background = work => Task.Run(work);
 
         using var window = new GameWindow(WindowSize.Default);
-        var site = TownPlan.Districts.SelectMany(district => district.SpawnSites).MaxBy(each => TrianglesAt(each.Center, game, window))!;
+        var site = TownPlan.Districts.SelectMany(district => district.SpawnSites)
+            .MaxBy(each => TrianglesAt(each.Center, game, window))!;
         var samples = Play(game, window, new Brawl(game, site), WarmUpFrames + frameCount)[WarmUpFrames..];
         if (picture is not null)
         {
@@ -83,7 +86,8 @@ internal static class DrawCommand
             window.Draw();
             window.Present();
             var frameMs = clock.GetElapsedTime(start).TotalMilliseconds;
-            sample = new Sample(frameMs, gameMs, savedAt == Time.FrameCount, DrawCount.Calls, DrawCount.Triangles, Brawl.CharactersInView());
+            var saved = savedAt == Time.FrameCount;
+            sample = new Sample(frameMs, gameMs, saved, DrawCount.Calls, DrawCount.Triangles, Brawl.CharactersInView());
         }
 
         return samples;

@@ -16,7 +16,8 @@ internal static class MaterialSampler
         var house = builder.Build("House");
 
         MeshRenderer Place(float x, Material material) =>
-            stage.Child(material.Name, new Vector3(x, 0, 0)).Add(new MeshRenderer { Mesh = house, Material = material, IsStatic = true });
+            stage.Child(material.Name, new Vector3(x, 0, 0))
+                .Add(new MeshRenderer { Mesh = house, Material = material, IsStatic = true });
 
         Place(-10, Material.Default);
         Place(-5, new Material("Dyed") { Dye = new Color(1, 0.2f, 0.1f, 0.8f) });

@@ -8,7 +8,9 @@ using Game.RuntimeStats;
 
 namespace Bench.Photo;
 
-/// <summary>The artists' tool: runs the game or a small stage for a moment, and writes what the window shows to a PNG file.</summary>
+/// <summary>
+/// The artists' tool: runs the game or a small stage for a moment, and writes what the window shows to a PNG file.
+/// </summary>
 internal static class PhotoCommand
 {
     private static readonly Argument<string> subject = new("subject") { DefaultValueFactory = _ => "game" };
@@ -74,7 +76,8 @@ internal static class PhotoCommand
 
     private static void Aim(Vector3 target, Vector3? eye, float away)
     {
-        var tripod = SceneManager.Root.Child("Photographer", eye ?? target - Vectors.Forward.Rotated(Rotations.Euler(50, 0, 0)) * away);
+        eye ??= target - Vectors.Forward.Rotated(Rotations.Euler(50, 0, 0)) * away;
+        var tripod = SceneManager.Root.Child("Photographer", eye.Value);
         tripod.Transform.LookAt(target);
         tripod.Add(new Camera { FarPlane = 600 });
     }
@@ -86,7 +89,8 @@ internal static class PhotoCommand
         CustomParser = result =>
         {
             var numbers = Array.ConvertAll(
-                result.Tokens[0].Value.Split(','), text => float.TryParse(text, CultureInfo.InvariantCulture, out var n) ? n : float.NaN);
+                result.Tokens[0].Value.Split(','),
+                text => float.TryParse(text, CultureInfo.InvariantCulture, out var n) ? n : float.NaN);
             if (numbers.Length is 2 or 3 && numbers.All(float.IsFinite))
                 return numbers is [var x, var z] ? new Vector3(x, 0, z) : new Vector3(numbers);
             result.AddError($"{name} wants X,Z or X,Y,Z.");

@@ -22,9 +22,9 @@ internal static class PhotoSubjects
     {
         var scene = new SceneDefinition("Stage", root =>
         {
-            var ground = new MeshBuilder().Box(new Vector3(0, -0.5f, 0), new Vector3(120, 1, 120), Color.Hex(0x6F8F55)).Build("Lawn");
+            var ground = new MeshBuilder().Box(new Vector3(0, -0.5f, 0), new Vector3(120, 1, 120), Color.Hex(0x6F8F55));
             if (lawn)
-                root.Child("Lawn").Add(new MeshRenderer { Mesh = ground, IsStatic = true });
+                root.Child("Lawn").Add(new MeshRenderer { Mesh = ground.Build("Lawn"), IsStatic = true });
             build(root);
         });
         return new GameDefinition(scene) { BeforeFirstScene = GravehaulGame.Prepare };

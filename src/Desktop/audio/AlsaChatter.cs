@@ -3,7 +3,9 @@ using System.Runtime.InteropServices;
 
 namespace Desktop.Audio;
 
-/// <summary>Linux's sound library prints dozens of lines on the terminal for a missing device, which the log reports in one.</summary>
+/// <summary>
+/// Linux's sound library prints dozens of lines on the terminal for a missing device, which the log reports in one.
+/// </summary>
 internal static unsafe class AlsaChatter
 {
     public static void Silence()

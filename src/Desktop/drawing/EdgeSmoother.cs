@@ -2,7 +2,9 @@ using Raylib_cs;
 
 namespace Desktop.Drawing;
 
-/// <summary>Smooths the world's edges in a pass over the finished picture, which in software is far cheaper than multisampling.</summary>
+/// <summary>
+/// Smooths the world's edges in a pass over the finished picture, which in software is far cheaper than multisampling.
+/// </summary>
 internal sealed class EdgeSmoother : IDisposable
 {
     private readonly GpuProgram program = new("smooth.glsl");

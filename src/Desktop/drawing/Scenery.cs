@@ -1,6 +1,8 @@
 namespace Desktop.Drawing;
 
-/// <summary>What is worked out once from all that stands still. Other threads start on it at once; whoever asks for it waits.</summary>
+/// <summary>
+/// What is worked out once from all that stands still. Other threads start on it at once; whoever asks for it waits.
+/// </summary>
 internal sealed class Scenery(List<Fixture> fixtures) : IDisposable
 {
     private readonly Task<SceneryBatches> batching = Task.Run(() => new SceneryBatches(fixtures));

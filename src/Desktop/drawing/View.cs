@@ -17,7 +17,8 @@ public readonly struct View
             0, zoom, 0, 0,
             0, 0, (far + near) / (far - near), 1,
             0, 0, -2 * far * near / (far - near), 0);
-        ToClip = Matrix4x4.CreateTranslation(-Eye) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(camera.Transform.Rotation)) * lens;
+        var turn = Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(camera.Transform.Rotation));
+        ToClip = Matrix4x4.CreateTranslation(-Eye) * turn * lens;
     }
 
     public Vector3 Eye { get; }

@@ -94,7 +94,10 @@ internal sealed class WorldPainter(SpriteAtlas atlas) : IQuadSink, IDisposable
     }
 
     private List<Seen<MeshRenderer>>? PassFor(MeshRenderer model) =>
-        model.Material.Shading == Shading.Unlit ? unlit : Fading.IsFaded(model) ? faded : SceneryBatches.Takes(model) ? null : solid;
+        model.Material.Shading == Shading.Unlit ? unlit
+        : Fading.IsFaded(model) ? faded
+        : SceneryBatches.Takes(model) ? null
+        : solid;
 
     // Depth first and colour second, so that only the nearest surface shows, and not the model's insides.
     private void DrawFaded()

@@ -13,7 +13,8 @@ public sealed class Options(ParseResult given)
         Description = "The folder for saves and the log.",
         HelpName = "DIR",
         DefaultValueFactory = _ => Path.Combine(
-            Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Gravehaul"),
+            Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+            "Gravehaul"),
     };
 
     private static readonly Option<WindowSize> size = WindowSize.NewOption();

@@ -2,7 +2,9 @@ using System.Runtime.InteropServices;
 
 namespace Desktop;
 
-/// <summary>Turns Ctrl+C, a closed terminal and a request to terminate into a wish that the game loop grants after saving.</summary>
+/// <summary>
+/// Turns Ctrl+C, a closed terminal and a request to terminate into a wish that the game loop grants after saving.
+/// </summary>
 internal sealed class QuitSignals : IDisposable
 {
     private readonly PosixSignalRegistration[] registrations;
@@ -11,7 +13,8 @@ internal sealed class QuitSignals : IDisposable
     public QuitSignals()
     {
         PosixSignal[] signals = [PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP];
-        registrations = [.. signals.Select(signal => PosixSignalRegistration.Create(signal, context => context.Cancel = received = true))];
+        registrations = Array.ConvertAll(
+            signals, signal => PosixSignalRegistration.Create(signal, context => context.Cancel = received = true));
     }
 
     public bool Received => received;

@@ -11,7 +11,8 @@ internal static unsafe class NativeHeap
     public static void KeepFreedMemory()
     {
         const int TrimThreshold = -1, Bytes = 96 << 20;
-        if (OperatingSystem.IsLinux() && NativeLibrary.TryGetExport(NativeLibrary.GetMainProgramHandle(), "mallopt", out var setOption))
+        if (OperatingSystem.IsLinux()
+            && NativeLibrary.TryGetExport(NativeLibrary.GetMainProgramHandle(), "mallopt", out var setOption))
             ((delegate* unmanaged[Cdecl]<int, int, int>)setOption)(TrimThreshold, Bytes);
     }
 }

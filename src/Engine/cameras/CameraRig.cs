@@ -2,7 +2,9 @@ using Engine.Rendering;
 
 namespace Engine.Cameras;
 
-/// <summary>Carries the <see cref="Camera"/> on its object to the virtual camera of highest priority, blending from one to the next.</summary>
+/// <summary>
+/// Carries the <see cref="Camera"/> on its object to the virtual camera of highest priority, blending from one to the next.
+/// </summary>
 public sealed class CameraRig : Component
 {
     private Vector3 position, blendStart;
@@ -24,7 +26,9 @@ public sealed class CameraRig : Component
 
     private float ShakeNow => shakeLeft > 0 ? shakeMetres * shakeLeft / shakeSeconds : 0;
 
-    /// <summary>Jolts the view by up to that far, dying away over that long. Shakes do not add up: the stronger one holds.</summary>
+    /// <summary>
+    /// Jolts the view by up to that far, dying away over that long. Shakes do not add up: the stronger one holds.
+    /// </summary>
     public void Shake(float metres, float seconds)
     {
         if (metres >= ShakeNow)
@@ -51,7 +55,8 @@ public sealed class CameraRig : Component
 
         var arrived = IsBlending ? Scalar.SmoothStep(BlendSeconds, 0, blendLeft) : 1;
         position = Vector3.Lerp(blendStart, best.CorrectedPosition, arrived);
-        Transform.Rotation = IsBlending ? Rotations.Slerp(blendStartRotation, best.Transform.Rotation, arrived) : best.Transform.Rotation;
-        Transform.Position = position + (Transform.Right * MathF.Sin(shakeLeft * 71) + Transform.Up * MathF.Cos(shakeLeft * 53)) * ShakeNow;
+        Transform.Rotation = Rotations.Slerp(blendStartRotation, best.Transform.Rotation, arrived);
+        var jolt = Transform.Right * MathF.Sin(shakeLeft * 71) + Transform.Up * MathF.Cos(shakeLeft * 53);
+        Transform.Position = position + jolt * ShakeNow;
     }
 }

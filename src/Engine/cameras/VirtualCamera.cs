@@ -1,6 +1,8 @@
 namespace Engine.Cameras;
 
-/// <summary>A point of view that the <see cref="CameraRig"/> can show: it looks along its object's forward axis at what it follows.</summary>
+/// <summary>
+/// A point of view that the <see cref="CameraRig"/> can show: it looks along its object's forward axis at what it follows.
+/// </summary>
 public sealed class VirtualCamera : Component
 {
     private const float NarrowestAspect = 0.85f, WidestAspect = 2.3f, FurthestRetreat = 1.6f;

@@ -8,14 +8,15 @@ internal static class ContactShadows
     private const float AboveGround = 0.06f, HighestCaster = 2.5f;
 
     private static readonly Color shade = new(0.07f, 0.05f, 0.2f);
-    private static readonly QuadStyle blot = new(new PaintedSprite("Shadow", p => Color.White.WithAlpha(Scalar.SmoothStep(1, 0.3f, p.Length()))));
+    private static readonly QuadStyle blot =
+        new(new PaintedSprite("Shadow", p => Color.White.WithAlpha(Scalar.SmoothStep(1, 0.3f, p.Length()))));
 
     public static void Add(MeshRenderer renderer, QuadBatch quads)
     {
         if (renderer is not { IsStatic: false, CastsShadows: true, Mesh.Bounds: var bounds })
             return;
-        if (renderer is SkinnedMeshRenderer { BoneMatrices: [var root, ..] })
-            AddFigure(renderer.Transform.ToWorld(Vector3.Transform(bounds.Center.Y * Vectors.Up, root)), bounds.Size.Y * renderer.Transform.Scale.Y, quads);
+        if (renderer is SkinnedMeshRenderer { BoneMatrices: [var root, ..], Transform: var place })
+            AddFigure(place.ToWorld(Vector3.Transform(bounds.Center.Y * Vectors.Up, root)), bounds.Size.Y * place.Scale.Y, quads);
         else
             AddThing(renderer, bounds, quads);
     }
@@ -42,7 +43,8 @@ internal static class ContactShadows
     private static void AddBlot(Vector2 centre, Vector2 along, Vector2 across, float strength, QuadBatch quads)
     {
         QuadCorner Corner(int u, int v) =>
-            new((centre + along * (2 * u - 1) + across * (2 * v - 1)).AtHeight(AboveGround), new Vector2(u, v), shade.WithAlpha(strength));
+            new((centre + along * (2 * u - 1) + across * (2 * v - 1)).AtHeight(AboveGround),
+                new Vector2(u, v), shade.WithAlpha(strength));
 
         if (strength > 0)
             quads.Add(blot, Corner(0, 0), Corner(1, 0), Corner(1, 1), Corner(0, 1));

@@ -10,7 +10,9 @@ internal sealed class Field(Rect area, int side)
 
     public float[] Cells { get; } = new float[side * side];
 
-    /// <summary>Notes how high a triangle reaches over each cell, as seen from the direction that <paramref name="slant"/> gives.</summary>
+    /// <summary>
+    /// Notes how high a triangle reaches over each cell, as seen from the direction that <paramref name="slant"/> gives.
+    /// </summary>
     /// <param name="slant">How far over the ground a point is displaced for each metre of its height.</param>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Raise(Vector3 a, Vector3 b, Vector3 c, Vector2 slant) =>

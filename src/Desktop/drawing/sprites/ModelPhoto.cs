@@ -2,7 +2,9 @@ using Engine.Rendering;
 
 namespace Desktop.Drawing;
 
-/// <summary>Photographs a model in studio light, with a dark outline. It needs no graphics card, so it can run at any moment.</summary>
+/// <summary>
+/// Photographs a model in studio light, with a dark outline. It needs no graphics card, so it can run at any moment.
+/// </summary>
 internal static class ModelPhoto
 {
     private const float OutlineShare = 0.03f;
@@ -21,7 +23,8 @@ internal static class ModelPhoto
         var mesh = builder.Build(sprite.Name);
 
         var zoom = side * (0.96f - 2 * OutlineShare) / MathF.Max(mesh.Bounds.Size.X, mesh.Bounds.Size.Y);
-        var framed = Array.ConvertAll(mesh.Vertices, v => v with { Position = (v.Position - mesh.Bounds.Center) * zoom + new Vector3(side / 2f) });
+        var shift = new Vector3(side / 2f) - mesh.Bounds.Center * zoom;
+        var framed = Array.ConvertAll(mesh.Vertices, v => v with { Position = v.Position * zoom + shift });
         var depths = new float[samples.Length];
         Array.Fill(depths, float.MaxValue);
         for (var i = 0; i < mesh.Indices.Length; i += 3)
@@ -33,8 +36,9 @@ internal static class ModelPhoto
     private static void Fill(in Vertex a, in Vertex b, in Vertex c, Vector4[] samples, float[] depths, int side)
     {
         var (p, q, r) = (a.Position.AsVector2(), b.Position.AsVector2(), c.Position.AsVector2());
+        var cornerDepths = new Vector3(a.Position.Z, b.Position.Z, c.Position.Z);
         if (Raster.DoubleArea(p, q, r) < 0)
-            Raster.Fill(p, q, r, side, new Face(samples, depths, new(a.Position.Z, b.Position.Z, c.Position.Z), Lit(a), Lit(b), Lit(c)));
+            Raster.Fill(p, q, r, side, new Face(samples, depths, cornerDepths, Lit(a), Lit(b), Lit(c)));
     }
 
     private static Vector4 Lit(in Vertex vertex)
@@ -43,7 +47,8 @@ internal static class ModelPhoto
         var light = Vector3.Lerp(new Vector3(0.56f, 0.54f, 0.70f), new Vector3(1.16f, 1.11f, 1.02f), key);
         var highlight = 0.16f * MathF.Pow(MathF.Max(Vector3.Dot(vertex.Normal, toHighlight), 0), 16);
         var paint = new Vector3(vertex.Color.R, vertex.Color.G, vertex.Color.B);
-        return new Vector4(Vector3.Min(paint * Vector3.Lerp(light, Vector3.One, vertex.Glow) + new Vector3(highlight), Vector3.One), 1);
+        var lit = paint * Vector3.Lerp(light, Vector3.One, vertex.Glow) + new Vector3(highlight);
+        return new Vector4(Vector3.Min(lit, Vector3.One), 1);
     }
 
     // Stamps a disc under each sample at the model's edge.
@@ -67,7 +72,8 @@ internal static class ModelPhoto
         }
     }
 
-    private readonly struct Face(Vector4[] samples, float[] depths, Vector3 cornerDepths, Vector4 a, Vector4 b, Vector4 c) : IRasterTarget
+    private readonly struct Face(Vector4[] samples, float[] depths, Vector3 cornerDepths, Vector4 a, Vector4 b, Vector4 c)
+        : IRasterTarget
     {
         public void Plot(int cell, Vector3 weights)
         {

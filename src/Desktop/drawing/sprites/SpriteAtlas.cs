@@ -35,7 +35,9 @@ public sealed class SpriteAtlas : IDisposable
         return areas[(sprite, side)] = new Rect(corner / Texture.Size, (corner + new Vector2(side - 1)) / Texture.Size);
     }
 
-    /// <summary>Call between pictures: starts afresh when sprites and sizes that are no longer shown have used up the room.</summary>
+    /// <summary>
+    /// Call between pictures: starts afresh when sprites and sizes that are no longer shown have used up the room.
+    /// </summary>
     public void MakeRoom()
     {
         if (shelvesTop <= Texture.Size - 2 * Largest)

@@ -1,6 +1,8 @@
 using Engine.Cameras;
 
-/// <summary>Takes the view to something worth seeing, and back. Each call replaces the one before, whose callback is dropped.</summary>
+/// <summary>
+/// Takes the view to something worth seeing, and back. Each call replaces the one before, whose callback is dropped.
+/// </summary>
 public sealed class CutsceneCamera : Component
 {
     private const int IdlePriority = 0, FocusPriority = 2;

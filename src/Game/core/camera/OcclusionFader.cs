@@ -75,7 +75,8 @@ public sealed class OcclusionFader : Component
 
         var direction = (to - from) / distance;
         var halfExtents = new Vector3(detectionWidth / 2, detectionHeight / 2, 0.0001f);
-        var hits = PhysicsQueries.BoxCast(from, halfExtents, direction, hitBuffer, Rotations.Look(direction), distance, occluderLayer);
+        var hits = PhysicsQueries.BoxCast(
+            from, halfExtents, direction, hitBuffer, Rotations.Look(direction), distance, occluderLayer);
         foreach (var hit in hitBuffer.AsSpan(0, hits))
         {
             if (hit.Collider.SceneObject.GetInChildren<Renderer>() is not { } renderer)
