@@ -1,4 +1,5 @@
 using Content.Cast;
+using Content.Icons;
 using Content.Screens;
 using Content.Town;
 using Engine.Storage;
@@ -51,7 +52,7 @@ public static class Population
             spawnArea = spawner.Add(new SpawnArea { points = site.LocalPoints }),
             spawnAreaData = Assets.Require<SpawnAreaSO>($"Spawn/{site.Id}"),
             showCooldown = true,
-            textGUI = WorldWidgets.Sign(signpost, size: 26),
+            textGUI = WorldWidgets.Sign(signpost, icon: IconSet.Skull, size: 26),
         });
     }
 }
