@@ -14,6 +14,7 @@ internal static class SettingsMenu
     public static SceneObject Add(SceneObject screen, SceneObject alreadyLinked)
     {
         var (menu, card) = screen.Dialog("Settings menu", "Paused", Palette.Plain, width: 560);
+        menu.Add(new KeepsPaused());
 
         var resume = card.Line("Resume", 96);
         resume.TextButton("Resume", Palette.Go, size: 50);

@@ -74,7 +74,8 @@ public sealed class PopupController : Component
         }
 
         Instance = this;
-        container.SetActive(false);
+        // Also ends a pause left by the scene before, whose menus are gone.
+        close();
     }
 
     protected override void OnDestroy()

@@ -1,3 +1,4 @@
+using Engine.Navigation;
 using Game.Character.Controller;
 using Game.Core;
 using Game.Events;
@@ -13,6 +14,7 @@ namespace Game.Character;
 public sealed class PlayerSaveBinder : Component
 {
     private const float SamePlace = 0.00001f;
+    private const float GroundReach = 2;
 
     public required PlayerResources resources;
     public required LevelComponent level;
@@ -47,7 +49,7 @@ public sealed class PlayerSaveBinder : Component
 
         // The origin means that no position was ever saved.
         if (data.currenPosition.Length() >= SamePlace)
-            playerTransform.Position = data.currenPosition;
+            MoveTo(data.currenPosition);
         loaded = true;
     }
 
@@ -83,6 +85,15 @@ public sealed class PlayerSaveBinder : Component
     }
 
     protected override void OnDestroy() => SaveEvents.OnBeforeSave -= SnapshotAll;
+
+    // The town or its gates' levels may have changed since the save. The hero then starts at home instead of being shut in.
+    private void MoveTo(Vector3 saved)
+    {
+        if (PositionCheckUtility.IsReachableWithinPathLength(playerTransform.Position, saved, new NavPath(), GroundReach, -1, out var ground))
+            playerTransform.Position = ground;
+        else
+            SaveLogger.Warning($"PlayerSaveBinder: no way leads to the saved position {saved}.");
+    }
 
     private void OnPlayerDied(PlayerDiedEvent e) => ForceSave();
 

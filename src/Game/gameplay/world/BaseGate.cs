@@ -45,7 +45,14 @@ public abstract class BaseGate : Component
     public void RemoveObjects()
     {
         foreach (var blocking in removeObjects)
-            blocking?.Destroy();
+        {
+            if (!blocking.Exists())
+                continue;
+            // Destruction waits for the end of the frame, and a loaded hero and its minions are placed before that.
+            blocking.SetActive(false);
+            blocking.Destroy();
+        }
+
         removeObjects.Clear();
         if (removeSelf)
             SceneObject.Destroy();
