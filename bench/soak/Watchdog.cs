@@ -3,12 +3,12 @@ using Content;
 using Content.Town;
 using Engine.Navigation;
 using Engine.Physics;
+using Game;
 using Game.Character.Controller;
 using Game.Core;
 using Game.Events;
 using Game.RuntimeStats;
 using Game.SaveSystem.Events;
-using Game;
 using Game.UI.Popup;
 
 namespace Bench.Soak;

@@ -1,8 +1,8 @@
 using Content.Cameras;
 using Content.Characters;
-using Content.Sounds;
 using Content.Effects;
 using Content.Screens;
+using Content.Sounds;
 using Content.Town;
 using Game.Bootstrap;
 
