@@ -3,22 +3,36 @@ using Engine.UI;
 
 namespace Desktop.UI;
 
-/// <summary>Draws all widgets over the world: panels, sprites and glyphs share one shader, and so one draw call.</summary>
+/// <summary>Draws all widgets over the world: panels, sprites and glyphs share one shader, and so mostly one draw call.</summary>
 public sealed class WidgetPainter(SpriteAtlas sprites) : IDisposable
 {
     private const int QuadsPerCall = 8192;
 
+    /// <summary>In pixels. Going round a smaller hole costs more than filling it.</summary>
+    private const float SmallestHole = 32;
+
+    /// <summary>
+    /// In square pixels. A software renderer runs every branch of a shader for every pixel, so a panel this large is worth
+    /// a draw call of its own with a shader that has none.
+    /// </summary>
+    private const float LargePanel = 40_000;
+
     private readonly DrawList list = new();
     private readonly GlyphAtlas glyphs = new();
-    private readonly GpuProgram program = new("widgets.glsl");
+    private readonly GpuProgram anyQuad = new("widgets.glsl"), wholePanels = new("widgets.glsl", "WHOLE_PANELS");
     private readonly Corner[] corners = new Corner[QuadsPerCall * 4];
     private readonly GpuBuffers<Corner> buffers = GpuBuffers<Corner>.ForQuads(QuadsPerCall, Corner.Fields);
     private int cornerCount;
+    private bool isBatchOfLargePanels;
 
     public void Draw()
     {
         foreach (ref readonly var quad in list.Collect())
         {
+            var isLargePanel = quad is { Kind: QuadKind.Panel, Sweep: >= 1 } && quad.Area.Width * quad.Area.Height >= LargePanel;
+            if (isLargePanel != isBatchOfLargePanels)
+                Flush();
+            isBatchOfLargePanels = isLargePanel;
             switch (quad.Kind)
             {
                 case QuadKind.Panel: AddPanel(quad); break;
@@ -33,7 +47,8 @@ public sealed class WidgetPainter(SpriteAtlas sprites) : IDisposable
     public void Dispose()
     {
         glyphs.Dispose();
-        program.Dispose();
+        anyQuad.Dispose();
+        wholePanels.Dispose();
         buffers.Dispose();
     }
 
@@ -41,7 +56,24 @@ public sealed class WidgetPainter(SpriteAtlas sprites) : IDisposable
     {
         var (half, margin) = (quad.Area.Size / 2, quad.Blur / 2 + 1);
         var shape = new Vector4(half, quad.Radius, quad.Thickness);
-        Add(quad, quad.Area.Grown(margin), new Rect(-half, half).Grown(margin), shape);
+        var (area, inner) = (quad.Area.Grown(margin), new Rect(-half, half).Grown(margin));
+        var hole = quad.Hole.Intersection(area);
+        if (hole.Width < SmallestHole || hole.Height < SmallestHole)
+        {
+            Add(quad, area, inner, shape);
+            return;
+        }
+
+        foreach (var strip in (ReadOnlySpan<Rect>)
+        [
+            area with { Max = new Vector2(area.Max.X, hole.Min.Y) },
+            area with { Min = new Vector2(area.Min.X, hole.Max.Y) },
+            new(new Vector2(area.Min.X, hole.Min.Y), new Vector2(hole.Min.X, hole.Max.Y)),
+            new(new Vector2(hole.Max.X, hole.Min.Y), new Vector2(area.Max.X, hole.Max.Y)),
+        ])
+        {
+            Add(quad with { Clip = quad.Clip.Intersection(strip) }, area, inner, shape);
+        }
     }
 
     private void AddSprite(in Quad quad) => Add(quad, quad.Area, sprites.Find(quad.Sprite, quad.Area.Height), Vector4.Zero);
@@ -79,6 +111,9 @@ public sealed class WidgetPainter(SpriteAtlas sprites) : IDisposable
 
     private void Flush()
     {
+        if (cornerCount == 0)
+            return;
+        var program = isBatchOfLargePanels ? wholePanels : anyQuad;
         GpuState.Set(DepthUse.Ignore, blend: true);
         program.Use();
         program.SetTexture("sprites", sprites.Texture.Id);

@@ -40,18 +40,24 @@ float panel() {
   float depth = shape.z - length(max(beyond, 0.0)) - min(max(beyond.x, beyond.y), 0.0);
   if (shape.w > 0.0)
     depth = min(depth, shape.w - depth);
+#ifndef WHOLE_PANELS
   if (style.z < 1.0)
     depth = min(depth, (style.z - fract(atan(inner.x, inner.y) / TURN)) * TURN * length(inner));
+#endif
   float part = cover(depth);
   return style.y > 1.0 ? part * part * (3.0 - 2.0 * part) : part;
 }
 
 void main() {
+#ifdef WHOLE_PANELS
+  pixel = tint * panel();
+#else
   if (style.x < 0.5)
     pixel = tint * panel();
   else if (style.x < 1.5)
     pixel = tint * textureLod(sprites, inner, 0.0);
   else
     pixel = tint * cover((textureLod(glyphs, inner, 0.0).r - 0.5) * shape.x + shape.y);
+#endif
 }
 #endif

@@ -7,7 +7,8 @@ internal readonly record struct Brush(List<Quad> Quads, Projection Projection, R
 {
     public Brush ClippedTo(Rect area) => this with { Clip = Clip.Intersection(Projection.Apply(area)) };
 
-    public void Panel(Rect area, Color top, Color bottom, float radius, float blur = 0, float thickness = 0, float sweep = 1)
+    public void Panel(
+        Rect area, Color top, Color bottom, float radius, float blur = 0, float thickness = 0, float sweep = 1, Rect hole = default)
     {
         var scale = Projection.Scale;
         Add(new Quad(QuadKind.Panel, Projection.Apply(area), Clip, Tint(top), Tint(bottom))
@@ -16,6 +17,7 @@ internal readonly record struct Brush(List<Quad> Quads, Projection Projection, R
             Blur = blur * scale,
             Thickness = thickness * scale,
             Sweep = sweep,
+            Hole = Projection.Apply(hole),
         });
     }
 
