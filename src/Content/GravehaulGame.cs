@@ -2,6 +2,7 @@ using Content.Characters;
 using Content.Icons;
 using Content.Scenes;
 using Game.Ads;
+using Game.Animation;
 using Game.Core;
 using Game.Upgrade;
 
@@ -22,6 +23,7 @@ public static class GravehaulGame
         GameLayers.Define();
         IconSet.Provide();
         EventBusInitializer.Initialize();
+        KinetorInitializer.Initialize();
         UpgradeSystem.Initialize();
         CharacterTemplates.Provide();
     }

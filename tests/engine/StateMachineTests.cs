@@ -24,6 +24,19 @@ public sealed class StateMachineTests : IDisposable
     }
 
     [Fact]
+    public void An_event_sent_on_the_way_out_of_a_state_reaches_the_next()
+    {
+        var last = new State("last");
+        var first = new State("first", new Probe("first", calls) { SendsOnExit = "ON" });
+        var machine = scene.Root.Add(new StateMachine(first.On("GO", new State("middle").On("ON", last))));
+        scene.Step();
+
+        machine.SendEvent("GO");
+
+        Assert.Same(last, machine.Current);
+    }
+
+    [Fact]
     public void Disabling_leaves_the_state_and_enabling_starts_over()
     {
         var second = new State("second", new Probe("second", calls));
@@ -53,6 +66,7 @@ public sealed class StateMachineTests : IDisposable
     private sealed class Probe(string name, List<string> calls) : StateAction
     {
         public string? Sends { get; init; }
+        public string? SendsOnExit { get; init; }
         public bool FinishesAtOnce { get; init; }
 
         protected override void OnEnter()
@@ -64,6 +78,11 @@ public sealed class StateMachineTests : IDisposable
             calls.Add(name + " entered");
         }
 
-        protected override void OnExit() => calls.Add(name + " left");
+        protected override void OnExit()
+        {
+            if (SendsOnExit is not null)
+                Machine.SendEvent(SendsOnExit);
+            calls.Add(name + " left");
+        }
     }
 }

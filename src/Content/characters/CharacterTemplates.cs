@@ -7,6 +7,7 @@ using Game.Character.Controller;
 using Game.Character.Handler;
 using Game.LOD;
 using Game.Loot;
+using Game.RuntimeStats;
 using Game.Spawner;
 
 namespace Content.Characters;
@@ -35,6 +36,7 @@ public static class CharacterTemplates
         return new Template(kind.ToString(), enemy =>
         {
             var (parts, references, lifeSigns) = creature.AddTo(enemy);
+            enemy.Add(new RestoreComponent { healthComponent = parts.Health, restoreDelay = 10 });
             var lootable = enemy.Add(new Lootable { loot = loot });
             var (overhead, ui) = feedback.AddToEnemy(parts, lootable);
             enemy.Add(new EnemyDeathHandler

@@ -61,8 +61,7 @@ public static class EffectPools
             EndColor = Mint.WithAlpha(0),
         });
         orb.Add(new ParticleSystem(RewardEffects.Orb) { PlayOnEnable = true });
-        orb.Add(Ball(EffectSprites.Glow, 1.5f, Mint, glow: 0.7f));
-        orb.Add(Ball(EffectSprites.Bead, 0.42f, Color.Hex(0xD2FFE0)));
+        AddBall(orb, core: (0.42f, Color.Hex(0xD2FFE0)), halo: (1.5f, Mint, 0.7f));
         orb.Add(new CollectingEffect
         {
             peakHeight = 2.8f,
@@ -115,18 +114,24 @@ public static class EffectPools
             Color = Gold,
             EndColor = Red.WithAlpha(0.3f),
         });
-        bullet.Add(Ball(EffectSprites.Glow, 1, Orange, glow: 0.6f));
-        bullet.Add(Ball(EffectSprites.Bead, 0.28f, Cream));
+        AddBall(bullet, core: (0.28f, Cream), halo: (1, Orange, 0.6f));
         bullet.Add(new Projectile());
         bullet.Add(new PooledProjectile());
     }
 
-    private static SpriteRenderer Ball(Sprite sprite, float width, Color color, float glow = 0) => new()
+    private static void AddBall(SceneObject parent, (float Width, Color Color) core, (float Width, Color Color, float Glow) halo)
+    {
+        var ball = parent.Child("Ball");
+        ball.Add(new Billboard());
+        ball.Add(Disc(EffectSprites.Glow, halo.Width, halo.Color, halo.Glow));
+        ball.Add(Disc(EffectSprites.Bead, core.Width, core.Color));
+    }
+
+    private static SpriteRenderer Disc(Sprite sprite, float width, Color color, float glow = 0) => new()
     {
         Sprite = sprite,
         Color = color,
         Glow = glow,
-        FacesCamera = true,
         DrawMode = SpriteDrawMode.Sliced,
         Size = new Vector2(width),
     };

@@ -7,13 +7,13 @@ public sealed class Dismantler : Component
 {
     private const float Gravity = 22, PieceSeconds = 1.5f, ShrinkSeconds = 0.4f;
 
+    /// <summary>From the first piece's letting go to the last one's.</summary>
+    private const float CollapseSeconds = 1.1f;
+
     private MeshRenderer? whole;
 
     /// <summary>In the object's own space, whose y = 0 is the ground.</summary>
     public required IReadOnlyList<Mesh> Pieces { get; init; }
-
-    /// <summary>From the first piece's letting go to the last one's.</summary>
-    public float CollapseSeconds { get; init; } = 1.1f;
 
     /// <summary>True from <see cref="StartDismantle"/> until the last piece is gone, which takes at least a frame.</summary>
     public bool IsDismantling { get; private set; }

@@ -11,7 +11,10 @@ public sealed class Bus(string name)
 
     internal void MixInto(Span<float> mix, ReadOnlySpan<float> sound)
     {
-        fade.To(IsMuted ? 0 : Volume, Fade.Quick);
+        // Aimed anew with every block, the glide would only ever close in on its goal.
+        var goal = IsMuted ? 0 : Volume;
+        if (goal != fade.Goal)
+            fade.To(goal, Fade.Quick);
         for (var i = 0; i < mix.Length; i += 2)
         {
             var gain = fade.Next();

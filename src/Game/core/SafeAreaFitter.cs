@@ -8,6 +8,7 @@ public sealed class SafeAreaFitter : Component
     private Widget rectTransform = null!;
     private Rect lastSafeArea;
     private Vector2 lastScreenSize;
+    private ScreenOrientation lastOrientation;
 
     protected override void OnWake()
     {
@@ -15,16 +16,15 @@ public sealed class SafeAreaFitter : Component
         Apply();
     }
 
-    // A change of orientation is a change of size.
     protected override void OnFrame()
     {
-        if (Screen.SafeArea != lastSafeArea || Screen.Size != lastScreenSize)
+        if (Screen.SafeArea != lastSafeArea || Screen.Size != lastScreenSize || Screen.Orientation != lastOrientation)
             Apply();
     }
 
     private void Apply()
     {
-        (lastSafeArea, lastScreenSize) = (Screen.SafeArea, Screen.Size);
+        (lastSafeArea, lastScreenSize, lastOrientation) = (Screen.SafeArea, Screen.Size, Screen.Orientation);
         var (min, max) = (lastSafeArea.Min / lastScreenSize, lastSafeArea.Max / lastScreenSize);
         rectTransform.Horizontal = Extent.Fill() with { AnchorMin = min.X, AnchorMax = max.X };
         rectTransform.Vertical = Extent.Fill() with { AnchorMin = min.Y, AnchorMax = max.Y };

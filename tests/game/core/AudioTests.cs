@@ -44,6 +44,18 @@ public class AudioTests
     }
 
     [Fact]
+    public void A_switch_thrown_in_the_middle_of_the_music_silences_it_wholly_and_at_once()
+    {
+        using var scene = Scene();
+        Audio.PlayPlaylist(PlaylistId.City, 0);
+        Listen(1);
+
+        Audio.ToggleMusic();
+        Listen(0.02f);
+        Assert.Equal(0, Peak(0.1f));
+    }
+
+    [Fact]
     public void The_switches_are_as_they_were_left_after_a_restart()
     {
         using var device = new Device();
@@ -150,6 +162,30 @@ public class AudioTests
         floor.Add(new BoxCollider { Size = Vector3.One });
 
         Assert.Equal(expected, scene.Root.Child("Feet").Add(new FootstepEmitter()).DetectSurfaceSound());
+    }
+
+    [Theory]
+    [InlineData(false, PlaylistId.MainMenu)]
+    [InlineData(true, PlaylistId.City)]
+    public void A_music_zone_changes_the_music_back_unless_it_fires_only_once(bool once, PlaylistId afterLeaving)
+    {
+        using var scene = Scene();
+        var zone = scene.Root.Child("Zone");
+        zone.Add(new SphereCollider { IsTrigger = true });
+        zone.Add(new MusicZoneTrigger
+        {
+            playlistOnEnter = PlaylistId.City,
+            playlistOnExit = PlaylistId.MainMenu,
+            playerLayer = LayerMask.All,
+            triggerOnce = once,
+        });
+        var visitor = scene.Root.Child("Visitor").Add(new SphereCollider());
+        scene.Step();
+        Assert.Equal(nameof(PlaylistId.City), Mixer.Current!.Music.Current);
+
+        visitor.Transform.Position = Vectors.Right * 5;
+        scene.Step();
+        Assert.Equal(afterLeaving.ToString(), Mixer.Current.Music.Current);
     }
 
     private static TestScene Scene(bool sound = true, bool music = true)

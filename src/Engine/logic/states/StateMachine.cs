@@ -32,7 +32,8 @@ public sealed class StateMachine(State start) : Component
     /// </summary>
     public void SendEvent(string eventName)
     {
-        if (Current is null)
+        // Between two states there is no current one either, but an event from there is meant for the next.
+        if (Current is null && !isBusy)
             return;
         events.Enqueue(eventName);
         if (!isBusy)

@@ -16,9 +16,13 @@ public sealed class ConfirmDeathFeedbackManager : Effect
 
     protected override void OnWake()
     {
-        this.BindEvent<EnemyDiedEvent>(_ => Confirm());
-        this.BindEvent<PlayerEndDashEvent>(_ => Confirm());
+        this.BindEvent<EnemyDiedEvent>(OnEnemyDied);
+        this.BindEvent<PlayerEndDashEvent>(OnPlayerEndDash);
     }
+
+    private void OnEnemyDied(EnemyDiedEvent e) => Confirm();
+
+    private void OnPlayerEndDash(PlayerEndDashEvent e) => Confirm();
 
     private void Confirm()
     {

@@ -65,7 +65,7 @@ public sealed class HealthComponent : Component
     /// <summary>A character that was saved dead keeps its full health.</summary>
     public void LoadFrom(float savedHp)
     {
-        if (savedHp <= 0)
+        if (savedHp is not > 0)
             return;
         hp = MathF.Max(MathF.Min(savedHp, MaxHP), 0);
         Broadcast(hp);

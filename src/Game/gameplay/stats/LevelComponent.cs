@@ -40,7 +40,7 @@ public sealed class LevelComponent : Component
 
     public void LoadFrom(float savedXp, float savedLevel)
     {
-        xp = savedXp;
+        xp = float.IsFinite(savedXp) ? savedXp : 0;
         level = float.IsFinite(savedLevel) ? Math.Max((int)savedLevel, 1) : 1;
         PublishXPGained(0);
         EventBus.Publish(new PlayerLevelUpEvent(level, FromLoad: true));

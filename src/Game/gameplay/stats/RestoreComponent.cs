@@ -1,41 +1,37 @@
+using Engine.Tweening;
+
 namespace Game.RuntimeStats;
 
 /// <summary>Heals its character to full, in one step, once it has not been hit for a while.</summary>
 public sealed class RestoreComponent : Component
 {
     public required HealthComponent healthComponent;
+
+    /// <summary>Seconds of scaled time. Read once, when the component wakes.</summary>
     public float restoreDelay = 5;
 
-    private Wait restoreWait;
-    private Routine? restoreRoutine;
+    private float restoreWait;
+    private Action restore = null!;
 
-    protected override void OnWake() => restoreWait = Wait.Seconds(restoreDelay);
+    // Tweens are reused, while a routine for each hit would be garbage all through a fight.
+    private Tween waiting;
+
+    protected override void OnWake() => (restoreWait, restore) = (restoreDelay, Restore);
 
     protected override void OnEnable() => healthComponent.OnTakeDamage += HandleDamage;
 
     protected override void OnDisable()
     {
         healthComponent.OnTakeDamage -= HandleDamage;
-        Cancel();
+        waiting.Kill();
     }
 
     private void HandleDamage(float amount)
     {
-        Cancel();
+        waiting.Kill();
         if (healthComponent.IsAlive)
-            restoreRoutine = StartRoutine(RestoreLater());
+            waiting = Tweens.Wait(restoreWait).OnComplete(restore);
     }
 
-    private void Cancel()
-    {
-        restoreRoutine?.Stop();
-        restoreRoutine = null;
-    }
-
-    private IEnumerator<Wait> RestoreLater()
-    {
-        yield return restoreWait;
-        healthComponent.Heal(healthComponent.MaxHP - healthComponent.HP);
-        restoreRoutine = null;
-    }
+    private void Restore() => healthComponent.Heal(healthComponent.MaxHP - healthComponent.HP);
 }

@@ -25,6 +25,7 @@ public sealed class HealthAndDeathTests : IDisposable
         arena.AddEnemy(9, 9).Health.TakeDamage(5);
         Health.Heal(5);
         Health.LoadFrom(0);
+        Health.LoadFrom(float.NaN);
         Health.TakeDamage(10);
         Health.Heal(30);
         Health.IsImmune = true;

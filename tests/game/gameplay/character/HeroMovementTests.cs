@@ -1,3 +1,4 @@
+using Engine.Input;
 using Engine.Navigation;
 using Game.Animation;
 using Game.Events;
@@ -31,6 +32,19 @@ public sealed class HeroMovementTests : IDisposable
         Assert.Equal(arena.Hero.Parts.Stats.Template.MovementSpeed, arena.Position.Z, 0.01f);
         Assert.True(arena.Hero.Parts.Body.Animation.IsBaseIdle);
         Assert.Equal([true, false], changes.Select(change => change.IsMoving));
+    }
+
+    [Fact]
+    public void The_furthest_device_steers_and_a_window_without_focus_lets_go()
+    {
+        (InputDevices.Current.MoveKeys, InputDevices.Current.GamepadStick) = (new(1, 1), new(-0.5f, 0));
+        Scene.Run(0.5f);
+        var reached = arena.Position;
+        Assert.Equal(0, Vectors.Angle(reached, new Vector3(1, 0, 1)), 0.1f);
+
+        Scene.Host.SetFocus(false);
+        Scene.Run(0.5f);
+        Assert.Equal(reached, arena.Position);
     }
 
     [Fact]

@@ -90,11 +90,11 @@ public sealed class Dashable : Component
 
     protected override void OnWake() => controller = SceneObject.Require<ActionController>();
 
-    protected override void OnEnable() => EventBus.Subscribe<PlayerMoveInputChangedEvent>(HandleMoveInput);
+    protected override void OnEnable() => EventBus.Subscribe<PlayerMoveInputChangedEvent>(OnPlayerMoveInputChanged);
 
     protected override void OnDisable()
     {
-        EventBus.Unsubscribe<PlayerMoveInputChangedEvent>(HandleMoveInput);
+        EventBus.Unsubscribe<PlayerMoveInputChangedEvent>(OnPlayerMoveInputChanged);
         playerHasMoveInput = false;
         if (Phase == DashPhase.None)
             return;
@@ -116,7 +116,7 @@ public sealed class Dashable : Component
 
     private static bool HitsEdge(Vector3 from, Vector3 to) => NavQueries.Raycast(from, to, out _);
 
-    private void HandleMoveInput(PlayerMoveInputChangedEvent input) => playerHasMoveInput = input.IsMoving;
+    private void OnPlayerMoveInputChanged(PlayerMoveInputChangedEvent input) => playerHasMoveInput = input.IsMoving;
 
     private void HandleClipEvent(AnimationType type, string eventName)
     {

@@ -16,11 +16,11 @@ public sealed class HealingReceiver : Component
     /// <summary>Puts the effect at the body instead of the feet.</summary>
     public float vfxHeightOffset = 1;
 
-    protected override void OnEnable() => EventBus.Subscribe<CollectingEffectFinishedEvent>(HandleCollected);
+    protected override void OnEnable() => EventBus.Subscribe<CollectingEffectFinishedEvent>(HandleFinished);
 
-    protected override void OnDisable() => EventBus.Unsubscribe<CollectingEffectFinishedEvent>(HandleCollected);
+    protected override void OnDisable() => EventBus.Unsubscribe<CollectingEffectFinishedEvent>(HandleFinished);
 
-    private void HandleCollected(CollectingEffectFinishedEvent orb)
+    private void HandleFinished(CollectingEffectFinishedEvent orb)
     {
         if (!orb.StartObject.Exists() || orb.StartObject.GetInChildren<CharacterStats>() is not { Template: { } victim })
             return;

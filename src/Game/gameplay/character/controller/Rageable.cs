@@ -63,7 +63,7 @@ public sealed partial class Rageable : Component
     /// <summary>A hero that was saved without stamina starts with all of it.</summary>
     public void LoadFrom(float savedStamina)
     {
-        if (savedStamina <= 0)
+        if (savedStamina is not > 0)
             return;
         staminaLoaded = true;
         SetStamina(savedStamina);

@@ -1,6 +1,5 @@
 using Engine.Logic;
 using Game.Animation;
-using Game.Character.Controller;
 using Game.Stats;
 
 namespace Game.Character.FSM;
@@ -22,20 +21,20 @@ public sealed class AttackStateAction : PlayerFsmStateAction
 
     public AttackStateAction() => (onClipEvent, onClipEnd) = (OnAttack, _ => OnAttackEnd());
 
-    protected override void OnEnterAction(ActionContext context)
+    protected override void OnEnterAction()
     {
         isActive = true;
-        context.AnimationController.SetSpeed(AnimationType.Attack, context.Stats.GetStat(StatType.AttackSpeed));
-        if (context.AnimationController.PlayChained(AnimationType.Attack, onClipEnd))
+        Context.AnimationController.SetSpeed(AnimationType.Attack, Context.Stats.GetStat(StatType.AttackSpeed));
+        if (Context.AnimationController.PlayChained(AnimationType.Attack, onClipEnd))
             controller!.SetAttackAnimationHandler(onClipEvent);
         else
             OnAttackEnd();
     }
 
-    protected override void OnExitAction(ActionContext context)
+    protected override void OnExitAction()
     {
         isActive = false;
-        context.AnimationController.Stop(AnimationType.Attack);
+        Context.AnimationController.Stop(AnimationType.Attack);
         controller!.Dealer.ClearMeleeTargets();
         controller.SetAttackAnimationHandler(null);
     }

@@ -1,6 +1,5 @@
 using Engine.Logic;
 using Game.Animation;
-using Game.Character.Controller;
 
 namespace Game.Character.FSM;
 
@@ -13,20 +12,26 @@ public sealed class AutoMovingStateAction : PlayerFsmStateAction
 
     private bool isChasing;
 
-    protected override void OnEnterAction(ActionContext context) => isChasing = false;
+    protected override void OnEnterAction() => isChasing = false;
 
-    protected override void OnUpdateAction(ActionContext context)
+    protected override void OnUpdateAction()
     {
-        if (Chase(context))
-            Locomotion.PlayRun(context);
-        else if (!context.AnimationController.IsBaseIdle)
-            context.AnimationController.Play(AnimationType.Idle);
+        if (Chase())
+            Locomotion.PlayRun(Context);
+        else
+            PlayIdle();
     }
 
-    protected override void OnExitAction(ActionContext context) => context.AnimationController.Play(AnimationType.Idle);
+    protected override void OnExitAction() => Context.AnimationController.Play(AnimationType.Idle);
+
+    private void PlayIdle()
+    {
+        if (!Context.AnimationController.IsBaseIdle)
+            Context.AnimationController.Play(AnimationType.Idle);
+    }
 
     /// <summary>True when the hero moved and has further to go.</summary>
-    private bool Chase(ActionContext context)
+    private bool Chase()
     {
         if (!target.Value.Exists())
             return isChasing = false;
@@ -38,7 +43,7 @@ public sealed class AutoMovingStateAction : PlayerFsmStateAction
         if (!isChasing)
             return false;
 
-        var moved = Locomotion.Advance(context, hero, offset);
+        var moved = Locomotion.Advance(Context, hero, offset);
         isChasing = (goal - hero.Position).Flat().Length() > arriveDistance.Value;
         return moved && isChasing;
     }

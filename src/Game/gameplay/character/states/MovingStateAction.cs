@@ -1,6 +1,5 @@
 using Engine.Logic;
 using Game.Animation;
-using Game.Character.Controller;
 
 namespace Game.Character.FSM;
 
@@ -9,13 +8,13 @@ public sealed class MovingStateAction : PlayerFsmStateAction
 {
     public required StateVariable<Vector3> direction;
 
-    protected override void OnEnterAction(ActionContext context) => context.AnimationController.Play(AnimationType.Run);
+    protected override void OnEnterAction() => Context.AnimationController.Play(AnimationType.Run);
 
-    protected override void OnUpdateAction(ActionContext context)
+    protected override void OnUpdateAction()
     {
-        Locomotion.Advance(context, Owner.Transform, direction.Value.Flat());
-        Locomotion.PlayRun(context);
+        Locomotion.Advance(Context, Owner.Transform, direction.Value.Flat());
+        Locomotion.PlayRun(Context);
     }
 
-    protected override void OnExitAction(ActionContext context) => context.AnimationController.Play(AnimationType.Idle);
+    protected override void OnExitAction() => Context.AnimationController.Play(AnimationType.Idle);
 }

@@ -8,28 +8,30 @@ public abstract class PlayerFsmStateAction : StateAction
 {
     protected ActionController? controller;
 
+    protected ActionContext Context => controller!.Context;
+
     protected sealed override void OnEnter()
     {
         controller = Owner.Get<ActionController>();
         if (controller is not null)
-            OnEnterAction(controller.Context);
+            OnEnterAction();
     }
 
     protected sealed override void OnUpdate()
     {
         if (controller is not null)
-            OnUpdateAction(controller.Context);
+            OnUpdateAction();
     }
 
     protected sealed override void OnExit()
     {
         if (controller is not null)
-            OnExitAction(controller.Context);
+            OnExitAction();
     }
 
-    protected virtual void OnEnterAction(ActionContext context) { }
+    protected virtual void OnEnterAction() { }
 
-    protected virtual void OnUpdateAction(ActionContext context) { }
+    protected virtual void OnUpdateAction() { }
 
-    protected virtual void OnExitAction(ActionContext context) { }
+    protected virtual void OnExitAction() { }
 }
