@@ -14,7 +14,9 @@ public class LifeCycleTests
         });
         scene.Step();
 
-        Assert.Equal(["early wake", "early enable", "late wake", "late enable", "early start", "late start", "early frame", "late frame"], calls);
+        Assert.Equal(
+            ["early wake", "early enable", "late wake", "late enable", "early start", "late start", "early frame", "late frame"],
+            calls);
     }
 
     [Fact]

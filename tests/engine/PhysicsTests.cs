@@ -52,7 +52,8 @@ public sealed class PhysicsTests : IDisposable
         Place(new(0, 0, 22), new BoxCollider());
         Place(new(0, 0, 5), new BoxCollider { IsTrigger = true });
 
-        var count = PhysicsQueries.BoxCast(default, new(1, 1, 0.0001f), Vectors.Forward, new PhysicsHit[4], Quaternion.Identity, 20, LayerMask.All);
+        var count = PhysicsQueries.BoxCast(
+            default, new(1, 1, 0.0001f), Vectors.Forward, new PhysicsHit[4], Quaternion.Identity, 20, LayerMask.All);
 
         Assert.Equal(expected, count);
     }

@@ -75,7 +75,9 @@ public sealed class Role(string name, Physique physique, Action<Figure> model)
     public CharacterAnimationsSO Animations(float baseSpeed) =>
         tables.GetOrAdd(baseSpeed, speed => new Lazy<CharacterAnimationsSO>(() => AnimationTable.For(this, speed))).Value;
 
-    /// <summary>Makes the mesh and the clips on another thread, or the first of this kind to appear would hold up its frame.</summary>
+    /// <summary>
+    /// Makes the mesh and the clips on another thread, or the first of this kind to appear would hold up its frame.
+    /// </summary>
     public void Preload(float baseSpeed) => Background.Run(() => (Mesh, Animations(baseSpeed))).Forget();
 
     private Mesh BuildMesh()

@@ -15,7 +15,8 @@ using Game.Stats;
 namespace Content.Characters;
 
 /// <summary>The hero's object, and the components on it that the rest of the scene is wired to.</summary>
-public sealed record Hero(SceneObject Object, CharacterParts Parts, Rageable Rageable, Dashable Dashable, PlayerDeathHandler DeathHandler)
+public sealed record Hero(
+    SceneObject Object, CharacterParts Parts, Rageable Rageable, Dashable Dashable, PlayerDeathHandler DeathHandler)
 {
     private static readonly LayerMask Enemies = LayerMask.Of(GameLayers.Enemy);
 

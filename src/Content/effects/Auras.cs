@@ -39,8 +39,8 @@ public static class Auras
         Underfoot with { Rate = 2.2f, Life = 1.2f, Size = 2.5f, Growth = (0.6f, 1), Color = Gold, Glow = 0.2f },
         new(Streak)
         {
-            Rate = 12, Life = 0.7f, Size = (0.1f, 0.16f), Aspect = 8, Attached = true, Offset = new(0, 0.4f, 0), Radius = (0.65f, 0.85f),
-            Speed = (1.2f, 2), Color = Gold, Glow = 0.4f, Fade = (0.3f, 0.5f),
+            Rate = 12, Life = 0.7f, Size = (0.1f, 0.16f), Aspect = 8, Attached = true, Offset = new(0, 0.4f, 0),
+            Radius = (0.65f, 0.85f), Speed = (1.2f, 2), Color = Gold, Glow = 0.4f, Fade = (0.3f, 0.5f),
         },
         new(Sparkle)
         {

@@ -27,8 +27,9 @@ public static class DashEffects
         },
         new(Streak)
         {
-            Burst = 12, Life = (0.25f, 0.45f), Size = (0.12f, 0.22f), Aspect = 11, Facing = ParticleFacing.Flight, Radius = (0.3f, 1.1f),
-            Direction = Vectors.Forward, Spread = (0, 9), Speed = (8, 18), Drag = 4, Color = Orange, EndColor = Red, Lift = 0.5f,
+            Burst = 12, Life = (0.25f, 0.45f), Size = (0.12f, 0.22f), Aspect = 11, Facing = ParticleFacing.Flight,
+            Radius = (0.3f, 1.1f), Direction = Vectors.Forward, Spread = (0, 9), Speed = (8, 18), Drag = 4,
+            Color = Orange, EndColor = Red, Lift = 0.5f,
         },
     ];
 

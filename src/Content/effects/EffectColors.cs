@@ -1,6 +1,8 @@
 namespace Content.Effects;
 
-/// <summary>Gold is a blow or a prize, green is life and the undead, red is rage. Townsfolk are filled with raspberry jam.</summary>
+/// <summary>
+/// Gold is a blow or a prize, green is life and the undead, red is rage. Townsfolk are filled with raspberry jam.
+/// </summary>
 internal static class EffectColors
 {
     public static readonly Color Cream = Color.Hex(0xFFF8DC);

@@ -11,14 +11,16 @@ internal static class Ambience
         + (Ring(72, 0.12f, 1, 1.9f, 3.2f) + Noise(c).Low(500) * Pluck(0.05f)).After(1.4f) * 0.8f);
 
     public static readonly Recipe Chest = new(1.3f, c =>
-        Latch(c) + Creak(c, 0.4f, 70).After(0.06f) * 0.8f + Chimes.Arpeggio(0.06f, 0.2f, "D6", "F#6", "A6", "D7").After(0.35f) * 0.25f);
+        Latch(c) + Creak(c, 0.4f, 70).After(0.06f) * 0.8f
+        + Chimes.Arpeggio(0.06f, 0.2f, "D6", "F#6", "A6", "D7").After(0.35f) * 0.25f);
 
     public static readonly Recipe Fire = new(5, c =>
         Noise(c).Low(240) * Wobble(0.6f, 0.25f) * Wobble(3.4f, 0.15f) + Noise(c).Band(2400, 0.6f) * 0.03f
         + Crackle(c, 26).Band(2100, 2) * 3 + Crackle(c, 5).Band(750, 5) * 16);
 
     public static readonly Recipe Torch = new(4, c =>
-        Noise(c).Band(Wobble(2.25f, 0.3f) * 330, 1.2f) * Wobble(7.5f, 0.3f) * Wobble(1.25f, 0.3f) + Crackle(c, 12).Band(3200, 2) * 1.2f);
+        Noise(c).Band(Wobble(2.25f, 0.3f) * 330, 1.2f) * Wobble(7.5f, 0.3f) * Wobble(1.25f, 0.3f)
+        + Crackle(c, 12).Band(3200, 2) * 1.2f);
 
     public static readonly Recipe Water = new(5, c => Enumerable.Range(0, 36).Aggregate(
         Noise(c).Band(Wobble(0.4f, 0.2f) * 1000, 0.8f) * Wobble(1.4f, 0.2f) * 0.5f + Noise(c).Low(400) * 0.5f,
@@ -36,6 +38,7 @@ internal static class Ambience
     private static Signal Creak(Random c, float seconds, float rate)
     {
         var slip = Glide(seconds, 0.7f, 1.5f, 1.1f, 2.2f, 1.3f) * c.About(rate);
-        return (Saw(slip).Band(520, 9) + Saw(slip).Band(1150, 12) + Saw(slip).Band(1900, 14)) * Hold(0.1f, seconds * 0.7f, seconds * 0.3f) * 4;
+        var plank = Saw(slip).Band(520, 9) + Saw(slip).Band(1150, 12) + Saw(slip).Band(1900, 14);
+        return plank * Hold(0.1f, seconds * 0.7f, seconds * 0.3f) * 4;
     }
 }

@@ -42,7 +42,8 @@ internal static class Blows
     public static readonly Recipe LargeExplosion = new(2.6f, c =>
         Blast(c, 0.45f) + Blast(c, 0.25f).After(0.35f) * 0.5f + Blast(c, 0.2f).After(0.8f) * 0.3f);
 
-    private static Signal Thump(Random c, float pitch, float decay) => Sine(Drop(c.About(pitch), pitch / 3.5f, decay / 2)) * Pluck(decay);
+    private static Signal Thump(Random c, float pitch, float decay) =>
+        Sine(Drop(c.About(pitch), pitch / 3.5f, decay / 2)) * Pluck(decay);
 
     private static Signal Clack(Random c) => (Ring(c.About(900), 0.012f, 1, 2.7f) + Noise(c).High(2000) * Pluck(0.01f)) * 0.2f;
 

@@ -54,7 +54,8 @@ public static class GameSounds
     public static AudioManager AddManager(SceneObject scene)
     {
         Mixer.Start(Bank);
-        return scene.Child("AudioManager").Add(new AudioManager { settingsAsset = Assets.Load<GameAudioSettingsSO>("Audio/AudioSettings") });
+        return scene.Child("AudioManager").Add(
+            new AudioManager { settingsAsset = Assets.Load<GameAudioSettingsSO>("Audio/AudioSettings") });
     }
 
     private static SoundGroup Effect(SoundId id, Recipe recipe, float volume, int variations = 3) =>

@@ -40,7 +40,8 @@ internal static class TownRomp
             .Accompany(Bones with { Volume = 0.2f }, 40, ChaseChords, "3 2 1 2 3 2 1 2", transpose: 24)
             .Beat(Shaker, 0, 48, "x x x x x x x x");
 
-        foreach (var (bar, chords) in new[] { (0, StompChords), (8, StompChords), (16, ChaseChords), (32, StompChords), (40, ChaseChords) })
+        var strains = new[] { (0, StompChords), (8, StompChords), (16, ChaseChords), (32, StompChords), (40, ChaseChords) };
+        foreach (var (bar, chords) in strains)
         {
             score.Accompany(GrowlBass, bar, chords, "0 0 3 0 2 0 3 2")
                 .Accompany(Organ, bar, chords, "- 123 - 123 - 123 - 123", transpose: 12)

@@ -6,7 +6,8 @@ namespace Content.Sounds;
 /// <summary>Cartoon cries: a buzzing throat, through the resonances of a mouth that moves from one vowel to another.</summary>
 internal static class Voices
 {
-    private static readonly Vowel ah = new(760, 1200), oh = new(500, 860), oo = new(340, 740), eh = new(560, 1800), ee = new(320, 2300);
+    private static readonly Vowel ah = new(760, 1200), oh = new(500, 860), oo = new(340, 740);
+    private static readonly Vowel eh = new(560, 1800), ee = new(320, 2300);
 
     public static readonly Recipe HurtMan = new(0.24f, c =>
         Cry(c, 0.22f, Glide(0.22f, 190, 230, 140), c.Next(2) == 0 ? ah : oh, oo, size: 1));

@@ -2,7 +2,9 @@ using Engine.Rendering;
 
 namespace Engine.Animation;
 
-/// <summary>Builds one mesh from pieces, and on request lets them tumble to the ground, the topmost first, and shrink away.</summary>
+/// <summary>
+/// Builds one mesh from pieces, and on request lets them tumble to the ground, the topmost first, and shrink away.
+/// </summary>
 public sealed class Dismantler : Component
 {
     private const float Gravity = 22, PieceSeconds = 1.5f, ShrinkSeconds = 0.4f;

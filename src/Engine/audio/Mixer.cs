@@ -69,7 +69,9 @@ public sealed class Mixer
 
     public void StopBus(string bus) => StopWhere(playing => playing.Bus == bus);
 
-    /// <summary>Makes every clip now, which takes a while: call it off the main thread, before the first <see cref="Render"/>.</summary>
+    /// <summary>
+    /// Makes every clip now, which takes a while: call it off the main thread, before the first <see cref="Render"/>.
+    /// </summary>
     public void Prepare()
     {
         Parallel.Invoke(
@@ -122,7 +124,8 @@ public sealed class Mixer
     }
 
     private SoundGroup GroupNamed(string name) =>
-        groups.GetValueOrDefault(name) ?? throw new ArgumentException($"There is no sound '{name}'. Add it to the sound bank.", nameof(name));
+        groups.GetValueOrDefault(name)
+            ?? throw new ArgumentException($"There is no sound '{name}'. Add it to the sound bank.", nameof(name));
 
     private void Play(SoundGroup group, Vector2 gains, float? pitch, float delay)
     {
@@ -140,7 +143,9 @@ public sealed class Mixer
         }
     }
 
-    /// <summary>Fades out the group's oldest voice if it has its fill, and gives a free voice or else the oldest one-shot.</summary>
+    /// <summary>
+    /// Fades out the group's oldest voice if it has its fill, and gives a free voice or else the oldest one-shot.
+    /// </summary>
     private Voice MakeRoomFor(SoundGroup group)
     {
         Voice? free = null, oldest = null, oldestOfGroup = null;

@@ -1,6 +1,8 @@
 namespace Engine.Effects;
 
-/// <summary>Chance for looks alone. It is apart from <see cref="Rng"/>, so that retouching an effect never changes a game.</summary>
+/// <summary>
+/// Chance for looks alone. It is apart from <see cref="Rng"/>, so that retouching an effect never changes a game.
+/// </summary>
 internal struct Dice(uint seed)
 {
     private uint state = seed;

@@ -67,6 +67,7 @@ internal sealed class FloatingNumber
         widget.Nudge = style.Offset + style.Drift * new Vector2(across, up);
 
         // It leaves by shrinking: faded, its outline would show through and turn it grey.
-        widget.Zoom = float.Lerp(style.Pop, 1, Ease.OutBack.At(age / PopSeconds)) * Ease.OutQuad.At((style.Life - age) / ShrinkSeconds);
+        widget.Zoom =
+            float.Lerp(style.Pop, 1, Ease.OutBack.At(age / PopSeconds)) * Ease.OutQuad.At((style.Life - age) / ShrinkSeconds);
     }
 }

@@ -2,7 +2,9 @@ using Engine.UI;
 
 namespace Engine.Effects;
 
-/// <summary>A kind of number that pops up over something in the world, drifts and shrinks away. Lengths are in canvas units.</summary>
+/// <summary>
+/// A kind of number that pops up over something in the world, drifts and shrinks away. Lengths are in canvas units.
+/// </summary>
 public sealed record FloatingNumberStyle
 {
     public string Prefix { get; init; } = "";

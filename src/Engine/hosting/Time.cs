@@ -6,7 +6,8 @@ public static class Time
     /// <summary>A longer frame counts as this long, so that a stall does not make the world jump.</summary>
     public const float MaxFrameTime = 0.1f;
 
-    static Time() => StaticState.OnReset(() => (Scale, Delta, UnscaledDelta, PreciseNow, PreciseRealNow, FrameCount) = (1, 0, 0, 0, 0, 0));
+    static Time() =>
+        StaticState.OnReset(() => (Scale, Delta, UnscaledDelta, PreciseNow, PreciseRealNow, FrameCount) = (1, 0, 0, 0, 0, 0));
 
     /// <summary>A change takes effect with the next frame.</summary>
     public static float Scale { get; set; } = 1;

@@ -6,7 +6,8 @@ namespace Engine.Physics;
 /// </summary>
 public sealed class CharacterController : CapsuleCollider
 {
-    public CharacterController(float height = 2, float radius = 0.5f) => (Height, Radius, Center) = (height, radius, Vectors.Up * height / 2);
+    public CharacterController(float height = 2, float radius = 0.5f) =>
+        (Height, Radius, Center) = (height, radius, Vectors.Up * height / 2);
 
     /// <summary>The point above the feet at that fraction of the height, as the object is scaled now.</summary>
     public Vector3 PointAtHeight(float fraction) => Transform.Position + Vectors.Up * (Height * Transform.Scale.Y * fraction);

@@ -1,6 +1,8 @@
 namespace Engine.Physics;
 
-/// <summary>A volume that queries and triggers find, on the layer of its object, while it is enabled. Nothing bounces or falls.</summary>
+/// <summary>
+/// A volume that queries and triggers find, on the layer of its object, while it is enabled. Nothing bounces or falls.
+/// </summary>
 public abstract class Collider : Component
 {
     private Trigger? trigger;
@@ -23,7 +25,9 @@ public abstract class Collider : Component
         }
     }
 
-    /// <summary>The layers that a trigger makes contact with. A collider that moves to any other layer leaves the trigger.</summary>
+    /// <summary>
+    /// The layers that a trigger makes contact with. A collider that moves to any other layer leaves the trigger.
+    /// </summary>
     public LayerMask Touches { get; set; } = LayerMask.All;
 
     /// <summary>Counts the enablings, so that a contact never carries over to the next life of a pooled object.</summary>

@@ -3,7 +3,9 @@ namespace Engine.Physics;
 /// <summary>What a cast met, and how far along its way.</summary>
 public readonly record struct PhysicsHit(Collider Collider, float Distance, Vector3 Point);
 
-/// <summary>Questions about the enabled colliders as they stand right now. None allocates. Triggers are left out unless asked for.</summary>
+/// <summary>
+/// Questions about the enabled colliders as they stand right now. None allocates. Triggers are left out unless asked for.
+/// </summary>
 public static class PhysicsQueries
 {
     private static ColliderGrid Grid => PerRun<ColliderGrid>.Value;
@@ -12,7 +14,8 @@ public static class PhysicsQueries
     public static void SyncTransforms() => Grid.Refresh();
 
     /// <summary>Fills the results, in no order and as far as they have room, and returns how many there are.</summary>
-    public static int OverlapSphere(Vector3 center, float radius, Span<Collider> results, LayerMask layers, bool includeTriggers = false)
+    public static int OverlapSphere(
+        Vector3 center, float radius, Span<Collider> results, LayerMask layers, bool includeTriggers = false)
     {
         var sphere = Shape.Sphere(center, radius);
         var count = 0;

@@ -1,6 +1,8 @@
 namespace Engine.Physics;
 
-/// <summary>Updates every trigger once a frame and only then tells the listeners, who may move, disable or destroy anything.</summary>
+/// <summary>
+/// Updates every trigger once a frame and only then tells the listeners, who may move, disable or destroy anything.
+/// </summary>
 internal sealed class TriggerContacts : IFrameSystem
 {
     private readonly List<Trigger> triggers = [];

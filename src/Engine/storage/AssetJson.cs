@@ -43,7 +43,8 @@ internal static class AssetJson
         }
     }
 
-    private static JsonConverter Make(Type reader, Type asset) => (JsonConverter)Activator.CreateInstance(reader.MakeGenericType(asset))!;
+    private static JsonConverter Make(Type reader, Type asset) =>
+        (JsonConverter)Activator.CreateInstance(reader.MakeGenericType(asset))!;
 
     private static T Referenced<T>(string? path) where T : Asset =>
         Assets.Load<T>(path ?? "") ?? throw new JsonException($"There is no asset \"{path}\".");
@@ -67,7 +68,8 @@ internal static class AssetJson
 
     private sealed class ReferenceReader<T> : Reader<T> where T : Asset
     {
-        public override T Read(ref Utf8JsonReader reader, Type type, JsonSerializerOptions options) => Referenced<T>(reader.GetString());
+        public override T Read(ref Utf8JsonReader reader, Type type, JsonSerializerOptions options) =>
+            Referenced<T>(reader.GetString());
     }
 
     private sealed class ReferenceListReader<T> : Reader<List<T>> where T : Asset
@@ -96,6 +98,8 @@ internal static class AssetJson
         }
 
         private static LayerMask Named(string? name) =>
-            Layers.IndexOf(name ?? "") is var layer and >= 0 ? LayerMask.Of(layer) : throw new JsonException($"There is no layer \"{name}\".");
+            Layers.IndexOf(name ?? "") is var layer and >= 0
+                ? LayerMask.Of(layer)
+                : throw new JsonException($"There is no layer \"{name}\".");
     }
 }

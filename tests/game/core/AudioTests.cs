@@ -132,7 +132,8 @@ public class AudioTests
         Audio.PlaySfx(SoundId.UI_Click);
         Assert.Equal(0, Peak(0.5f));
 
-        Audio.PlaySoundEvent(new SoundEventSO { primarySound = SoundId.Footstep_Stone, followUpSound = SoundId.UI_Click, followUpDelay = 1 });
+        Audio.PlaySoundEvent(
+            new SoundEventSO { primarySound = SoundId.Footstep_Stone, followUpSound = SoundId.UI_Click, followUpDelay = 1 });
         Listen(0.5f);
         Assert.Equal(0, Peak(0.45f));
         Assert.True(Peak(0.2f) > 0);

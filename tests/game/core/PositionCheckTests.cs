@@ -23,7 +23,8 @@ public class PositionCheckTests
         Assert.Equal([ahead], found);
 
         arena.Scene.Root.Child("Wall", new Vector3(0, 1, -1.5f)).Add(new BoxCollider { Size = new Vector3(2, 2, 0.2f) });
-        Assert.Equal((false, true, false, true), (IsWithin(2.9f, false), IsWithin(3.5f, false), IsWithin(3.5f, true), IsWithin(4.5f, true)));
+        Assert.Equal((false, true, false, true),
+            (IsWithin(2.9f, false), IsWithin(3.5f, false), IsWithin(3.5f, true), IsWithin(4.5f, true)));
 
         SceneObject Enemy(float x, float z) => arena.AddEnemy(x, z).Character.SceneObject;
 

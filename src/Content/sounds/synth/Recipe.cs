@@ -36,5 +36,6 @@ public sealed record Recipe(float Seconds, Func<Random, Signal> Sound)
 public static class Chance
 {
     /// <summary>The value, give or take a fraction of it.</summary>
-    public static float About(this Random chance, float value, float spread = 0.12f) => value * (1 + (chance.NextSingle() * 2 - 1) * spread);
+    public static float About(this Random chance, float value, float spread = 0.12f) =>
+        value * (1 + (chance.NextSingle() * 2 - 1) * spread);
 }

@@ -24,7 +24,9 @@ public sealed class Score(int bars, int stepsPerBar, float stepsPerMinute)
         return this;
     }
 
-    /// <summary>Plays one bar's figure on each chord. Its notes are tones of the chord: "0" the root, "012" the whole triad.</summary>
+    /// <summary>
+    /// Plays one bar's figure on each chord. Its notes are tones of the chord: "0" the root, "012" the whole triad.
+    /// </summary>
     public Score Accompany(Instrument instrument, int fromBar, string chords, string figure, int transpose = 0)
     {
         foreach (var (index, chord) in Words(chords).Index())

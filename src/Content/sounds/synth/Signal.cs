@@ -2,7 +2,9 @@ using Engine.Audio;
 
 namespace Content.Sounds.Synth;
 
-/// <summary>A value over time: a wave, a pitch or an envelope. It may keep state, so it is asked once for each sample, in order.</summary>
+/// <summary>
+/// A value over time: a wave, a pitch or an envelope. It may keep state, so it is asked once for each sample, in order.
+/// </summary>
 public readonly struct Signal(Func<float, float> valueAt)
 {
     public const float SampleTime = 1f / Mixer.SampleRate;

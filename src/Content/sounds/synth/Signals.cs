@@ -1,6 +1,8 @@
 namespace Content.Sounds.Synth;
 
-/// <summary>The oscillators, envelopes and filters that sounds are put together from. Pitches are in hertz, times in seconds.</summary>
+/// <summary>
+/// The oscillators, envelopes and filters that sounds are put together from. Pitches are in hertz, times in seconds.
+/// </summary>
 public static class Signals
 {
     public static Signal Sine(Signal pitch) => Oscillator(pitch, (phase, _) => MathF.Sin(phase * MathF.Tau));

@@ -1,12 +1,16 @@
 namespace Engine.Animation;
 
-/// <summary>Turns a head, which at rest looks along +z, to the target: at a natural pace, and no further than a neck allows.</summary>
+/// <summary>
+/// Turns a head, which at rest looks along +z, to the target: at a natural pace, and no further than a neck allows.
+/// </summary>
 public sealed class LookAtSolver(int head) : IKSolver
 {
     /// <summary>The share of the remaining turn that is made per second.</summary>
     public float briskness = 10;
 
-    /// <summary>The limits, as the tangent of the angle from straight ahead. A target behind the shoulders is not followed.</summary>
+    /// <summary>
+    /// The limits, as the tangent of the angle from straight ahead. A target behind the shoulders is not followed.
+    /// </summary>
     public Vector2 reach = new(2.5f, 0.3f);
 
     private readonly int[] bones = [head];

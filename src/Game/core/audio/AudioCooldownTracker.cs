@@ -6,7 +6,8 @@ public sealed class AudioCooldownTracker
     private readonly Dictionary<SoundId, float> lastPlayTime = new(64);
 
     public bool CanPlay(SoundId id, float minInterval) =>
-        minInterval <= 0 || (id != SoundId.None && (!lastPlayTime.TryGetValue(id, out var last) || Time.RealNow - last >= minInterval));
+        minInterval <= 0
+            || (id != SoundId.None && (!lastPlayTime.TryGetValue(id, out var last) || Time.RealNow - last >= minInterval));
 
     public void MarkPlayed(SoundId id)
     {

@@ -4,7 +4,9 @@ using Game.SaveSystem.Models;
 
 namespace Game.Audio;
 
-/// <summary>Plays all sound by identifier and keeps the player's two switches. All is muted until the save record is read.</summary>
+/// <summary>
+/// Plays all sound by identifier and keeps the player's two switches. All is muted until the save record is read.
+/// </summary>
 public sealed class AudioManager : Component
 {
     private static readonly BusId[] SoundBuses = [BusId.SFX, BusId.UI, BusId.Voice, BusId.Ambient];

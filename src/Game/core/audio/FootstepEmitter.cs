@@ -29,7 +29,8 @@ public sealed class FootstepEmitter : Component
     }
 
     public SoundId DetectSurfaceSound() =>
-        PhysicsQueries.Raycast(Transform.Position + Vectors.Up * rayStartHeightOffset, -Vectors.Up, out var hit, rayDistance, groundLayers)
+        PhysicsQueries.Raycast(
+            Transform.Position + Vectors.Up * rayStartHeightOffset, -Vectors.Up, out var hit, rayDistance, groundLayers)
             ? surfaceLookup.GetValueOrDefault(hit.Collider.SceneObject.Tag, defaultSoundId)
             : defaultSoundId;
 

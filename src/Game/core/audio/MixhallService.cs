@@ -33,14 +33,16 @@ public sealed class MixhallService(GameAudioSettingsSO? settingsAsset) : IAudioS
     {
         if (soundEvent is not { IsValid: true })
             return;
-        if (!cooldown.TryConsume(soundEvent.primarySound, soundEvent.cooldown == 0 ? settings.defaultSfxCooldown : soundEvent.cooldown))
+        var interval = soundEvent.cooldown == 0 ? settings.defaultSfxCooldown : soundEvent.cooldown;
+        if (!cooldown.TryConsume(soundEvent.primarySound, interval))
             return;
 
         var pitch = soundEvent.GetPitchToApply();
         var volume = Scalar.Clamp01(soundEvent.GetVolumeMultiplierToApply());
         Mixer.Current?.Play(soundIdNames[soundEvent.primarySound], volume, pitch, soundEvent.startDelay);
         if (soundEvent.HasFollowUp)
-            Mixer.Current?.Play(soundIdNames[soundEvent.followUpSound], volume, delay: soundEvent.startDelay + soundEvent.followUpDelay);
+            Mixer.Current?.Play(
+                soundIdNames[soundEvent.followUpSound], volume, delay: soundEvent.startDelay + soundEvent.followUpDelay);
     }
 
     public void StopSfx(SoundId id)
@@ -103,7 +105,8 @@ public sealed class MixhallService(GameAudioSettingsSO? settingsAsset) : IAudioS
         ResumePlaylist();
     }
 
-    private static Dictionary<T, string> NamesOf<T>() where T : struct, Enum => Enum.GetValues<T>().ToDictionary(id => id, id => id.ToString());
+    private static Dictionary<T, string> NamesOf<T>() where T : struct, Enum =>
+        Enum.GetValues<T>().ToDictionary(id => id, id => id.ToString());
 
     private bool MayPlay(SoundId id) => id != SoundId.None && cooldown.TryConsume(id, settings.defaultSfxCooldown);
 

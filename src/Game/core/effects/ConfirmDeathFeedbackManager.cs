@@ -4,7 +4,9 @@ using Game.Events;
 
 namespace Game.Effect;
 
-/// <summary>Confirms a kill, or the strike at the end of a dash, with one feedback that a crowd of kills does not pile up.</summary>
+/// <summary>
+/// Confirms a kill, or the strike at the end of a dash, with one feedback that a crowd of kills does not pile up.
+/// </summary>
 public sealed class ConfirmDeathFeedbackManager : Effect
 {
     public required FeedbackPlayer feedback;

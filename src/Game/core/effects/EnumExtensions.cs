@@ -11,6 +11,7 @@ public static class EnumExtensions
     {
         public static readonly Dictionary<T, string> ByValue = Enum.GetValues<T>().Distinct().ToDictionary(
             value => value,
-            value => typeof(T).GetField(value.ToString())?.GetCustomAttribute<DescriptionAttribute>()?.Description ?? value.ToString());
+            value => typeof(T).GetField(value.ToString())?.GetCustomAttribute<DescriptionAttribute>()?.Description
+                ?? value.ToString());
     }
 }

@@ -46,7 +46,9 @@ public static class UpgradeSystem
     public static UpgradeLevel? GetItemLevel(UpgradeItemId id, int level) =>
         Loaded(itemLevels).GetValueOrDefault(id)?.GetValueOrDefault(level);
 
-    /// <summary>The levels that make up an item bought to that level, lowest first; those that are not defined are skipped.</summary>
+    /// <summary>
+    /// The levels that make up an item bought to that level, lowest first; those that are not defined are skipped.
+    /// </summary>
     public static IEnumerable<UpgradeLevel> LevelsUpTo(UpgradeItemId id, int level) =>
         Loaded(itemLevels).GetValueOrDefault(id)?.Values.Where(l => l.Level >= 1 && l.Level <= level).OrderBy(l => l.Level)
         ?? Enumerable.Empty<UpgradeLevel>();

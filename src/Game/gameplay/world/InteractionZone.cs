@@ -119,5 +119,6 @@ public sealed class InteractionZone : Component, ITriggerListener
     }
 
     protected override void OnFrame() =>
-        _ringRoot?.LocalRotation = Quaternion.Normalize(_ringRoot.LocalRotation * Rotations.About(Vectors.Up, rotationSpeed * Time.Delta));
+        _ringRoot?.LocalRotation =
+            Quaternion.Normalize(_ringRoot.LocalRotation * Rotations.About(Vectors.Up, rotationSpeed * Time.Delta));
 }

@@ -33,7 +33,8 @@ public class CharacterFeedbackTests
         return enemy;
     }
 
-    private static string ShownText() => string.Concat(new DrawList().Collect().ToArray().Select(quad => quad.Glyph).Where(c => c != 0));
+    private static string ShownText() =>
+        string.Concat(new DrawList().Collect().ToArray().Select(quad => quad.Glyph).Where(c => c != 0));
 
     [Fact]
     public void A_bar_shows_until_a_while_after_the_last_hit_and_never_into_the_next_life()

@@ -37,7 +37,8 @@ public sealed class HealthAndDeathTests : IDisposable
         Health.Heal(50);
         Health.Revive(reviveInPlace: true);
 
-        Assert.Equal([(full, full - 10), (full - 30, full), (10, 10), (10, -20), (0, full)], changes.Select(c => (c.BeforeHP, c.CurrentHP)));
+        Assert.Equal([(full, full - 10), (full - 30, full), (10, 10), (10, -20), (0, full)],
+            changes.Select(c => (c.BeforeHP, c.CurrentHP)));
     }
 
     [Fact]

@@ -97,7 +97,8 @@ public class HeroCombatTests
         Strike();
         Assert.True(hero.Body.Animation.IsPlaying(AnimationType.Hit));
 
-        arena.Scene.RunUntil(() => !hero.Body.Animation.IsPlaying(AnimationType.Hit) && hero.Body.Animation.IsPlaying(AnimationType.Attack));
+        arena.Scene.RunUntil(
+            () => !hero.Body.Animation.IsPlaying(AnimationType.Hit) && hero.Body.Animation.IsPlaying(AnimationType.Attack));
         Strike();
         Assert.False(hero.Body.Animation.IsPlaying(AnimationType.Hit));
         Assert.Equal(20, Lost(hero));
@@ -127,7 +128,8 @@ public class HeroCombatTests
         // Twice, as the second bullet is the first one back from its pool.
         for (var shots = 1; shots <= 2; shots++)
         {
-            shooter.Controller.Dealer.FireProjectile(new(0, 1.4f, distance), Quaternion.Identity, arena.Hero.Object, "MuzzleBulletFlash", "BulletHot");
+            shooter.Controller.Dealer.FireProjectile(
+                new(0, 1.4f, distance), Quaternion.Identity, arena.Hero.Object, "MuzzleBulletFlash", "BulletHot");
             arena.Scene.Run(1);
             Assert.Equal(shots * damage, Lost(arena.Hero.Parts));
             Assert.Empty(SceneManager.FindAll<Game.Projectile.Projectile>());

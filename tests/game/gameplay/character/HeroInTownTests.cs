@@ -41,7 +41,8 @@ public class HeroInTownTests
                 rage.RecoverFull();
                 rage.HandleAttack([.. Enumerable.Repeat(game.Hero, rage.ActivateThreshold)], actionNoTarget: false);
                 game.Run(1.5f);
-                Assert.True(NavQueries.Sample(game.Position, 0.001f, out _) && game.CanReach(start.Position), $"Astray at {game.Position}.");
+                Assert.True(NavQueries.Sample(game.Position, 0.001f, out _) && game.CanReach(start.Position),
+                    $"Astray at {game.Position}.");
             }
         }
 

@@ -99,7 +99,8 @@ public sealed class HeroMovementTests : IDisposable
                 var before = arena.Position;
                 Scene.Step();
                 Assert.True(NavQueries.Sample(arena.Position, 0.001f, out _), $"Off the ground at {arena.Position}.");
-                var jumpedTheWall = before.X < Arena.WallX != arena.Position.X < Arena.WallX && MathF.Abs(before.Z + arena.Position.Z) < 6;
+                var jumpedTheWall = before.X < Arena.WallX != arena.Position.X < Arena.WallX
+                    && MathF.Abs(before.Z + arena.Position.Z) < 6;
                 Assert.False(jumpedTheWall);
             }
         }

@@ -48,7 +48,8 @@ public sealed class IKTests : IDisposable
     {
         var villager = Add(CastKind.Villager);
         var goal = scene.Root.Child("Apple", new Vector3(-0.3f, 0.8f, 0.55f)).Transform;
-        villager.IK.SceneObject.Add(new FullBodySolver(Bone.Chest, Bone.LeftArm, Bone.LeftArm + 1, Bone.LeftArm + 2) { Target = goal });
+        villager.IK.SceneObject.Add(
+            new FullBodySolver(Bone.Chest, Bone.LeftArm, Bone.LeftArm + 1, Bone.LeftArm + 2) { Target = goal });
         scene.Step();
         Assert.InRange(Vector3.Distance(PoseOf(villager).PositionOf(Bone.LeftArm + Bone.End), goal.Position), 0, 0.01f);
     }

@@ -43,7 +43,8 @@ public sealed class RageAndDashTests : IDisposable
         Rage.SetSkillUnlocked(true);
 
         Scene.RunUntil(() => Rage.IsRage);
-        Assert.Equal((20, 100, calmSpeed * 1.5f), (Rage.CurrentCombo, skin.GetBlendShapeWeight(0), Hero.Stats.GetStat(StatType.MovementSpeed)));
+        Assert.Equal((20, 100, calmSpeed * 1.5f),
+            (Rage.CurrentCombo, skin.GetBlendShapeWeight(0), Hero.Stats.GetStat(StatType.MovementSpeed)));
         Assert.True(Hero.Health.IsImmune && skin.Material != calmMaterial);
 
         Scene.RunUntil(() => Rage.CurrentCombo > 20, seconds: 2);

@@ -15,7 +15,10 @@ public sealed class LoadTests : IDisposable
 
     public LoadTests()
     {
-        Resources.Initialize(new ResourcesSO { resources = [new() { type = Meat, load = 1 }, new() { type = Bone, load = 2 }, new() { type = Brain, load = -1 }] });
+        Resources.Initialize(new ResourcesSO
+        {
+            resources = [new() { type = Meat, load = 1 }, new() { type = Bone, load = 2 }, new() { type = Brain, load = -1 }],
+        });
         purse = arena.Hero.Resources;
         arena.Hero.Parts.Stats.AddModifier(new StatModifier(StatType.MaxLoad, 100 - purse.MaxLoad, StatModifierType.Flat));
     }
@@ -65,5 +68,6 @@ public sealed class LoadTests : IDisposable
     }
 
     private static void Drop(ResourceType type, int quantity, float multiplier = 1) =>
-        EventBus.Publish(new PlayerLootEvent(new LootSO { resources = [new() { resourceType = type, quatity = quantity }] }, multiplier));
+        EventBus.Publish(
+            new PlayerLootEvent(new LootSO { resources = [new() { resourceType = type, quatity = quantity }] }, multiplier));
 }

@@ -98,6 +98,7 @@ public sealed class GateControllerTests : IDisposable
         var gate = gates.Child(name, Vectors.Forward * level);
         var wall = gate.Add(new Dismantler { Pieces = [new MeshBuilder().Box(Vectors.Up, Vector3.One, Color.White).Build("Brick")] });
         wall.Dismantling += () => opened.Add(name);
-        return gate.Add(new DismantlableGate { requireLevel = level, order = order, cameraFocusPoint = gate.Transform, fabricor = wall });
+        return gate.Add(
+            new DismantlableGate { requireLevel = level, order = order, cameraFocusPoint = gate.Transform, fabricor = wall });
     }
 }

@@ -18,7 +18,9 @@ public sealed class ActionController : Component
     private Action<AnimationType, string>? attackAnimationHandler;
     private int lockCount;
 
-    /// <summary>The objects that a swing hit, in a list that is used again; or true for an attack without targets, such as a shot.</summary>
+    /// <summary>
+    /// The objects that a swing hit, in a list that is used again; or true for an attack without targets, such as a shot.
+    /// </summary>
     public event Action<List<SceneObject>, bool>? OnAttack;
 
     public ActionContext Context => context;

@@ -5,7 +5,9 @@ using Game.Stats;
 
 namespace Game.Character.Controller;
 
-/// <summary>The hero's eyes: tells its graphs whether to swing and whom to approach, and asks for a dash at an enemy further off.</summary>
+/// <summary>
+/// The hero's eyes: tells its graphs whether to swing and whom to approach, and asks for a dash at an enemy further off.
+/// </summary>
 public sealed class AutoAttack : Component
 {
     private const int MaxCandidates = 200;
@@ -56,7 +58,8 @@ public sealed class AutoAttack : Component
 
     protected override void OnFrame()
     {
-        fsmIsAttacking?.Value = PhysicsQueries.CheckSphere(Hero.Position, context.Stats.GetStat(StatType.AttackScanRadius), enemyLayerMask);
+        fsmIsAttacking?.Value =
+            PhysicsQueries.CheckSphere(Hero.Position, context.Stats.GetStat(StatType.AttackScanRadius), enemyLayerMask);
         ScanTargets();
         if (FarTarget is not null)
             dashable.Dash(FarTarget.Transform);
@@ -67,8 +70,8 @@ public sealed class AutoAttack : Component
         PositionCheckUtility.GetAllWithinDistance(Hero, enemyLayerMask, maxRadius, candidates, MaxCandidates);
         foreach (var candidate in candidates)
         {
-            var position = candidate.Transform.Position;
-            if (PositionCheckUtility.IsReachableWithinPathLength(Hero.Position, position, path, navMeshSampleRadius, AnyPathLength, out _))
+            if (PositionCheckUtility.IsReachableWithinPathLength(
+                Hero.Position, candidate.Transform.Position, path, navMeshSampleRadius, AnyPathLength, out _))
                 return candidate;
         }
 

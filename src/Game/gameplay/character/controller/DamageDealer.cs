@@ -40,7 +40,8 @@ public sealed class DamageDealer(ActionController controller)
             if (!target.Exists() || target.Get<IDamageable>() is not { } damageable)
                 continue;
             var point = target.Transform.Position;
-            damageable.TakeDamage(new DamageInfo(DamageType.Physical, amount, attacker, attacker, point, FlatDirection(point - origin, fallback)));
+            damageable.TakeDamage(
+                new DamageInfo(DamageType.Physical, amount, attacker, attacker, point, FlatDirection(point - origin, fallback)));
             damagedTargets.Add(target);
         }
 
@@ -48,7 +49,8 @@ public sealed class DamageDealer(ActionController controller)
         meleeTargets.Clear();
     }
 
-    public void FireProjectile(Vector3 spawnPos, Quaternion spawnRot, SceneObject? target, string muzzleVfxKey, string projectileVfxKey)
+    public void FireProjectile(
+        Vector3 spawnPos, Quaternion spawnRot, SceneObject? target, string muzzleVfxKey, string projectileVfxKey)
     {
         if (!target.Exists() || GameObjectPool.Instance is not { } pool)
             return;
@@ -62,7 +64,8 @@ public sealed class DamageDealer(ActionController controller)
 
         var (speed, maxDistance) = (Stat(StatType.ProjectileVelocity), Stat(StatType.ProjectileRange));
         var damage = new DamageInfo(
-            DamageType.Physical, Stat(StatType.ProjectileDamage), projectile.SceneObject, Attacker.SceneObject, aimPoint, direction.Normalized());
+            DamageType.Physical, Stat(StatType.ProjectileDamage), projectile.SceneObject, Attacker.SceneObject,
+            aimPoint, direction.Normalized());
         projectile.Launch(damage, speed, maxDistance, lifetime: speed > 0 ? maxDistance / speed : 0);
 
         damagedTargets.Clear();

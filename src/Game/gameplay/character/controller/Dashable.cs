@@ -8,7 +8,9 @@ using Game.ObjectPool;
 
 namespace Game.Character.Controller;
 
-/// <summary>The raging hero's lunge at a distant enemy: a wind-up, a straight run and a recovery, locked and immune throughout.</summary>
+/// <summary>
+/// The raging hero's lunge at a distant enemy: a wind-up, a straight run and a recovery, locked and immune throughout.
+/// </summary>
 public sealed class Dashable : Component
 {
     public const string TriggerDashEvent = ClipEvents.TriggerDash;
@@ -59,7 +61,8 @@ public sealed class Dashable : Component
     {
         if (Phase != DashPhase.None || !IsActiveAndEnabled || !target.Exists() || rageable is not { IsRage: true })
             return;
-        if (Time.Now - lastDashTime < dashCooldown || playerHasMoveInput || IsDashPathBlocked(target.Position) || Animation.IsPlayLocked)
+        if (Time.Now - lastDashTime < dashCooldown || playerHasMoveInput || IsDashPathBlocked(target.Position)
+            || Animation.IsPlayLocked)
             return;
 
         (dashTarget, lastDashTime) = (target, Time.Now);

@@ -12,7 +12,9 @@ public sealed partial class Rageable : Component
 {
     public required ActionController controller;
 
-    /// <summary>How the game starts; change it with <see cref="SetSkillUnlocked"/>. While locked there is no rage, and so no dash.</summary>
+    /// <summary>
+    /// How the game starts; change it with <see cref="SetSkillUnlocked"/>. While locked there is no rage, and so no dash.
+    /// </summary>
     public bool skillUnlocked;
 
     public int minActivateStamina = 50;
@@ -46,7 +48,9 @@ public sealed partial class Rageable : Component
     public float Stamina { get; private set; }
     public bool IsRage { get; private set; }
 
-    /// <summary>The combo that the player sees. It outlasts a rage, while the hits that count towards the next one start over.</summary>
+    /// <summary>
+    /// The combo that the player sees. It outlasts a rage, while the hits that count towards the next one start over.
+    /// </summary>
     public int CurrentCombo { get; private set; }
 
     private CharacterStats Stats => controller.Context.Stats;

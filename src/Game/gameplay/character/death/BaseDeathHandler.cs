@@ -4,7 +4,9 @@ using Game.ObjectPool;
 
 namespace Game.Character.Handler;
 
-/// <summary>Turns a death into its sequence: no longer a target, listed parts switched off, the fall, and whatever follows it.</summary>
+/// <summary>
+/// Turns a death into its sequence: no longer a target, listed parts switched off, the fall, and whatever follows it.
+/// </summary>
 public abstract class BaseDeathHandler : Component
 {
     public required ActionContext context;

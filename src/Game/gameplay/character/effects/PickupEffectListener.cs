@@ -40,7 +40,9 @@ public sealed class PickupEffectListener : Component
         }
     }
 
-    /// <summary>An icon for each unit; or, when those are too many, <see cref="maxDrop"/> shared out by largest remainder.</summary>
+    /// <summary>
+    /// An icon for each unit; or, when those are too many, <see cref="maxDrop"/> shared out by largest remainder.
+    /// </summary>
     public Dictionary<ResourceType, int> CalculateSpawnCounts(IReadOnlyDictionary<ResourceType, int> items)
     {
         var carried = items.Where(item => item.Value > 0).ToList();

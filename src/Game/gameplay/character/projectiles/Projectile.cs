@@ -3,7 +3,9 @@ using Game.Damage;
 
 namespace Game.Projectile;
 
-/// <summary>Flies straight ahead until it runs out of range or time, or its trigger touches something other than the shooter.</summary>
+/// <summary>
+/// Flies straight ahead until it runs out of range or time, or its trigger touches something other than the shooter.
+/// </summary>
 public sealed class Projectile : Component, ITriggerListener
 {
     private Vector3 initPosition;
@@ -35,7 +37,8 @@ public sealed class Projectile : Component, ITriggerListener
     {
         if (!IsActive || IsSameObject(other.SceneObject, DamageInfo.Source) || IsSameObject(other.SceneObject, DamageInfo.Instigator))
             return;
-        other.Get<IDamageable>()?.TakeDamage(DamageInfo with { HitPoint = other.ClosestPoint(Transform.Position), HitDirection = Transform.Forward });
+        other.Get<IDamageable>()?.TakeDamage(
+            DamageInfo with { HitPoint = other.ClosestPoint(Transform.Position), HitDirection = Transform.Forward });
         Deactivate();
     }
 

@@ -3,7 +3,9 @@ using Game.Animation;
 
 namespace Game.Character.FSM;
 
-/// <summary>Walks up to the target. Between the two distances the hero keeps doing what it did, so that it does not shuffle.</summary>
+/// <summary>
+/// Walks up to the target. Between the two distances the hero keeps doing what it did, so that it does not shuffle.
+/// </summary>
 public sealed class AutoMovingStateAction : PlayerFsmStateAction
 {
     public required StateVariable<SceneObject?> target;
