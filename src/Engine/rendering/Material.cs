@@ -24,4 +24,11 @@ public sealed class Material(string name, Shading shading = Shading.Lit)
 
     /// <summary>Light added at the silhouette, as strongly as this colour's alpha.</summary>
     public Color Rim { get; set; } = Color.Clear;
+
+    /// <summary>Does nothing for a property that the material lacks. "_BaseColor" is <see cref="Color"/>.</summary>
+    public void SetColor(string property, Color color)
+    {
+        if (property == "_BaseColor")
+            Color = color;
+    }
 }

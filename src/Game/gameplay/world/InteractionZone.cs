@@ -7,6 +7,7 @@ namespace Game.NPC;
 public sealed class InteractionZone : Component, ITriggerListener
 {
     private const string RingName = "InteractionRing";
+    private static readonly string[] ColorProperties = ["_BaseColor", "_Color", "_UnlitColor"];
 
     public float radius = 2;
     public LayerMask playerLayers = LayerMask.All;
@@ -85,7 +86,8 @@ public sealed class InteractionZone : Component, ITriggerListener
         if (renderer.Material == Material.Default)
             renderer.Material = new Material("DashedRingMat", Shading.Unlit);
         _ringMaterial = renderer.Material;
-        _ringMaterial.Color = ringColor;
+        foreach (var property in ColorProperties)
+            _ringMaterial.SetColor(property, ringColor);
         renderer.Mesh = BuildDashedRingMesh();
     }
 

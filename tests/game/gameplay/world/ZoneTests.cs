@@ -1,6 +1,7 @@
 using Content;
 using Content.Characters;
 using Engine.Physics;
+using Engine.Rendering;
 using Game.Core;
 using Game.Events;
 using Game.NPC;
@@ -62,6 +63,17 @@ public sealed class ZoneTests : IDisposable
 
         arena.Hero.Resources.Flush();
         Assert.False(arrow.IsActive);
+    }
+
+    [Fact]
+    public void The_ring_has_the_zones_colour_and_follows_its_radius()
+    {
+        var zone = Trigger(Vector3.Zero).Add(new InteractionZone { ringColor = Color.Black });
+        zone.SetRadius(3);
+
+        var ring = zone.SceneObject.Find("InteractionRing")!.Require<MeshRenderer>();
+        Assert.Equal((Color.Black, 196, 504), (ring.Material.Color, ring.Mesh!.Vertices.Length, ring.Mesh.Indices.Length));
+        Assert.All(ring.Mesh.Vertices, vertex => Assert.Equal(0.06f, MathF.Abs(vertex.Position.Length() - 3), 0.001f));
     }
 
     private SceneObject Trigger(Vector3 position) =>
