@@ -16,7 +16,6 @@ public sealed class OverheadFader : Component
 
     private static readonly LayerMask HeroLayer = LayerMask.Of(GameLayers.Player);
     private static readonly LayerMask Everyone = HeroLayer | LayerMask.Of(GameLayers.Enemy, GameLayers.Minion);
-    private static readonly Collider[] found = new Collider[2];
 
     public required HealthComponent health;
     public required CanvasGroup whole;
@@ -60,6 +59,7 @@ public sealed class OverheadFader : Component
         var behind = point + sight * ((ChestHeight - point.Y) / sight.Y);
         coversHero = PhysicsQueries.CheckSphere(behind, HalfWidth / 2, HeroLayer);
 
+        Span<Collider> found = [null!, null!];
         var count = preview is null ? 0 : PhysicsQueries.OverlapSphere(behind, HalfWidth, found, Everyone);
         coversAnyone = count > 1 || (count == 1 && found[0].SceneObject != health.SceneObject);
     }

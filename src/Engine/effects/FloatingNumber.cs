@@ -51,6 +51,8 @@ internal sealed class FloatingNumber
         if (age >= style.Life)
         {
             root.SetActive(false);
+            // An idle number outlives the scene, and must not keep it in memory.
+            Followed = null;
             return;
         }
 

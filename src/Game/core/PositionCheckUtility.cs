@@ -27,6 +27,8 @@ public static class PositionCheckUtility
         var count = PhysicsQueries.OverlapSphere(self.Position, radius, _colliderBuffer3D, targetLayerMask);
         for (var i = 0; i < count; i++)
             results.Add(_colliderBuffer3D[i].SceneObject);
+        // A collider left here would keep its whole scene in memory after a reload.
+        Array.Clear(_colliderBuffer3D, 0, count);
         _distanceComparer.Origin = self.Position;
         results.Sort(_nearestFirst);
         return count;

@@ -58,6 +58,31 @@ public sealed class OverlapTests
     }
 
     [Fact]
+    public void A_reload_amid_orbs_and_flying_loot_is_quiet_and_leaves_nothing_of_the_old_scene_in_memory()
+    {
+        using var game = TestGame.Start();
+        var oldScene = FightBankAndReload(game);
+        game.Run(5);
+        GC.Collect();
+        Assert.False(oldScene.IsAlive);
+        Assert.Empty(game.Log.Errors);
+
+        static WeakReference FightBankAndReload(TestGame game)
+        {
+            for (var kills = 0; kills < 3; kills++)
+                game.KillNearestEnemy();
+            game.TeleportTo(TownPlan.District(DistrictId.Yard).DropOff);
+            game.Run(0.9f);
+            Assert.NotEmpty(SceneManager.FindAll<Game.Effect.PickupEffect>());
+            var scene = new WeakReference(SceneManager.Root);
+            SceneManager.Reload();
+            game.RunUntilReloaded();
+            game.NearestEnemy();
+            return scene;
+        }
+    }
+
+    [Fact]
     public void A_saved_place_counts_only_if_the_hero_could_walk_home_from_it()
     {
         using var game = TestGame.Start();

@@ -37,6 +37,8 @@ public class WithinDistance : ConditionalTask
                 (found.Value, nearest) = (collider.SceneObject, distance);
         }
 
+        // The buffer outlives the scene, and must not keep it in memory.
+        Array.Clear(colliders, 0, count);
         return SuccessIf(found.Value is not null);
     }
 

@@ -73,7 +73,8 @@ public sealed class PickupEffect : Effect
 
     protected override void OnPrepareForReuse() => (isLaunched, targetUI, renderCamera) = (false, null, null);
 
-    protected override void OnCleanup() => isLaunched = false;
+    // The pool outlives the scene, and must not keep it in memory.
+    protected override void OnCleanup() => (isLaunched, targetUI, renderCamera, arriveFeedback) = (false, null, null, null);
 
     private void ApplyVisual(Sprite? icon, Color? tint)
     {

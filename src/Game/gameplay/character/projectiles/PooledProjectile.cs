@@ -21,7 +21,8 @@ public sealed class PooledProjectile : PooledObject
 
     public override void OnRelease()
     {
-        projectile.IsActive = false;
+        // The damage names the shooter, whose scene the pool would otherwise keep in memory.
+        (projectile.IsActive, projectile.DamageInfo) = (false, default);
         Enabled = false;
     }
 
