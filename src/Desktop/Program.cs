@@ -1,5 +1,4 @@
 using Content;
-using Content.Town;
 using Desktop.Audio;
 using Desktop.Window;
 using Engine.Audio;
@@ -12,7 +11,7 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        TownScenery.Preload();
+        GravehaulGame.Preload();
         try
         {
             return Options.Run(args, Play);

@@ -1,15 +1,18 @@
+using Engine.Rendering;
+
 namespace Desktop.Drawing;
 
 /// <summary>
-/// What is worked out once from all that stands still. Other threads start on it at once; whoever asks for it waits.
+/// What is worked out once from all that stands still. Other threads do the work; whoever asks for it sooner waits.
 /// </summary>
-internal sealed class Scenery(List<Fixture> fixtures) : IDisposable
+internal sealed class Scenery : IDisposable
 {
-    private readonly Task<SceneryBatches> batching = Task.Run(() => new SceneryBatches(fixtures));
-    private Task<LightMaps>? baking = Task.Run(() => LightMaps.Bake(fixtures));
+    private HashSet<(Mesh, Matrix4x4)> lit = [];
+    private Task<SceneryBatches>? batching;
+    private Task<LightMaps>? baking;
     private TownLight? light;
 
-    public SceneryBatches Batches => batching.Result;
+    public SceneryBatches Batches => batching!.Result;
 
     public TownLight Light
     {
@@ -22,9 +25,23 @@ internal sealed class Scenery(List<Fixture> fixtures) : IDisposable
         }
     }
 
+    /// <summary>Frees what the fixtures before these used, and starts on these.</summary>
+    public void Replace(List<Fixture> fixtures)
+    {
+        batching?.Result.Dispose();
+        batching = Task.Run(() => new SceneryBatches(fixtures));
+
+        // A reloaded scene is the same town, in the same light.
+        var layout = fixtures.Select(fixture => (fixture.Mesh, fixture.ToWorld)).ToHashSet();
+        if (layout.Count > 0 && layout.SetEquals(lit))
+            return;
+        light?.Dispose();
+        (lit, light, baking) = (layout, null, Task.Run(() => LightMaps.Bake(fixtures)));
+    }
+
     public void Dispose()
     {
-        Batches.Dispose();
+        batching?.Result.Dispose();
         light?.Dispose();
     }
 }

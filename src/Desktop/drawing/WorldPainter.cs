@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using Engine.Rendering;
 using Raylib_cs;
 
@@ -8,22 +7,21 @@ namespace Desktop.Drawing;
 internal sealed class WorldPainter(SpriteAtlas atlas) : IQuadSink, IDisposable
 {
     private readonly MeshPainter meshes = new();
+    private readonly Scenery scenery = new();
     private readonly QuadBatch quads = new(atlas), quadsOnTop = new(atlas);
     private readonly List<Seen<MeshRenderer>> solid = [], unlit = [], faded = [];
     private readonly List<Seen<EffectRenderer>> effects = [];
     private (SceneObject? Root, int StaticVersion) scene;
-    private Scenery? scenery;
 
     /// <summary>When the scene is another, frees what the last one used and starts preparing this one.</summary>
-    [MemberNotNull(nameof(scenery))]
     public void KeepUpWithScene()
     {
         var now = (SceneManager.Root, RenderScene.Current.StaticVersion);
-        if (scene == now && scenery is not null)
+        if (scene == now)
             return;
         meshes.Forget();
-        scenery?.Dispose();
-        (scene, scenery) = (now, new Scenery(Fixture.AllIn(RenderScene.Current)));
+        scenery.Replace(Fixture.AllIn(RenderScene.Current));
+        scene = now;
     }
 
     public void Draw()
@@ -62,7 +60,7 @@ internal sealed class WorldPainter(SpriteAtlas atlas) : IQuadSink, IDisposable
     public void Dispose()
     {
         meshes.Dispose();
-        scenery?.Dispose();
+        scenery.Dispose();
         quads.Dispose();
         quadsOnTop.Dispose();
     }

@@ -30,6 +30,14 @@ public static class Assets
     public static T Require<T>(string path) where T : Asset =>
         Load<T>(path) ?? throw new AssetException($"{FileOf(path)}: the file is missing.");
 
+    /// <summary>Works out how to read that type of asset, which takes far longer than reading one. Any thread may call it.</summary>
+    public static void Rehearse(Type asset)
+    {
+        // Only options that can no longer change remember what they have worked out.
+        AssetJson.Options.MakeReadOnly();
+        AssetJson.Options.GetTypeInfo(asset);
+    }
+
     private static string FileOf(string path) => Path.GetFullPath(Path.Combine(Host.Current.Services.AssetFolder, path + ".json"));
 
     private static T Read<T>(string file) where T : Asset

@@ -31,12 +31,11 @@ public static class SpritePixels
     private static Vector4[] Paint(PaintedSprite sprite, int side)
     {
         var samples = new Vector4[side * side];
-        for (var i = 0; i < samples.Length; i++)
+        Parallel.For(0, samples.Length, i =>
         {
             var color = sprite.Paint(new Vector2(i % side + 0.5f, i / side + 0.5f) * (2f / side) - Vector2.One);
             samples[i] = new Vector4(color.R, color.G, color.B, 1) * Scalar.Clamp01(color.A);
-        }
-
+        });
         return samples;
     }
 }
