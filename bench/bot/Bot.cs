@@ -93,16 +93,23 @@ public sealed class Bot
         }
         else if (Errand == Errand.Hauling && fullness > 0 || fullness >= 1 && !isInMelee || fullness >= WorthBanking && enemy is null)
             Head(Errand.Hauling, Errand == Errand.Hauling ? destination : grounds.NearestDropOff());
-        else if (enemy is { } prey)
+        else
+            Hunt(enemy, isInMelee);
+    }
+
+    // On the way to another district it lets be whoever is not in its face.
+    private void Hunt(Vector3? enemy, bool isInMelee)
+    {
+        var district = grounds.Best(shopper.Wanted());
+        if (enemy is { } prey && (isInMelee || HuntingGrounds.DistrictAt(prey) == district.Id))
         {
             Errand = Errand.Fighting;
             legs.Walk(prey + new Vector3(Spread(skill.Sloppiness), 0, Spread(skill.Sloppiness)), ArmsLength, About(skill.Reaction));
+            return;
         }
-        else
-        {
-            var (site, isRefilled) = grounds.Next(shopper.Wanted());
-            Head(isRefilled ? Errand.Seeking : Errand.Waiting, site.Center);
-        }
+
+        var (site, isRefilled) = grounds.NextSite(district);
+        Head(isRefilled ? Errand.Seeking : Errand.Waiting, site.Center);
     }
 
     private void Head(Errand errand, Vector3 to)

@@ -52,11 +52,17 @@ internal sealed class HuntingGrounds(HeadlessGame game)
 
     public Vector3 NearestDropOff() => Open.Select(district => district.DropOff).MinBy(WalkTo);
 
-    /// <summary>In the newest district that may drop what is wanted: the nearest place likely to be full, or the one emptied first.</summary>
-    public (SpawnSite Site, bool IsRefilled) Next(ResourceType? wanted)
+    /// <summary>The newest district that it dares to enter and that may drop what is wanted.</summary>
+    public DistrictPlan Best(ResourceType? wanted)
     {
         var choice = Open.Where(district => district.Id == DistrictId.Farms || district.SpawnSites.Count > 0 && !IsShunned(district)).ToList();
-        var sites = (choice.FindLast(district => MayDrop(district, wanted)) ?? choice[^1]).SpawnSites;
+        return choice.FindLast(district => MayDrop(district, wanted)) ?? choice[^1];
+    }
+
+    /// <summary>The nearest place that is likely to be full, or else the one that was emptied first.</summary>
+    public (SpawnSite Site, bool IsRefilled) NextSite(DistrictPlan district)
+    {
+        var sites = district.SpawnSites;
         var nearest = sites.Where(site => Time.RealNow - EmptiedAt(site) > Refill).MinBy(site => WalkTo(site.Center));
         return (nearest ?? sites.MinBy(EmptiedAt)!, nearest is not null);
     }
@@ -66,8 +72,11 @@ internal sealed class HuntingGrounds(HeadlessGame game)
 
     private bool IsShunned(DistrictPlan district) => district.Id == shunned.Where && Time.RealNow - shunned.When < Sulk;
 
+    // A scuffle in a gateway says little, so a district is judged only once half of it has been hunted through.
     private bool MayDrop(DistrictPlan district, ResourceType? type) =>
-        type is null || drops.GetValueOrDefault(district.Id)?.Contains(type.Value) != false;
+        type is null
+        || district.SpawnSites.Count(emptiedAt.ContainsKey) * 2 < district.SpawnSites.Count
+        || drops.GetValueOrDefault(district.Id)?.Contains(type.Value) != false;
 
     private float EmptiedAt(SpawnSite site) => emptiedAt.GetValueOrDefault(site, float.NegativeInfinity);
 }

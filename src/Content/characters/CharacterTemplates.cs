@@ -72,6 +72,8 @@ public static class CharacterTemplates
         {
             var (parts, references, lifeSigns) = creature.AddTo(minion);
             var overhead = feedback.AddToMinion(parts);
+            // Neither orbs nor the pool heal a minion, so it mends by itself between fights.
+            minion.Add(new RestoreComponent { healthComponent = parts.Health });
             minion.Add(new MinionDeathHandler
             {
                 context = parts.Context,

@@ -67,7 +67,7 @@ internal sealed class Crowd : IFrameSystem
                 continue;
             var weight = (150 - agent.AvoidancePriority) * (agent.IsWalking ? 1 : StandingWeight);
             placed.Add(agent);
-            bodies.Add(new CrowdBody(bodies.Count, agent.Place, agent.Velocity.Plan(), agent.Radius, weight));
+            bodies.Add(new CrowdBody(bodies.Count, agent.Place, agent.Velocity.Plan(), agent.Radius, weight, agent.IsJammed));
         }
 
         foreach (var obstacle in Obstacles)
@@ -90,6 +90,9 @@ internal sealed class Crowd : IFrameSystem
                 var offset = other.Position - self.Position;
                 var touching = self.Radius + other.Radius;
                 if (offset.LengthSquared() >= (touching + Foresight) * (touching + Foresight) || other.Index == self.Index)
+                    continue;
+                // Where a wall leaves no room to step aside, each would wait for the other for ever.
+                if (self.IsJammed && other.IsJammed)
                     continue;
 
                 var distance = offset.Length();

@@ -1,6 +1,6 @@
 namespace Engine.Navigation;
 
-internal readonly record struct CrowdBody(int Index, Vector2 Position, Vector2 Velocity, float Radius, float Weight);
+internal readonly record struct CrowdBody(int Index, Vector2 Position, Vector2 Velocity, float Radius, float Weight, bool IsJammed = false);
 
 /// <summary>The frame's bodies sorted by square of ground, row by row, so that neighbours lie side by side in memory.</summary>
 internal sealed class CrowdGrid

@@ -12,12 +12,17 @@ public sealed class NavAgent : Component
     /// <summary>Seconds between checks that shoving has not put a wall between the agent and its next corner.</summary>
     private const float SightCheckInterval = 0.3f;
 
+    /// <summary>A walker that has gained less than so many metres in so many seconds is jammed.</summary>
+    private const float JamMetres = 0.5f, JamSeconds = 0.8f;
+
     private readonly Route route = new();
     private NavPoint place;
     private Vector3 lastWritten;
     private Vector2 velocity;
     private int worldVersion;
     private float untilSightCheck;
+    private Vector2 lastHeadwayAt;
+    private float secondsWithoutHeadway;
 
     public float Radius { get; set; } = 0.4f;
     public float Speed { get; set; } = 3.5f;
@@ -56,6 +61,9 @@ public sealed class NavAgent : Component
     internal int CrowdSlot { get; set; }
     internal Vector2 Place => place.Position;
     internal bool IsWalking => route.IsUnderWay && !IsStopped;
+
+    /// <summary>Held up short of a corner. On the last leg it is only queueing for a place that others hold.</summary>
+    internal bool IsJammed => secondsWithoutHeadway > JamSeconds && !route.IsOnLastLeg;
 
     private int Areas => AreaMask & NavWorld.Current.OpenAreas;
 
@@ -143,6 +151,9 @@ public sealed class NavAgent : Component
         var step = velocity * deltaTime + shove;
         if (step != Vector2.Zero)
             MoveTo(mesh.Slide(place, step, Areas));
+        secondsWithoutHeadway += deltaTime;
+        if (!IsWalking || Vector2.DistanceSquared(place.Position, lastHeadwayAt) > JamMetres * JamMetres)
+            (lastHeadwayAt, secondsWithoutHeadway) = (place.Position, 0);
         if (UpdateRotation && IsWalking && velocity.LengthSquared() > 0.01f)
             Transform.Rotation = Rotations.TurnTowards(Transform.Rotation, Rotations.Look(velocity.AtHeight()), AngularSpeed * deltaTime);
     }

@@ -70,6 +70,23 @@ public class CrowdTests
     }
 
     [Fact]
+    public void Two_who_meet_head_on_in_an_alley_too_narrow_for_both_squeeze_past_each_other()
+    {
+        var alley = new NavPlan(agentRadius: 0.4f)
+            .Ground(Footprint.Box(default, new Vector2(20, 20)))
+            .Obstacle(Footprint.Box(new Vector2(-6.6f, 0), new Vector2(12, 4)))
+            .Obstacle(Footprint.Box(new Vector2(6.6f, 0), new Vector2(12, 4)))
+            .Bake();
+        using var scene = new TestScene(root => root.Add(new NavSurface { mesh = alley }));
+        Vector3[] ends = [new(-4, 0, -5), new(4, 0, 5)];
+        var agents = ends.Select(end => AddAgent(scene, end)).ToList();
+        foreach (var agent in agents)
+            agent.SetDestination(-agent.Transform.Position);
+
+        scene.RunUntil(() => !agents.Any(agent => agent.HasPath), seconds: 8);
+    }
+
+    [Fact]
     public void A_crowd_born_on_one_spot_closes_round_its_target_without_standing_inside_each_other()
     {
         using var scene = Rooms();
