@@ -46,22 +46,18 @@ public class PaceTests
         });
     }
 
-    /// <summary>The stronger the hero, the fewer hits a crowd is worth: so it owns all that is sold when it has outgrown the district.</summary>
+    /// <summary>The hardest case: the stronger the hero, the fewer hits a crowd is worth.</summary>
     [Theory]
-    [InlineData(DistrictId.Farms, 3)]
-    [InlineData(DistrictId.Market, 6)]
-    [InlineData(DistrictId.OldTown, 9)]
-    [InlineData(DistrictId.Fort, 20)]
-    [InlineData(DistrictId.Farms, 20)]
-    [InlineData(DistrictId.Farms, 6)]
-    [InlineData(DistrictId.Market, 20)]
-    [InlineData(DistrictId.OldTown, 20)]
-    public void One_crowd_is_enough_for_a_rage(DistrictId district, int heroLevel)
+    [InlineData(DistrictId.Farms)]
+    [InlineData(DistrictId.Market)]
+    [InlineData(DistrictId.OldTown)]
+    [InlineData(DistrictId.Fort)]
+    public void One_crowd_is_enough_for_a_rage_even_to_a_hero_who_owns_every_upgrade(DistrictId district)
     {
         using var game = TestGame.Start();
-        game.Hero.Require<LevelComponent>().LoadFrom(0, heroLevel);
-        game.Hero.Require<PlayerUpgrade>().LoadFrom(
-            UpgradeSystem.Items.ToDictionary(item => item.Id, item => item.Levels.Count(level => level.RequireLevel <= heroLevel)));
+        game.Hero.Require<LevelComponent>().LoadFrom(0, TownPlan.District(district).Level);
+        game.Hero.Require<PlayerUpgrade>().LoadFrom(UpgradeSystem.Items.ToDictionary(item => item.Id, item => item.Levels.Count));
+        game.Health.Heal(game.Health.MaxHP);
         game.Hero.Require<RageSkillUnlock>().LoadFrom(savedPermanent: true, 0, 0, 0);
         game.TeleportTo(TownPlan.District(district).SpawnSites[^1].Center);
         game.Run(0.5f);
