@@ -1,6 +1,6 @@
 namespace Engine.Online;
 
-/// <summary>The player's account. Fails with <see cref="AuthenticationException"/> or <see cref="RequestFailedException"/>.</summary>
+/// <summary>An account. Fails with <see cref="AuthenticationException"/> or <see cref="RequestFailedException"/>.</summary>
 public interface IAuthentication
 {
     bool IsSignedIn { get; }
@@ -14,7 +14,7 @@ public interface IAuthentication
 
     Task FetchPlayerInfoAsync();
 
-    /// <summary>Restores the stored session's player, or makes a new one. A session that the service disowns is forgotten.</summary>
+    /// <summary>Restores the stored session's player, or makes a new one. A disowned session is forgotten.</summary>
     Task SignInAnonymouslyAsync();
 
     /// <summary>Signs in the player tied to the code's games account, making one if there is none.</summary>

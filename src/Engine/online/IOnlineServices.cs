@@ -14,7 +14,7 @@ public enum ServicesState
     Initialized,
 }
 
-/// <summary>Everything that the game asks of the world beyond this device. Call on the main thread; tasks complete on it.</summary>
+/// <summary>What the game asks of the world beyond this device. Call on the main thread; tasks complete on it.</summary>
 public interface IOnlineServices
 {
     /// <summary>Cheap enough to ask every frame.</summary>

@@ -51,8 +51,7 @@ public static class Assets
         }
         catch (JsonException error)
         {
-            var reason = error.Message.Split(" Path: ")[0].ReplaceLineEndings(" ");
-            throw new AssetException($"{file}: {error.Path?.TrimStart('$', '.')}: {reason}");
+            throw new AssetException($"{file}: {error.Path?.TrimStart('$', '.')}: {error.Reason()}");
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

@@ -43,7 +43,7 @@ public static class Preferences
             catch (Exception error) when (error is JsonException or IOException or UnauthorizedAccessException)
             {
                 isUnreadable = true;
-                Log.Error($"[Preferences] {path} cannot be read: {error.Message}");
+                Log.Error($"[Preferences] {path} cannot be read: {(error as JsonException)?.Reason() ?? error.Message}");
             }
         }
 

@@ -27,6 +27,29 @@ public class AccountTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Progress_that_has_no_account_behind_it_is_kept_and_can_be_linked_on_the_next_start_online(bool cloudWasLost)
+    {
+        using var device = cloudWasLost ? SaveRun.DeviceOf("ann") : new Device { Online = { IsOffline = true } };
+        SaveRun.Play(device, "mine");
+        File.Delete(device.Online.CloudFile);
+        (device.Online.IsOffline, device.Online.GamesAccount) = (false, null);
+
+        using (var run = SaveRun.Start(device))
+        {
+            Assert.True(run.Auth.CanLink);
+            var linking = run.Auth.LinkWithGooglePlayAsync();
+            run.RunUntil(() => OnlineServices.Current.Games.Prompt is not null);
+            OnlineServices.Current.Games.Prompt!.Submit("ann");
+            Assert.Equal(LinkResult.Success, run.Await(linking));
+        }
+
+        using var reinstalled = SaveRun.DeviceOf("ann", device);
+        Assert.Equal(["mine"], SaveRun.Play(reinstalled));
+    }
+
+    [Theory]
     [InlineData("cancel", LinkResult.CancelledByUser)]
     [InlineData("ignore", LinkResult.Failed)]
     [InlineData("go offline", LinkResult.Failed)]

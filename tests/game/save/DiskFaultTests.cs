@@ -22,7 +22,8 @@ public class DiskFaultTests
     public void A_fault_at_any_file_operation_leaves_the_old_record_or_the_new_and_the_game_goes_on(Change change, bool stopDead)
     {
         string[] before = ["first", "second"];
-        string[] after = change switch { Change.Reset => [], Change.TakeCloudCopy => [.. before, "theirs"], _ => [.. before, "third"] };
+        string[] after =
+            change switch { Change.Reset => [], Change.TakeCloudCopy => [.. before, "theirs"], _ => [.. before, "third"] };
 
         for (var (operation, hasFailed) = (0, true); hasFailed; operation++)
         {

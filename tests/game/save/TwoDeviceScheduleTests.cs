@@ -33,6 +33,7 @@ public class TwoDeviceScheduleTests
         public List<string> Promised { get; set; } = [];
         public HashSet<string> EverHeld { get; } = [];
         public HashSet<string> Wiped { get; } = [];
+        public HashSet<string?> Players { get; } = [];
     }
 
     private sealed class Schedule : IDisposable
@@ -40,6 +41,7 @@ public class TwoDeviceScheduleTests
         private readonly Random random;
         private readonly UnreliableCloud cloud = new();
         private readonly Dictionary<string, string> earnedBy = [];
+        private readonly Queue<(SaveData? Record, List<string> Marks)> writing = [];
         private readonly List<string> story;
         private readonly Seat[] seats;
         private Seat seat;
@@ -113,10 +115,15 @@ public class TwoDeviceScheduleTests
             accountWork = Task.CompletedTask;
             run.Step();
 
-            (SaveData? Record, List<string> Marks) writing = (null, []);
-            SaveEvents.OnSaveStarted += () => writing = (run.Manager.CurrentData, [.. run.Marks]);
-            SaveEvents.OnSaveCompleted += () => Promise(writing.Record, writing.Marks);
-            SaveEvents.OnConflictDetected += (local, theirs) => Release($"conflict {local} -> {theirs}");
+            writing.Clear();
+            SaveEvents.OnSaveStarted += () => writing.Enqueue((run.Manager.CurrentData, [.. run.Marks]));
+            SaveEvents.OnSaveCompleted += () => Promise(writing.Peek().Record, writing.Dequeue().Marks);
+            SaveEvents.OnConflictDetected += (local, theirs) =>
+            {
+                Release($"conflict {local} -> {theirs}");
+                Demand(Other.Players.Contains(run.Auth.PlayerId), "a conflict in an account that no other device has used");
+            };
+            run.Auth.OnSignedIn += () => seat.Players.Add(run.Auth.PlayerId);
             SaveEvents.OnInitialized += CheckLoaded;
             SceneManager.SceneLoaded += _ => CheckLoaded();
         }
@@ -187,6 +194,8 @@ public class TwoDeviceScheduleTests
         {
             story.Add(why);
             seat.Promised = [];
+            foreach (var (_, marks) in writing)
+                marks.Clear();
         }
 
         private void CheckLoaded()

@@ -2,7 +2,7 @@ using Microsoft.Data.Sqlite;
 
 namespace Engine.Online;
 
-/// <summary>The cloud file. Each request opens it, is one transaction and closes it, so other installations get their turn.</summary>
+/// <summary>The cloud file. Each request opens it, is one transaction and closes it, so that others get their turn.</summary>
 internal sealed class CloudDatabase(OnlineSettings settings)
 {
     private const int LockWaitSeconds = 1;

@@ -31,7 +31,8 @@ internal sealed class LocalAuthentication(CloudDatabase database) : IAuthenticat
         var stored = Preferences.GetString(TokenKey);
         try
         {
-            await SignInAsync(sql => stored == "" ? NewSession(sql, NewPlayer(sql, null)) : new Session(sql.PlayerOf(stored), stored));
+            await SignInAsync(sql =>
+                stored == "" ? NewSession(sql, NewPlayer(sql, null)) : new Session(sql.PlayerOf(stored), stored));
         }
         catch (AuthenticationException error) when (error.Code == AuthenticationError.InvalidSession)
         {
@@ -54,9 +55,9 @@ internal sealed class LocalAuthentication(CloudDatabase database) : IAuthenticat
         {
             var player = sql.PlayerOf(token);
             if (OwnerOf(sql, account) is { } owner && owner != player)
-                throw new AuthenticationException(AuthenticationError.AccountAlreadyLinked, "The account belongs to another player.");
+                throw new AuthenticationException(AuthenticationError.AccountAlreadyLinked, "The account is another player's.");
             if (GamesAccountOf(sql, player) is { } linked && linked != account)
-                throw new AuthenticationException(AuthenticationError.LinkLimitReached, "The player is linked to another account.");
+                throw new AuthenticationException(AuthenticationError.LinkLimitReached, "The player has another account.");
             return sql.Execute("UPDATE players SET games_account = $1 WHERE id = $2", account, player);
         });
     }

@@ -1,6 +1,6 @@
 namespace Engine.Online;
 
-/// <summary>The online services on one SQLite file. No real service is contacted. Make a new one for each run of the game.</summary>
+/// <summary>The online services on one SQLite file. No real service is contacted. Make one for each run.</summary>
 public sealed class LocalOnlineServices : IOnlineServices
 {
     private readonly CloudDatabase database;
@@ -28,5 +28,6 @@ public sealed class LocalOnlineServices : IOnlineServices
     public ICloudStore OpenStore() => new LocalCloudStore(database, authentication?.Session?.Token);
 
     // Nothing is shown and nothing is collected, so there is nothing to ask the user.
-    public Task<bool> GatherAdConsentAsync() => Background.Run(() => database.IsReachable ? true : throw CloudDatabase.Unreachable());
+    public Task<bool> GatherAdConsentAsync() =>
+        Background.Run(() => database.IsReachable ? true : throw CloudDatabase.Unreachable());
 }

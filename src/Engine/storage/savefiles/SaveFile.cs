@@ -20,7 +20,8 @@ public sealed class SaveFile(IFileSystem files, string path, SaveFormat format)
     /// <exception cref="KeyNotFoundException">Ask <see cref="ContainsKey"/> first.</exception>
     public T? Load<T>(string key)
     {
-        var entry = ReadEntries().Find(entry => entry.Key == key).Text ?? throw new KeyNotFoundException($"{path} has no \"{key}\".");
+        var entry = ReadEntries().Find(entry => entry.Key == key).Text
+            ?? throw new KeyNotFoundException($"{path} has no \"{key}\".");
         var value = SaveTextReader.PropertiesOf(entry).Find(property => property.Name == ValueProperty).Text;
         return SaveTextReader.ValueOf<T>(value ?? throw SaveTextReader.Malformed($"\"{key}\" has no value."));
     }
@@ -44,7 +45,7 @@ public sealed class SaveFile(IFileSystem files, string path, SaveFormat format)
         foreach (var (key, value) in changes)
         {
             if (value is not null)
-                entries.Add((key, new (string, object?)[] { (TypeProperty, format.TagOf(value.GetType())), (ValueProperty, value) }));
+                entries.Add((key, Tagged(value)));
         }
 
         var written = changes.Select(change => change.Key).ToHashSet();
@@ -56,6 +57,8 @@ public sealed class SaveFile(IFileSystem files, string path, SaveFormat format)
 
         files.Commit(path, format.Encode(SaveTextWriter.TextOf(entries)), oldIsUnreadable: old is null && Exists());
     }
+
+    private (string, object?)[] Tagged(object value) => [(TypeProperty, format.TagOf(value.GetType())), (ValueProperty, value)];
 
     private List<(string Key, string Text)> ReadEntries() => SaveTextReader.PropertiesOf(format.Decode(files.Read(path)));
 

@@ -21,7 +21,7 @@ public sealed partial class AuthManager
     public Task<bool> SignInWithPlatformInsteadAsync() =>
         UsesGameCenter ? SignInWithGameCenterInsteadAsync() : SignInWithGooglePlayInsteadAsync();
 
-    /// <summary>Gives up this player for the one tied to the games account. After true, the caller must reload the scene.</summary>
+    /// <summary>Gives up this player for the one tied to the games account. After true, reload the scene.</summary>
     public async Task<bool> SignInWithGooglePlayInsteadAsync()
     {
         var save = SaveManager.Instance;

@@ -60,6 +60,10 @@ public sealed partial class AuthManager : Component
                 success = Accounts.Service.SessionTokenExists ? await RestoreSessionAsync() : await SignInWithPlatformAsync();
             }
 
+            // The flag spoke of a player whose session is gone. Left standing, it would keep the next one from linking.
+            if (!success && !Accounts.Service.SessionTokenExists)
+                MarkPlatformLinked(false);
+
             if (!success && !await _sessionProvider.SignInAsync())
             {
                 OnSignInFailed?.Invoke("Sign-in failed");

@@ -16,7 +16,7 @@ public sealed class CloudSyncQueue
     private bool pendingDelete;
     private bool isUnreadable;
 
-    /// <param name="disk">Writes the file in turn with its other work. Without one, each change is written before it returns.</param>
+    /// <param name="disk">Writes the file in turn with its other work. Without one, each change is written at once.</param>
     public CloudSyncQueue(SaveSystemConfigSO config, WorkQueue? disk = null)
     {
         (this.config, this.disk) = (config, disk);

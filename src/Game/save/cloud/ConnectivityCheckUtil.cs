@@ -15,7 +15,8 @@ public static class ConnectivityCheckUtil
     {
         try
         {
-            return HasInternet() && OnlineServices.Current is { State: ServicesState.Initialized, Authentication.IsSignedIn: true };
+            return HasInternet()
+                && OnlineServices.Current is { State: ServicesState.Initialized, Authentication.IsSignedIn: true };
         }
         catch (Exception)
         {

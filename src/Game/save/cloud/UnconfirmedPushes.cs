@@ -16,11 +16,21 @@ internal sealed class UnconfirmedPushes
 
     private readonly List<string> fingerprints = [];
 
+    public bool HasUnstored { get; private set; }
+
     public bool Contains(SaveData record) => fingerprints.Contains(new SaveSnapshot(record).Fingerprint);
 
-    public void Add(SaveData record) => fingerprints.Add(new SaveSnapshot(record).Fingerprint);
+    public void Add(SaveData record)
+    {
+        fingerprints.Add(new SaveSnapshot(record).Fingerprint);
+        HasUnstored = true;
+    }
 
-    public void Clear() => fingerprints.Clear();
+    public void Clear()
+    {
+        fingerprints.Clear();
+        HasUnstored = false;
+    }
 
     public void Load() =>
         fingerprints.AddRange(Preferences.GetString(PreferencesKey).Split(' ', StringSplitOptions.RemoveEmptyEntries));
@@ -30,5 +40,6 @@ internal sealed class UnconfirmedPushes
     {
         Preferences.SetString(PreferencesKey, string.Join(' ', fingerprints.Distinct().Take(MostStored)));
         Preferences.Save();
+        HasUnstored = false;
     }
 }

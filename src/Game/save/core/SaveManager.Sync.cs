@@ -9,6 +9,7 @@ public sealed partial class SaveManager
 
     // The version last known to be in the cloud. A higher one there was written by someone else.
     private long baseVersion;
+    private int flushesWaiting;
 
     private enum PushOutcome
     {
@@ -25,7 +26,9 @@ public sealed partial class SaveManager
             return true;
         if (!IsInitialized || !ConnectivityCheckUtil.IsCloudReady())
             return false;
+        flushesWaiting++;
         await _saveLock.WaitAsync();
+        flushesWaiting--;
         try
         {
             return !_switchingAccount && await FlushAsync(duringBootstrap: false);
@@ -61,7 +64,7 @@ public sealed partial class SaveManager
 
     private async Task SyncAfterSaveAsync(SaveData record)
     {
-        if (record != currentData)
+        if (record != currentData || _switchingAccount)
             return;
         if (!ConnectivityCheckUtil.IsCloudReady())
         {
@@ -70,6 +73,27 @@ public sealed partial class SaveManager
             return;
         }
 
+        if (!_saveLock.Wait(0))
+        {
+            // One flush sends the latest of however many saves are made while the cloud is busy.
+            syncQueue.Enqueue(record);
+            if (flushesWaiting == 0)
+                await FlushQueueAsync();
+            return;
+        }
+
+        try
+        {
+            await PushOrQueueAsync(record);
+        }
+        finally
+        {
+            _saveLock.Release();
+        }
+    }
+
+    private async Task PushOrQueueAsync(SaveData record)
+    {
         SaveEvents.RaiseCloudSyncStarted();
         var outcome = await TryPushAsync(record);
         if (outcome == PushOutcome.Sent)
@@ -109,7 +133,7 @@ public sealed partial class SaveManager
 
         unconfirmed.Clear();
         StoreBaseVersion(sent);
-        // A save on losing focus may have queued a newer one meanwhile.
+        // Another save may have queued a newer one meanwhile.
         if (syncQueue.Peek() is not { } queued || queued.Version <= sent)
             syncQueue.Clear();
         return true;
@@ -171,6 +195,16 @@ public sealed partial class SaveManager
     {
         baseVersion = version;
         disk.Run(() => localService.SaveBaseVersion(version)).Forget();
+    }
+
+    // Before a newer record takes the file: after a crash, the one that was pushed would pass for another device's and win.
+    private void RememberUnconfirmedPushes()
+    {
+        if (!unconfirmed.HasUnstored)
+            return;
+        // The note that this replaces is needed until the base version is on the disk.
+        disk.Finish();
+        unconfirmed.Store();
     }
 
     private bool IsOwn(SaveData cloud) => cloud.Version <= currentData?.Version && unconfirmed.Contains(cloud);

@@ -13,6 +13,7 @@ namespace Game.SaveSystem.Core;
 /// </summary>
 public sealed partial class SaveManager : Component
 {
+    // Held for cloud work only: a save reaches the disk without waiting for it.
     private readonly SemaphoreSlim _saveLock = new(1, 1);
     private readonly WorkQueue disk = new();
 
@@ -24,9 +25,8 @@ public sealed partial class SaveManager : Component
 
     private SaveData? currentData;
     private bool isDirty;
-    private bool isWriting;
+    private int writesUnderWay;
     private float autoSaveTimer;
-    private Task? autoSave;
     private bool wasOnline;
 
     // The scene still shows the record before the live one, and must not copy its state into this one.
@@ -41,7 +41,7 @@ public sealed partial class SaveManager : Component
 
     public bool IsInitialized { get; private set; }
 
-    /// <summary>Replaced whole by a cloud copy, a reset and an account switch: ask again instead of keeping it or its parts.</summary>
+    /// <summary>Replaced whole by a cloud copy, a reset and an account switch: keep neither it nor its parts.</summary>
     public SaveData? CurrentData => currentData;
 
     public bool HasPendingSync => syncQueue is { HasPending: true };
@@ -74,11 +74,8 @@ public sealed partial class SaveManager : Component
 
         if (IsSavingOff(Operation))
             return false;
-        await _saveLock.WaitAsync();
         try
         {
-            if (IsSavingOff(Operation))
-                return false;
             SaveEvents.RaiseBeforeSave();
             if (!force && !isDirty)
             {
@@ -99,13 +96,9 @@ public sealed partial class SaveManager : Component
             SaveEvents.RaiseSaveFailed(error.Message);
             return false;
         }
-        finally
-        {
-            _saveLock.Release();
-        }
     }
 
-    /// <summary>For when there may be no next frame: everything is on the disk when this returns. The cloud is not called.</summary>
+    /// <summary>For when there may be no next frame: all is on the disk when this returns. The cloud is not called.</summary>
     public void SaveLocalImmediate()
     {
         const string Operation = "SaveLocalImmediate";
@@ -113,10 +106,10 @@ public sealed partial class SaveManager : Component
         {
             if (!IsInitialized || IsSavingOff(Operation))
                 return;
-            unconfirmed.Store();
+            RememberUnconfirmedPushes();
             SaveEvents.RaiseBeforeSave();
             // A write that is under way may yet fail, and nobody would be there to repeat it.
-            if (!isDirty && !isWriting)
+            if (!isDirty && writesUnderWay == 0)
             {
                 SaveLogger.Verbose($"{Operation}: nothing changed, skip.");
                 return;
@@ -168,11 +161,9 @@ public sealed partial class SaveManager : Component
         if (autoSaveTimer < config.AutoSaveIntervalSeconds)
             return;
         autoSaveTimer = 0;
-        // Behind a slow cloud, autosaves would otherwise queue up faster than they finish.
-        if (autoSave is { IsCompleted: false })
-            return;
-        autoSave = SaveAsync(force: false);
-        autoSave.Forget();
+        // On a slow disk, autosaves would otherwise queue up faster than they finish.
+        if (writesUnderWay == 0)
+            SaveAsync(force: false).Forget();
     }
 
     protected override void OnApplicationFocus(bool hasFocus)
@@ -202,9 +193,11 @@ public sealed partial class SaveManager : Component
 
     private async Task WriteNextVersionAsync(SaveData record)
     {
+        RememberUnconfirmedPushes();
         record.Version++;
         // Cleared before the write, so that what changes during it is not forgotten.
-        (isDirty, isWriting) = (false, true);
+        isDirty = false;
+        writesUnderWay++;
         try
         {
             await WriteAsync(record);
@@ -216,7 +209,7 @@ public sealed partial class SaveManager : Component
         }
         finally
         {
-            isWriting = false;
+            writesUnderWay--;
         }
     }
 

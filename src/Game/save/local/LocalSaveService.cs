@@ -15,7 +15,7 @@ public sealed class LocalSaveService(SaveSystemConfigSO config)
     private SaveFile Main => host.SaveFile(MAIN_SAVE_FILE, config);
     private SaveFile Backup => host.SaveFile(BACKUP_SAVE_FILE, config);
 
-    /// <param name="baseVersion">Given with a record from elsewhere, which must never meet the base version of the one before.</param>
+    /// <param name="baseVersion">For a record from elsewhere, which must never meet the previous one's base version.</param>
     public void Save(SaveData data, long? baseVersion = null)
     {
         RotateBackup();

@@ -75,7 +75,8 @@ public sealed class SaveRun : HeadlessHost
     public static Device DeviceOf(string gamesAccount, Device? sharingWith = null) =>
         new(sharingWith?.Online.CloudFile) { Online = { GamesAccount = gamesAccount } };
 
-    public static List<string> MarksIn(SaveData? record) => [.. record?.Spawners.areas.GetValueOrDefault(Area)?.activeEntityIds ?? []];
+    public static List<string> MarksIn(SaveData? record) =>
+        [.. record?.Spawners.areas.GetValueOrDefault(Area)?.activeEntityIds ?? []];
 
     public void Save(string mark) => Assert.True(Await(BeginSave(mark)));
 
