@@ -50,8 +50,11 @@ public sealed record GateSite(
     /// <summary>Of the opening: enough for a crowd of thirty.</summary>
     public const float Width = 7;
 
-    /// <summary>The ground that it takes up while it is closed.</summary>
-    public Obstacle Obstacle => new(Position.Plan(), new(Width + 2, 1.5f), Heading);
+    /// <summary>The camera always looks along +z, so it never sees the face of a gate that leads sideways.</summary>
+    public bool IsSeenEndOn => Heading != 0;
+
+    /// <summary>The ground that it takes up while it is closed, with the road blocks of one that is seen end-on.</summary>
+    public Obstacle Obstacle => new(Position.Plan(), new(Width + 2, IsSeenEndOn ? 3 : 1.5f), Heading);
 
     public Vector3 Forward => Vectors.Forward.Rotated(Rotations.Euler(0, Heading, 0));
 }

@@ -21,7 +21,7 @@ public static class TownZones
         (SoundId.Env_Fire_Loop, new(-28, 107.4f), 6, 0.8f),
         (SoundId.Env_Fire_Loop, new(28, 107.4f), 6, 0.8f),
         (SoundId.Env_Fire_Loop, new(-30.4f, 89.8f), 6, 0.8f),
-        .. TownPlan.Gates.Where(gate => gate.Heading == 0)
+        .. TownPlan.Gates.Where(gate => !gate.IsSeenEndOn)
             .Select(gate => (SoundId.Env_Torch_Loop, gate.Position.Plan() - Vector2.UnitY * 2, 6f, 0.8f)),
     ];
 

@@ -3,6 +3,7 @@ using Content.Town;
 using Engine.Navigation;
 using Engine.Physics;
 using Game.Character.Controller;
+using Game.Events;
 using Game.RuntimeStats;
 
 namespace Tests.ContentTests;
@@ -44,6 +45,47 @@ public sealed class TownGateTests
         using var game = TestGame.Start(device).WithoutEnemies();
         Assert.False(game.Hero.Require<ActionController>().IsLocked);
         AssertOpenUpTo(game, level);
+    }
+
+    [Theory]
+    [InlineData(10)]
+    [InlineData(60)]
+    public void A_dash_carries_the_hero_through_an_open_gate_and_never_through_a_closed_one(float framesPerSecond)
+    {
+        using var game = TestGame.Start().WithoutEnemies();
+        game.FrameTime = 1 / framesPerSecond;
+        var (dash, rage) = (game.Hero.Require<Dashable>(), game.Hero.Require<Rageable>());
+        var (level, hero) = (game.Hero.Require<LevelComponent>(), game.Hero.Require<ActionController>());
+        var target = SceneManager.Root.Child("Target").Transform;
+        var dashes = Arena.Record<PlayerStartDashEvent>();
+        rage.SetSkillUnlocked(true);
+
+        Assert.All(TownPlan.Gates, gate => Assert.False(DashesThrough(gate)));
+        while (level.Level < TownPlan.Gates.Max(gate => gate.Level))
+        {
+            level.LevelUp();
+            game.RunUntil(() => !hero.IsLocked, seconds: 16);
+        }
+
+        Assert.All(TownPlan.Gates, gate => Assert.True(DashesThrough(gate)));
+        Assert.Equal(2 * TownPlan.Gates.Count, dashes.Count);
+
+        // A target behind a closed gate would be refused, so it only gets there during the wind-up.
+        bool DashesThrough(GateSite gate)
+        {
+            game.TeleportTo(gate.Position - gate.Forward * 3.5f);
+            rage.RecoverFull();
+            rage.HandleAttack([.. Enumerable.Repeat(game.Hero, rage.ActivateThreshold)], actionNoTarget: false);
+            target.Position = game.Position;
+            game.RunUntil(() =>
+            {
+                dash.Dash(target);
+                return dash.Phase == Dashable.DashPhase.DashIn;
+            }, seconds: 3);
+            target.Position = gate.Position + gate.Forward * 4;
+            game.RunUntil(() => dash.Phase == Dashable.DashPhase.None, seconds: 3);
+            return Vector3.Dot(game.Position - gate.Position, gate.Forward) > 0;
+        }
     }
 
     private static void AssertOpenUpTo(TestGame game, int level)

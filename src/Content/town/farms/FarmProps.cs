@@ -11,7 +11,8 @@ internal static class FarmProps
 
     public static Prop Pumpkin { get; } = Prop.Model("Pumpkin", m => m
         .Turned(default, Rind, 8, new(0.26f, 0), new(0.42f, 0.22f), new(0.3f, 0.46f), new(0, 0.42f))
-        .Rework(vertex => vertex with { Color = Rind.Shaded(vertex.Normal.X * vertex.Normal.Z is > -0.01f and < 0.01f ? 1.04f : 0.9f) })
+        .Rework(vertex =>
+            vertex with { Color = Rind.Shaded(vertex.Normal.X * vertex.Normal.Z is > -0.01f and < 0.01f ? 1.04f : 0.9f) })
         .Turned(new(0, 0.4f, 0), Moss, 3, new(0.08f, 0), new(0.04f, 0.22f))
         .Disc(new(0.48f, 0.06f, 0.15f), 0.22f, Leaf, 5).Disc(new(-0.35f, 0.05f, -0.35f), 0.17f, Moss, 5));
 

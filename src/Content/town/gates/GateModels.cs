@@ -26,6 +26,14 @@ internal static class GateModels
         })),
     ];
 
+    /// <summary>Striped poles on trestles, on both sides of a wall: they say "closed" from above and from the wall's end.</summary>
+    public static Mesh[] RoadBlocks { get; } =
+    [
+        .. from z in new[] { -1.15f, 1.15f }
+           from x in new[] { -1.7f, 1.7f }
+           select Piece(m => m.Moved(new(x, 0, z), default, RoadBlock)),
+    ];
+
     public static Mesh[] Barricade { get; } =
     [
         .. new[] { -2.9f, -1.75f, -0.6f, 0.6f, 1.75f, 2.9f }.Select((x, i) =>
@@ -40,9 +48,16 @@ internal static class GateModels
     /// <summary>What is left of a wall: too low to be in anybody's way.</summary>
     public static Mesh Rubble { get; } = Piece(m => m.Row(12, 0.6f, (spot, i) => spot
         .Moved(new(0, 0, Noise.At(i, 7) * 2.6f - 1.3f), new(0, i * 50, 0), chip => chip
-            .Taper(default, new Vector3(0.5f, 0.16f, 0.34f) * (0.45f + MathF.Abs(i - 5.5f) * 0.14f), 0.8f, Color.Hex(0xB27C5E)))));
+            .Taper(default, new Vector3(0.5f, 0.16f, 0.34f) * (0.45f + MathF.Abs(i - 5.5f) * 0.14f), 0.8f,
+                Color.Hex(0xB27C5E)))));
 
     private static Mesh Piece(Action<MeshBuilder> model) => Prop.Model("Gate piece", model).Mesh;
+
+    private static void RoadBlock(MeshBuilder mesh) => mesh
+        .Row(6, 0.55f, (stripe, i) => stripe
+            .Block(new(0, 0.95f, 0), new(0.55f, 0.36f, 0.42f), i % 2 == 0 ? Color.Hex(0xD8433C) : Color.Hex(0xF4ECD8)))
+        .Row(2, 2.3f, (trestle, _) => trestle
+            .Radial(2, (leg, _) => leg.Beam(new(0.08f, 0, -0.5f), new(0.08f, 1.65f, 0.42f), 0.17f, DarkWood)));
 
     private static Mesh Leaf(Color paint) => Piece(m => m.Moved(Vectors.Right * LeafWidth / 2, default, leaf => leaf
         .Row(6, LeafWidth / 6, (plank, i) => plank

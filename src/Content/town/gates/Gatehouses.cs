@@ -7,6 +7,10 @@ internal static class Gatehouses
         .Taper(default, new(GateSite.Width / 6 - 0.03f, 0.03f, 1.5f + i % 2 * 0.2f), 0.94f,
             Palette.Stone.Shaded(1 + i % 3 * 0.05f))));
 
+    private static readonly Prop LitPier = Prop.Model("Gate pier", m => m
+        .Add(Barriers.LowWall.Post!, default, scale: 1.7f).Lantern(new(0, 2.1f, 0), Palette.Lamplight))
+        .Solid(1.4f, 1.4f).With(Fittings.Halo(Palette.Lamplight), new(0, 2.4f, 0));
+
     public static void Describe(Plot plot)
     {
         foreach (var gate in TownPlan.Gates)
@@ -23,8 +27,8 @@ internal static class Gatehouses
         var (jamb, forward) = (gate.Position.Plan() + outward * GateSite.Width / 2, gate.Forward.Plan());
 
         // A tower on the near side of a gate that is seen from its end would hide it.
-        if (gate.Heading != 0)
-            plot.Put(Barriers.LowWall.Post!, jamb + outward * 0.75f, scale: 1.9f);
+        if (gate.IsSeenEndOn)
+            plot.Put(outward.Y > 0 ? Barriers.Turret : LitPier, jamb + outward * (outward.Y > 0 ? 1.3f : 0.75f));
         else
             Tower(plot, gate, jamb, outward);
 

@@ -79,7 +79,8 @@ public static class TownGates
 
     private static BaseGate AddWall(GateSite site, SceneObject closed, SceneObject open)
     {
-        var wall = closed.Add(new Dismantler { Pieces = site.To == DistrictId.Fort ? GateModels.Barricade : GateModels.Brickwork });
+        var pieces = site.To == DistrictId.Fort ? GateModels.Barricade : GateModels.Brickwork;
+        var wall = closed.Add(new Dismantler { Pieces = site.IsSeenEndOn ? [.. pieces, .. GateModels.RoadBlocks] : pieces });
         wall.Dismantling += Announcement(closed, site, SoundId.Explosion_Large, shake: 0.2f);
         foreach (var x in (ReadOnlySpan<float>)[-2.2f, 0, 2.2f])
         {
@@ -94,7 +95,8 @@ public static class TownGates
     /// <summary>Puts up the sign that names the level, and returns what is to happen when the gate begins to open.</summary>
     private static Action Announcement(SceneObject closed, GateSite site, SoundId sound, float shake)
     {
-        var sign = closed.Child("Sign", Vectors.Up * 3);
+        // Over the middle of a gate that is seen end-on, the sign would cover half of it.
+        var sign = closed.Child("Sign", new Vector3(site.IsSeenEndOn ? -GateSite.Width / 2 : 0, 3, 0));
         sign.Add(new WorldCanvas());
         WorldWidgets.Sign(sign, $"Level {site.Level}", IconSet.Lock);
         var noise = closed.Add(new OneShotSfxOnEvent { soundId = sound });
