@@ -52,7 +52,8 @@ public sealed class HordeArena(int characters, bool isPeaceful = false)
 
         var (half, minionCount) = (side / 2, isPeaceful ? 0 : characters / 2);
         var spawner = scene.Child("Enemies");
-        var area = spawner.Add(new SpawnArea { points = [new(-half, 0, -half), new(half, 0, -half), new(half, 0, half), new(-half, 0, half)] });
+        List<Vector3> corners = [new(-half, 0, -half), new(half, 0, -half), new(half, 0, half), new(-half, 0, half)];
+        var area = spawner.Add(new SpawnArea { points = corners });
         enemies = spawner.Add(new SpawnManager { spawnAreaData = EveryKind(characters - minionCount) });
         if (isPeaceful)
             return;
@@ -60,8 +61,9 @@ public sealed class HordeArena(int characters, bool isPeaceful = false)
         // Off the leash, or they would all huddle round the hero and leave most enemies in peace.
         var minionAI = Assets.Require<AIStatsSO>("Characters/Minion/AI");
         minionAI.followTriggerRadius = minionAI.maxChaseRange = minionAI.forceReturnRadius = 2 * side;
+        var minion = CharacterTemplates.Of(CastKind.Minion);
         minions = scene.Child("Minions").Add(
-            new MinionManager { player = hero.Object, minionPrefab = CharacterTemplates.Of(CastKind.Minion), maxSize = minionCount });
+            new MinionManager { player = hero.Object, minionPrefab = minion, maxSize = minionCount });
         scene.Child("Referee").Add(new Referee(this, area));
     }
 
@@ -86,7 +88,8 @@ public sealed class HordeArena(int characters, bool isPeaceful = false)
 
     private static SpawnAreaSO EveryKind(int count) => new()
     {
-        spawnedEntities = [.. CharacterTemplates.EnemyKinds.Select(kind => new SpawnedEntity { prefab = CharacterTemplates.Of(kind), weight = 1 })],
+        spawnedEntities = [.. CharacterTemplates.EnemyKinds
+            .Select(kind => new SpawnedEntity { prefab = CharacterTemplates.Of(kind), weight = 1 })],
         targetCount = count,
         spawnInterval = 0.1f,
         batchSize = 8,
@@ -101,13 +104,15 @@ public sealed class HordeArena(int characters, bool isPeaceful = false)
             this.BindEvent<MinionDiedEvent>(_ => arena.Kills++);
 
             // Only fully upgraded minions are a match for the enemies of every district.
-            foreach (var item in UpgradeSystem.GetCategory(UpgradeCategoryId.Minion)!.Items.Where(item => item.Id != UpgradeItemId.Minion_Count))
+            var upgrades = UpgradeSystem.GetCategory(UpgradeCategoryId.Minion)!.Items;
+            foreach (var item in upgrades.Where(item => item.Id != UpgradeItemId.Minion_Count))
                 EventBus.Publish(new PlayerUpgradedEvent(item.Id, item.Levels.Count));
         }
 
         protected override void OnFrame()
         {
-            for (var i = 0; i < 8 && arena.minions!.ActiveCount < arena.minions.maxSize && area.TryGetRandomPoint(out var point); i++)
+            var pack = arena.minions!;
+            for (var i = 0; i < 8 && pack.ActiveCount < pack.maxSize && area.TryGetRandomPoint(out var point); i++)
                 EventBus.Publish(new SpawnMinionEvent(point));
         }
     }

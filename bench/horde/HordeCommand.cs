@@ -36,7 +36,8 @@ internal static class HordeCommand
 
         // What the program gives to other threads, such as the cloud copy of a save, is done here between the frames.
         Queue<Action> background = [];
-        using var game = new HeadlessHost(arena.Definition, adjust: services => services with { RunInBackground = background.Enqueue });
+        using var game = new HeadlessHost(
+            arena.Definition, adjust: services => services with { RunInBackground = background.Enqueue });
         for (var frame = 0; frame < WarmUpFrames; frame++)
             TimeFrame(game, background);
 

@@ -15,7 +15,8 @@ namespace Content.Characters;
 /// <summary>The templates of the eight kinds of enemy and of the minion, which spawn tables name as "Templates/Kind".</summary>
 public static class CharacterTemplates
 {
-    public static IReadOnlyList<CastKind> EnemyKinds { get; } = [.. Enum.GetValues<CastKind>().Except([CastKind.Hero, CastKind.Minion])];
+    public static IReadOnlyList<CastKind> EnemyKinds { get; } =
+        [.. Enum.GetValues<CastKind>().Except([CastKind.Hero, CastKind.Minion])];
 
     public static void Provide()
     {

@@ -27,7 +27,8 @@ public static class Population
         // All in one batch, so that the far ones are asleep before their first frame.
         parent.Child("Spawn area activation").Add(
             new SpawnAreaManager { playerPosition = hero.Transform, awakeDistance = OutOfSight + 3, batchSize = sites.Count });
-        parent.Child("Level of detail").Add(new CharacterLODManager { playerLocation = hero.Transform, disableDistance = OutOfSight });
+        parent.Child("Level of detail").Add(
+            new CharacterLODManager { playerLocation = hero.Transform, disableDistance = OutOfSight });
     }
 
     /// <summary>

@@ -11,7 +11,7 @@ public sealed class ParticleSystem(params ParticleLayer[] layers) : EffectRender
     /// <summary>Metres from its origin within which a particle is taken to stay, when asking whether any can be seen.</summary>
     private const float Reach = 6;
 
-    private readonly Stream?[] streams = new Stream?[layers.Length];
+    private readonly Stream[] streams = Array.ConvertAll(layers, _ => new Stream());
     private double lastDeath;
     private Vector3 lastPosition, lastOrigin;
 
@@ -62,7 +62,7 @@ public sealed class ParticleSystem(params ParticleLayer[] layers) : EffectRender
         {
             lastDeath = 0;
             foreach (var stream in streams)
-                stream?.Particles.Clear();
+                stream.Particles.Clear();
         }
 
         foreach (var child in SceneObject.Children)
@@ -75,9 +75,7 @@ public sealed class ParticleSystem(params ParticleLayer[] layers) : EffectRender
             return;
         for (var i = 0; i < layers.Length; i++)
         {
-            if (streams[i] is not { } stream)
-                continue;
-            foreach (var particle in stream.Particles)
+            foreach (var particle in streams[i].Particles)
                 particle.Draw(layers[i], Transform, quads, camera.Transform);
         }
     }
@@ -95,7 +93,7 @@ public sealed class ParticleSystem(params ParticleLayer[] layers) : EffectRender
                 continue;
 
             // Each is born at its own moment of the frame, so that a slow frame leaves a stream and not a clump.
-            var stream = streams[i] ??= new Stream();
+            var stream = streams[i];
             for (stream.Owed += due; stream.Owed >= 1; stream.Owed--)
             {
                 var ago = Scalar.Clamp01((stream.Owed - 1) / due);
@@ -124,7 +122,7 @@ public sealed class ParticleSystem(params ParticleLayer[] layers) : EffectRender
 
     private void Spawn(int layer, Vector3 origin, double time)
     {
-        var particles = (streams[layer] ??= new Stream()).Particles;
+        var particles = streams[layer].Particles;
         while (particles.TryPeek(out var oldest) && oldest.Death <= Time.PreciseNow)
             particles.Dequeue();
 

@@ -56,7 +56,9 @@ internal sealed class Crowd : IFrameSystem
         }
     }
 
-    /// <summary>Lists the agents' bodies, in the order of <see cref="placed"/>, then the obstacles'. Returns the largest radius.</summary>
+    /// <summary>
+    /// Lists the agents' bodies, in the order of <see cref="placed"/>, then the obstacles'. Returns the largest radius.
+    /// </summary>
     private float GatherBodies()
     {
         placed.Clear();

@@ -18,7 +18,8 @@ public sealed class Footprint
         var turn = Rotations.Euler(0, yaw, 0);
         var right = Vectors.Right.Rotated(turn).Plan() * size.X / 2;
         var forward = Vectors.Forward.Rotated(turn).Plan() * size.Y / 2;
-        return new Footprint(center - right - forward, center + right - forward, center + right + forward, center - right + forward);
+        return new Footprint(
+            center - right - forward, center + right - forward, center + right + forward, center - right + forward);
     }
 
     /// <summary>A regular polygon round the circle. Every side costs triangles, so small things want few.</summary>

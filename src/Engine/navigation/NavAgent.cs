@@ -155,7 +155,7 @@ public sealed class NavAgent : Component
         if (!IsWalking || Vector2.DistanceSquared(place.Position, lastHeadwayAt) > JamMetres * JamMetres)
             (lastHeadwayAt, secondsWithoutHeadway) = (place.Position, 0);
         if (UpdateRotation && IsWalking && velocity.LengthSquared() > 0.01f)
-            Transform.Rotation = Rotations.TurnTowards(Transform.Rotation, Rotations.Look(velocity.AtHeight()), AngularSpeed * deltaTime);
+            Transform.Rotation = Rotations.TurnTowards(Transform.Rotation, Rotations.Look(Velocity), AngularSpeed * deltaTime);
     }
 
     private void FindPlace()

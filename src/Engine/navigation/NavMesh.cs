@@ -80,7 +80,8 @@ public sealed class NavMesh
             {
                 // Only edges that face against the line count, so the walk can never turn back and always ends.
                 var approach = -Vector2.Dot(line, triangle.InwardNormals[edge]);
-                if (approach > 0 && triangle.Depth(edge, to) < 0 && triangle.Depth(edge, from.Position) / approach is var at && at <= exitAt)
+                if (approach > 0 && triangle.Depth(edge, to) < 0
+                    && triangle.Depth(edge, from.Position) / approach is var at && at <= exitAt)
                     (exit, exitAt) = (edge, at);
             }
 
@@ -92,7 +93,8 @@ public sealed class NavMesh
 
             if (!IsOpen(triangle.Neighbours[exit], areas))
             {
-                var onWall = PlanGeometry.ClosestOnSegment(triangle.Corners[exit], triangle.EndOf(exit), from.Position + line * MathF.Max(exitAt, 0));
+                var stop = from.Position + line * MathF.Max(exitAt, 0);
+                var onWall = PlanGeometry.ClosestOnSegment(triangle.Corners[exit], triangle.EndOf(exit), stop);
                 (reached, wallNormal) = (new NavPoint(triangle.Inset(onWall), current), triangle.InwardNormals[exit]);
                 return false;
             }

@@ -33,6 +33,13 @@ public sealed class NavPath
 
     internal void Add(Vector2 corner) => corners.Add(corner.AtHeight());
 
+    internal void TakeReversed(NavPath other)
+    {
+        corners.Clear();
+        corners.AddRange(other.Corners);
+        corners.Reverse();
+    }
+
     internal void Clear()
     {
         corners.Clear();

@@ -19,7 +19,9 @@ public sealed class NavPlan(float agentRadius)
     private readonly List<Footprint> grounds = [], obstacles = [];
     private readonly List<(int Mask, Footprint Shape, float Margin)> areas = [];
 
-    /// <summary>Slits in the walkable ground that are narrower than this are closed: a path finds them, but nobody can steer into one.</summary>
+    /// <summary>
+    /// Slits in the walkable ground that are narrower than this are closed: a path finds them, but nobody can steer into one.
+    /// </summary>
     public float NarrowestWay { get; init; }
 
     /// <summary>Adds an outline of walkable ground. Outlines may overlap.</summary>
@@ -51,7 +53,9 @@ public sealed class NavPlan(float agentRadius)
     }
 
     /// <summary>Needs no running game, and may run on any thread.</summary>
-    /// <param name="reachableFrom">When given, pockets that cannot be walked to from there, with all gates open, are left out.</param>
+    /// <param name="reachableFrom">
+    /// When given, pockets that cannot be walked to from there, with all gates open, are left out.
+    /// </param>
     public NavMesh Bake(Vector2? reachableFrom = null)
     {
         var walkable = Walkable(reachableFrom);

@@ -5,7 +5,9 @@ namespace Engine.Navigation;
 /// <param name="AreaMask">The bit of the area that the position is in.</param>
 public readonly record struct NavHit(Vector3 Position, Vector3 Normal, float Distance, int AreaMask);
 
-/// <summary>Questions about the scene's walkable ground. An area that a <see cref="NavBlocker"/> shuts is never part of it.</summary>
+/// <summary>
+/// Questions about the scene's walkable ground. An area that a <see cref="NavBlocker"/> shuts is never part of it.
+/// </summary>
 public static class NavQueries
 {
     /// <summary>Finds the nearest walkable point within the radius.</summary>

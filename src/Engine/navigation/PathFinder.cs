@@ -10,23 +10,46 @@ internal sealed class PathFinder(NavMesh mesh)
     private readonly List<int> closed = new(mesh.TriangleCount);
     private readonly PriorityQueue<int, float> open = new(mesh.TriangleCount);
     private readonly Funnel funnel = new();
+    private readonly NavPath wayBack = new();
     private int search;
 
     public void Find(NavPoint start, Vector2 destination, int areas, NavPath path)
     {
         path.Clear();
-        path.Add(start.Position);
         path.Status = NavPathStatus.Complete;
         var isOnMesh = mesh.TryFindNearest(destination, DestinationReach, areas, out var goal);
         if (isOnMesh && mesh.CanSee(start, goal.Position, areas))
         {
+            path.Add(start.Position);
             path.Add(goal.Position);
-            return;
         }
+        else if (Search(start, goal, areas))
+        {
+            Trace(start, goal, path);
+            ShortenByWayBack(start, goal, areas, path);
+        }
+        else
+        {
+            path.Status = NavPathStatus.Partial;
+            Trace(start, NearestReached(destination), path);
+        }
+    }
 
-        if (!Search(start, goal, areas))
-            (goal, path.Status) = (NearestReached(destination), NavPathStatus.Partial);
+    /// <summary>A search only estimates lengths, and may pick the wrong side of an obstacle; seldom from both ends.</summary>
+    private void ShortenByWayBack(NavPoint start, NavPoint goal, int areas, NavPath path)
+    {
+        if (!Search(goal, start, areas))
+            return;
+        wayBack.Clear();
+        Trace(goal, start, wayBack);
+        if (wayBack.Length < path.Length)
+            path.TakeReversed(wayBack);
+    }
 
+    /// <summary>Adds the corners of the way that the last search found.</summary>
+    private void Trace(NavPoint start, NavPoint goal, NavPath path)
+    {
+        path.Add(start.Position);
         funnel.Clear();
         for (var at = goal.Triangle; at != start.Triangle; at = visits[at].Parent)
         {

@@ -5,7 +5,9 @@ internal sealed class Route
 {
     private const float CornerReach = 0.02f;
 
-    /// <summary>From this near to a corner, the one after it is taken as soon as it can be seen, so crowds need not queue.</summary>
+    /// <summary>
+    /// From this near to a corner, the one after it is taken as soon as it can be seen, so crowds need not queue.
+    /// </summary>
     private const float CornerCutting = 1.5f;
 
     private readonly NavPath path = new();
@@ -27,7 +29,8 @@ internal sealed class Route
 
     public void Finish() => corner = path.Corners.Length;
 
-    public float RemainingFrom(Vector2 position) => IsUnderWay ? Vector2.Distance(position, NextCorner) + path.LengthFrom(corner) : 0;
+    public float RemainingFrom(Vector2 position) =>
+        IsUnderWay ? Vector2.Distance(position, NextCorner) + path.LengthFrom(corner) : 0;
 
     /// <summary>Whether the plan is still good enough. The farther the destination, the more it may have moved.</summary>
     public bool Serves(Vector2 position, Vector2 destination)

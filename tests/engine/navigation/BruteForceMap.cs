@@ -47,9 +47,12 @@ internal sealed class BruteForceMap
     /// <summary>Infinite when there is no way.</summary>
     public float ShortestWay(Vector2 from, Vector2 to)
     {
+        // The mesh is baked to the millimetre, so a finer slit between two boxes is no way.
+        const float margin = 0.001f, tolerance = 1e-4f - margin;
         var costs = blocked
+            .Select(box => new Rect(box.Min - new Vector2(margin), box.Max + new Vector2(margin)))
             .SelectMany(box => new[] { box.Min, box.Max, new(box.Min.X, box.Max.Y), new(box.Max.X, box.Min.Y) })
-            .Where(corner => IsClear(corner, corner, 1e-4f))
+            .Where(corner => IsClear(corner, corner, tolerance))
             .Append(to)
             .ToDictionary(corner => corner, _ => float.PositiveInfinity);
         var (at, cost) = (from, 0f);
@@ -57,7 +60,7 @@ internal sealed class BruteForceMap
         {
             foreach (var (corner, known) in costs)
             {
-                if (cost + Vector2.Distance(at, corner) is var better && better < known && IsClear(at, corner, 1e-4f))
+                if (cost + Vector2.Distance(at, corner) is var better && better < known && IsClear(at, corner, tolerance))
                     costs[corner] = better;
             }
 

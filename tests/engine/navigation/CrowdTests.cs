@@ -57,7 +57,8 @@ public class CrowdTests
     {
         using var scene = Rooms();
         scene.FrameTime = 1f / framesPerSecond;
-        var starts = Enumerable.Range(0, 50).Select(i => new Vector3(i / 2 % 5 * 1.5f - 3, 0, (5 + i / 10 * 1.5f) * (i % 2 * 2 - 1))).ToList();
+        var starts = Enumerable.Range(0, 50)
+            .Select(i => new Vector3(i / 2 % 5 * 1.5f - 3, 0, (5 + i / 10 * 1.5f) * (i % 2 * 2 - 1))).ToList();
         var agents = starts.Select(start => AddAgent(scene, start)).ToList();
         foreach (var (agent, start) in agents.Zip(starts))
             agent.SetDestination(-start);

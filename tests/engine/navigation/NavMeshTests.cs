@@ -25,8 +25,10 @@ public class NavMeshTests
 
                 Assert.True(NavQueries.CalculatePath(from.AtHeight(), to.AtHeight(), path));
                 Assert.Equal(float.IsFinite(shortest) ? NavPathStatus.Complete : NavPathStatus.Partial, path.Status);
+                Assert.Equal(from, path.Corners[0].Plan());
                 for (var corner = 1; corner < path.Corners.Length; corner++)
-                    Assert.True(map.IsClear(path.Corners[corner - 1].Plan(), path.Corners[corner].Plan(), 0.01f), $"Map {seed} cuts a corner.");
+                    Assert.True(map.IsClear(path.Corners[corner - 1].Plan(), path.Corners[corner].Plan(), 0.01f),
+                        $"Map {seed} cuts a corner.");
                 if (float.IsFinite(shortest))
                     detours.Add(path.Length / shortest);
                 else
@@ -39,7 +41,7 @@ public class NavMeshTests
         }
 
         Assert.InRange(unreachable, 10, 150);
-        Assert.All(detours, detour => Assert.InRange(detour, 0.999f, 1.3f));
-        Assert.InRange(detours.Average(), 1, 1.01f);
+        Assert.All(detours, detour => Assert.InRange(detour, 0.999f, 1.05f));
+        Assert.InRange(detours.Average(), 1, 1.001f);
     }
 }

@@ -46,8 +46,9 @@ internal abstract class TreeWords(CharacterStatsSO stats, IKManager gaze)
         new OutOfRangeConditional { target = other, range = range };
 
     /// <summary>Near enough is enough: somebody else may be standing on the very spot.</summary>
-    private protected static Node MoveTo(Shared<Vector3> place, AnimationType gait) =>
-        Sequence(new MoveToAction { targetPosition = place, animationType = gait, arriveDistance = 0.4f, stuckTimeout = 1.5f }, new Halt());
+    private protected static Node MoveTo(Shared<Vector3> place, AnimationType gait) => Sequence(
+        new MoveToAction { targetPosition = place, animationType = gait, arriveDistance = 0.4f, stuckTimeout = 1.5f },
+        new Halt());
 
     private protected static Node ChaseTo(Shared<SceneObject?> other, Shared<float> distance) =>
         new ChaseToAction { target = other, animationType = AnimationType.Run, arriveDistance = distance };
@@ -58,7 +59,8 @@ internal abstract class TreeWords(CharacterStatsSO stats, IKManager gaze)
     /// <summary>Succeeds even when the swing is cut short: that is no reason to wander off.</summary>
     private protected static Node Melee(Shared<SceneObject?> other) => Selector(new MeleeAttack { target = other }, new Halt());
 
-    private protected static Node Shoot(Shared<SceneObject?> other) => new RangedAttack { detectedPlayer = other, rotationSpeed = 540 };
+    private protected static Node Shoot(Shared<SceneObject?> other) =>
+        new RangedAttack { detectedPlayer = other, rotationSpeed = 540 };
 
     /// <summary>The root of every tree: reads the AI settings once, then lives by the given rules.</summary>
     private protected Node Life(Node rules) => Sequence(
@@ -110,8 +112,13 @@ internal abstract class TreeWords(CharacterStatsSO stats, IKManager gaze)
         maxAttempts = 4,
     };
 
-    private protected Node Bolt(Shared<SceneObject?> from) =>
-        new FleeAction { detectedPlayer = from, animationType = AnimationType.Flee, detectDistance = fleeDetectRadius, rotationSpeed = 720 };
+    private protected Node Bolt(Shared<SceneObject?> from) => new FleeAction
+    {
+        detectedPlayer = from,
+        animationType = AnimationType.Flee,
+        detectDistance = fleeDetectRadius,
+        rotationSpeed = 720,
+    };
 
     private protected Node Evade(Shared<SceneObject?> from, AnimationType gait) =>
         new FleeSmartAction { detectedPlayer = from, animationType = gait, detectDistance = fleeDetectRadius, sampleRadius = 3 };

@@ -7,7 +7,9 @@ public enum NodeStatus
     Running,
 }
 
-/// <summary>A part of a <see cref="BehaviorTree"/>. It starts with its first tick, and ends when it stops running or is aborted.</summary>
+/// <summary>
+/// A part of a <see cref="BehaviorTree"/>. It starts with its first tick, and ends when it stops running or is aborted.
+/// </summary>
 public abstract class Node
 {
     private SceneObject? owner;
@@ -69,7 +71,9 @@ public abstract class Node
 /// <summary>A leaf that does something, perhaps for many ticks.</summary>
 public abstract class ActionTask : Node;
 
-/// <summary>A leaf that answers Success or Failure at once. While it is being watched it is ticked without being started again.</summary>
+/// <summary>
+/// A leaf that answers Success or Failure at once. While it is being watched it is ticked without being started again.
+/// </summary>
 public abstract class ConditionalTask : Node
 {
     internal bool Holds() => OnTick() == NodeStatus.Success;

@@ -2,7 +2,9 @@ using Engine.Logic;
 
 namespace Game.AI;
 
-/// <summary>Notes where the character was born and copies its AI settings into variables. It belongs at the entry of a tree.</summary>
+/// <summary>
+/// Notes where the character was born and copies its AI settings into variables. It belongs at the entry of a tree.
+/// </summary>
 public sealed class InitCharacterAction : CharacterAction
 {
     public Shared<Vector3> spawnPosition = new();

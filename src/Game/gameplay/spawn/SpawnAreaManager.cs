@@ -1,6 +1,8 @@
 namespace Game.Spawner;
 
-/// <summary>Lets only the spawn areas near the hero spawn, looking at a few each frame. It finds them once, when it wakes.</summary>
+/// <summary>
+/// Lets only the spawn areas near the hero spawn, looking at a few each frame. It finds them once, when it wakes.
+/// </summary>
 public sealed class SpawnAreaManager : Component
 {
     private const sbyte Undecided = -1, Asleep = 0, Awake = 1;

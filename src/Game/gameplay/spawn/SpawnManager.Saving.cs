@@ -17,7 +17,8 @@ public sealed partial class SpawnManager
 
         // Those still waiting to be restored are alive too: an area that has slept since the start holds nothing else.
         List<string> alive = [.. activeEntityIds, .. pendingRestore];
-        if (state.lastSpawnUtc == lastSpawnUtc && state.initialFillDone == initialFillDone && alive.SequenceEqual(state.activeEntityIds ?? []))
+        if (state.lastSpawnUtc == lastSpawnUtc && state.initialFillDone == initialFillDone
+            && alive.SequenceEqual(state.activeEntityIds ?? []))
             return;
         (state.lastSpawnUtc, state.initialFillDone, state.activeEntityIds) = (lastSpawnUtc, initialFillDone, alive);
         MarkDirty();

@@ -94,7 +94,8 @@ public sealed partial class SpawnManager : Component
             return;
         Pool<PooledObject>? pool = null;
         pool = new Pool<PooledObject>(
-            Create, item => item.SceneObject.SetActive(true), GiveBack, item => item.SceneObject.Destroy(), TargetCount, TargetCount);
+            Create, item => item.SceneObject.SetActive(true), GiveBack, item => item.SceneObject.Destroy(),
+            capacity: TargetCount, maxSize: TargetCount);
         if (!string.IsNullOrEmpty(row.id))
             idToPoolIndex[row.id] = prefabPools.Count;
         prefabPools.Add(new PrefabPool(row.id ?? "", totalWeight += row.weight, pool));

@@ -5,7 +5,9 @@ namespace Game.Spawner;
 /// <summary>What the managers of enemies and of minions do alike.</summary>
 internal static class Spawning
 {
-    /// <summary>Makes an instance under the manager's object; nothing, with an error, when the template lacks the component.</summary>
+    /// <summary>
+    /// Makes an instance under the manager's object; nothing, with an error, when the template lacks the component.
+    /// </summary>
     public static T? CreatePooled<T>(this Component manager, Template template) where T : PooledObject
     {
         var made = template.Instantiate(manager.SceneObject);

@@ -109,7 +109,8 @@ public class EnemyTests
         for (var frame = 0; frame < 180; frame++)
         {
             game.Step();
-            Assert.All(mob, b => Assert.True(NavQueries.Sample(b.Transform.Position, 0.001f, out _, ~NavAreas.MaskOf(TownPlan.YardArea))));
+            Assert.All(mob, b =>
+                Assert.True(NavQueries.Sample(b.Transform.Position, 0.001f, out _, ~NavAreas.MaskOf(TownPlan.YardArea))));
         }
 
         Assert.DoesNotContain(mob, brawler => brawler.context!.AnimationController.IsPlaying(AnimationType.Attack));

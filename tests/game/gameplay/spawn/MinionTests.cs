@@ -30,7 +30,8 @@ public class MinionTests
         Raise(5);
 
         Assert.True(pack.maxSize > 3);
-        Assert.Equal(Enumerable.Range(2, pack.maxSize - 1).Select(count => new MinionCountChangedEvent(count, pack.maxSize)), counts);
+        Assert.Equal(Enumerable.Range(2, pack.maxSize - 1)
+            .Select(count => new MinionCountChangedEvent(count, pack.maxSize)), counts);
         Assert.All(pack.Living(), minion => Assert.Equal(upgraded, minion.HealthComponent!.MaxHP));
     }
 

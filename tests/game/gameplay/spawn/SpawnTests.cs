@@ -57,7 +57,8 @@ public class SpawnTests
         var guard = spawner.Living().Single();
         var (normal, animation) = (guard.Stats!.Template, guard.context!.AnimationController);
         guard.Boss!.Activate(2, 1.5f, 2);
-        Assert.Equal((2 * normal.maxHP, 1.5f * normal.attackDamage), (guard.HealthComponent!.HP, guard.Stats.GetStat(StatType.AttackDamage)));
+        Assert.Equal((2 * normal.maxHP, 1.5f * normal.attackDamage),
+            (guard.HealthComponent!.HP, guard.Stats.GetStat(StatType.AttackDamage)));
 
         arena.Scene.RunUntil(() => animation.IsPlaying(AnimationType.Attack));
         guard.Slay();
@@ -68,7 +69,8 @@ public class SpawnTests
         arena.Scene.Step();
 
         Assert.Same(guard, spawner.Living().Single());
-        Assert.Equal((normal.maxHP, GameLayers.Enemy, false), (guard.HealthComponent.HP, guard.SceneObject.Layer, guard.Boss.IsBoss));
+        Assert.Equal((normal.maxHP, GameLayers.Enemy, false),
+            (guard.HealthComponent.HP, guard.SceneObject.Layer, guard.Boss.IsBoss));
         Assert.True(animation.IsBaseIdle && !animation.IsPlaying(AnimationType.Attack) && !guard.Get<NavAgent>()!.HasPath);
         var post = guard.Transform.Position;
         arena.Scene.Run(6);
@@ -164,14 +166,16 @@ public class SpawnTests
         }
 
         static bool IsOffButInView(CharacterLOD character) =>
-            character.CurrentLevel == LODLevel.Disabled && Camera.Main!.WorldToScreen(character.Position + Vectors.Up) is { Z: > 0 } seen
+            character.CurrentLevel == LODLevel.Disabled
+                && Camera.Main!.WorldToScreen(character.Position + Vectors.Up) is { Z: > 0 } seen
             && new Rect(default, new Vector2(Screen.Width, Screen.Height)).Contains(new Vector2(seen.X, seen.Y));
     }
 
     [Fact]
     public void A_template_that_cannot_be_pooled_is_reported_and_nothing_is_counted()
     {
-        var table = new SpawnAreaSO { spawnedEntities = [new() { prefab = new Template("Rock", _ => { }), weight = 1 }], targetCount = 1 };
+        var rock = new Template("Rock", _ => { });
+        var table = new SpawnAreaSO { spawnedEntities = [new() { prefab = rock, weight = 1 }], targetCount = 1 };
         using var scene = new TestScene(root =>
         {
             root.Add(new NavSurface { mesh = new NavPlan(0.4f).Ground(Footprint.Box(default, new Vector2(10))).Bake() });
@@ -195,7 +199,8 @@ public class SpawnTests
             spawnArea = site.Add(new SpawnArea()),
             spawnAreaData = new SpawnAreaSO
             {
-                spawnedEntities = [new() { prefab = CharacterTemplates.Of(kind), weight = 1 }, new() { id = "no template", weight = 50 }],
+                spawnedEntities =
+                    [new() { prefab = CharacterTemplates.Of(kind), weight = 1 }, new() { id = "no template", weight = 50 }],
                 targetCount = count,
                 spawnInterval = 65,
             },

@@ -31,11 +31,14 @@ public sealed class HasTargetConditional : CharacterConditional
     protected override NodeStatus OnTick()
     {
         if (Time.Now < _nextScanTime)
-            return SuccessIf(target.Value.Exists() && Vector3.Distance(Origin, target.Value.Transform.Position) <= searchRadius.Value);
+            return SuccessIf(IsNear(target.Value));
         _nextScanTime = Time.Now + MathF.Max(0, recheckInterval.Value);
         target.Value = Scan();
         return SuccessIf(target.Value is not null);
     }
+
+    private bool IsNear(SceneObject? other) =>
+        other.Exists() && Vector3.Distance(Origin, other.Transform.Position) <= searchRadius.Value;
 
     private SceneObject? Scan()
     {
@@ -48,7 +51,8 @@ public sealed class HasTargetConditional : CharacterConditional
             // No path is shorter than the straight line, and all later candidates are farther still.
             if (limit >= 0 && Vector3.DistanceSquared(origin, position) > limit * limit)
                 break;
-            if (PositionCheckUtility.IsReachableWithinPathLength(origin, position, _path, navMeshSampleRadius, limit, out _, out var area)
+            if (PositionCheckUtility.IsReachableWithinPathLength(
+                origin, position, _path, navMeshSampleRadius, limit, out _, out var area)
                 && (area & forbiddenAreaMask.Value) == 0)
                 return candidate;
         }

@@ -7,7 +7,9 @@ public sealed class CharacterLODManager : Component
     public Transform? playerLocation;
     public float disableDistance = 15;
 
-    /// <summary>Within this many metres either side of the boundary a character stays as it is, so that it does not flicker.</summary>
+    /// <summary>
+    /// Within this many metres either side of the boundary a character stays as it is, so that it does not flicker.
+    /// </summary>
     public float hysteresis = 2;
     public int batchSize = 64;
 
