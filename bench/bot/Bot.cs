@@ -11,7 +11,7 @@ namespace Bench.Bots;
 public sealed class Bot
 {
     private const float Recovered = 0.8f, WorthBanking = 0.7f;
-    private const float ArmsLength = 1.3f, Melee = 3;
+    private const float Arrived = 1, ArmsLength = 1.3f, Melee = 3;
 
     private readonly HeadlessGame game;
     private readonly Skill skill;
@@ -83,18 +83,27 @@ public sealed class Bot
         grounds.Survey(seesEnemies: enemy is not null);
         var fullness = game.Resources.Load / game.Resources.MaxLoad;
         var isInMelee = enemy is { } near && game.DistanceTo(near) < Melee;
+        var isTimeToHaul = Errand == Errand.Hauling ? fullness > 0 : !isInMelee && fullness >= (enemy is null ? WorthBanking : 1);
 
         if (game.Health.HPPercent < (Errand == Errand.Recovering ? Recovered : skill.FleesBelow))
         {
             if (Errand != Errand.Recovering)
                 grounds.DrivenOff();
             Errand = Errand.Recovering;
-            legs.Walk(TownPlan.HealingPool, within: 1, About(skill.Reaction));
+            legs.Walk(TownPlan.HealingPool, Arrived, About(skill.Reaction));
         }
-        else if (Errand == Errand.Hauling && fullness > 0 || fullness >= 1 && !isInMelee || fullness >= WorthBanking && enemy is null)
-            Head(Errand.Hauling, Errand == Errand.Hauling ? destination : grounds.NearestDropOff());
+        else if (isTimeToHaul)
+            Haul();
         else
             Hunt(enemy, isInMelee);
+    }
+
+    private void Haul()
+    {
+        Head(Errand.Hauling, Errand == Errand.Hauling ? destination : grounds.NearestDropOff());
+        // A drop-off takes the load on entering, so what was picked up inside its ring needs a step out and back.
+        if (game.IsPlayable && game.DistanceTo(destination) <= Arrived && game.Resources.Load >= lastLoad)
+            legs.Walk(TownPlan.YardExit, Arrived, seconds: 1);
     }
 
     // On the way to another district it lets be whoever is not in its face.
@@ -117,7 +126,7 @@ public sealed class Bot
         if (errand != Errand || to != destination)
             legs.Stand(About(skill.Hesitation));
         (Errand, destination) = (errand, to);
-        legs.Walk(to, within: 1, About(skill.Reaction));
+        legs.Walk(to, Arrived, About(skill.Reaction));
     }
 
     private float About(float mean) => mean + Spread(mean / 2);
