@@ -41,7 +41,8 @@ public static class WidgetClicks
     };
 
     /// <summary>The text of the widget, or of the first below it that has one.</summary>
-    public static string TextOf(this HeadlessHost game, string path) => game.Widget(path).SceneObject.GetInChildren<Text>()?.Value ?? "";
+    public static string TextOf(this HeadlessHost game, string path) =>
+        game.Widget(path).SceneObject.GetInChildren<Text>()?.Value ?? "";
 
     /// <summary>Presses at one point and moves to another, leaving the pointer down.</summary>
     public static void Drag(this HeadlessHost game, Vector2 from, Vector2 to, int frames = 10)

@@ -3,7 +3,6 @@ using Content;
 using Content.Town;
 using Engine.Navigation;
 using Engine.Physics;
-using Game;
 using Game.Character.Controller;
 using Game.Core;
 using Game.Events;

@@ -24,6 +24,7 @@ public static class GameplayScene
         var screens = GameScreens.Add(world, hero.Object);
         TownZones.Add(gameplay, hero.Resources);
         TownZones.AddAltar(gameplay, screens.AltarPrompt);
+        TownSigns.Add(gameplay);
         TownGates.Add(gameplay, hero.Parts.Controller);
         Population.AddSpawners(gameplay, hero.Object);
         DropOffArrow.Add(gameplay, hero.Transform);

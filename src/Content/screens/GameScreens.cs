@@ -1,6 +1,5 @@
 using Content.Icons;
 using Engine.UI;
-using Game;
 using Game.Core;
 using static Engine.UI.Extent;
 
@@ -35,7 +34,8 @@ public sealed record GameScreens(Canvas Hud, SceneObject Loading, Widget BankIco
         OfferBubbles.Add(corners);
         corners.Widget("Settings", Right(20, 80), Top(20, 80)).IconButton(IconSet.Settings, Palette.Plain).Clicking()
             .Add(new ButtonSettings { menuSettings = SettingsMenu.Add(settings, alreadyLinked) });
-        return new GameScreens(hud.Require<Canvas>(), loading, BankPanel.Add(corners, hero.Resources), Screens.AltarPrompt.Add(corners));
+        var bankIcon = BankPanel.Add(corners, hero.Resources);
+        return new GameScreens(hud.Require<Canvas>(), loading, bankIcon, Screens.AltarPrompt.Add(corners));
     }
 
     private static SceneObject Layer(SceneObject root, string name, int order) =>

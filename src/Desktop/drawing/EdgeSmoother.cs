@@ -1,5 +1,3 @@
-using Raylib_cs;
-
 namespace Desktop.Drawing;
 
 /// <summary>
@@ -9,35 +7,28 @@ internal sealed class EdgeSmoother : IDisposable
 {
     private readonly GpuProgram program = new("smooth.glsl");
     private readonly GpuBuffers<Vector2> wholePicture = new([new(-1, -1), new(3, -1), new(-1, 3)], [0, 1, 2], [new(2)]);
-    private RenderTexture2D rough;
+    private readonly WindowPicture rough = new(smooth: true);
 
     /// <summary>What is drawn from now on is held back until <see cref="End"/>.</summary>
     public void Begin()
     {
-        if ((rough.Texture.Width, rough.Texture.Height) != (Screen.Width, Screen.Height))
-        {
-            Raylib.UnloadRenderTexture(rough);
-            rough = Raylib.LoadRenderTexture(Screen.Width, Screen.Height);
-            Raylib.SetTextureFilter(rough.Texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(rough.Texture, TextureWrap.Clamp);
-        }
-
-        Raylib.BeginTextureMode(rough);
+        rough.FitToWindow();
+        rough.Begin();
     }
 
     public void End()
     {
-        Raylib.EndTextureMode();
+        rough.End();
         GpuState.Set(DepthUse.Ignore, blend: false);
         program.Use();
-        program.SetTexture("picture", rough.Texture.Id);
+        program.SetTexture("picture", rough.Id);
         program.Set("pixelSize", Vector2.One / Screen.Size);
         wholePicture.Draw(0, 1);
     }
 
     public void Dispose()
     {
-        Raylib.UnloadRenderTexture(rough);
+        rough.Dispose();
         wholePicture.Dispose();
         program.Dispose();
     }

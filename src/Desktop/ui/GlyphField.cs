@@ -4,7 +4,7 @@ using Raylib_cs;
 
 namespace Desktop.UI;
 
-/// <summary>Renders a glyph as a signed distance field: a half on the outline, 1 and 0 at the reach inside and outside it.</summary>
+/// <summary>Renders a glyph as a signed distance field: a half on the outline, 1 and 0 a reach inside and outside.</summary>
 internal static class GlyphField
 {
     /// <summary>In pixels of the field.</summary>
@@ -31,7 +31,8 @@ internal static class GlyphField
             pixels[i] = Rgba.From(new Vector4(0.5f + sign * MathF.Sqrt(nearest[i]) / (2 * Reach)));
         }
 
-        return (new Rect(ink.Corner / ink.PixelsPerEm, (ink.Corner + new Vector2(ink.Width, ink.Height)) / ink.PixelsPerEm), pixels);
+        var farCorner = ink.Corner + new Vector2(ink.Width, ink.Height);
+        return (new Rect(ink.Corner / ink.PixelsPerEm, farCorner / ink.PixelsPerEm), pixels);
     }
 
     private static void MarkAround(Vector2 point, float[] nearestSquared)

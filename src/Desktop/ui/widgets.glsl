@@ -1,6 +1,7 @@
 // Panels, sprites and glyphs, premultiplied by alpha. Lengths are in pixels.
 //   style: the kind, the width of the soft edge, and the part of a turn over which a panel shows
 //   panel: inner is the point from the centre; shape is the half size, the corner radius and the frame's width
+//   sprite, or a copy: inner is the texture coordinate
 //   glyph: inner is the texture coordinate; shape is the distance that the field's range stands for, and the fattening
 #ifdef VERTEX
 layout(location = 0) in vec2 position;
@@ -21,7 +22,7 @@ void main() {
   gl_Position = vec4(position, 0.0, 1.0);
 }
 #else
-uniform sampler2D sprites;
+uniform sampler2D pictures;
 uniform sampler2D glyphs;
 in vec2 inner;
 in vec4 tint;
@@ -49,13 +50,15 @@ float panel() {
 }
 
 void main() {
-#ifdef WHOLE_PANELS
+#if defined(COPY)
+  pixel = textureLod(pictures, inner, 0.0);
+#elif defined(WHOLE_PANELS)
   pixel = tint * panel();
 #else
   if (style.x < 0.5)
     pixel = tint * panel();
   else if (style.x < 1.5)
-    pixel = tint * textureLod(sprites, inner, 0.0);
+    pixel = tint * textureLod(pictures, inner, 0.0);
   else
     pixel = tint * cover((textureLod(glyphs, inner, 0.0).r - 0.5) * shape.x + shape.y);
 #endif

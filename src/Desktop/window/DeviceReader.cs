@@ -13,7 +13,7 @@ internal static class DeviceReader
     {
         var mouse = Raylib.GetMousePosition();
         devices.Pointer = new Vector2(mouse.X, Screen.Height - mouse.Y);
-        devices.IsPointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        devices.IsPointerDown = LeftButton.Read();
         devices.Wheel = Raylib.GetMouseWheelMove();
         devices.MoveKeys = new Vector2(
             Held(KeyboardKey.D, KeyboardKey.Right) - Held(KeyboardKey.A, KeyboardKey.Left),

@@ -8,12 +8,14 @@ public readonly record struct Rect(Vector2 Min, Vector2 Max)
     public float Width => Max.X - Min.X;
     public float Height => Max.Y - Min.Y;
 
+    public bool IsEmpty => !(Width > 0 && Height > 0);
+
     public bool Contains(Vector2 point) => point.X >= Min.X && point.X < Max.X && point.Y >= Min.Y && point.Y < Max.Y;
 
     public Rect Grown(float margin) => new(Min - new Vector2(margin), Max + new Vector2(margin));
 
     public Rect Shifted(float x, float y) => new(Min + new Vector2(x, y), Max + new Vector2(x, y));
 
-    /// <summary>Without an overlap, its width or height is not above 0.</summary>
+    /// <summary>Without an overlap, it is empty.</summary>
     public Rect Intersection(Rect other) => new(Vector2.Max(Min, other.Min), Vector2.Min(Max, other.Max));
 }

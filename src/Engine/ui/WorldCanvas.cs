@@ -8,9 +8,6 @@ namespace Engine.UI;
 /// </summary>
 public sealed class WorldCanvas : Canvas
 {
-    /// <summary>When set, the widgets grow and shrink with distance like a thing in the world; otherwise they keep their size.</summary>
-    public float? UnitsPerMetre { get; init; }
-
     /// <summary>Where the canvas stands in the list of <see cref="Canvases"/>.</summary>
     internal int Slot;
 
@@ -22,9 +19,6 @@ public sealed class WorldCanvas : Canvas
     {
         var seen = camera.WorldToScreen(Transform.Position);
         depth = seen.Z;
-        var scale = UnitsPerMetre is { } units
-            ? (camera.WorldToScreen(Transform.Position + camera.Transform.Right).X - seen.X) / units
-            : PixelsPerUnit;
-        return new Projection(new Vector2(seen.X, seen.Y), scale * Transform.LocalScale.X);
+        return new Projection(new Vector2(seen.X, seen.Y), PixelsPerUnit * Transform.LocalScale.X);
     }
 }

@@ -124,9 +124,9 @@ public sealed class HudTests
     {
         using var game = TestGame.Start();
         game.Click("Settings");
-        Assert.Equal((0, "Music OFF", "Sound OFF"), (Time.Scale, game.TextOf("Music"), game.TextOf("Sound")));
+        Assert.Equal((0, "Music OFF", "Sound OFF"), (Time.Scale, Action("Music"), Action("Sound")));
         game.Click("Music");
-        Assert.Equal(("Music ON", "Sound OFF"), (game.TextOf("Music"), game.TextOf("Sound")));
+        Assert.Equal(("Music ON", "Sound OFF"), (Action("Music"), Action("Sound")));
 
         var hero = game.Hero;
         var reset = game.Widget("Reset").ScreenArea;
@@ -137,5 +137,7 @@ public sealed class HudTests
         game.Click("Resume");
         Assert.Equal((1, hero), (Time.Scale, game.Hero));
         Assert.False(game.Shows("Settings menu"));
+
+        string Action(string button) => game.TextOf($"{button}/Slab/Face/Label/Action");
     }
 }

@@ -1,4 +1,5 @@
 using Content.Town;
+using Engine.UI;
 using Game.Resources;
 using Game.RuntimeStats;
 using Game.Skills;
@@ -78,5 +79,6 @@ public sealed class PopupTests
         }
 
         Assert.Equal((true, null), (unlock.IsPermanent, Popup.current()));
+        Assert.False(game.Widget("Rage").Get<Button>()!.Enabled);
     }
 }

@@ -9,7 +9,7 @@ public sealed class ScreenFitTests
     [InlineData(800, 600)]
     [InlineData(540, 960)]
     [InlineData(2560, 1080)]
-    public void On_every_screen_each_text_fits_its_box_and_nothing_leaves_the_window_or_overlaps_in_the_display(int width, int height)
+    public void On_every_screen_each_text_fits_its_box_and_nothing_leaves_the_window_or_overlaps(int width, int height)
     {
         using var game = TestGame.Start(adjust: services => services with { ScreenSize = (width, height) });
         var window = new Rect(Vector2.Zero, Screen.Size).Grown(0.5f);

@@ -81,7 +81,7 @@ public sealed class LayoutTests : IDisposable
 
     [Fact]
     public void The_typeface_has_the_arrows_and_the_Vietnamese_letters() =>
-        Assert.All("→↑×…Chưa khai báo cấu hình Đặt tìm thấy người thưởng ữ", c => Assert.Equal(c, Typeface.Bold.Shown(c)));
+        Assert.All("→↑‹›×…Chưa báo cấu hình Đặt thấy người ữ", c => Assert.Equal(c, Typeface.Bold.Shown(c)));
 
     [Fact]
     public void Of_a_thousand_bars_in_the_world_only_those_in_view_are_drawn_beneath_the_screens_without_garbage()
@@ -95,7 +95,9 @@ public sealed class LayoutTests : IDisposable
             return bar.Add(new Slider { Fill = bar.Add(new Image()), Value = 0.25f });
         }).ToList();
         var list = new DrawList();
-        Assert.Equal([new Rect(new(760, 445), new(780, 455)), new Rect(default, Screen.Size)], list.Collect().ToArray().Select(q => q.Area));
+        Assert.Equal([new Rect(new(760, 445), new(780, 455)), new Rect(default, Screen.Size)],
+            list.Collect().ToArray().Select(q => q.Area));
+        Assert.Equal(1, list.CountInWorld);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         foreach (var bar in bars)

@@ -60,7 +60,8 @@ public sealed class PointerTests : IDisposable
     {
         var surface = canvas.Widget("Stick").Add(new PointerArea()).SceneObject;
         var ring = surface.Widget("Base", Left(0, 100), Bottom(0, 100));
-        surface.Add(new OnScreenStick { Base = ring.Require<Widget>(), Knob = ring.Widget("Knob").Require<Widget>(), Travel = 100 });
+        var knob = ring.Widget("Knob").Require<Widget>();
+        surface.Add(new OnScreenStick { Base = ring.Require<Widget>(), Knob = knob, Travel = 100 });
 
         game.Drag(new Vector2(800, 400), new Vector2(850, 400));
         Assert.Equal(new Vector2(0.5f, 0), MoveAction.Value);

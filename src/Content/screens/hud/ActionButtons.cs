@@ -1,7 +1,7 @@
 using Content.Icons;
 using Engine.Rendering;
 using Engine.UI;
-using Game;
+using Game.Audio;
 using Game.Skills;
 using static Engine.UI.Extent;
 
@@ -24,11 +24,9 @@ internal static class ActionButtons
     {
         var button = hud.Widget(name, Right(24 + place * Pitch, Size), Bottom(28, Size)).Pressable();
         var face = button.Slab(Palette.Plain, radius: 28);
-        face.Widget("Icon", Centre(96), Top(2, 96)).Icon(icon);
+        face.Widget("Icon", Centre(88), Top(6, 88)).Icon(icon);
         face.Widget("Caption", Fill(), Bottom(0, 34)).Label(caption, 26);
-        var badge = button.Widget("Badge", Right(-8, 40), Top(-10, 40));
-        badge.Add(new Image { Color = Palette.Go, Shade = 0.75f, CornerRadius = Image.Round, Border = Palette.InkLine() });
-        badge.Label("↑", 27);
+        button.Widget("Purpose", Centre(112), Top(-18, 28)).Pill("UPGRADE", Palette.Muted, 19);
         return button;
     }
 
@@ -46,6 +44,16 @@ internal static class ActionButtons
         button.Widget("Caption", Fill(), Bottom(3, 34)).Label("Rage", 26);
         var timer = button.Widget("Timer", Centre(84), Top(-18, 32)).Pill("", Palette.Reward);
         button.Add(new RageIcon { skillUnlock = unlock, lockOverlay = cover, timerText = timer });
+        button.Add(new EmblemOnceOwned { unlock = unlock });
         return glow;
+    }
+
+    /// <summary>Rage that is unlocked for good has no popup to open, so its icon stops acting like a button.</summary>
+    private sealed class EmblemOnceOwned : Component
+    {
+        public required RageSkillUnlock unlock;
+
+        protected override void OnFrame() =>
+            SceneObject.Require<Button>().Enabled = SceneObject.Require<UIAudioHooks>().Enabled = !unlock.IsPermanent;
     }
 }

@@ -1,6 +1,5 @@
 using Content.Icons;
 using Engine.UI;
-using Game;
 using static Engine.UI.Extent;
 
 namespace Content.Screens;

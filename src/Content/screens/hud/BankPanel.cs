@@ -1,6 +1,5 @@
 using Content.Icons;
 using Engine.UI;
-using Game;
 using Game.RuntimeStats;
 using Game.UI.ScrollPanel;
 using static Engine.UI.Extent;
@@ -33,6 +32,11 @@ internal static class BankPanel
 
         var button = hud.Widget("Bank button", Right(20, 80), Top(118, 80)).IconButton(IconSet.Bank, Palette.Plain).Clicking();
         button.Add(new ButtonResources { target = panel });
+        button.Add(new FoldCaption
+        {
+            panel = panel,
+            caption = button.Widget("Caption", Centre(84), Bottom(-22, 28)).Pill("", Palette.Muted, 19),
+        });
         return button.Require<Widget>();
     }
 
@@ -50,5 +54,14 @@ internal static class BankPanel
         var amount = widget.Widget("Amount", Fill(58, rightMargin), Fill()).Label("", 30, TextAlign.Left).Shrinking();
         icon.Add(new PopOnChange { watched = amount, swell = 0.4f });
         return widget.Add(new SPResourceItem { image = icon.Icon(null), text = amount });
+    }
+
+    /// <summary>Names the chest, which would otherwise promise a prize, and points the way that a click moves the panel.</summary>
+    private sealed class FoldCaption : Component
+    {
+        public required SceneObject panel;
+        public required Text caption;
+
+        protected override void OnFrame() => caption.Value = panel.IsActive ? "BANK ›" : "‹ BANK";
     }
 }

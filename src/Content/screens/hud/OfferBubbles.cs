@@ -52,8 +52,8 @@ internal static class OfferBubbles
         glow.Add(new Sway { period = 1.2f, swell = 0.06f });
 
         var plate = body.Widget("Plate").Medallion(Palette.Well, rimWidth: 9);
-        var ring =
-            plate.Add(new Image { Color = Palette.Reward, CornerRadius = Image.Round, Thickness = 9, FillMethod = FillMethod.Radial });
+        var ring = plate.Add(new Image { Color = Palette.Reward, CornerRadius = Image.Round, Thickness = 9 });
+        ring.FillMethod = FillMethod.Radial;
         plate.Widget("Icon", Fill(20), Fill(24, 16)).Icon(icon);
         body.Widget("Gift", Left(-14, 48), Top(-10, 48)).Icon(IconSet.Gift);
         body.Widget("Reward", Centre(112), Bottom(-14, 32)).Pill(reward, Palette.Reward);

@@ -18,7 +18,7 @@ internal static class StatusBars
         left.Add(new PointerArea());
         right.Add(new PointerArea());
 
-        var experience = Bar(left, "Experience", 0, IconSet.Experience, Palette.Experience, indent: 138);
+        var experience = Bar(left, "Experience", 0, IconSet.Experience, Palette.Experience, indent: 138, caption: "XP");
         var health = Bar(left, "Health", 1, IconSet.Health, Palette.Health, indent: 138);
         var stamina = Bar(left, "Stamina", 2, IconSet.Stamina, Palette.Sky, indent: 138);
         var load = Bar(right, "Load", 0, IconSet.Load, Palette.Load, indent: 20);
@@ -52,11 +52,14 @@ internal static class StatusBars
         return text;
     }
 
-    private static (Slider Bar, Text Text) Bar(SceneObject corner, string name, int line, Sprite icon, Color color, float indent)
+    private static (Slider Bar, Text Text) Bar(
+        SceneObject corner, string name, int line, Sprite icon, Color color, float indent, string? caption = null)
     {
         var bar = corner.Widget(name, Fill(indent, 0), Top(line * Pitch, BarHeight));
         var slider = bar.Bar(color);
         bar.Widget("Icon", Left(-28, 50), Centre(50)).Icon(icon);
-        return (slider, bar.Widget("Value", Fill(24, 8), Fill()).Label("", 23).Shrinking());
+        var value = bar.Widget("Value", Fill(64, 9), Fill()).Label("", 23, TextAlign.Right).Shrinking();
+        bar.Widget("Caption", Fill(27, 0), Fill()).Label(caption ?? name, 20, TextAlign.Left);
+        return (slider, value);
     }
 }

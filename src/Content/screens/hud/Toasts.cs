@@ -17,9 +17,10 @@ internal static class Toasts
         {
             toastEntries =
             [
-                Toast(column, ToastType.FullLoad, IconSet.Load, Palette.Reward, "Load full!", "Haul it to a drop-off."),
+                Toast(column, ToastType.FullLoad, IconSet.Load, Palette.Reward, "Load full!", "Bank it: follow the arrow."),
                 Toast(column, ToastType.AdNotReady, IconSet.Gift, Palette.CannotText, "Reward not ready", "Try again in a moment."),
-                Toast(column, ToastType.AdDailyLimit, IconSet.Gift, Palette.CannotText, "Daily limit reached", "More rewards tomorrow."),
+                Toast(column, ToastType.AdDailyLimit, IconSet.Gift, Palette.CannotText,
+                    "Daily limit reached", "More rewards tomorrow."),
             ],
         });
     }

@@ -26,7 +26,7 @@ internal static class UpgradeRow
 
     private static void Build(SceneObject row)
     {
-        row.AsWidget(Fill(), Top(0, 128)).Pressable(0.008f).Clicking();
+        row.AsWidget(Fill(), Top(0, 128)).Pressable(0.008f);
         row.Add(new Image { Color = Palette.Raised, Shade = 0.82f, CornerRadius = Radius });
         var picture = row.Widget("Picture", Left(12, 104), Centre(104)).Well();
         row.Widget("Buy", Right(16, 156), Top(16, 66)).Slab(Palette.Go, Radius).Widget("Label").Label("Buy", 32);
@@ -51,7 +51,7 @@ internal static class UpgradeRow
             maskDisable = mask,
         });
         row.Add(new ButtonClickUpgrade { sPUpgradeItem = item });
-        row.Add(new Progress
+        row.Add(new Finish
         {
             item = item,
             bar = picture.Widget("Progress", Fill(10), Bottom(8, 8)),
@@ -59,8 +59,8 @@ internal static class UpgradeRow
         });
     }
 
-    /// <summary>Shows how far the upgrade has come, once the row has been filled in.</summary>
-    private sealed class Progress : Component
+    /// <summary>Once the row is filled in: shows how far the upgrade has come, and stills a row that cannot be bought.</summary>
+    private sealed class Finish : Component
     {
         public required SPUpgradeItem item;
         public required SceneObject bar;
@@ -68,6 +68,7 @@ internal static class UpgradeRow
 
         protected override void OnStart()
         {
+            SceneObject.Require<Button>().Enabled = !item.Disable;
             var part = item.IsMax ? 1 : (item.level - 1f) / Math.Max(item.upgradeItem?.Levels.Count ?? 0, 1);
             bar.Add(new Image { Color = Palette.Raised, CornerRadius = Image.Round });
             bar.Add(new Image { Color = Palette.Reward, CornerRadius = Image.Round, FillAmount = part });

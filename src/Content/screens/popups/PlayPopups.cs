@@ -1,6 +1,5 @@
 using Content.Icons;
 using Engine.UI;
-using Game;
 using Game.Ads;
 using Game.UI.Popup;
 using static Engine.UI.Extent;

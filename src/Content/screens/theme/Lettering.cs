@@ -28,7 +28,15 @@ public static class Lettering
 
     /// <summary>Running text on a panel.</summary>
     public static Text Prose(this SceneObject widget, string value, float size = 30, TextAlign align = TextAlign.Centre) =>
-        widget.Add(new Text { Value = value, FontSize = size, Align = align, Color = Palette.Cream, Weight = -0.004f, Wraps = true });
+        widget.Add(new Text
+        {
+            Value = value,
+            FontSize = size,
+            Align = align,
+            Color = Palette.Cream,
+            Weight = -0.004f,
+            Wraps = true,
+        });
 
     /// <summary>Running text of lesser importance.</summary>
     public static Text Note(this SceneObject widget, string value, float size = 24, TextAlign align = TextAlign.Centre)

@@ -69,7 +69,8 @@ public static class Surfaces
         var echo = widget.Add(new Image { Color = Palette.Cream.WithAlpha(0.75f), CornerRadius = radius, FillAmount = 0 });
         var fill = widget.Add(new Image { Color = color, Shade = 0.7f, CornerRadius = radius });
         widget.Add(new BarEcho { fill = fill, echo = echo });
-        widget.Widget("Gloss", Fill(6), Top(3, 8)).Add(new Image { Color = Color.White.WithAlpha(0.16f), CornerRadius = Image.Round });
+        widget.Widget("Gloss", Fill(6), Top(3, 8))
+            .Add(new Image { Color = Color.White.WithAlpha(0.16f), CornerRadius = Image.Round });
         return widget.Add(new Slider { Fill = fill });
     }
 

@@ -18,5 +18,6 @@ public sealed class WhenUpright : Component
         usual = widget.Vertical;
     }
 
-    protected override void OnAfterFrame() => widget.Vertical = Screen.Width / Canvas.PixelsPerUnit < NarrowerThan ? vertical : usual;
+    protected override void OnAfterFrame() =>
+        widget.Vertical = Screen.Width / Canvas.PixelsPerUnit < NarrowerThan ? vertical : usual;
 }

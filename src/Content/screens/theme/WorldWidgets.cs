@@ -12,7 +12,8 @@ public static class WorldWidgets
     {
         item.AsWidget(Left(0, Fit), Centre(26)).Add(Stack.Row(1));
         var icon = item.Widget("Icon", Left(0, 26), Centre(26)).Add(new Image());
-        item.Add(new ResourcesHListItem { icon = icon, quantityText = item.Widget("Quantity", Left(0, Fit), Fill()).Label("", 19) });
+        var quantity = item.Widget("Quantity", Left(0, Fit), Fill()).Label("", 19);
+        item.Add(new ResourcesHListItem { icon = icon, quantityText = quantity });
     });
 
     /// <summary>A small bar just above the canvas's point.</summary>
@@ -31,9 +32,8 @@ public static class WorldWidgets
         return row.Add(new ResourcesHList { itemPrefab = lootItem });
     }
 
-    /// <summary>Outlined text centred on the canvas's point.</summary>
-    public static Text Label(SceneObject canvas, string value = "", float size = 32, Color? color = null) =>
-        canvas.Widget("Label", Centre(0), Centre(0)).Label(value, size, color: color);
+    /// <summary>Names a place: outlined text on the canvas's point. Having no plate, it is no button.</summary>
+    public static void Caption(SceneObject canvas, string value) => canvas.Widget("Caption", Centre(0), Centre(0)).Label(value, 27);
 
     /// <summary>Text on a dark plate that fits it. Deactivating the text's object hides the plate too.</summary>
     public static Text Sign(SceneObject canvas, string value = "", Sprite? icon = null, float size = 32)

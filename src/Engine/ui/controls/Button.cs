@@ -29,5 +29,6 @@ public sealed class Button : Component, IClickHandler
             Show(Scalar.MoveTowards(lift, wanted, EasingPerSecond * Time.UnscaledDelta));
     }
 
-    private void Show(float newLift) => (lift, widget.Zoom, widget.Brightness) = (newLift, 1 + Swell * newLift, 1 + 0.12f * newLift);
+    private void Show(float newLift) =>
+        (lift, widget.Zoom, widget.Brightness) = (newLift, 1 + Swell * newLift, 1 + 0.12f * newLift);
 }

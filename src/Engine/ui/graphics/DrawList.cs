@@ -12,6 +12,9 @@ public sealed class DrawList
     private readonly List<Quad> quads = [];
     private readonly List<(WorldCanvas Canvas, Projection Projection, float Depth)> inView = [];
 
+    /// <summary>How many of the quads last collected, from the first on, belong to world canvases.</summary>
+    public int CountInWorld { get; private set; }
+
     /// <summary>From the bottom to the top; valid until the next call.</summary>
     public ReadOnlySpan<Quad> Collect()
     {
@@ -21,6 +24,7 @@ public sealed class DrawList
         FindInView(canvases.InWorld, window);
         foreach (var (canvas, projection, _) in inView)
             Draw(canvas, new Brush(quads, projection, window));
+        CountInWorld = quads.Count;
         foreach (var canvas in canvases.OnScreen)
             Draw(canvas, new Brush(quads, canvas.Projection, window));
         return CollectionsMarshal.AsSpan(quads);
@@ -61,9 +65,10 @@ public sealed class DrawList
     {
         var area = widget.LaidOut;
         var zoom = widget.Zoom * widget.Transform.LocalScale.X;
+        var origin = brush.Projection.Apply(widget.Nudge + area.Center * (1 - zoom));
         brush = brush with
         {
-            Projection = new Projection(brush.Projection.Apply(widget.Nudge + area.Center * (1 - zoom)), brush.Projection.Scale * zoom),
+            Projection = new Projection(origin, brush.Projection.Scale * zoom),
             Alpha = brush.Alpha * (widget.Get<CanvasGroup>()?.Alpha ?? 1),
             Brightness = brush.Brightness * widget.Brightness,
         };

@@ -59,16 +59,16 @@ public sealed class Image : Graphic
     private void DrawPanel(in Brush brush, Rect area)
     {
         var radius = MathF.Min(CornerRadius, MathF.Min(area.Width, area.Height) / 2);
-        var outer = area.Grown(Border.Width);
+        var (outer, outerRadius) = (area.Grown(Border.Width), radius + Border.Width);
 
         // A rounded corner cuts less than 0.3 of its radius into the rectangle.
         var core = area.Grown(-(0.3f * radius + Thickness + Blur + 3));
         var sweep = FillMethod == FillMethod.Radial ? FillAmount : 1;
         var covered = Color.A * brush.Alpha * sweep >= 1 && Thickness == 0 ? core : default;
         if (Shadow.Color.A > 0)
-            brush.Panel(outer.Shifted(0, -Shadow.Drop), Shadow.Color, Shadow.Color, radius + Border.Width, Shadow.Blur, hole: covered);
+            brush.Panel(outer.Shifted(0, -Shadow.Drop), Shadow.Color, Shadow.Color, outerRadius, Shadow.Blur, hole: covered);
         if (Border.Width > 0)
-            brush.Panel(outer, Border.Color, Border.Color, radius + Border.Width, hole: covered);
+            brush.Panel(outer, Border.Color, Border.Color, outerRadius, hole: covered);
         brush.Panel(area, Color, Color.Shaded(Shade), radius, Blur, Thickness, sweep, hole: Thickness > 0 ? core : default);
     }
 

@@ -23,7 +23,7 @@ public readonly record struct Quad(QuadKind Kind, Rect Area, Rect Clip, Color To
     /// <summary>The part of a full turn, clockwise from the top, over which a panel is shown.</summary>
     public float Sweep { get; init; }
 
-    /// <summary>A part of a panel that need not be drawn, being empty or covered. Software rendering pays for every pixel.</summary>
+    /// <summary>A part of a panel that need not be drawn, being empty or covered.</summary>
     public Rect Hole { get; init; }
 
     public Sprite? Sprite { get; init; }

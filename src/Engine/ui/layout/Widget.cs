@@ -29,7 +29,7 @@ public sealed class Widget : Component
     /// <summary>Children are neither drawn nor hit outside this rectangle.</summary>
     public bool ClipsChildren { get; set; }
 
-    /// <summary>Scales the picture about its centre, as the object's local x scale does. Neither affects layout or clicks.</summary>
+    /// <summary>Scales the picture about its centre, like the object's local x scale. Layout and clicks ignore both.</summary>
     public float Zoom { get; set; } = 1;
 
     /// <summary>Moves the picture, without affecting layout or clicks.</summary>

@@ -24,7 +24,7 @@ public sealed class Text : Graphic, IWidgetContent
     /// <summary>The height of an em, in canvas units.</summary>
     public float FontSize { get; set => Change(ref field, value); } = 28;
 
-    /// <summary>When set, the largest size in this range at which the text fits is used in place of <see cref="FontSize"/>.</summary>
+    /// <summary>When set, the largest size in this range at which the text fits replaces <see cref="FontSize"/>.</summary>
     public (float Min, float Max)? AutoSize { get; set => Change(ref field, value); }
 
     /// <summary>The room kept free on either side.</summary>

@@ -78,8 +78,11 @@ public sealed class Typeface
         }
     }
 
-    private int Table(string tag) =>
-        Int32(Enumerable.Range(0, UInt16(4)).Select(i => 12 + 16 * i).First(at => Encoding.ASCII.GetString(file, at, 4) == tag) + 8);
+    private int Table(string tag)
+    {
+        var entries = Enumerable.Range(0, UInt16(4)).Select(i => 12 + 16 * i);
+        return Int32(entries.First(at => Encoding.ASCII.GetString(file, at, 4) == tag) + 8);
+    }
 
     private int UInt16(int at) => BinaryPrimitives.ReadUInt16BigEndian(file.AsSpan(at));
 

@@ -49,7 +49,8 @@ public sealed class PlayerStatusUIHandler : Component
 
     private static float Part(float value, float whole) => whole > 0 ? value / whole : 0;
 
-    private static void Show(Slider bar, Text text, int value, int max) => (bar.Value, text.Value) = (Part(value, max), $"{value}/{max}");
+    private static void Show(Slider bar, Text text, int value, int max) =>
+        (bar.Value, text.Value) = (Part(value, max), $"{value}/{max}");
 
     private static string FormatLoad(float load) =>
         Scalar.Approximately(MathF.Round(load), load) ? Scalar.RoundToInt(load).ToString() : load.ToString("0.#");

@@ -4,8 +4,6 @@ using Game.Audio;
 using Game.UI.Popup;
 using Game.UI.ScrollPanel;
 
-namespace Game;
-
 /// <summary>On a row of the bank's panel: offers more of that row's resource.</summary>
 public sealed class ButtonAddResource : Component, IClickHandler
 {

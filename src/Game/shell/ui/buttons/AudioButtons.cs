@@ -1,8 +1,6 @@
 using Engine.UI;
 using Game.Audio;
 
-namespace Game;
-
 /// <summary>Switches the music. Its label names what a click will do.</summary>
 public sealed class ButtonMusic : Component, IClickHandler
 {

@@ -5,8 +5,6 @@ using Game.Character.Controller;
 using Game.RuntimeStats;
 using Game.UI.Popup;
 
-namespace Game;
-
 /// <summary>For a claim, the hero rises where it fell and keeps what it carries.</summary>
 public sealed class ButtonRevive : Component, IClickHandler
 {

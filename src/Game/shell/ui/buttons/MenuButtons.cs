@@ -2,8 +2,6 @@ using Engine.UI;
 using Game.Audio;
 using Game.UI.Popup;
 
-namespace Game;
-
 public sealed class ButtonOpenUpgradeStatsMenu : Component, IClickHandler
 {
     public void OnPointerClick(PointerEvent pointer)

@@ -6,7 +6,7 @@ using Game.RuntimeStats;
 
 namespace Game.UI.ScrollPanel;
 
-/// <summary>The bank's panel: a row for each resource. It is as tall as its rows, up to the height that it was built with.</summary>
+/// <summary>The bank's panel: a row for each resource. It is as tall as its rows, up to the height it was built with.</summary>
 public sealed class SPResources : Component
 {
     public Widget? content;

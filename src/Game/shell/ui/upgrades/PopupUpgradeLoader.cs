@@ -7,7 +7,7 @@ using Game.Upgrade;
 
 namespace Game.UI.Popup;
 
-/// <summary>Lists the next level of each upgrade in one category, afresh whenever the bank, the level or the upgrades change.</summary>
+/// <summary>Lists the next level of each upgrade in a category, afresh whenever bank, level or upgrades change.</summary>
 public sealed class PopupUpgradeLoader : Component
 {
     public UpgradeCategoryId categoryId;

@@ -34,7 +34,8 @@ public sealed class SPUpgradeItem : Component
     /// <summary>The level that a click would buy.</summary>
     public int level { get; private set; }
 
-    public static UpgradeLevel? GetLevel(UpgradeItemSO item, int level) => item.Levels.FirstOrDefault(entry => entry.Level == level);
+    public static UpgradeLevel? GetLevel(UpgradeItemSO item, int level) =>
+        item.Levels.FirstOrDefault(entry => entry.Level == level);
 
     public void Render(UpgradeItemSO? item, int level, bool isMax, bool levelOk, PlayerResources? resources)
     {
@@ -70,7 +71,8 @@ public sealed class SPUpgradeItem : Component
         {
             var cell = costPrefab.Instantiate(imageCost).Require<SPUpgradeItemCost>();
             cell.SceneObject.Name = $"SPUpgradeItemCost_{cost.ResourceType}";
-            cell.Render(cost.ResourceType, cost.Amount, resources?.Has(cost.ResourceType, entry.TotalCost(cost.ResourceType)) == true);
+            var affordable = resources?.Has(cost.ResourceType, entry.TotalCost(cost.ResourceType)) == true;
+            cell.Render(cost.ResourceType, cost.Amount, affordable);
             costItems.Add(cell);
 
             var widget = cell.SceneObject.Require<Widget>();
