@@ -43,7 +43,10 @@ internal static class BankPanel
     public static void AddStrip(SceneObject card, PlayerResources resources)
     {
         var strip = card.Line("Funds", 48);
-        var cells = strip.Widget("Cells", Centre(Fit), Top(0, 48));
+        var line = strip.Widget("Line", Centre(Fit), Fill());
+        line.Add(Stack.Row(spacing: 14));
+        line.Widget("Caption", Left(0, Fit), Fill()).Note("Banked:", 26);
+        var cells = line.Widget("Cells", Left(0, Fit), Top(0, 48));
         cells.Add(Stack.Row(spacing: 16));
         strip.Add(new SPResources { content = cells.Require<Widget>(), itemPrefab = cell, playerResources = resources });
     }

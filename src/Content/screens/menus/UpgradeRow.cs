@@ -35,17 +35,17 @@ internal static class UpgradeRow
         var mask = cover.Add(new Image { Color = Palette.Well.WithAlpha(0.4f), CornerRadius = Radius });
         var refusal = cover.Widget("Buy", Right(16, 156), Top(16, 66)).Slab(Color.Hex(0x6b6480), Radius).Widget("Label");
 
-        var needs = row.Widget("Needs", Right(16, 156), Bottom(8, 32));
-        needs.Widget("Caption", Left(0, 82), Fill()).Note("Needs:", 21, TextAlign.Right);
+        var needs = row.Widget("Needs", Right(16, 230), Bottom(8, 32));
+        needs.Widget("Caption", Left(0, 160), Fill()).Note("Level needed:", 21, TextAlign.Right);
         var item = row.Add(new SPUpgradeItem
         {
             icon = picture.Widget("Icon", Centre(84), Top(2, 84)).Icon(null),
             textName = row.Widget("Name", Fill(130, 184), Top(8, 40)).Label("", 30, TextAlign.Left).Shrinking(),
             textdescription = row.Widget("Description", Fill(130, 184), Top(45, 36)).Note("", 22, TextAlign.Left).Shrinking(),
-            textRequire = needs.Widget("Level", Fill(89, -8), Fill()).Label("", 23, TextAlign.Left),
+            textRequire = needs.Widget("Level", Fill(167, -8), Fill()).Label("", 23, TextAlign.Left),
             requireNormalColor = Palette.Cream,
             requireInsufficientColor = Palette.CannotText,
-            imageCost = row.Widget("Costs", Fill(128, 184), Bottom(8, 38)),
+            imageCost = row.Widget("Costs", Fill(128, 236), Bottom(8, 38)),
             costPrefab = cost,
             costSpacing = 20,
             maskDisable = mask,

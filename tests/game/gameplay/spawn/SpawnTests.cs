@@ -205,7 +205,7 @@ public class SpawnTests
                 spawnInterval = 65,
             },
             showCooldown = true,
-            textGUI = WorldWidgets.Label(sign),
+            textGUI = WorldWidgets.Sign(sign),
         });
     }
 }
