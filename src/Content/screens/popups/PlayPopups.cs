@@ -18,10 +18,10 @@ internal static class PlayPopups
         card.Line("Message").Prose("It never stopped you before.");
 
         var choices = card.ButtonRow(height: 150);
-        var restart = Choice(choices, "Restart", "Back to the yard.\nYour haul is lost.");
+        var restart = Choice(choices, "Restart", "Back to the yard.\nYour load is lost.");
         restart.TextButton("Restart", Palette.Plain, IconSet.Hero);
         restart.Add(new ButtonRestartGame { controller = hero.Controller, playerResources = hero.Resources });
-        var revive = Choice(choices, "Revive", "Rise right here\nand keep your haul.");
+        var revive = Choice(choices, "Revive", "Rise right here\nand keep your load.");
         revive.TextButton("Revive", Palette.Reward, IconSet.Gift);
         revive.Add(new ButtonRevive { controller = hero.Controller });
         revive.Add(new AdGatedButton());
