@@ -18,13 +18,18 @@ internal sealed class FickleCloud(Findings findings) : ILogSink, IDisposable
     /// <summary>A call's failure is logged a few frames after it was made, when the trouble may be over.</summary>
     private const int FramesOfGrace = 10;
 
+    private readonly Queue<Action> heldWork = [];
+    private ITimer? stall;
     private OnlineSettings? offline;
     private SqliteConnection? locker;
     private double troubledUntilMinute;
     private (string Symptom, int Frame)? lastTrouble;
     private bool hasJustExcused;
 
-    public bool IsWell => offline is null && locker is null;
+    public bool IsWell => Symptom is null && !IsStalled;
+    public bool IsStalled => stall is not null;
+
+    private string? Symptom => offline is not null ? Unreachable : locker is not null ? Locked : null;
 
     public void Disconnect(Device device, float seconds)
     {
@@ -37,16 +42,40 @@ internal sealed class FickleCloud(Findings findings) : ILogSink, IDisposable
     public void Lock(Device device, float seconds)
     {
         Recover();
-        locker = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = device.Online.CloudFile, Pooling = false }.ToString());
+        var options = new SqliteConnectionStringBuilder { DataSource = device.Online.CloudFile, Pooling = false };
+        locker = new SqliteConnection(options.ToString());
         locker.Open();
         using var command = new SqliteCommand("BEGIN EXCLUSIVE", locker);
         command.ExecuteNonQuery();
         troubledUntilMinute = findings.Minutes + seconds / 60;
     }
 
+    /// <summary>Holds up the cloud and the disk alike, so that the player acts while a save or a reset is under way.</summary>
+    public void Stall(Device device, float seconds)
+    {
+        Recover();
+        stall = device.Clock.CreateTimer(_ => Recover(), null, TimeSpan.FromSeconds(seconds), Timeout.InfiniteTimeSpan);
+    }
+
+    public void RunInBackground(Action work)
+    {
+        if (IsStalled)
+            heldWork.Enqueue(work);
+        else
+            work();
+    }
+
+    /// <summary>What a run has not got done ends with it.</summary>
+    public void EndRun()
+    {
+        heldWork.Clear();
+        if (IsStalled)
+            Recover();
+    }
+
     public void RecoverIfDue()
     {
-        if (findings.Minutes >= troubledUntilMinute)
+        if (!IsStalled && findings.Minutes >= troubledUntilMinute)
             Recover();
     }
 
@@ -55,10 +84,12 @@ internal sealed class FickleCloud(Findings findings) : ILogSink, IDisposable
     {
         if (!IsWell || !ConnectivityCheckUtil.IsCloudReady())
             return;
-        var (store, password) = (OnlineServices.Current.OpenStore(), Assets.Require<SaveSystemConfigSO>("SaveSystemConfig").EncryptionPassword);
-        if (game.Await(store.LoadAsync(CloudSaveKeys.KEY_SAVE_DATA)).Values.GetValueOrDefault(CloudSaveKeys.KEY_SAVE_DATA) is not string payload)
+        var store = OnlineServices.Current.OpenStore();
+        var items = game.Await(store.LoadAsync(CloudSaveKeys.KEY_SAVE_DATA));
+        if (items.Values.GetValueOrDefault(CloudSaveKeys.KEY_SAVE_DATA) is not string payload)
             return;
 
+        var password = Assets.Require<SaveSystemConfigSO>("SaveSystemConfig").EncryptionPassword;
         var record = SaveDataSerializer.Deserialize<SaveData>(payload, password)!;
         record.Version += 3;
         record.Resources.resources[ResourceType.Meat] = record.Resources.resources.GetValueOrDefault(ResourceType.Meat) + 1;
@@ -83,8 +114,6 @@ internal sealed class FickleCloud(Findings findings) : ILogSink, IDisposable
 
     public void Dispose() => Recover();
 
-    private string? Symptom => offline is not null ? Unreachable : locker is not null ? Locked : null;
-
     private bool IsExplained(string error)
     {
         var headline = error.Split('\n')[0];
@@ -102,6 +131,9 @@ internal sealed class FickleCloud(Findings findings) : ILogSink, IDisposable
             lastTrouble = (symptom, Time.FrameCount);
         offline?.IsOffline = false;
         locker?.Dispose();
-        (offline, locker) = (null, null);
+        stall?.Dispose();
+        (offline, locker, stall) = (null, null, null);
+        while (heldWork.TryDequeue(out var work))
+            work();
     }
 }

@@ -1,5 +1,6 @@
 using Bench.Headless;
 using Engine.Input;
+using Engine.UI;
 
 namespace Bench.Soak;
 
@@ -8,7 +9,8 @@ internal sealed class Fidget(HeadlessGame game, Random dice, Findings findings)
 {
     public const string GamesAccount = "ann";
 
-    private static readonly (int Width, int Height)[] windows = [(1280, 720), (800, 600), (540, 960), (1920, 1080), (2560, 1080), (480, 480)];
+    private static readonly (int Width, int Height)[] windows =
+        [(1280, 720), (800, 600), (540, 960), (1920, 1080), (2560, 1080), (480, 480)];
     private static readonly float[] frameRates = [10, 20, 30, 30, 60, 60, 60, 144];
 
     /// <summary>Whether a click may land on the button that erases all progress.</summary>
@@ -24,7 +26,7 @@ internal sealed class Fidget(HeadlessGame game, Random dice, Findings findings)
                 game.Type(GamesAccount + "\n");
             var targets = game.Clickables();
             var point = targets.Count == 0 || dice.Next(8) == 0 ? Anywhere : targets[dice.Next(targets.Count)].Point;
-            if (Engine.UI.HitTest.ClickTargetAt(point) is { Name: "Erase" } && !MayErase)
+            if (HitTest.ClickTargetAt(point) is { Name: "Erase" } && !MayErase)
                 continue;
             game.Click(point);
             findings.Note("click");

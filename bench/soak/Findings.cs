@@ -1,6 +1,6 @@
 namespace Bench.Soak;
 
-/// <summary>What a soak did and what went wrong. It prints and counts but keeps no lines, so that it does not grow the heap.</summary>
+/// <summary>What a soak did and what went wrong. It keeps counts and no lines, so that it does not grow the heap.</summary>
 internal sealed class Findings
 {
     private const int MostPrinted = 20;

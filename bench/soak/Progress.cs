@@ -1,4 +1,5 @@
 using Bench.Headless;
+using Engine.Online;
 using Game.Audio;
 using Game.Resources;
 using Game.RuntimeStats;
@@ -33,7 +34,8 @@ internal sealed class Progress
     {
         get
         {
-            var (level, rage, audio) = (game.Hero.Require<LevelComponent>(), game.Hero.Require<RageSkillUnlock>(), AudioManager.Instance!);
+            var (level, rage) = (game.Hero.Require<LevelComponent>(), game.Hero.Require<RageSkillUnlock>());
+            var audio = AudioManager.Instance!;
             // Added up, because a hero who starts in a drop-off banks at once.
             var loot = Enum.GetValues<ResourceType>().Select(type => game.Banked(type) + game.Carried(type));
             return $"level {level.Level} + {level.XP}, loot {string.Join('/', loot)}, "
@@ -42,7 +44,7 @@ internal sealed class Progress
         }
     }
 
-    private static string? SignedInPlayer => Engine.Online.OnlineServices.Current.Authentication?.PlayerId;
+    private static string? SignedInPlayer => OnlineServices.Current.Authentication?.PlayerId;
 
     private void FollowScene() => (shownRecord, player, AtLastSave) = (SaveManager.Instance?.CurrentData, SignedInPlayer, null);
 }

@@ -1,7 +1,8 @@
 using Bench.Bots;
 using Bench.Headless;
-using Game.Character.Controller;
+using Content;
 using Game.SaveSystem.Auth;
+using Game.Spawner;
 using Game.UI.Popup;
 
 namespace Bench.Soak;
@@ -11,6 +12,9 @@ internal sealed class Soak : IDisposable
 {
     /// <summary>Restarts end after this share of the time. The rest is one run, so that what leaks in it adds up.</summary>
     private const float RestlessShare = 0.6f;
+
+    /// <summary>Conflicts end after this share, so that the last scene too lives long enough to show a leak.</summary>
+    private const float ContestedShare = 0.8f;
 
     /// <summary>Resets end after this share, which leaves time to reach the last gate.</summary>
     private const float FickleShare = 0.15f;
@@ -55,8 +59,9 @@ internal sealed class Soak : IDisposable
             ("stutter", 30, null, () => fidget.Stutter()),
             ("offline", 240, null, () => cloud.Disconnect(device, seconds: dice.Next(1, 90))),
             ("cloud locked", 600, null, () => cloud.Lock(device, seconds: dice.Next(1, 10))),
-            ("save from elsewhere", 400, null, () => cloud.SaveFromElsewhere(game)),
-            ("link attempt", 90, () => AuthManager.Instance!.CanLink && (device == second || findings.Minutes > 6), () => fidget.Link()),
+            ("stall", 120, null, () => cloud.Stall(device, seconds: dice.Next(1, 25))),
+            ("save from elsewhere", 400, () => findings.Minutes < length * ContestedShare, () => cloud.SaveFromElsewhere(game)),
+            ("link attempt", 90, () => WantsToLink, () => fidget.Link()),
             ("reset attempt", 400, () => fidget.MayErase, () => fidget.Reset()),
             ("clean restart", 240, () => IsRestless, () => Restart(isClean: true)),
             ("pulled plug", 400, () => IsRestless, () => Restart(isClean: false)),
@@ -65,12 +70,18 @@ internal sealed class Soak : IDisposable
         Start();
     }
 
-    public string Standing => $"level {game.Level}, in {HuntingGrounds.DistrictAt(game.Position)}, {findings.Minutes - runBegan:0} minutes since a restart";
+    /// <summary>The heap follows the number of characters, which rises as districts open and falls with each reload.</summary>
+    public string Standing =>
+        $"{SceneManager.Root.GetAllInChildren<PooledCharacter>().Count} characters, level {game.Level}, "
+        + $"in {HuntingGrounds.DistrictAt(game.Position)}, {findings.Minutes - runBegan:0} minutes since a restart";
 
     private bool IsRestless => findings.Minutes < length * RestlessShare;
 
-    private bool IsDelicate =>
-        !game.Health.IsAlive || progress.IsGivenUp || game.Hero.Layer != Content.GameLayers.Player && game.Hero.Require<ActionController>().IsLocked;
+    // At first not before the reminder to link has had its turn.
+    private bool WantsToLink => AuthManager.Instance!.CanLink && (device == second || findings.Minutes > 6);
+
+    // The hero leaves its layer when it dies and during a cut-scene.
+    private bool IsDelicate => game.Hero.Layer != GameLayers.Player || progress.IsGivenUp;
 
     public void PlayUntil(float minute)
     {
@@ -101,7 +112,8 @@ internal sealed class Soak : IDisposable
         dice.Shuffle(chances);
         foreach (var (name, everySeconds, when, happen) in chances)
         {
-            if (dice.NextSingle() * everySeconds >= MathF.Min(secondsPlayed, 1) * (IsDelicate ? Urgency : 1) || when?.Invoke() == false)
+            var odds = MathF.Min(secondsPlayed, 1) * (IsDelicate ? Urgency : 1) / everySeconds;
+            if (dice.NextSingle() >= odds || when?.Invoke() == false)
                 continue;
             findings.Note(name);
             happen();
@@ -110,7 +122,7 @@ internal sealed class Soak : IDisposable
 
     private void Start()
     {
-        game = new HeadlessGame(device, dice.Next(), services => services with { Log = cloud });
+        game = new HeadlessGame(device, dice.Next(), usual => usual with { Log = cloud, RunInBackground = cloud.RunInBackground });
         (bot, fidget, progress) = (new Bot(game, dice.Next()), new Fidget(game, dice, findings), new Progress(game));
         watchdog = SceneManager.Survivors.Child("Watchdog").Add(new Watchdog(game, findings));
         runBegan = findings.Minutes;
@@ -121,13 +133,15 @@ internal sealed class Soak : IDisposable
         if (isClean)
             game.Quit();
         game.Dispose();
+        cloud.EndRun();
         device.Clock.Advance(TimeSpan.FromMinutes(dice.Next(4) == 0 ? dice.Next(24 * 60) : 1));
     }
 
     /// <summary>Closing the window must keep everything, and pulling the plug all that was saved.</summary>
     private void Restart(bool isClean)
     {
-        var expected = progress.IsGivenUp || isBehind ? null : isClean ? progress.Now : progress.AtLastSave;
+        var isUnknown = progress.IsGivenUp || isBehind || !isClean && cloud.IsStalled;
+        var expected = isUnknown ? null : isClean ? progress.Now : progress.AtLastSave;
         Stop(isClean);
         Start();
         isBehind &= !cloud.IsWell;

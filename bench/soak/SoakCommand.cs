@@ -8,11 +8,11 @@ internal static class SoakCommand
     private const int SettledAfterMinutes = 10;
 
     private static readonly Option<int> seed = new("--seed") { DefaultValueFactory = _ => 1 };
-    private static readonly Option<float> minutes = new("--minutes") { Description = "Of game time.", DefaultValueFactory = _ => 120 };
+    private static readonly Option<float> minutes = new("--minutes") { DefaultValueFactory = _ => 120 };
 
     public static Command Create()
     {
-        var command = new Command("soak", "Plays for hours without a window, amid clicks, outages and restarts. The last line is JSON.")
+        var command = new Command("soak", "Plays that much game time amid clicks, outages and restarts. The last line is JSON.")
         {
             seed, minutes,
         };
@@ -37,7 +37,13 @@ internal static class SoakCommand
 
         soak.PlayUntil(length);
         Console.WriteLine(findings.Tally);
-        Report.Print(new { errorsLogged = findings.Errors, stuck = findings.Stuck, heapMbAtMinute10 = settledHeap, heapMbAtEnd = HeapMb() });
+        Report.Print(new
+        {
+            errorsLogged = findings.Errors,
+            stuck = findings.Stuck,
+            heapMbAtMinute10 = settledHeap,
+            heapMbAtEnd = HeapMb(),
+        });
         return findings.Errors + findings.Stuck + findings.Losses == 0 ? 0 : 1;
     }
 

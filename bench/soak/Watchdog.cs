@@ -15,7 +15,7 @@ namespace Bench.Soak;
 /// <summary>Lives in the running game, keeps the soak's time, and reports every state that a player could not get out of.</summary>
 internal sealed class Watchdog(HeadlessGame game, Findings findings) : Component
 {
-    private const float LookEvery = 0.5f, GroundTolerance = 0.05f;
+    private const float LookEvery = 0.5f, CensusEvery = 5, GroundTolerance = 0.05f;
 
     private readonly Dictionary<string, float> suspectSince = [];
     private readonly NavPath path = new();
@@ -50,7 +50,8 @@ internal sealed class Watchdog(HeadlessGame game, Findings findings) : Component
         lastLook = watched;
         LookAtPause();
         LookAtHero();
-        if (Time.Now - lastCensus > 5)
+        fallen.RemoveAll(body => !IsDead(body));
+        if (Time.Now - lastCensus > CensusEvery)
             LookAtEveryone();
     }
 
@@ -87,15 +88,17 @@ internal sealed class Watchdog(HeadlessGame game, Findings findings) : Component
         var others = SceneManager.FindAll<CharacterController>().FindAll(body => body.SceneObject != game.Hero);
         foreach (var stray in others.Where(body => !IsOnGround(body.Transform.Position)))
             Bark($"a {stray.SceneObject} has left the walkable ground at {stray.Transform.Position}");
-        Allow(12, Time.Scale > 0 && others.Exists(body => IsDead(body) && fallen.Contains(body)), "a body never goes away");
+        foreach (var body in fallen)
+            Bark($"a dead {body.SceneObject} does not go away");
         fallen = others.FindAll(IsDead);
     }
 
-    private static bool IsDead(Component body) => body.Get<HealthComponent>() is { IsAlive: false };
+    private static bool IsDead(Component body) =>
+        body.SceneObject.IsActiveInScene && body.Get<HealthComponent>() is { IsAlive: false };
 
     private static bool IsOnGround(Vector3 point) => NavQueries.Sample(point, GroundTolerance, out _);
 
-    /// <summary>Puts up with a state for that many seconds on end, as frames count them: a minimised window counts for nothing.</summary>
+    /// <summary>Puts up with a state for that many seconds on end, not counting the time for which the window is minimised.</summary>
     private void Allow(float seconds, bool isSo, string state)
     {
         if (!isSo)

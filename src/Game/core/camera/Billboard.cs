@@ -5,7 +5,7 @@ public sealed class Billboard : Component
 {
     private Camera? cam;
 
-    protected override void OnStart() => cam = Camera.Main;
+    protected override void OnEnable() => cam = Camera.Main;
 
     protected override void OnAfterFrame()
     {
@@ -14,4 +14,7 @@ public sealed class Billboard : Component
         else
             cam = Camera.Main;
     }
+
+    // On a pooled object, the camera would keep its whole scene in memory after a reload.
+    protected override void OnDisable() => cam = null;
 }

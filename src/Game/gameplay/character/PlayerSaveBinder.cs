@@ -89,7 +89,8 @@ public sealed class PlayerSaveBinder : Component
     // The town or its gates' levels may have changed since the save. The hero then starts at home instead of being shut in.
     private void MoveTo(Vector3 saved)
     {
-        if (PositionCheckUtility.IsReachableWithinPathLength(playerTransform.Position, saved, new NavPath(), GroundReach, -1, out var ground))
+        var home = playerTransform.Position;
+        if (PositionCheckUtility.IsReachableWithinPathLength(home, saved, new NavPath(), GroundReach, -1, out var ground))
             playerTransform.Position = ground;
         else
             SaveLogger.Warning($"PlayerSaveBinder: no way leads to the saved position {saved}.");
