@@ -20,7 +20,10 @@ internal sealed class Watchdog(HeadlessGame game, Findings findings) : Component
     private readonly Dictionary<string, float> suspectSince = [];
     private readonly NavPath path = new();
     private List<CharacterController> fallen = [];
-    private float watched, lastLook, lastCensus, lastSave;
+    private float lastLook, lastCensus, lastSave;
+
+    // Runs on during a pause, but not while the window is minimised.
+    private float watched;
 
     /// <summary>Only a restart may help now.</summary>
     public bool HasBarked { get; private set; }
@@ -59,22 +62,22 @@ internal sealed class Watchdog(HeadlessGame game, Findings findings) : Component
     {
         var (isPaused, popup) = (Time.Scale == 0, Popup.current());
         var showsPause = popup is not (null or PopupType.Dead) || game.Find<ButtonSettings>().menuSettings.IsActive;
-        Allow(1, isPaused && popup is null && !showsPause, "the game is paused with nothing open");
-        Allow(1, !isPaused && showsPause, "the game runs on behind a menu that pauses it");
-        Allow(300, isPaused, "the pause cannot be ended");
+        Allow(1, watched, isPaused && popup is null && !showsPause, "the game is paused with nothing open");
+        Allow(1, watched, !isPaused && showsPause, "the game runs on behind a menu that pauses it");
+        Allow(300, watched, isPaused, "the pause cannot be ended");
         if (Time.Now - lastSave > 120)
             Bark("the game has stopped saving");
     }
 
     private void LookAtHero()
     {
-        var (controller, isAlive, isRunning) = (game.Hero.Require<ActionController>(), game.Health.IsAlive, Time.Scale > 0);
+        var (controller, isAlive) = (game.Hero.Require<ActionController>(), game.Health.IsAlive);
         var isFree = isAlive && !controller.IsLocked;
-        Allow(45, isRunning && controller.IsLocked, "the hero stays locked");
-        Allow(5, isRunning && !isAlive && Popup.current() != PopupType.Dead, "the hero is dead and nothing offers a way on");
-        Allow(1, isFree && (game.Health.IsImmune || game.Hero.Layer != GameLayers.Player), "the hero stays untouchable");
-        Allow(1, isFree && controller.Context.AnimationController.IsPlayLocked, "the hero's animation stays locked");
-        Allow(1, isAlive && Popup.current() == PopupType.Dead, "a living hero is called dead");
+        Allow(30, Time.Now, controller.IsLocked, "the hero stays locked");
+        Allow(5, Time.Now, !isAlive && Popup.current() != PopupType.Dead, "the hero is dead and nothing offers a way on");
+        Allow(1, Time.Now, isFree && (game.Health.IsImmune || game.Hero.Layer != GameLayers.Player), "the hero stays untouchable");
+        Allow(1, Time.Now, isFree && controller.Context.AnimationController.IsPlayLocked, "the hero's animation stays locked");
+        Allow(1, Time.Now, isAlive && Popup.current() == PopupType.Dead, "a living hero is called dead");
         if (!IsOnGround(game.Position))
             Bark($"the hero has left the walkable ground at {game.Position}");
     }
@@ -98,12 +101,12 @@ internal sealed class Watchdog(HeadlessGame game, Findings findings) : Component
 
     private static bool IsOnGround(Vector3 point) => NavQueries.Sample(point, GroundTolerance, out _);
 
-    /// <summary>Puts up with a state for that many seconds on end, not counting the time for which the window is minimised.</summary>
-    private void Allow(float seconds, bool isSo, string state)
+    /// <summary>Puts up with a state for that many seconds on end, by the clock that <paramref name="now"/> is read from.</summary>
+    private void Allow(float seconds, float now, bool isSo, string state)
     {
         if (!isSo)
             suspectSince.Remove(state);
-        else if (!suspectSince.TryAdd(state, watched) && watched - suspectSince[state] > seconds)
+        else if (!suspectSince.TryAdd(state, now) && now - suspectSince[state] > seconds)
             Bark(state);
     }
 
