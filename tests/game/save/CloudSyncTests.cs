@@ -142,6 +142,10 @@ public sealed class CloudSyncTests : IDisposable
         Assert.Empty(again.Conflicts);
         Assert.Equal(quits ? 5 : 4, held.Count);
         Assert.Equal(held, again.CloudMarks());
+
+        // Left to pile up, the notes of old pushes would crowd out those of new ones.
+        again.Quit();
+        Assert.Equal("", Engine.Storage.Preferences.GetString("SaveSystem.UnconfirmedPushes"));
     }
 
     [Theory]

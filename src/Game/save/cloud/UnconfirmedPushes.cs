@@ -16,21 +16,15 @@ internal sealed class UnconfirmedPushes
 
     private readonly List<string> fingerprints = [];
 
-    public bool HasUnstored { get; private set; }
+    public bool IsStored => Text == Preferences.GetString(PreferencesKey);
+
+    private string Text => string.Join(' ', fingerprints.Distinct().Take(MostStored));
 
     public bool Contains(SaveData record) => fingerprints.Contains(new SaveSnapshot(record).Fingerprint);
 
-    public void Add(SaveData record)
-    {
-        fingerprints.Add(new SaveSnapshot(record).Fingerprint);
-        HasUnstored = true;
-    }
+    public void Add(SaveData record) => fingerprints.Add(new SaveSnapshot(record).Fingerprint);
 
-    public void Clear()
-    {
-        fingerprints.Clear();
-        HasUnstored = false;
-    }
+    public void Clear() => fingerprints.Clear();
 
     public void Load() =>
         fingerprints.AddRange(Preferences.GetString(PreferencesKey).Split(' ', StringSplitOptions.RemoveEmptyEntries));
@@ -38,8 +32,7 @@ internal sealed class UnconfirmedPushes
     /// <summary>So that they are still known after any number of runs offline.</summary>
     public void Store()
     {
-        Preferences.SetString(PreferencesKey, string.Join(' ', fingerprints.Distinct().Take(MostStored)));
+        Preferences.SetString(PreferencesKey, Text);
         Preferences.Save();
-        HasUnstored = false;
     }
 }

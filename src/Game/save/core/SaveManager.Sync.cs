@@ -200,7 +200,7 @@ public sealed partial class SaveManager
     // Before a newer record takes the file: after a crash, the one that was pushed would pass for another device's and win.
     private void RememberUnconfirmedPushes()
     {
-        if (!unconfirmed.HasUnstored)
+        if (unconfirmed.IsStored)
             return;
         // The note that this replaces is needed until the base version is on the disk.
         disk.Finish();
