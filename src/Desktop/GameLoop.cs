@@ -1,13 +1,16 @@
+using Desktop.Audio;
 using Desktop.Window;
+using Engine.Audio;
 
 namespace Desktop;
 
 /// <summary>Steps and draws the game, frame after frame.</summary>
-internal sealed class GameLoop(Host host, GameWindow window)
+internal sealed class GameLoop(Host host, GameWindow window) : IDisposable
 {
     private const float LoadingPictureSeconds = 1 / 30f;
 
     private SceneObject? playableScene;
+    private SoundOutput? sound;
     private float nextLoadingPicture;
 
     public void RunUntil(Func<bool> shouldQuit)
@@ -21,6 +24,8 @@ internal sealed class GameLoop(Host host, GameWindow window)
                 RunFrame();
         }
     }
+
+    public void Dispose() => sound?.Dispose();
 
     private void RunFrame()
     {
@@ -61,5 +66,8 @@ internal sealed class GameLoop(Host host, GameWindow window)
         playableScene = SceneManager.Root;
         ShowGame();
         Log.Info("[Program] Ready to play.");
+
+        // Only now, so that making the sounds takes neither time nor memory from the start.
+        sound ??= new SoundOutput(Mixer.Current!);
     }
 }

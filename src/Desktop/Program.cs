@@ -1,7 +1,5 @@
 using Content;
-using Desktop.Audio;
 using Desktop.Window;
-using Engine.Audio;
 using Engine.Online;
 using Engine.Storage;
 
@@ -40,8 +38,8 @@ internal static class Program
         try
         {
             host.Start(GravehaulGame.Definition);
-            using var sound = new SoundOutput(Mixer.Current!);
-            new GameLoop(host, window).RunUntil(() => signals.Received || window.IsCloseRequested);
+            using var loop = new GameLoop(host, window);
+            loop.RunUntil(() => signals.Received || window.IsCloseRequested);
         }
         catch (Exception error)
         {

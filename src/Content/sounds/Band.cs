@@ -7,11 +7,11 @@ namespace Content.Sounds;
 internal static class Band
 {
     public static readonly Instrument MusicBox =
-        new((pitch, _) => Ring(pitch, 0.5f, 1, 2, 4.02f, 6.3f), Tail: 1.6f, Volume: 0.3f, Pan: 0.15f);
+        new((pitch, _) => Ring(pitch, 0.5f, 1, 2, 4.02f, 6.3f), Tail: 2.2f, Volume: 0.3f, Pan: 0.15f) { IsStruck = true };
 
     public static readonly Instrument Bones = new(
         (pitch, _) => Ring(pitch, 0.13f, 1, 3, 6.1f) + Hiss().Band(2500) * Pluck(0.004f) * 0.6f,
-        Tail: 0.5f, Volume: 0.42f, Pan: 0.2f);
+        Tail: 0.7f, Volume: 0.42f, Pan: 0.2f) { IsStruck = true };
 
     public static readonly Instrument Ghost = new(
         (pitch, held) =>
@@ -54,7 +54,7 @@ internal static class Band
     public static readonly Instrument Cymbal = Drum(() => Hiss().High(5000) * Pluck(0.4f), 0.11f, pan: -0.2f) with { Tail = 1.8f };
 
     private static Instrument Drum(Func<Signal> stroke, float volume, float pan = 0) =>
-        new((_, _) => stroke(), Tail: 0.3f, volume, pan);
+        new((_, _) => stroke(), Tail: 0.45f, volume, pan) { IsStruck = true };
 
     private static Signal Hiss() => Noise(new Random(1));
 }

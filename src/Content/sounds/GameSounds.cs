@@ -46,8 +46,8 @@ public static class GameSounds
             Loop(SoundId.Env_Torch_Loop, Ambience.Torch, 0.2f),
         ],
         [
-            new Playlist(nameof(PlaylistId.MainMenu), new AudioClip(YardWaltz.Render, isStereo: true), Volume: 0.6f),
-            new Playlist(nameof(PlaylistId.City), new AudioClip(TownRomp.Render, isStereo: true)),
+            new Playlist(nameof(PlaylistId.MainMenu), new(YardWaltz.Compose), Volume: 0.45f),
+            new Playlist(nameof(PlaylistId.City), new(TownRomp.Compose), Volume: 0.55f),
         ]);
 
     /// <summary>Starts the mixer and adds the manager that plays on it.</summary>

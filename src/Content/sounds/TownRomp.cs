@@ -1,4 +1,5 @@
 using Content.Sounds.Synth;
+using Engine.Audio;
 using static Content.Sounds.Band;
 
 namespace Content.Sounds;
@@ -22,7 +23,7 @@ internal static class TownRomp
     private const string ChaseChords = "Gm Gm Dm Dm Bb C A A";
     private const string HauntChords = "Dm C Bb A Dm C Bb A";
 
-    public static float[] Render()
+    public static Song Compose()
     {
         var score = new Score(bars: 48, stepsPerBar: 8, stepsPerMinute: 272)
             .Melody(Bones, 0, Stomp)

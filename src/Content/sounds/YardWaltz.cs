@@ -1,4 +1,5 @@
 using Content.Sounds.Synth;
+using Engine.Audio;
 using static Content.Sounds.Band;
 
 namespace Content.Sounds;
@@ -23,7 +24,7 @@ internal static class YardWaltz
     private const string MoonriseChords = "F C Gm Dm Bb F Gm A";
     private const string Chords = $"{QuestionChords} {AnswerChords} {MoonriseChords} {AnswerChords}";
 
-    public static float[] Render() => new Score(bars: 32, stepsPerBar: 6, stepsPerMinute: 180)
+    public static Song Compose() => new Score(bars: 32, stepsPerBar: 6, stepsPerMinute: 180)
         .Melody(MusicBox, 0, Question)
         .Melody(MusicBox, 8, Answer)
         .Melody(Ghost, 16, Moonrise)

@@ -1,47 +1,60 @@
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Engine.Audio;
 using Raylib_cs;
 
 namespace Desktop.Audio;
 
-/// <summary>Plays the mixer's stream. The device asks for samples from its own thread, whatever the frames are doing.</summary>
+/// <summary>
+/// Plays the mixer's stream, from a thread of its own so that slow frames cannot starve it. Without a device, all is silent.
+/// </summary>
 public sealed class SoundOutput : IDisposable
 {
-    private static volatile Mixer? source;
+    // The device plays one block while the next waits. At 46 ms each, that outlasts a garbage collection, which stops this thread.
+    private const int BlockSamples = 2048;
 
-    private readonly Task<AudioStream?> opening;
+    private readonly Thread thread;
+    private volatile bool isClosing;
 
-    /// <summary>Returns at once: the device is opened and the sounds are made in the background. Without a device, all is silent.</summary>
-    public SoundOutput(Mixer mixer) => opening = Task.Factory.StartNew(() => Open(mixer), TaskCreationOptions.LongRunning);
+    /// <summary>Returns at once: the device is opened and the sounds are made in the background.</summary>
+    public SoundOutput(Mixer mixer)
+    {
+        thread = new Thread(() => Play(mixer)) { Name = "Sound", Priority = ThreadPriority.Highest };
+        thread.Start();
+    }
 
     public void Dispose()
     {
-        if (opening.Result is not { } stream)
-            return;
-        source = null;
-        Raylib.UnloadAudioStream(stream);
-        Raylib.CloseAudioDevice();
+        isClosing = true;
+        thread.Join();
     }
 
-    private static unsafe AudioStream? Open(Mixer mixer)
+    private unsafe void Play(Mixer mixer)
     {
         AlsaChatter.Silence();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
             Log.Info("[Audio] There is no sound device; playing in silence.");
-            return null;
+            return;
         }
 
         mixer.Prepare();
-        source = mixer;
+        Raylib.SetAudioStreamBufferSizeDefault(BlockSamples);
         var stream = Raylib.LoadAudioStream(Mixer.SampleRate, sampleSize: 32, channels: 2);
-        Raylib.SetAudioStreamCallback(stream, &Fill);
         Raylib.PlayAudioStream(stream);
-        return stream;
-    }
+        var block = stackalloc float[2 * BlockSamples];
+        while (!isClosing)
+        {
+            if (!Raylib.IsAudioStreamProcessed(stream))
+            {
+                Thread.Sleep(2);
+                continue;
+            }
 
-    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static unsafe void Fill(void* buffer, uint frames) => source?.Render(new Span<float>(buffer, (int)frames * 2));
+            mixer.Render(new Span<float>(block, 2 * BlockSamples));
+            Raylib.UpdateAudioStream(stream, block, BlockSamples);
+        }
+
+        Raylib.UnloadAudioStream(stream);
+        Raylib.CloseAudioDevice();
+    }
 }

@@ -1,7 +1,7 @@
 namespace Engine.Audio;
 
 /// <summary>
-/// Mixes a bank's sounds into one stereo stream. The game plays from the main thread while the sound device calls
+/// Mixes a bank's sounds into one stereo stream. The game plays from the main thread while the sound output calls
 /// <see cref="Render"/> from its own, so a slow frame cannot starve it.
 /// </summary>
 public sealed class Mixer
@@ -75,7 +75,7 @@ public sealed class Mixer
     public void Prepare()
     {
         Parallel.Invoke(
-            () => Make(bank.Playlists.Select(playlist => playlist.Clip)),
+            () => Make(bank.Playlists.SelectMany(playlist => playlist.Song.Value.Cues).Select(cue => cue.Clip)),
             () => Make(bank.Groups.SelectMany(group => group.Variations)));
 
         // Whatever was asked for meanwhile is stale by now.
@@ -100,7 +100,7 @@ public sealed class Mixer
     private static void Make(IEnumerable<AudioClip> clips)
     {
         foreach (var clip in clips)
-            _ = clip.Frames;
+            _ = clip.Samples;
     }
 
     private void RenderBlock(Span<float> mix)

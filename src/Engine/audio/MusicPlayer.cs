@@ -7,7 +7,7 @@ public sealed class MusicPlayer
     public const float DefaultCrossfade = 1.5f;
 
     private readonly Lock mixing;
-    private readonly Dictionary<string, Voice> voices = [];
+    private readonly Dictionary<string, SongPlayer> players = [];
     private readonly IReadOnlyList<Playlist> playlists;
 
     internal MusicPlayer(IReadOnlyList<Playlist> playlists, Lock mixing)
@@ -26,13 +26,13 @@ public sealed class MusicPlayer
 
     public void Start(string playlist, float crossfade = DefaultCrossfade)
     {
-        if (!voices.ContainsKey(playlist))
+        if (!players.ContainsKey(playlist))
             throw new ArgumentException($"There is no playlist '{playlist}'. Add it to the sound bank.", nameof(playlist));
         Current = playlist;
         lock (mixing)
         {
-            foreach (var (name, voice) in voices)
-                voice.Fade.To(name == playlist ? 1 : 0, MathF.Max(crossfade, Fade.Quick));
+            foreach (var (name, player) in players)
+                player.Fade.To(name == playlist ? 1 : 0, MathF.Max(crossfade, Fade.Quick));
         }
     }
 
@@ -41,8 +41,8 @@ public sealed class MusicPlayer
         Current = null;
         lock (mixing)
         {
-            foreach (var voice in voices.Values)
-                voice.Fade.To(0, MathF.Max(seconds, Fade.Quick));
+            foreach (var player in players.Values)
+                player.Fade.To(0, MathF.Max(seconds, Fade.Quick));
         }
     }
 
@@ -53,7 +53,7 @@ public sealed class MusicPlayer
         lock (mixing)
         {
             foreach (var playlist in playlists)
-                (voices[playlist.Name] = new Voice()).Start(playlist.Clip, looping: true, new Vector2(playlist.Volume));
+                players[playlist.Name] = new SongPlayer(playlist);
         }
     }
 
@@ -61,7 +61,7 @@ public sealed class MusicPlayer
     {
         if (IsPaused)
             return;
-        foreach (var voice in voices.Values)
-            voice.MixInto(mix);
+        foreach (var player in players.Values)
+            player.MixInto(mix);
     }
 }

@@ -18,4 +18,4 @@ public sealed record SoundGroup(string Name, string Bus, IReadOnlyList<AudioClip
 }
 
 /// <summary>A named piece of music, which loops.</summary>
-public sealed record Playlist(string Name, AudioClip Clip, float Volume = 1);
+public sealed record Playlist(string Name, Lazy<Song> Song, float Volume);

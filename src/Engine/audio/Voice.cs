@@ -11,7 +11,6 @@ internal sealed class Voice
     private Vector2 gains;
     private double position;
 
-    /// <summary>The group that it plays for; none for music.</summary>
     public SoundGroup? Group { get; set; }
 
     /// <summary>Counts up with every play, to tell which voice is the oldest.</summary>
@@ -20,7 +19,7 @@ internal sealed class Voice
     public bool IsSounding => clip is not null && !Fade.IsSilent;
 
     /// <param name="leftAndRight">The gain of each side.</param>
-    public void Start(AudioClip sound, bool looping, Vector2 leftAndRight, float speed = 1, float delay = 0)
+    public void Start(AudioClip sound, bool looping, Vector2 leftAndRight, float speed, float delay)
     {
         (clip, loops, gains, pitch) = (sound, looping, leftAndRight, speed);
         position = -delay * Mixer.SampleRate * speed;
@@ -33,25 +32,23 @@ internal sealed class Voice
             return;
 
         var samples = clip.Samples;
-        var (frames, channels) = (clip.Frames, clip.IsStereo ? 2 : 1);
         for (var i = 0; i < mix.Length; i += 2, position += pitch)
         {
             var gain = gains * (Fade.Next() / short.MaxValue);
             if (position < 0)
                 continue;
-            if (position >= frames && !loops)
+            if (position >= samples.Length && !loops)
             {
                 clip = null;
                 return;
             }
 
-            if (position >= frames)
-                position -= frames;
-            var frame = (int)position;
-            var between = (float)(position - frame);
-            var (here, next) = (frame * channels, frame + 1 < frames ? (frame + 1) * channels : 0);
-            mix[i] += float.Lerp(samples[here], samples[next], between) * gain.X;
-            mix[i + 1] += float.Lerp(samples[here + channels - 1], samples[next + channels - 1], between) * gain.Y;
+            if (position >= samples.Length)
+                position -= samples.Length;
+            var here = (int)position;
+            var sample = float.Lerp(samples[here], samples[here + 1 < samples.Length ? here + 1 : 0], (float)(position - here));
+            mix[i] += sample * gain.X;
+            mix[i + 1] += sample * gain.Y;
         }
     }
 }

@@ -97,7 +97,7 @@ public class AudioTests
     public void The_music_lasts_a_minute_and_loops_without_a_click_or_a_gap(PlaylistId id)
     {
         using var scene = Scene();
-        var frames = GameSounds.Bank.Playlists.Single(playlist => playlist.Name == id.ToString()).Clip.Frames;
+        var frames = GameSounds.Bank.Playlists.Single(playlist => playlist.Name == id.ToString()).Song.Value.Length;
         Assert.True(frames >= 60 * Mixer.SampleRate);
 
         Audio.PlayPlaylist(id, 0);

@@ -5,31 +5,37 @@ namespace Content.Sounds.Synth;
 /// <summary>How to make a sound. Each variation draws other numbers from its own source of chance.</summary>
 public sealed record Recipe(float Seconds, Func<Random, Signal> Sound)
 {
-    private const float LoopOverlap = 0.5f;
+    private const int LoopOverlap = Mixer.SampleRate / 2;
 
-    public AudioClip Once(int seed) => new(() => Normalized(Sound(new Random(seed)).Render(Seconds)));
-
-    /// <summary>Runs a little longer and blends that tail into the start, so that the loop has no seam.</summary>
-    public AudioClip Looped(int seed) => new(() =>
+    public AudioClip Once(int seed) => new(Seconds, samples =>
     {
-        var samples = Sound(new Random(seed)).Render(Seconds + LoopOverlap);
-        var length = (int)(Seconds * Mixer.SampleRate);
-        for (int i = 0, overlap = samples.Length - length; i < overlap; i++)
-        {
-            var (rising, falling) = MathF.SinCos(MathF.PI / 2 * i / overlap);
-            samples[i] = samples[i] * rising + samples[length + i] * falling;
-        }
-
-        return Normalized(samples[..length]);
+        Sound(new Random(seed)).Render(samples);
+        Normalize(samples);
     });
 
-    /// <summary>Scales the samples in place to a common peak, which leaves loudness to the mix.</summary>
-    public static float[] Normalized(float[] samples)
+    /// <summary>Runs a little longer and blends that tail into the start, so that the loop has no seam.</summary>
+    public AudioClip Looped(int seed) => new(Seconds, samples =>
     {
-        var gain = 0.9f / samples.Max(MathF.Abs);
+        var sound = Sound(new Random(seed));
         for (var i = 0; i < samples.Length; i++)
-            samples[i] *= gain;
-        return samples;
+            samples[i] = sound[i * Signal.SampleTime];
+        for (var i = 0; i < LoopOverlap; i++)
+        {
+            var (rising, falling) = MathF.SinCos(MathF.PI / 2 * i / LoopOverlap);
+            samples[i] = samples[i] * rising + sound[(samples.Length + i) * Signal.SampleTime] * falling;
+        }
+
+        Normalize(samples);
+    });
+
+    // To a common peak, which leaves loudness to the mix.
+    private static void Normalize(Span<float> samples)
+    {
+        var peak = 0f;
+        foreach (var sample in samples)
+            peak = MathF.Max(peak, MathF.Abs(sample));
+        foreach (ref var sample in samples)
+            sample *= 0.9f / peak;
     }
 }
 

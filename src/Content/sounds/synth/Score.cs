@@ -6,16 +6,22 @@ namespace Content.Sounds.Synth;
 /// <param name="Note">The sound of a note, from its pitch and how many seconds it is held.</param>
 /// <param name="Tail">Seconds that it sounds on after being let go.</param>
 /// <param name="Pan">From -1, left, to 1, right.</param>
-public sealed record Instrument(Func<float, float, Signal> Note, float Tail, float Volume, float Pan = 0);
+public sealed record Instrument(Func<float, float, Signal> Note, float Tail, float Volume, float Pan = 0)
+{
+    /// <summary>It is let go as soon as it is struck, however long the note is written.</summary>
+    public bool IsStruck { get; init; }
+}
 
 /// <summary>
-/// A piece of music that loops: whatever rings past its end is heard at its start. A line is written in steps, with "|" between
-/// bars: "D5" lasts one step, "D5:3" three, and "-" is a rest.
+/// Writes a song. A line is given in steps, with "|" between bars: "D5" lasts one step, "D5:3" three, and "-" is a rest.
 /// </summary>
 public sealed class Score(int bars, int stepsPerBar, float stepsPerMinute)
 {
-    private readonly float[] mix = new float[2 * (int)(bars * stepsPerBar * 60.0 / stepsPerMinute * Mixer.SampleRate)];
-    private readonly Dictionary<(Instrument, int Key, int Steps), float[]> notes = [];
+    // A note's partials may add up to more than a clip can hold.
+    private const float Headroom = 2.5f;
+
+    private readonly List<Cue> cues = [];
+    private readonly Dictionary<(Func<float, float, Signal>, int Key, float Held), AudioClip> notes = [];
 
     public Score Melody(Instrument instrument, int fromBar, string line, int transpose = 0)
     {
@@ -42,13 +48,7 @@ public sealed class Score(int bars, int stepsPerBar, float stepsPerMinute)
         return this;
     }
 
-    /// <param name="room">How much of the sound comes back from the walls.</param>
-    public float[] Finish(float room)
-    {
-        foreach (var (seconds, gain) in (ReadOnlySpan<(float, float)>)[(0.031f, 0.5f), (0.073f, 0.6f), (0.139f, 0.7f), (0.293f, 0.6f)])
-            Reflect(seconds, gain * room);
-        return Recipe.Normalized(mix);
-    }
+    public Song Finish(float room) => new(SampleAt(bars * stepsPerBar), [.. cues.OrderBy(cue => cue.Start)], room);
 
     private static string[] Words(string text) => text.Split([' ', '\n'], StringSplitOptions.RemoveEmptyEntries);
 
@@ -67,34 +67,18 @@ public sealed class Score(int bars, int stepsPerBar, float stepsPerMinute)
             throw new ArgumentException($"The bar \"{text}\" has {step} steps instead of {stepsPerBar}.", nameof(text));
     }
 
+    private int SampleAt(int step) => (int)(step * 60.0 / stepsPerMinute * Mixer.SampleRate);
+
     private void Strike(Instrument instrument, int key, int step, int steps, float accent)
     {
-        var held = steps * 60 / stepsPerMinute;
-        if (!notes.TryGetValue((instrument, key, steps), out var note))
-            notes[(instrument, key, steps)] = note = instrument.Note(Notes.Pitch(key), held).Render(held + instrument.Tail);
-
-        var gains = new Vector2(1 - instrument.Pan, 1 + instrument.Pan) * instrument.Volume * accent;
-        var at = 2 * (int)(step * 60.0 / stepsPerMinute * Mixer.SampleRate);
-        foreach (var sample in note)
+        var held = instrument.IsStruck ? 0 : steps * 60 / stepsPerMinute;
+        if (!notes.TryGetValue((instrument.Note, key, held), out var note))
         {
-            at = at < mix.Length ? at : 0;
-            mix[at++] += sample * gains.X;
-            mix[at++] += sample * gains.Y;
+            note = new AudioClip(held + instrument.Tail, (instrument.Note(Notes.Pitch(key), held) * (1 / Headroom)).Render);
+            notes[(instrument.Note, key, held)] = note;
         }
-    }
 
-    // Adds a dulled echo from the opposite side. Echoes of echoes thicken into a room.
-    private void Reflect(float seconds, float gain)
-    {
-        var delay = 2 * (int)(seconds * Mixer.SampleRate);
-        var line = mix[^delay..];
-        var dulled = new Vector2(line[0], line[1]);
-        for (int i = 0, slot = 0; i < mix.Length; i += 2, slot = slot + 2 < delay ? slot + 2 : 0)
-        {
-            dulled = Vector2.Lerp(dulled, new Vector2(line[slot], line[slot + 1]), 0.3f);
-            (line[slot], line[slot + 1]) = (mix[i], mix[i + 1]);
-            mix[i] += dulled.Y * gain;
-            mix[i + 1] += dulled.X * gain;
-        }
+        var sides = new Vector2(1 - instrument.Pan, 1 + instrument.Pan);
+        cues.Add(new Cue(SampleAt(step), note, sides * (instrument.Volume * accent * Headroom)));
     }
 }

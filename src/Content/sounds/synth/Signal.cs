@@ -20,15 +20,10 @@ public readonly struct Signal(Func<float, float> valueAt)
 
     public static Signal operator *(Signal a, float gain) => new(t => a[t] * gain);
 
-    public float[] Render(float seconds)
+    /// <summary>The last 5 ms close smoothly, whatever the envelope has left.</summary>
+    public void Render(Span<float> samples)
     {
-        var samples = new float[(int)(seconds * Mixer.SampleRate)];
         for (var i = 0; i < samples.Length; i++)
-        {
-            // The last 5 ms close smoothly, whatever the envelope has left.
             samples[i] = this[i * SampleTime] * MathF.Min((samples.Length - 1 - i) * SampleTime / 0.005f, 1);
-        }
-
-        return samples;
     }
 }
