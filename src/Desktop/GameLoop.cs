@@ -61,10 +61,11 @@ internal sealed class GameLoop(Host host, GameWindow window) : IDisposable
 
     private void BeginPlay()
     {
-        // Building a scene leaves more garbage than hours of play do.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         playableScene = SceneManager.Root;
         ShowGame();
+
+        // Building a scene and its first picture leaves more garbage than hours of play do.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         Log.Info("[Program] Ready to play.");
 
         // Only now, so that making the sounds takes neither time nor memory from the start.

@@ -11,7 +11,8 @@ internal static class Band
 
     public static readonly Instrument Bones = new(
         (pitch, _) => Ring(pitch, 0.13f, 1, 3, 6.1f) + Hiss().Band(2500) * Pluck(0.004f) * 0.6f,
-        Tail: 0.7f, Volume: 0.42f, Pan: 0.2f) { IsStruck = true };
+        Tail: 0.7f, Volume: 0.42f, Pan: 0.2f)
+    { IsStruck = true };
 
     public static readonly Instrument Ghost = new(
         (pitch, held) =>
