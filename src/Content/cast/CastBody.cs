@@ -16,8 +16,8 @@ public sealed record CastBody(
     /// <summary>For the hero's renderer while it rages.</summary>
     public static Material RageMaterial { get; } = new("Rage")
     {
-        Dye = Color.Hex(0xf01818).WithAlpha(0.85f),
-        Rim = Color.Hex(0xff9a30).WithAlpha(0.5f),
+        Dye = Color.Hex(0xea2620).WithAlpha(0.9f),
+        Rim = Color.Hex(0xffb040).WithAlpha(0.45f),
     };
 
     /// <summary>Children that follow the weapon's end, or both fists. Made when first asked for, as following costs time.</summary>

@@ -20,14 +20,19 @@ public static class DropOffArrow
     private static Mesh Model()
     {
         var mesh = new MeshBuilder();
-        using var glowing = mesh.Glowing(0.75f);
-        foreach (var (height, size, color) in new[] { (0f, 1.22f, Color.Hex(0x5A3410)), (0.1f, 1f, Color.Hex(0xFFCF3D)) })
-        {
-            using var lyingFlat = mesh.At(Vectors.Up * height, turn: new Vector3(90, 0, 0), scale: new Vector3(size, size, 1));
-            mesh.Slab([new(-0.62f, 0), new(0, 0.8f), new(0.62f, 0)], 0.14f, color)
-                .Slab([new(-0.24f, -0.62f), new(-0.24f, 0), new(0.24f, 0), new(0.24f, -0.62f)], 0.14f, color);
-        }
-
+        using var glowing = mesh.Glowing(0.85f);
+        AddLayer(mesh, height: 0, margin: 0.13f, Color.Hex(0x3A1E12));
+        AddLayer(mesh, height: 0.04f, margin: 0, Color.Hex(0xFFB81F));
+        AddLayer(mesh, height: 0.08f, margin: -0.13f, Color.Hex(0xFFE680));
         return mesh.Build("Drop-off arrow");
+    }
+
+    // The margin is the same along every edge, so that the layers make an even outline on any ground.
+    private static void AddLayer(MeshBuilder mesh, float height, float margin, Color color)
+    {
+        using var lyingFlat = mesh.At(Vectors.Up * height, turn: new Vector3(90, 0, 0));
+        var (barb, tip, shaft, tail) = (0.7f + 2.1f * margin, 0.9f + 1.6f * margin, 0.27f + margin, -0.68f - margin);
+        mesh.Slab([new(-barb, -margin), new(0, tip), new(barb, -margin)], 0.1f, color)
+            .Slab([new(-shaft, tail), new(-shaft, -margin), new(shaft, -margin), new(shaft, tail)], 0.1f, color);
     }
 }

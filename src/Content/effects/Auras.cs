@@ -22,9 +22,9 @@ public static class Auras
         Underfoot with { Rate = 2.5f, Life = 0.7f, Size = 3.6f, Growth = (0.5f, 1), Color = Orange.WithAlpha(0.8f), EndColor = Red },
         new(Flame)
         {
-            Rate = 26, Life = (0.35f, 0.55f), Size = (0.55f, 0.9f), Aspect = 1.4f, Growth = (1, 0.15f), GrowthEase = Ease.InQuad,
-            Offset = new(0, 0.4f, 0), Radius = (1, 1.25f), Speed = (2.5f, 4.5f), Pull = new(0, 3, 0),
-            Color = Gold.WithAlpha(0.85f), EndColor = Red, Glow = 0.25f, Fade = (0.15f, 0.3f),
+            Rate = 24, Life = (0.35f, 0.55f), Size = (0.5f, 0.8f), Aspect = 1.4f, Growth = (1, 0.15f), GrowthEase = Ease.InQuad,
+            Offset = new(0, 0.4f, 0), Radius = (1.15f, 1.4f), Speed = (2.5f, 4.5f), Pull = new(0, 3, 0),
+            Color = Gold, EndColor = Orange, Glow = 0.35f, Fade = (0.15f, 0.3f),
         },
         new(Sparkle)
         {

@@ -47,14 +47,14 @@ public sealed class CharacterFeedback(CastKind kind)
         body.Add(new CollectingEffectListener { context = enemy.Context });
 
         var overhead = Overhead(enemy, drawOrder: 0);
-        var bar = WorldWidgets.HealthBar(overhead, Palette.Health, width: 42);
+        var bar = WorldWidgets.HealthBar(overhead, Palette.Health, width: 38);
         var preview = WorldWidgets.LootPreview(overhead);
         AddFader(overhead, enemy, preview.SceneObject.Add(new CanvasGroup()));
         var handler = body.Add(new CharacterUIHandler
         {
             context = enemy.Context,
             hpSlider = bar,
-            hpVisibleDuration = 4,
+            hpVisibleDuration = 2.5f,
             resourcesUI = preview,
             loot = loot,
         });
@@ -81,9 +81,9 @@ public sealed class CharacterFeedback(CastKind kind)
         body.Add(Slashes(scale: 0.42f));
 
         var overhead = Overhead(minion, drawOrder: -1);
-        var bar = WorldWidgets.HealthBar(overhead, Palette.Minion, width: 28);
+        var bar = WorldWidgets.HealthBar(overhead, Palette.Minion, width: 24);
         AddFader(overhead, minion, preview: null);
-        body.Add(new CharacterUIHandler { context = minion.Context, hpSlider = bar, hpVisibleDuration = 3 });
+        body.Add(new CharacterUIHandler { context = minion.Context, hpSlider = bar, hpVisibleDuration = 1.5f });
         return overhead;
     }
 

@@ -27,9 +27,9 @@ public static class DashEffects
         },
         new(Streak)
         {
-            Burst = 12, Life = (0.25f, 0.45f), Size = (0.12f, 0.22f), Aspect = 11, Facing = ParticleFacing.Flight,
+            Burst = 9, Life = (0.25f, 0.45f), Size = (0.12f, 0.22f), Aspect = 11, Facing = ParticleFacing.Flight,
             Radius = (0.3f, 1.1f), Direction = Vectors.Forward, Spread = (0, 9), Speed = (8, 18), Drag = 4,
-            Color = Orange, EndColor = Red, Lift = 0.5f,
+            Color = Cream, EndColor = Gold, Glow = 0.3f, Lift = 0.5f,
         },
     ];
 
@@ -39,8 +39,8 @@ public static class DashEffects
         Lifetime = 0.32f,
         Width = 1.7f,
         Style = new(Ribbon, Glow: 0.2f),
-        Color = Orange.WithAlpha(0.85f),
-        EndColor = Red.WithAlpha(0.2f),
+        Color = Red.WithAlpha(0.85f),
+        EndColor = Orange.WithAlpha(0.15f),
     });
 
     public static FeedbackPlayer Feedback(SceneObject hero)

@@ -18,8 +18,9 @@ public static class EffectPools
     {
         entries =
         [
-            Particles(VFXType.BloodSplat, HitEffects.SplatOf(Jam)),
-            Particles(VFXType.BloodSplat_Zombie, HitEffects.SplatOf(Slime)),
+            Particles(VFXType.BloodSplat, HitEffects.SplatOf(Jam, depth: 0.9f)),
+            // Shallow, so that a hero who is struck from all sides is not painted over.
+            Particles(VFXType.BloodSplat_Zombie, HitEffects.SplatOf(Slime, depth: 0.5f)),
             Particles(VFXType.SlashSmall_Gold, HitEffects.Slash),
             Particles(VFXType.Dash_Red, DashEffects.Burst),
             Entry(VFXType.Healing.GetDescription(), Healing),

@@ -37,7 +37,6 @@ internal static class HitEffects
         GrowthEase = Ease.InCubic,
         Fade = (0, 0),
         Angle = (0, 45),
-        Lift = 1.2f,
     };
 
     /// <summary>It lies in the x-y plane of its object, and strikes towards -x.</summary>
@@ -48,7 +47,8 @@ internal static class HitEffects
     ];
 
     /// <summary>A flash, a spray of drops and a blot on the ground that soon shrinks away.</summary>
-    public static ParticleLayer[] SplatOf(Color goo) =>
+    /// <param name="depth">How far towards the camera the flash is drawn. A body that is bulkier than this hides its middle.</param>
+    public static ParticleLayer[] SplatOf(Color goo, float depth) =>
     [
         // Started far below, it is held at the floor.
         new(Splat)
@@ -58,12 +58,12 @@ internal static class HitEffects
         },
         new(Drop)
         {
-            Burst = 4, Life = (0.28f, 0.42f), Size = (0.32f, 0.5f), Aspect = 1.25f, Growth = (1, 0.35f), GrowthEase = Ease.InQuad,
+            Burst = 3, Life = (0.28f, 0.42f), Size = (0.28f, 0.42f), Aspect = 1.25f, Growth = (1, 0.35f), GrowthEase = Ease.InQuad,
             Facing = ParticleFacing.Flight, Spread = (25, 85), Speed = (5, 8), Drag = 2, Pull = new(0, -15, 0),
-            Floor = GroundHeight, Color = goo, Fade = (0, 0.15f), Lift = 0.7f,
+            Floor = GroundHeight, Color = goo, Fade = (0, 0.15f), Lift = depth / 2,
         },
-        Flash with { Size = 0.92f, Color = goo },
-        Flash with { Size = 0.62f, Color = Cream },
+        Flash with { Size = 0.8f, Color = goo, Lift = depth },
+        Flash with { Size = 0.52f, Color = Cream, Lift = depth },
     ];
 
     /// <summary>A knock-out: a ring on the ground and a few stars from the head.</summary>

@@ -8,16 +8,17 @@ internal static class NumberStyles
 {
     public static FloatingNumberStyle EnemyHurt { get; } = new()
     {
-        FontSize = 27,
+        FontSize = 25,
         Color = Palette.Cream,
         Outline = Palette.InkLine(3.5f),
         DrawOrder = 2,
-        Offset = new(0, 30),
-        Drift = new(32, 36),
+        Offset = new(0, 26),
+        Drift = new(18, 30),
+        ClearMiddle = 1.35f,
         Life = 0.55f,
         Pop = 1.4f,
-        MaxPerTarget = 2,
-        MaxShown = 10,
+        MaxPerTarget = 1,
+        MaxShown = 8,
     };
 
     public static FloatingNumberStyle HeroHurt { get; } = new()
@@ -27,7 +28,7 @@ internal static class NumberStyles
         Color = Palette.Cannot,
         Outline = Palette.InkLine(4.5f),
         DrawOrder = 4,
-        Offset = new(-72, 50),
+        Offset = new(-80, 62),
         Drift = new(0, 60),
         Life = 0.6f,
         Pop = 1.35f,
@@ -41,7 +42,7 @@ internal static class NumberStyles
         Color = Palette.Reward,
         Outline = Palette.InkLine(5),
         DrawOrder = 5,
-        Offset = new(0, 92),
+        Offset = new(0, 128),
         Drift = new(0, 14),
         Life = 1.1f,
         Pop = 1.6f,

@@ -22,13 +22,13 @@ internal static class RewardEffects
     [
         new(Ring)
         {
-            Burst = 1, Life = 0.45f, Size = 2.6f, Growth = (0.4f, 1), Color = Mint.WithAlpha(0.8f), Glow = 0.3f, Fade = (0, 0.7f),
+            Burst = 1, Life = 0.45f, Size = 2.6f, Growth = (0.4f, 1), Color = Mint.WithAlpha(0.55f), Glow = 0.3f, Fade = (0, 0.7f),
             Facing = ParticleFacing.Ground, Attached = true, Offset = new(0, -4, 0), Floor = HitEffects.GroundHeight,
         },
         new(Plus)
         {
-            Burst = 4, Delay = (0, 0.2f), Life = 0.6f, Size = (0.34f, 0.5f), Growth = (0.2f, 1), GrowthEase = Ease.OutBack,
-            Attached = true, Radius = (0.5f, 0.95f), Speed = (1.8f, 2.8f), Drag = 1, Color = Mint, Lift = 1.2f,
+            Burst = 2, Delay = (0, 0.2f), Life = 0.6f, Size = (0.34f, 0.5f), Growth = (0.2f, 1), GrowthEase = Ease.OutBack,
+            Attached = true, Radius = (0.95f, 1.25f), Speed = (1.8f, 2.8f), Drag = 1, Color = Mint,
         },
     ];
 

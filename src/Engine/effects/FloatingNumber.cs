@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
 using static Engine.UI.Extent;
@@ -37,6 +38,7 @@ internal sealed class FloatingNumber
 
     public void Show(string value, Vector3 position, Transform? followed, int lane, long serial)
     {
+        position += StepAside(position);
         (text.Value, Followed, Lane, Serial, born) = (value, followed, lane, serial, Time.PreciseNow);
         (root.Transform.Position, offset) = (position, position - (followed?.Position ?? position));
         root.SetActive(true);
@@ -71,5 +73,15 @@ internal sealed class FloatingNumber
         // It leaves by shrinking: faded, its outline would show through and turn it grey.
         widget.Zoom =
             float.Lerp(style.Pop, 1, Ease.OutBack.At(age / PopSeconds)) * Ease.OutQuad.At((style.Life - age) / ShrinkSeconds);
+    }
+
+    // Numbers that step aside keep half their spacing, or they would pile up in one column.
+    private Vector3 StepAside(Vector3 position)
+    {
+        if (Camera.Main?.Transform is not { } eye)
+            return Vector3.Zero;
+        var (across, up) = (Vector3.Dot(position - eye.Position, eye.Right), Vector3.Dot(position - eye.Position, eye.Up));
+        var isInTheWay = MathF.Abs(across) < style.ClearMiddle && MathF.Abs(up) < style.ClearMiddle;
+        return isInTheWay ? eye.Right * (MathF.CopySign(style.ClearMiddle, across) - across / 2) : Vector3.Zero;
     }
 }

@@ -18,6 +18,9 @@ public sealed record FloatingNumberStyle
     /// <summary>How far it rises in y. In x, how far successive numbers over one thing fan out to either side.</summary>
     public Vector2 Drift { get; init; } = new(0, 50);
 
+    /// <summary>Metres round the middle of the picture that it leaves free, by starting to one side.</summary>
+    public float ClearMiddle { get; init; }
+
     /// <summary>Seconds of scaled time.</summary>
     public float Life { get; init; } = 0.8f;
 

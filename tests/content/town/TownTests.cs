@@ -59,7 +59,7 @@ public sealed class TownTests
         using var game = TestGame.Start();
         (Vector3 Place, SoundId Sound)[] ground =
         [
-            (new(-5, 0, 23), SoundId.Footstep_Grass),
+            (new(5, 0, 24), SoundId.Footstep_Grass),
             (new(0, 0, 17), SoundId.Footstep_Dirt),
             (new(-15, 0, 29), SoundId.Footstep_Wood),
             (new(-47, 0, 56), SoundId.Footstep_Stone),

@@ -7,7 +7,7 @@ namespace Content.Town;
 /// <summary>Crops, hay and the farms' other small things.</summary>
 internal static class FarmProps
 {
-    private static readonly Color Rind = Hex(0xD9873A);
+    private static readonly Color Rind = Hex(0xD9873A), Candlelight = Hex(0xFFF0A0);
 
     public static Prop Pumpkin { get; } = Prop.Model("Pumpkin", m => m
         .Turned(default, Rind, 8, new(0.26f, 0), new(0.42f, 0.22f), new(0.3f, 0.46f), new(0, 0.42f))
@@ -15,6 +15,16 @@ internal static class FarmProps
             vertex with { Color = Rind.Shaded(vertex.Normal.X * vertex.Normal.Z is > -0.01f and < 0.01f ? 1.04f : 0.9f) })
         .Turned(new(0, 0.4f, 0), Moss, 3, new(0.08f, 0), new(0.04f, 0.22f))
         .Disc(new(0.48f, 0.06f, 0.15f), 0.22f, Leaf, 5).Disc(new(-0.35f, 0.05f, -0.35f), 0.17f, Moss, 5));
+
+    /// <summary>Its face is tipped back, to be seen from above.</summary>
+    public static Prop JackOLantern { get; } = Prop.Model("Jack-o'-lantern", m => m
+        .Moved(new(0, 0.42f, 0), new(32, 0, 0), head => head
+            .Shining(rind => rind.Lump(default, new(0.52f, 0.44f, 0.44f), Hex(0xE07A28), 8, 4), glow: 0.45f)
+            .Turned(new(0, 0.4f, 0), Moss, 3, new(0.09f, 0), new(0.05f, 0.22f))
+            .Shining(cuts => cuts.Mirrored(half => half
+                .Face(Candlelight, new(0.06f, 0.04f, -0.45f), new(0.17f, 0.26f, -0.38f), new(0.3f, 0.04f, -0.39f))
+                .Face(Candlelight, new(0, -0.24f, -0.39f), new(0, -0.1f, -0.45f), new(0.32f, -0.05f, -0.38f),
+                    new(0.17f, -0.22f, -0.36f))))));
 
     public static Prop Vine { get; } = Prop.Model("Vine", m => m
         .Radial(3, (leaf, i) => leaf.Turned(new(0, 0, 0.22f), Leaf.Shaded(1 + i * 0.1f), 4, new(0.22f, 0.03f), new(0, 0.14f))));

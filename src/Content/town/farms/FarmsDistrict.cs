@@ -10,18 +10,16 @@ internal static class FarmsDistrict
     {
         Edge = Hex(0x6A563C),
         Fringe = Plants.Tufts,
-        Paving = new(new(1, 0.8f), Gap: new(0, 0.3f), Coverage: 1, Roughness: 0,
-    Hex(0x836749)),
+        Paving = new(new(1, 0.8f), Gap: new(0, 0.3f), Coverage: 1, Roughness: 0, Hex(0x836749)),
     };
 
-    private static readonly Terrain Stubble = new(Surface.Grass, Hex(0x9C985A), Hex(0xAAA262))
+    private static readonly Terrain Stubble = new(Surface.Grass, Hex(0x80804E), Hex(0x8C8854))
     {
-        Edge = Hex(0x8F9650),
+        Edge = Hex(0x76844A),
         Fringe = Plants.DryTufts,
         Litter = [Plants.Tuft(Hex(0xCDBE7A)), Homestead.Straws],
         LitterChance = 0.6f,
-        Paving = new(new(1, 1.8f), Gap: new(0, 0.85f), Coverage: 1, Roughness: 0,
-    Hex(0xB2A968)),
+        Paving = new(new(1, 1.8f), Gap: new(0, 0.85f), Coverage: 1, Roughness: 0, Hex(0x979059)),
     };
 
     private static readonly Terrain StandingWheat =
@@ -29,7 +27,7 @@ internal static class FarmsDistrict
     private static readonly Terrain Littered =
         Terrains.Lane with { Litter = [Homestead.Straws, Homestead.Straws, .. Rocks.Pebbles], LitterChance = 0.35f };
     private static readonly Terrain Flowering =
-        Terrains.Meadow with { Litter = Plants.Flowers, LitterChance = 1.2f, Blotches = null };
+        Terrains.Meadow with { Litter = Plants.Flowers, LitterChance = 0.9f, Blotches = null };
 
     public static void Describe(Plot plot)
     {
@@ -37,7 +35,7 @@ internal static class FarmsDistrict
             | Shape.Disc(34, 32, 5)
             | Shape.Disc(-41, 35, 5) | Shape.Disc(-24, 16, 3)).Ragged(1));
         plot.Lay(Stubble, Shape.Box(-45, 16, -25, 29, rounding: 3).Ragged(0.6f));
-        plot.Lay(Flowering, Shape.Disc(6, 26, 2) | Shape.Disc(-5.5f, 25.5f, 1.6f) | Shape.Disc(13, 21, 2)
+        plot.Lay(Flowering, Shape.Disc(6, 26, 2) | Shape.Disc(4, 18.8f, 1.5f) | Shape.Disc(13, 21, 2)
             | Shape.Disc(32, 34, 2.2f));
         Lanes(plot);
 
@@ -46,6 +44,7 @@ internal static class FarmsDistrict
         plot.Run(Barriers.Hedge, (13.6f, 12.1f), (34, 14), (38, 18), (38, 46.4f));
         plot.DigPit(DistrictId.Farms);
         Green(plot);
+        KitchenGardens(plot);
         PumpkinField(plot);
         Barnyard(plot);
         WestBank(plot);
@@ -80,7 +79,9 @@ internal static class FarmsDistrict
         plot.Run(Barriers.RailFence, (4, 14.2f), (4.4f, 16.6f), (9, 17));
         plot.Strew([Trees.Apple], turn: 180, (12.5f, 18.5f), (-11.5f, 21.8f), (-1.5f, 43), (-5, 44.2f));
         plot.Strew(Plants.Bushes, turn: 180, (-10.6f, 14), (7, 13.8f), (14, 15), (-9.6f, 37), (-6.5f, 13.6f));
-        plot.Strew([Pumpkin], turn: 180, (5.3f, 17.5f), (6.2f, 17.8f), (-5.3f, 17.6f));
+        plot.Strew([JackOLantern], turn: 20, (3.6f, 15.6f), (-3.6f, 15.8f), (5.4f, 26.2f), (-4.6f, 26.4f), (-7.2f, 23.2f));
+        plot.Put(Lamps.Festoon(span: 4.6f), -6.7f, 16.8f, turn: 5);
+        plot.Put(Lamps.Festoon(span: 4.6f), 6.7f, 16.8f, turn: -5);
         plot.Put(Lamps.Hanging(Palette.Lamplight), -10.6f, 32.4f);
         plot.Put(Homestead.Picnic, 6, 21.4f, turn: 18);
         plot.Put(Homestead.Stump, -5.6f, 26.4f);
@@ -90,10 +91,21 @@ internal static class FarmsDistrict
         plot.Put(Fittings.Fireflies(Palette.Lamplight, radius: 7), -14, 22);
     }
 
+    private static void KitchenGardens(Plot plot)
+    {
+        plot.Lay(Ploughed, (Shape.Box(-6.4f, 22.2f, -1.8f, 25.4f, rounding: 0.7f) | Shape.Box(5, 14.4f, 11.4f, 16.3f, rounding: 0.6f))
+            .Ragged(0.15f));
+        plot.Plant([Cabbage], new(new(-5.7f, 22.9f), new(-2.3f, 24.9f)), new(1.05f, 0.9f));
+        plot.Plant([Pumpkin, Pumpkin, Vine], new(new(5.7f, 15.3f), new(11, 15.4f)), new(1.2f, 1), stray: 0.2f);
+        plot.Strew([Sunflower], turn: 20, (-5.2f, 14.8f), (-6, 15.3f), (-7, 14.9f), (8.2f, 23.2f), (8.8f, 22.5f));
+        plot.Put(Fittings.Fireflies(Palette.Lamplight, radius: 7), 4, 20);
+    }
+
     private static void PumpkinField(Plot plot)
     {
         plot.Lay(Ploughed, Shape.Box(17, 16.8f, 34, 27.2f, rounding: 1.2f).Ragged(0.2f));
         plot.Plant([Pumpkin, Vine, Vine], new(new(18.5f, 18), new(33, 26.5f)), new(1.45f, 1.6f), stray: 0.22f);
+        plot.Strew([JackOLantern], turn: 20, (16.9f, 24.6f), (26.4f, 27.5f), (31.2f, 23.4f));
         plot.Put(Scarecrow, 32.2f, 24.2f, turn: 12);
         plot.Run(Barriers.RailFence, (27, 28.2f), (35.2f, 28.2f), (35.2f, 21));
         plot.Run(Barriers.RailFence, (16, 24), (16, 28.2f), (20, 28.2f));
@@ -111,6 +123,7 @@ internal static class FarmsDistrict
         plot.Put(Clutter.Stores[1], 9.2f, 38.9f);
         plot.Run(Barriers.RailFence, (8.2f, 40), (6.4f, 37), (1, 37), (1, 46.2f));
         plot.Strew([Livestock.Sheep], turn: 70, (3, 39), (5.6f, 40.6f), (3.4f, 42.6f));
+        plot.Strew([JackOLantern], turn: 20, (15.4f, 39.4f));
         plot.Put(Trough, 5.8f, 43.4f);
         plot.Put(Haystack, 3, 44.8f);
         plot.Run(Barriers.RailFence, (1, 37), (1.4f, 33.6f), (5.6f, 34), (6.4f, 37));
@@ -128,6 +141,7 @@ internal static class FarmsDistrict
             .Ragged(0.3f));
         plot.Strew([Haystack], turn: 180, (-40, 29.2f), (-37.2f, 30.2f), (-25.6f, 24.8f));
         plot.Put(Scarecrow, -40.4f, 25.5f, turn: -14);
+        plot.Strew([JackOLantern], turn: 20, (-39.4f, 24.8f), (-26.6f, 23.4f), (-35.8f, 28.8f));
         plot.Put(Bales, -21.6f, 25.4f, turn: 15);
         plot.Put(Bale, -34.4f, 29.4f, turn: 30);
 

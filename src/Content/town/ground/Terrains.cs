@@ -8,7 +8,7 @@ internal static class Terrains
     public static Terrain Meadow { get; } = new(Surface.Grass, Hex(0x66864A), Hex(0x8AA257))
     {
         Litter = [.. Plants.Tufts, .. Plants.Tufts, .. Plants.Tufts, .. Plants.Flowers],
-        LitterChance = 0.42f,
+        LitterChance = 0.33f,
         Blotches = 1.06f,
     };
 
@@ -20,7 +20,7 @@ internal static class Terrains
         Dark = Hex(0x587B47),
         Light = Hex(0x6C8E4C),
         Litter = [.. Plants.Tufts, .. Plants.Flowers],
-        LitterChance = 0.5f,
+        LitterChance = 0.42f,
     };
 
     public static Terrain Lane { get; } = new(Surface.Dirt, Hex(0xAC926C), Hex(0xBEA67C))
@@ -50,7 +50,6 @@ internal static class Terrains
 
     public static Terrain Planks { get; } = new(Surface.Wood, Hex(0x4E3929), Hex(0x57402E))
     {
-        Paving = new(new(2, 0.5f), Gap: new(0.05f), Coverage: 1, Roughness: 0,
-    Hex(0x9C7650), Hex(0xA8825A), Hex(0x916C4A)),
+        Paving = new(new(2, 0.5f), Gap: new(0.05f), Coverage: 1, Roughness: 0, Hex(0x9C7650), Hex(0xA8825A), Hex(0x916C4A)),
     };
 }

@@ -50,7 +50,7 @@ internal static class MarketDistrict
         plot.Put(Shop with { Floors = 1, Width = 5, Roof = Hex(0x9A6A58), Paint = Red }, -56.6f, 57.5f);
         plot.Put(Shop with { GableToTheStreet = true, Width = 4.8f, Walls = Hex(0xE3C79C), Paint = Blue, Smokes = true },
             -56.7f, 68.5f);
-        plot.Put(Shop with { Roof = Hex(0x7C8A78) }, -56.3f, 79.8f);
+        plot.Put(Shop with { Floors = 1, Roof = Hex(0x7C8A78) }, -56.3f, 79.8f);
         plot.Put(Shop with { Width = 7.4f, Walls = Hex(0xE5CDA8), Paint = Red, Awning = Red, Smokes = true }, -49.2f, 79.8f);
         plot.Put(Shop with { GableToTheStreet = true, Width = 5, Walls = Hex(0xD9B8A8), Roof = Hex(0x8A6A78) }, -42.3f, 79.6f);
         plot.Put(Shop with { Awning = Teal, Paint = Ochre }, -36.3f, 80);

@@ -27,6 +27,22 @@ internal static class Lamps
         with
     { NeverFades = true };
 
+    /// <summary>Paper lanterns on a string. Its poles are meant to stand on the posts of a fence.</summary>
+    public static Prop Festoon(float span) => Prop.Model("Festoon", m =>
+    {
+        const int Lanterns = 5;
+        Color[] papers = [Lamplight, Firelight];
+
+        Vector3 Hung(float knot) => new((knot / (Lanterns + 1) - 0.5f) * span, 2.5f - 0.45f * float.SinPi(knot / (Lanterns + 1)), 0);
+
+        m.Row(2, span, (pole, _) => pole.Post(default, 0.08f, 2.6f, DarkWood, 5));
+        for (var knot = 0; knot <= Lanterns; knot++)
+            m.Stroke(Hung(knot), Hung(knot + 1), 0.05f, DarkWood);
+        foreach (var knot in Enumerable.Range(1, Lanterns))
+            m.Shining(paper => paper.Lump(Hung(knot) - Vectors.Up * 0.26f, new(0.19f, 0.24f, 0.19f), papers[knot % 2], 6, 3));
+    }).With(Fittings.Halo(Firelight), new(-span / 6, 1.85f, 0)).With(Fittings.Halo(Firelight), new(span / 6, 1.85f, 0)) with
+    { NeverFades = true };
+
     public static MeshBuilder Lantern(this MeshBuilder mesh, Vector3 foot, Color light) => mesh
         .Block(foot, new(0.36f, 0.06f, 0.36f), Iron)
         .Shining(glass => glass.Taper(foot + Vectors.Up * 0.06f, new(0.36f, 0.62f, 0.36f), 1.35f, light))

@@ -5,7 +5,7 @@ namespace Desktop.Drawing;
 /// <summary>Bakes the pools of light round whatever glows, and the darkness at the foot of whatever stands.</summary>
 internal static class AmbientMap
 {
-    private const float LampStrength = 11, BrightestLamp = 0.6f, DarkestFoot = 0.5f, Mottling = 0.1f;
+    private const float LampStrength = 16, BrightestLamp = 0.75f, DarkestFoot = 0.5f, Mottling = 0.1f;
 
     /// <param name="heights">How high the town is, seen from straight above. It is used up.</param>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -23,7 +23,10 @@ internal static class AmbientMap
         {
             var lamp = new Vector3(red[i], green[i], blue[i]) * LampStrength;
             lamp /= 1 + MathF.Max(lamp.X, MathF.Max(lamp.Y, lamp.Z)) / BrightestLamp;
-            pixels[i] = Rgba.From(new Vector4(lamp, (1 - DarkestFoot * enclosure[i]) * (1 - Mottling * (0.5f + blotches[i]))));
+
+            // The ground under a house is seen when the house fades, so it gets no darker than at the walls.
+            var open = 1 - DarkestFoot * MathF.Min(enclosure[i], 0.6f);
+            pixels[i] = Rgba.From(new Vector4(lamp, open * (1 - Mottling * (0.5f + blotches[i]))));
         }
 
         return pixels;

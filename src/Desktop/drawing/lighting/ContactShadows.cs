@@ -26,7 +26,7 @@ internal static class ContactShadows
     {
         var away = LightMaps.Slant.Normalized();
         var (along, across) = (away * height * 0.34f, new Vector2(-away.Y, away.X) * height * 0.34f);
-        var cast = LightMaps.Slant * MathF.Max(waist.Y, 0) * 0.8f;
+        var cast = LightMaps.Slant * MathF.Max(waist.Y, 0) * 0.56f;
         AddBlot(waist.Plan() + cast, along + cast, across, 0.34f, quads);
         AddBlot(waist.Plan(), along, across, 0.32f, quads);
     }

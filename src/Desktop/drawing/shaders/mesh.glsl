@@ -36,18 +36,24 @@ void main() {
   gl_Position = point * toClip;
 
   vec3 paint = color.rgb * tint.rgb;
-  paint = mix(paint, dye.rgb * (0.25 + 1.3 * dot(paint, vec3(0.3, 0.55, 0.15))), dye.a * step(extras.r, 0.1));
+
+  // A dye takes away the hues, so it spreads light and dark further apart to keep the shapes.
+  float lightness = dot(paint, vec3(0.3, 0.55, 0.15));
+  paint = mix(paint, dye.rgb * (0.08 + 3.4 * lightness * lightness * lightness), dye.a * step(extras.r, 0.1));
 
   // What fades also pales and shines a little, like a ghost: it would otherwise be lost against its own shadow.
   float ghost = (1.0 - tint.a) * (1.0 - unlit);
-  paint = mix(paint, vec3(0.85, 0.88, 1.0), 0.35 * ghost);
+  paint = mix(paint, vec3(0.85, 0.88, 1.0), 0.3 * ghost);
   float edge = 1.0 - max(dot(n, normalize(eye - point.xyz)), 0.0);
-  float glow = max(extras.r, max(unlit, 0.4 * ghost));
+  float glow = max(extras.r, max(unlit, 0.85 * ghost));
   float alpha = tint.a * mix(1.0, color.a, unlit);
   surface = vec4(paint * (1.0 - glow), 1.0) * alpha;
 #ifdef SKINNED
   // The cast is a little brighter than the scenery, above all at its outline, so that it reads in any shade.
-  glow += 0.05 + 0.2 * edge * edge;
+  // It darkens towards the feet, which sets each head off from the bodies behind it in a crowd.
+  float raised = clamp(point.y * 0.7, 0.0, 1.0);
+  glow += (0.09 + 0.16 * edge * edge) * raised;
+  surface.rgb *= 0.7 + 0.3 * raised;
 #endif
   shine = vec4((paint * glow + rim.rgb * rim.a * edge * edge) * alpha, smoothstep(-0.15, 0.85, dot(n, toSun)));
 
@@ -75,7 +81,7 @@ void main() {
 
   // The corners of the picture sink into the dusk.
   vec2 corner = gl_FragCoord.xy / screenSize - 0.5;
-  light *= 1.0 - dot(corner, corner) * vec3(0.5, 0.5, 0.3);
+  light *= 1.0 - dot(corner, corner) * vec3(0.62, 0.6, 0.32);
   float haze = clamp((1.0 - gl_FragCoord.w * hazeFrom) * 0.55, 0.0, 0.5);
   pixel = vec4(mix(surface.rgb * light, hazeColor.rgb * surface.a, haze) + shine.rgb * (1.0 - haze), surface.a);
 }
