@@ -59,16 +59,18 @@ internal sealed class GameLoop(Host host, GameWindow window) : IDisposable
         window.Present();
     }
 
+    // Building a scene leaves more garbage than hours of play do, and so does its first picture. Together they would be the peak.
     private void BeginPlay()
     {
         playableScene = SceneManager.Root;
+        ReleaseMemory();
         ShowGame();
-
-        // Building a scene and its first picture leaves more garbage than hours of play do.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        ReleaseMemory();
         Log.Info("[Program] Ready to play.");
 
         // Only now, so that making the sounds takes neither time nor memory from the start.
         sound ??= new SoundOutput(Mixer.Current!);
     }
+
+    private static void ReleaseMemory() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 }

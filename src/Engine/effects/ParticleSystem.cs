@@ -11,7 +11,7 @@ public sealed class ParticleSystem(params ParticleLayer[] layers) : EffectRender
     /// <summary>Metres from its origin within which a particle is taken to stay, when asking whether any can be seen.</summary>
     private const float Reach = 6;
 
-    private readonly Stream[] streams = Array.ConvertAll(layers, _ => new Stream());
+    private readonly Stream[] streams = Array.ConvertAll(layers, layer => new Stream(layer));
     private double lastDeath;
     private Vector3 lastPosition, lastOrigin;
 
@@ -133,10 +133,10 @@ public sealed class ParticleSystem(params ParticleLayer[] layers) : EffectRender
         (lastDeath, lastOrigin) = (Math.Max(lastDeath, particle.Death), origin);
     }
 
-    private sealed class Stream
+    private sealed class Stream(ParticleLayer layer)
     {
-        // Room for the dust of a few footsteps from the outset, so that a long walk never has to grow it.
-        public readonly Queue<Particle> Particles = new(16);
+        // Room for a few bursts from the outset, so that footsteps never have to grow it. Most steady layers never play.
+        public readonly Queue<Particle> Particles = new(layer.Burst > 0 ? 16 : 0);
 
         // Starts full, so that a slow layer shows at once.
         public float Owed = 1;
