@@ -13,7 +13,8 @@ public static class DropOffArrow
     {
         player = hero,
         arrowPrefab = new Template("Drop-off arrow", arrow => arrow.Add(new MeshRenderer { Mesh = model, CastsShadows = false })),
-        arrowHeightOffset = 0.5f,
+        // Above the heads of the minions, who trail along the way home.
+        arrowHeightOffset = 1.5f,
         arrowDistanceFromPlayer = 2.6f,
     });
 

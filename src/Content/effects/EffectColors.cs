@@ -10,7 +10,7 @@ internal static class EffectColors
     public static readonly Color Orange = Color.Hex(0xFF7F1F);
     public static readonly Color Red = Color.Hex(0xF2301F);
     public static readonly Color Jam = Color.Hex(0xFF4F8B);
-    public static readonly Color Slime = Color.Hex(0xA4EB2E);
+    public static readonly Color Slime = Color.Hex(0x3FD68F);
     public static readonly Color Mint = Color.Hex(0x5CFF9D);
     public static readonly Color Dust = Color.Hex(0xEADBC0);
     public static readonly Color Ink = Color.Hex(0x21142E);

@@ -18,6 +18,7 @@ internal static class NumberStyles
         Life = 0.55f,
         Pop = 1.4f,
         MaxPerTarget = 1,
+        Spacing = 1.3f,
         MaxShown = 8,
     };
 
@@ -32,7 +33,7 @@ internal static class NumberStyles
         Drift = new(0, 60),
         Life = 0.6f,
         Pop = 1.35f,
-        MaxPerTarget = 2,
+        MaxPerTarget = 1,
     };
 
     public static FloatingNumberStyle Combo { get; } = new()

@@ -36,6 +36,9 @@ internal sealed class FloatingNumber
     /// <summary>Higher for a number that was shown later.</summary>
     public long Serial { get; private set; }
 
+    public bool IsOver(Transform thing) =>
+        Followed is not null && (Followed == thing || Vector3.Distance(Followed.Position, thing.Position) < style.Spacing);
+
     public void Show(string value, Vector3 position, Transform? followed, int lane, long serial)
     {
         position += StepAside(position);

@@ -30,6 +30,9 @@ public sealed record FloatingNumberStyle
     /// <summary>Beyond so many over one thing, the oldest there makes way.</summary>
     public int MaxPerTarget { get; init; } = 3;
 
+    /// <summary>Things that stand fewer metres apart than this count as one.</summary>
+    public float Spacing { get; init; }
+
     /// <summary>Beyond so many of this kind, the oldest makes way.</summary>
     public int MaxShown { get; init; } = 24;
 

@@ -30,7 +30,7 @@ internal sealed class FloatingNumbers : IFrameSystem
             }
 
             oldest = Older(oldest, other);
-            if (followed is null || other.Followed != followed)
+            if (followed is null || !other.IsOver(followed))
                 continue;
             (countHere, oldestHere) = (countHere + 1, Older(oldestHere, other));
             newestHere = newestHere?.Serial > other.Serial ? newestHere : other;

@@ -6,7 +6,7 @@ namespace Content.Cast;
 /// <summary>A small, pale and very eager zombie: mostly head, with a sprout on it, and arms always out in front.</summary>
 internal static class MinionRole
 {
-    private static readonly Color Skin = Color.Hex(0xbdf0a0), Rags = Color.Hex(0x9a6be0), Leaf = Color.Hex(0x3fae4a);
+    private static readonly Color Skin = Color.Hex(0xb2edb0), Rags = Color.Hex(0x7470c0), Leaf = Color.Hex(0x3fae4a);
 
     private static readonly Physique Build = new()
     {

@@ -58,7 +58,7 @@ void main() {
   shine = vec4((paint * glow + rim.rgb * rim.a * edge * edge) * alpha, smoothstep(-0.15, 0.85, dot(n, toSun)));
 
   // Light is looked up a little off the surface, which would otherwise shade itself. Not off the ground, though.
-  vec3 off = point.xyz + vec3(n.x, n.y * min(point.y * 2.0, 1.0), n.z) * 0.16;
+  vec3 off = point.xyz + vec3(n.x, n.y * min(point.y * 2.0, 1.0), n.z) * 0.28;
   spot = vec4((off.xz - mapPlace.xy) * mapPlace.z, off.y, n.y * 0.5 + 0.5);
 }
 #else
@@ -72,7 +72,7 @@ out vec4 pixel;
 void main() {
   float height = spot.z;
   vec2 blocker = texture(sunMap, spot.xy + shadowSlant.xy * (mapPlace.z * height)).rg;
-  float shadow = smoothstep(0.0, 0.85, blocker.r) * clamp((blocker.g * shadowSlant.z - height) * 4.0, 0.0, 1.0) * shadowDepth;
+  float shadow = smoothstep(0.0, 0.85, blocker.r) * clamp((blocker.g * shadowSlant.z - height) * 3.0, 0.0, 1.0) * shadowDepth;
   vec4 ambient = texture(ambientMap, spot.xy);
   float open = mix(ambient.a, 1.0, clamp(height * 0.8, 0.0, 1.0));
 
