@@ -47,7 +47,7 @@ internal static class HitEffects
     ];
 
     /// <summary>A flash, a spray of drops and a blot on the ground that soon shrinks away.</summary>
-    /// <param name="depth">How far towards the camera the flash is drawn. A body that is bulkier than this hides its middle.</param>
+    /// <param name="depth">How far towards the camera the flash is drawn. A bulkier body hides its middle.</param>
     public static ParticleLayer[] SplatOf(Color goo, float depth) =>
     [
         // Started far below, it is held at the floor.

@@ -93,8 +93,8 @@ internal static class FarmsDistrict
 
     private static void KitchenGardens(Plot plot)
     {
-        plot.Lay(Ploughed, (Shape.Box(-6.4f, 22.2f, -1.8f, 25.4f, rounding: 0.7f) | Shape.Box(5, 14.4f, 11.4f, 16.3f, rounding: 0.6f))
-            .Ragged(0.15f));
+        var beds = Shape.Box(-6.4f, 22.2f, -1.8f, 25.4f, rounding: 0.7f) | Shape.Box(5, 14.4f, 11.4f, 16.3f, rounding: 0.6f);
+        plot.Lay(Ploughed, beds.Ragged(0.15f));
         plot.Plant([Cabbage], new(new(-5.7f, 22.9f), new(-2.3f, 24.9f)), new(1.05f, 0.9f));
         plot.Plant([Pumpkin, Pumpkin, Vine], new(new(5.7f, 15.3f), new(11, 15.4f)), new(1.2f, 1), stray: 0.2f);
         plot.Strew([Sunflower], turn: 20, (-5.2f, 14.8f), (-6, 15.3f), (-7, 14.9f), (8.2f, 23.2f), (8.8f, 22.5f));

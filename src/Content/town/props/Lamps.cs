@@ -33,7 +33,8 @@ internal static class Lamps
         const int Lanterns = 5;
         Color[] papers = [Lamplight, Firelight];
 
-        Vector3 Hung(float knot) => new((knot / (Lanterns + 1) - 0.5f) * span, 2.5f - 0.45f * float.SinPi(knot / (Lanterns + 1)), 0);
+        Vector3 Hung(float knot) =>
+            new((knot / (Lanterns + 1) - 0.5f) * span, 2.5f - 0.45f * float.SinPi(knot / (Lanterns + 1)), 0);
 
         m.Row(2, span, (pole, _) => pole.Post(default, 0.08f, 2.6f, DarkWood, 5));
         for (var knot = 0; knot <= Lanterns; knot++)
