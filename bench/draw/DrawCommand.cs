@@ -16,15 +16,19 @@ internal static class DrawCommand
 
     private static readonly Option<int> frames = new("--frames") { Description = "To measure.", DefaultValueFactory = _ => 1500 };
     private static readonly Option<string> output = new("--out") { Description = "Writes the last frame to this PNG file." };
+    private static readonly Option<string> place = new("--site") { Description = "The spawn site to fight at, by its id." };
+
+    private static IEnumerable<SpawnSite> Sites => TownPlan.Districts.SelectMany(district => district.SpawnSites);
 
     public static Command Create()
     {
-        var command = new Command("draw", "Times the frames of a large fight in the real window.") { frames, output };
-        command.SetAction(given => Run(Math.Max(given.GetValue(frames), 1), given.GetValue(output)));
+        var command = new Command("draw", "Times the frames of a large fight in the real window.") { frames, output, place };
+        place.AcceptOnlyFromAmong([.. Sites.Select(site => site.Id)]);
+        command.SetAction(given => Run(Math.Max(given.GetValue(frames), 1), given.GetValue(output), given.GetValue(place)));
         return command;
     }
 
-    private static int Run(int frameCount, string? picture)
+    private static int Run(int frameCount, string? picture, string? siteId)
     {
         // Once the game is up, saves go to other threads, as they do in the program.
         Action<Action> background = work => work();
@@ -32,8 +36,7 @@ internal static class DrawCommand
         background = work => Task.Run(work);
 
         using var window = new GameWindow(WindowSize.Default);
-        var site = TownPlan.Districts.SelectMany(district => district.SpawnSites)
-            .MaxBy(each => TrianglesAt(each.Center, game, window))!;
+        var site = Sites.Where(each => siteId is null || each.Id == siteId).MaxBy(each => TrianglesAt(each.Center, game, window))!;
         var samples = Play(game, window, new Brawl(game, site), WarmUpFrames + frameCount)[WarmUpFrames..];
         if (picture is not null)
         {
