@@ -7,7 +7,7 @@ namespace Desktop;
 /// <summary>Steps and draws the game, frame after frame.</summary>
 internal sealed class GameLoop(Host host, GameWindow window) : IDisposable
 {
-    private const float LoadingPictureSeconds = 1 / 30f;
+    private const float LoadingPictureSeconds = 1 / 12f;
 
     private SceneObject? playableScene;
     private SoundOutput? sound;

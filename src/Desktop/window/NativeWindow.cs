@@ -12,6 +12,7 @@ internal static class NativeWindow
 
     public static void Open(WindowSize wanted)
     {
+        var icon = Task.Run(PaintIcon);
         LibraryLog.Capture();
 
         // Only a window can tell how large the screen is and what draws on it, so the first is hidden, and may be given up.
@@ -32,13 +33,15 @@ internal static class NativeWindow
             NativeHeap.KeepFreedMemory();
         Raylib.SetWindowMinSize(WindowSize.Smallest.Width, WindowSize.Smallest.Height);
         Raylib.SetExitKey(KeyboardKey.Null);
-        SetIcon();
+        SetIcon(icon.Result);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 
-    private static unsafe void SetIcon()
+    private static Rgba[] PaintIcon() =>
+        [.. SpritePixels.Render(IconSet.Hero, IconSide).Chunk(IconSide).Reverse().SelectMany(row => row)];
+
+    private static unsafe void SetIcon(Rgba[] topRowFirst)
     {
-        Rgba[] topRowFirst = [.. SpritePixels.Render(IconSet.Hero, IconSide).Chunk(IconSide).Reverse().SelectMany(row => row)];
         fixed (Rgba* pixels = topRowFirst)
         {
             const PixelFormat Format = PixelFormat.UncompressedR8G8B8A8;
