@@ -4,7 +4,7 @@ using Engine.Storage;
 
 namespace Bench.Headless;
 
-/// <summary>Runs a game without a window, by a hand-driven clock. The same seed and inputs give the same game.</summary>
+/// <summary>Runs a game without a window, by a hand-driven clock. A seed and the inputs decide a run.</summary>
 public class HeadlessHost : IDisposable
 {
     private readonly bool ownsDevice;

@@ -54,7 +54,7 @@ public class LifeCycleTests
     }
 
     [Fact]
-    public void A_callback_that_throws_is_logged_and_the_frame_goes_on()
+    public void A_callback_that_throws_is_logged_and_the_others_still_run()
     {
         using var scene = new TestScene(root =>
         {

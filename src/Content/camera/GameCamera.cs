@@ -21,20 +21,16 @@ public static class GameCamera
             fadeSpeed = 3,
         });
 
-        LookingDown(world, "Gameplay Camera", degrees: 50)
-            .Add(new VirtualCamera { Priority = 1, Follow = hero, Offset = new Vector3(0, 1, 0), Distance = 24, Damping = 0.16f });
+        // The mount gives the angle, about 50 degrees down. The virtual camera on it adds the lag and suits the window's shape.
+        var gameplay = world.Child("Gameplay Camera");
+        gameplay.Add(new CameraFollow { target = hero, distance = 15.4f, height = 19.4f, lookAheadY = 1 });
+        gameplay.Add(new VirtualCamera { Priority = 1, Follow = hero, Offset = Vectors.Up, Distance = 24, Damping = 0.16f });
 
-        var cutscene = LookingDown(world, "Cutscene Camera", degrees: 45);
+        var cutscene = world.Child("Cutscene Camera");
+        cutscene.Transform.LocalRotation = Rotations.Euler(45, 0, 0);
         cutscene.Add(new CutsceneCamera
         {
             cutsceneCam = cutscene.Add(new VirtualCamera { Offset = new Vector3(0, 1.5f, 0), Distance = 21, Damping = 0.5f }),
         });
-    }
-
-    private static SceneObject LookingDown(SceneObject world, string name, float degrees)
-    {
-        var mount = world.Child(name);
-        mount.Transform.LocalRotation = Rotations.Euler(degrees, 0, 0);
-        return mount;
     }
 }

@@ -11,7 +11,7 @@ public readonly struct View
         var (near, far) = (camera.NearPlane, camera.FarPlane);
         var zoom = 1 / MathF.Tan(camera.FieldOfView / 2 * Scalar.DegreesToRadians);
 
-        // Depth grows along +z, which is what keeps +x on the right of the screen.
+        // Depth grows along +z, which is what makes +x point rightwards in the picture.
         var lens = new Matrix4x4(
             zoom * Screen.Height / Screen.Width, 0, 0, 0,
             0, zoom, 0, 0,

@@ -2,7 +2,7 @@ namespace Engine.Storage;
 
 public static class SafeWriting
 {
-    /// <summary>Writes beside the file and renames over it, so that a crash leaves one whole file or the other.</summary>
+    /// <summary>Writes beside the file and renames over it: whenever the power fails, no half-written file is in place.</summary>
     /// <param name="oldIsUnreadable">Keeps the old file beside the new one, for whoever may yet be able to read it.</param>
     public static void Commit(this IFileSystem files, string path, byte[] bytes, bool oldIsUnreadable = false)
     {

@@ -1,10 +1,28 @@
 using Engine.Online;
+using Engine.Storage;
 using static Game.SaveSystem.Auth.AccountLinker;
 
 namespace Tests.GameTests.Save;
 
 public class AccountTests
 {
+    [Fact]
+    public void A_device_that_lost_its_preferences_does_not_overwrite_another_account_with_less_progress()
+    {
+        using var anns = SaveRun.DeviceOf("ann");
+        using var bobs = SaveRun.DeviceOf("bob", anns);
+        SaveRun.Play(anns, "a1", "a2", "a3");
+        anns.Online.IsOffline = true;
+        SaveRun.Play(anns, "still queued");
+        SaveRun.Play(bobs, "b1");
+
+        File.Delete(Path.Combine(anns.DataFolder, Preferences.FileName));
+        (anns.Online.IsOffline, anns.Online.GamesAccount) = (false, "bob");
+        SaveRun.Play(anns, "later");
+
+        Assert.Equal(["b1", "later"], SaveRun.Play(bobs));
+    }
+
     [Fact]
     public void An_anonymous_player_is_restored_and_is_linked_silently_once_the_device_has_a_games_account()
     {

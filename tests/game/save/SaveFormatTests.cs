@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using CsCheck;
@@ -107,7 +106,7 @@ public class SaveFormatTests
         }
     }
 
-    [Fact]
+    [OpenSslFact]
     public void The_openssl_command_line_decrypts_a_file_and_a_payload_with_the_shipped_password()
     {
         using var scene = new TestScene();
@@ -122,9 +121,9 @@ public class SaveFormatTests
         string Decrypt(byte[] stored)
         {
             var vector = Convert.ToHexString(stored[..16]);
-            var key = OpenSsl([], "kdf", "-keylen", "16", "-kdfopt", "digest:SHA1", "-kdfopt", $"pass:{password}",
+            var key = OpenSsl.Run([], "kdf", "-keylen", "16", "-kdfopt", "digest:SHA1", "-kdfopt", $"pass:{password}",
                 "-kdfopt", $"hexsalt:{vector}", "-kdfopt", "iter:100", "PBKDF2");
-            return OpenSsl(stored[16..], "enc", "-d", "-aes-128-cbc", "-K", key.Trim().Replace(":", ""), "-iv", vector);
+            return OpenSsl.Run(stored[16..], "enc", "-d", "-aes-128-cbc", "-K", key.Trim().Replace(":", ""), "-iv", vector);
         }
     }
 
@@ -171,14 +170,5 @@ public class SaveFormatTests
         local.Save(Sample);
         local.SaveBaseVersion(6);
         return local;
-    }
-
-    private static string OpenSsl(byte[] input, params string[] arguments)
-    {
-        var start = new ProcessStartInfo("openssl", arguments) { RedirectStandardInput = true, RedirectStandardOutput = true };
-        using var process = Process.Start(start)!;
-        process.StandardInput.BaseStream.Write(input);
-        process.StandardInput.Close();
-        return new StreamReader(process.StandardOutput.BaseStream, Encoding.UTF8).ReadToEnd();
     }
 }

@@ -22,7 +22,7 @@ internal static class MinionRole
 
     public static Role Role { get; } = new("Minion", Build, Model)
     {
-        Radius = 0.3f,
+        Radius = 0.37f,
         Ready = Role.AtEase.WithArms(new(88, 22, 14), new(74, 24, 22)) with { Chest = new(6, 0, 0), Head = new(-18, 0, -9) },
         Walk = Gait.Walk with { Arms = new(85, 20, 8), ArmSwing = 12, Waddle = 10, Contact = 0.4f },
         Run = Gait.Run with

@@ -102,10 +102,14 @@ public sealed partial class SaveManager
             ForgetSyncState();
             SaveLogger.Warning($"Account changed ({previous} → {player}). Sync state reset, cloud của account mới sẽ thắng.");
         }
-        else if (syncQueue.HasPendingDelete)
+        else
         {
-            // Reset before anyone had signed in here: it was not this account's progress that the player threw away.
-            syncQueue.ClearDelete();
+            // Nobody had signed in here, or the preferences were lost. Neither a reset nor a base version is known to be about
+            // this account, and either could cost it its cloud copy.
+            if (syncQueue.HasPendingDelete)
+                syncQueue.ClearDelete();
+            if (localService.LoadBaseVersion() > 0)
+                StoreBaseVersion(0);
         }
 
         // At once, and not only when start-up has ended: from here on the files are this player's.
