@@ -31,7 +31,7 @@ public sealed class RageIcon : Component, IClickHandler
 
     protected override void OnWake()
     {
-        this.BindEvent<PlayerRageSkillUnlockedEvent>(e => Refresh(e.Unlocked));
+        this.BindEvent<PlayerRageSkillUnlockedEvent>(OnRageSkillUnlocked);
         timerText?.SceneObject.SetActive(false);
     }
 
@@ -49,4 +49,6 @@ public sealed class RageIcon : Component, IClickHandler
         shownSeconds = seconds;
         timerText.Value = $"{seconds / 60:0}:{seconds % 60:00}";
     }
+
+    private void OnRageSkillUnlocked(PlayerRageSkillUnlockedEvent e) => Refresh(e.Unlocked);
 }

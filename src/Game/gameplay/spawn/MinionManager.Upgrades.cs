@@ -34,7 +34,7 @@ public sealed partial class MinionManager
     private IEnumerable<StatModifierData> EffectsOf(UpgradeItemId item) =>
         UpgradeSystem.LevelsUpTo(item, minionUpgrades.GetValueOrDefault(item)).SelectMany(level => level.Effects);
 
-    private void OnUpgraded(PlayerUpgradedEvent upgraded)
+    private void OnPlayerUpgraded(PlayerUpgradedEvent upgraded)
     {
         if (!IsForMinions(upgraded.ItemId))
             return;

@@ -68,9 +68,9 @@ public sealed partial class MinionManager : Component
             return;
         }
 
-        this.BindEvent<SpawnMinionEvent>(e => Spawn(e.position));
-        this.BindEvent<PlayerUpgradedEvent>(OnUpgraded);
-        this.BindEvent<PlayerDiedEvent>(_ => ReleaseAll());
+        this.BindEvent<SpawnMinionEvent>(OnSpawnMinion);
+        this.BindEvent<PlayerUpgradedEvent>(OnPlayerUpgraded);
+        this.BindEvent<PlayerDiedEvent>(OnPlayerDied);
         baseMaxSize = Math.Max(0, maxSize);
         BuildPool();
         SaveEvents.OnBeforeSave += Snapshot;
@@ -131,4 +131,8 @@ public sealed partial class MinionManager : Component
     }
 
     private void PublishCount() => EventBus.Publish(new MinionCountChangedEvent(ActiveCount, maxSize));
+
+    private void OnSpawnMinion(SpawnMinionEvent e) => Spawn(e.position);
+
+    private void OnPlayerDied(PlayerDiedEvent e) => ReleaseAll();
 }

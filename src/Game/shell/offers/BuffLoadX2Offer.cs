@@ -12,9 +12,9 @@ public sealed class BuffLoadX2Offer : Offer
 
     private CharacterStats? stats;
 
-    protected override void OnRegister() => EventBus.Subscribe<PlayerLoadFullEvent>(OnLoadFull);
+    protected override void OnRegister() => EventBus.Subscribe<PlayerLoadFullEvent>(OnPlayerLoadFull);
 
-    protected override void OnUnregister() => EventBus.Unsubscribe<PlayerLoadFullEvent>(OnLoadFull);
+    protected override void OnUnregister() => EventBus.Unsubscribe<PlayerLoadFullEvent>(OnPlayerLoadFull);
 
     protected override void GrantReward()
     {
@@ -30,5 +30,5 @@ public sealed class BuffLoadX2Offer : Offer
         stats.AddModifier(new StatModifier(StatType.MaxLoad, loadMultiplier - 1, StatModifierType.Percent, buffDuration, this));
     }
 
-    private void OnLoadFull(PlayerLoadFullEvent e) => RequestShow();
+    private void OnPlayerLoadFull(PlayerLoadFullEvent e) => RequestShow();
 }

@@ -11,9 +11,9 @@ public sealed class RecoverStaminaOffer : Offer
 
     private Rageable? rageable;
 
-    protected override void OnRegister() => EventBus.Subscribe<PlayerStaminaChangedEvent>(OnStaminaChanged);
+    protected override void OnRegister() => EventBus.Subscribe<PlayerStaminaChangedEvent>(OnPlayerStaminaChanged);
 
-    protected override void OnUnregister() => EventBus.Unsubscribe<PlayerStaminaChangedEvent>(OnStaminaChanged);
+    protected override void OnUnregister() => EventBus.Unsubscribe<PlayerStaminaChangedEvent>(OnPlayerStaminaChanged);
 
     protected override void GrantReward()
     {
@@ -24,7 +24,7 @@ public sealed class RecoverStaminaOffer : Offer
             rageable.RecoverFull();
     }
 
-    private void OnStaminaChanged(PlayerStaminaChangedEvent e)
+    private void OnPlayerStaminaChanged(PlayerStaminaChangedEvent e)
     {
         if (e.Stamina < staminaThreshold)
             RequestShow();

@@ -35,16 +35,16 @@ public sealed class PlayerStatusUIHandler : Component
         staminaNormalColor = staminaBar.Fill?.Color ?? default;
         rageEffect?.Enabled = false;
 
-        this.BindEvent<PlayerHPChangedEvent>(e => ShowHealth(e.CurrentHP, e.MaxHP, e.HPPercent));
-        this.BindEvent<PlayerXPGainedEvent>(ShowExperience);
-        this.BindEvent<PlayerLevelUpEvent>(e => levelText.Value = $"{e.Level}");
-        this.BindEvent<PlayerLoadChangedEvent>(e => ShowLoad(e.Load, e.MaxLoad));
-        this.BindEvent<PlayerStatsChangedEvent>(ShowNewMaximum);
-        this.BindEvent<PlayerDiedEvent>(_ => Popup.Popup.open(PopupType.Dead));
-        this.BindEvent<MinionCountChangedEvent>(e => Show(minionBar, minionBarText, e.count, e.maxCount));
-        this.BindEvent<PlayerStaminaChangedEvent>(ShowStamina);
-        this.BindEvent<PlayerEnterRageModeEvent>(_ => rageEffect?.Enabled = true);
-        this.BindEvent<PlayerExitRageModeEvent>(_ => rageEffect?.Enabled = false);
+        this.BindEvent<PlayerHPChangedEvent>(OnPlayerHPChanged);
+        this.BindEvent<PlayerXPGainedEvent>(OnPlayerXPGainedEvent);
+        this.BindEvent<PlayerLevelUpEvent>(OnPlayerLevelUpEvent);
+        this.BindEvent<PlayerLoadChangedEvent>(OnPlayerLoadChangedEvent);
+        this.BindEvent<PlayerStatsChangedEvent>(OnPlayerStatsChanged);
+        this.BindEvent<PlayerDiedEvent>(OnPlayerDiedEvent);
+        this.BindEvent<MinionCountChangedEvent>(OnMinionCountChangedEvent);
+        this.BindEvent<PlayerStaminaChangedEvent>(OnPlayerStaminaChanged);
+        this.BindEvent<PlayerEnterRageModeEvent>(OnPlayerEnterRageMode);
+        this.BindEvent<PlayerExitRageModeEvent>(OnPlayerExitRageMode);
     }
 
     private static float Part(float value, float whole) => whole > 0 ? value / whole : 0;
@@ -55,7 +55,7 @@ public sealed class PlayerStatusUIHandler : Component
     private static string FormatLoad(float load) =>
         Scalar.Approximately(MathF.Round(load), load) ? Scalar.RoundToInt(load).ToString() : load.ToString("0.#");
 
-    private void ShowNewMaximum(PlayerStatsChangedEvent e)
+    private void OnPlayerStatsChanged(PlayerStatsChangedEvent e)
     {
         if (e.type == StatType.MaxHP)
             ShowHealth(currentHP, e.value, Part(currentHP, e.value));
@@ -71,7 +71,7 @@ public sealed class PlayerStatusUIHandler : Component
         healthBarText.Value = $"{(int)MathF.Ceiling(MathF.Max(health, 0))}/{(int)MathF.Ceiling(max)}";
     }
 
-    private void ShowExperience(PlayerXPGainedEvent e) =>
+    private void OnPlayerXPGainedEvent(PlayerXPGainedEvent e) =>
         (xpBar.Value, xpBarText.Value) = float.IsInfinity(e.NextLevelXP)
             ? (1, "MAX")
             : (Part(e.CurentXP, e.NextLevelXP), $"{(int)MathF.Floor(e.CurentXP)}/{(int)MathF.Floor(e.NextLevelXP)}");
@@ -84,9 +84,24 @@ public sealed class PlayerStatusUIHandler : Component
         loadBarText?.Value = $"{FormatLoad(load)}/{FormatLoad(max)}";
     }
 
-    private void ShowStamina(PlayerStaminaChangedEvent e)
+    private void OnPlayerStaminaChanged(PlayerStaminaChangedEvent e)
     {
         Show(staminaBar, staminaBarText, e.Stamina, e.MaxStamina);
         staminaBar.Fill?.Color = e.Stamina > e.ActivateThreshold ? staminaHighColor : staminaNormalColor;
     }
+
+    private void OnPlayerHPChanged(PlayerHPChangedEvent e) => ShowHealth(e.CurrentHP, e.MaxHP, e.HPPercent);
+
+    private void OnPlayerLevelUpEvent(PlayerLevelUpEvent e) => levelText.Value = $"{e.Level}";
+
+    private void OnPlayerLoadChangedEvent(PlayerLoadChangedEvent e) => ShowLoad(e.Load, e.MaxLoad);
+
+    private void OnPlayerDiedEvent(PlayerDiedEvent e) => Popup.Popup.open(PopupType.Dead);
+
+    private void OnMinionCountChangedEvent(MinionCountChangedEvent e) =>
+        Show(minionBar, minionBarText, e.count, e.maxCount);
+
+    private void OnPlayerEnterRageMode(PlayerEnterRageModeEvent e) => rageEffect?.Enabled = true;
+
+    private void OnPlayerExitRageMode(PlayerExitRageModeEvent e) => rageEffect?.Enabled = false;
 }

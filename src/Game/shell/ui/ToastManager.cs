@@ -41,7 +41,7 @@ public sealed class ToastManager : Component
         Instance = this;
         foreach (var entry in toastEntries)
             toast[entry.type] = entry.prefab;
-        this.BindEvent<PlayerLoadFullEvent>(_ => Show(ToastType.FullLoad));
+        this.BindEvent<PlayerLoadFullEvent>(OnPlayerLoadFullEvent);
     }
 
     protected override void OnDestroy()
@@ -49,6 +49,8 @@ public sealed class ToastManager : Component
         if (Instance == this)
             Instance = null;
     }
+
+    private void OnPlayerLoadFullEvent(PlayerLoadFullEvent e) => Show(ToastType.FullLoad);
 
     /// <param name="prefab">The toast's object in the scene; it is activated in place, never copied.</param>
     public readonly record struct ToastEntry(ToastType type, SceneObject? prefab);

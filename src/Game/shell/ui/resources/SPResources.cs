@@ -65,7 +65,7 @@ public sealed class SPResources : Component
         maxHeight = panel.Height;
         ClearContent();
         contentWatcher = content?.Get<RectSizeWatcher>() ?? content?.SceneObject.Add(new RectSizeWatcher());
-        this.BindEvent<PlayerResourcesChangedEvent>(_ => SyncItems());
+        this.BindEvent<PlayerResourcesChangedEvent>(OnPlayerResourcesChanged);
     }
 
     protected override void OnEnable()
@@ -84,4 +84,6 @@ public sealed class SPResources : Component
             listResources.Remove(type);
         }
     }
+
+    private void OnPlayerResourcesChanged(PlayerResourcesChangedEvent e) => SyncItems();
 }

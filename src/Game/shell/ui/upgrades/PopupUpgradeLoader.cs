@@ -48,20 +48,20 @@ public sealed class PopupUpgradeLoader : Component
 
     protected override void OnEnable()
     {
-        EventBus.Subscribe<PlayerResourcesChangedEvent>(Rebuild);
-        EventBus.Subscribe<PlayerLevelUpEvent>(Rebuild);
-        EventBus.Subscribe<PlayerUpgradedEvent>(Rebuild);
+        EventBus.Subscribe<PlayerResourcesChangedEvent>(OnPlayerStateChanged);
+        EventBus.Subscribe<PlayerLevelUpEvent>(OnPlayerStateChanged);
+        EventBus.Subscribe<PlayerUpgradedEvent>(OnPlayerStateChanged);
         BuildItems();
     }
 
     protected override void OnDisable()
     {
-        EventBus.Unsubscribe<PlayerResourcesChangedEvent>(Rebuild);
-        EventBus.Unsubscribe<PlayerLevelUpEvent>(Rebuild);
-        EventBus.Unsubscribe<PlayerUpgradedEvent>(Rebuild);
+        EventBus.Unsubscribe<PlayerResourcesChangedEvent>(OnPlayerStateChanged);
+        EventBus.Unsubscribe<PlayerLevelUpEvent>(OnPlayerStateChanged);
+        EventBus.Unsubscribe<PlayerUpgradedEvent>(OnPlayerStateChanged);
     }
 
-    private void Rebuild<T>(T _) => BuildItems();
+    private void OnPlayerStateChanged<T>(T _) => BuildItems();
 
     private void ShowNextLevel(SPUpgradeItem row, UpgradeItemSO item)
     {
