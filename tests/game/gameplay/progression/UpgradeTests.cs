@@ -1,6 +1,8 @@
 using Engine.Storage;
 using Game.Core;
 using Game.Events;
+using Game.Resources;
+using Game.SaveSystem.Core;
 using Game.Stats;
 using Game.Upgrade;
 using static Game.Resources.ResourceType;
@@ -38,6 +40,22 @@ public class UpgradeTests
         EventBus.Publish(new PlayerUpgradeEvent(Base_MaxHP, 1));
 
         Assert.Equal((0, 11), (arena.Hero.Upgrade.GetCurrentLevel(Base_MaxHP), arena.Hero.Resources.ResourcesMap[Meat]));
+    }
+
+    [Fact]
+    public void A_minion_upgrade_is_recorded_announced_and_saved_at_once_and_leaves_the_hero_as_it_was()
+    {
+        using var game = TestGame.Start().WithoutEnemies();
+        var maxHP = game.Health.MaxHP;
+        foreach (var type in Enum.GetValues<ResourceType>())
+            game.Resources.Add(type, 100_000);
+        var announced = Arena.Record<PlayerUpgradedEvent>();
+
+        EventBus.Publish(new PlayerUpgradeEvent(Minion_MaxHP, 1));
+
+        Assert.Equal([new PlayerUpgradedEvent(Minion_MaxHP, 1)], announced);
+        Assert.Equal(1, SaveManager.Instance!.GetUpgrades()!.upgradedList[Minion_MaxHP]);
+        Assert.Equal(maxHP, game.Health.MaxHP);
     }
 
     [Fact]

@@ -67,6 +67,44 @@ public sealed class LoadTests : IDisposable
         Assert.Equal((0, 0), (purse.Load, purse.ResourcesMap[Bone]));
     }
 
+    [Fact]
+    public void Every_change_of_the_purse_is_announced_in_order_and_a_change_of_capacity_never_says_full()
+    {
+        List<IEvent> heard = [];
+        EventBus.Subscribe<PlayerLoadChangedEvent>(e => heard.Add(e));
+        EventBus.Subscribe<PlayerLoadFullEvent>(e => heard.Add(e));
+        EventBus.Subscribe<PlayerResourcesChangedEvent>(e => heard.Add(e));
+        void Expect(string step, params IEvent[] expected)
+        {
+            Assert.True(expected.SequenceEqual(heard), $"{step}: {string.Join(", ", heard)}");
+            heard.Clear();
+        }
+
+        purse.Flush();
+        Expect("first delivery", new PlayerLoadChangedEvent(0, 100), new PlayerResourcesChangedEvent());
+        Assert.Equal((1, 0), (purse.ResourcesMap.Count, purse.TmpResourcesMap.Count));
+        purse.Flush();
+        purse.ClearTmp();
+        purse.Add(Bone, 0);
+        Assert.True(purse.Has(Bone, 0) && !purse.Consume(Bone, 0));
+        Expect("nothing to do");
+
+        purse.LoadFrom(new Dictionary<ResourceType, int> { [Bone] = 2 }, new Dictionary<ResourceType, int> { [Meat] = 60 });
+        Expect("load", new PlayerLoadChangedEvent(60, 100), new PlayerResourcesChangedEvent());
+        Assert.Equal([Bone, Meat], purse.ResourcesMap.Keys);
+
+        var smaller = new StatModifier(StatType.MaxLoad, -50, StatModifierType.Flat);
+        arena.Hero.Parts.Stats.AddModifier(smaller);
+        arena.Hero.Parts.Stats.RemoveModifier(smaller);
+        Expect("capacity", new PlayerLoadChangedEvent(60, 50), new PlayerLoadChangedEvent(60, 100));
+        Drop(Meat, 40);
+        Expect("filled", new PlayerLoadChangedEvent(100, 100), new PlayerLoadFullEvent());
+        Drop(Bone, 1);
+        EventBus.Publish(new PlayerLootEvent(new LootSO { resources = [] }, 1));
+        EventBus.Publish(new PlayerLootEvent(null, 1));
+        Expect("full", new PlayerLoadFullEvent(), new PlayerLoadFullEvent());
+    }
+
     private static void Drop(ResourceType type, int quantity, float multiplier = 1) =>
         EventBus.Publish(
             new PlayerLootEvent(new LootSO { resources = [new() { resourceType = type, quatity = quantity }] }, multiplier));
