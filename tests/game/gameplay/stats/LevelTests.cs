@@ -53,5 +53,17 @@ public sealed class LevelTests : IDisposable
         Assert.Equal([new PlayerLevelUpEvent(expected, FromLoad: true)], levelUps);
     }
 
+    [Theory]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NaN)]
+    public void A_saved_experience_that_is_no_number_starts_again_from_nothing(float saved)
+    {
+        var level = Hero(new LevelDefinitionSO());
+        level.LoadFrom(saved, 2);
+        level.AddXP(300);
+
+        Assert.Equal((3, 50), (level.Level, level.XP));
+    }
+
     private LevelComponent Hero(LevelDefinitionSO levels) => scene.Root.Add(new LevelComponent { levelDefinition = levels });
 }
