@@ -1,3 +1,4 @@
+using Engine.Input;
 using Engine.UI;
 using Game.Resources;
 using Game.RuntimeStats;
@@ -53,6 +54,7 @@ public sealed class UpgradeMenuTests
         // A drag that starts on a row scrolls the list and buys nothing.
         var grip = game.Widget(Fists).ScreenArea.Center;
         game.Drag(grip, grip + new Vector2(0, 150));
+        Assert.Equal(Vector2.Zero, MoveAction.Value);
         game.Release();
         Assert.True(game.Widget("View").Get<ScrollView>()!.Position > 0);
         Assert.All(items, each => Assert.Equal(0, game.Hero.Require<PlayerUpgrade>().GetCurrentLevel(each.Id)));
