@@ -1,3 +1,4 @@
+using Engine.Input;
 using Engine.UI;
 using Game.Resources;
 using Game.RuntimeStats;
@@ -39,14 +40,25 @@ public sealed class UpgradeMenuTests
     }
 
     [Fact]
-    public void The_list_keeps_its_place_through_purchases_up_to_the_last_level()
+    public void The_list_scrolls_by_drag_and_wheel_and_keeps_its_place_through_purchases_up_to_the_last_level()
     {
         using var game = TestGame.Start();
-        var item = UpgradeSystem.GetCategory(UpgradeCategoryId.Base)!.Items[^1];
-        item.levels.ForEach(level => level.requireLevel = 0);
+        var items = UpgradeSystem.GetCategory(UpgradeCategoryId.Base)!.Items;
+        var item = items[^1];
+        foreach (var level in items.SelectMany(each => each.levels))
+            level.requireLevel = 0;
         foreach (var type in Enum.GetValues<ResourceType>())
             game.Resources.Add(type, 100_000);
         game.Click("Hero upgrades");
+
+        // A drag that starts on a row scrolls the list and buys nothing.
+        var grip = game.Widget(Fists).ScreenArea.Center;
+        game.Drag(grip, grip + new Vector2(0, 150));
+        Assert.Equal(Vector2.Zero, MoveAction.Value);
+        game.Release();
+        Assert.True(game.Widget("View").Get<ScrollView>()!.Position > 0);
+        Assert.All(items, each => Assert.Equal(0, game.Hero.Require<PlayerUpgrade>().GetCurrentLevel(each.Id)));
+
         game.Wheel(Screen.Size / 2, notches: -1);
         game.Wheel(Screen.Size / 2, notches: -9);
         var row = $"SPUpgradeItem_{item.Id}";

@@ -1,4 +1,5 @@
 using Engine.Online;
+using Engine.UI;
 using Game.Ads;
 using Game.Character.Controller;
 using Game.Core;
@@ -28,6 +29,12 @@ public sealed class RewardTests : IDisposable
         });
 
         using var game = TestGame.Start(device);
+        var maxLoad = game.Resources.MaxLoad;
+        EventBus.Publish(new PlayerLoadFullEvent());
+        game.Click("Double load offer");
+        game.Run(1);
+        Assert.Equal((true, "29s", maxLoad), (game.Shows("Double load offer"), Countdown(), game.Resources.MaxLoad));
+
         Claim(game);
         Assert.Equal((300, true), (game.Banked(ResourceType.Meat), game.Shows("AdDailyLimit")));
         Assert.Equal(0.5f, game.Widget("Claim").Get<Engine.UI.CanvasGroup>()!.Alpha);
@@ -35,6 +42,10 @@ public sealed class RewardTests : IDisposable
         device.Clock.Advance(TimeSpan.FromHours(1));
         game.Click("Claim");
         Assert.Equal((310, 29), (game.Banked(ResourceType.Meat), AdsService.RemainingDailyViews));
+        game.Click("Double load offer");
+        Assert.Equal((false, 2 * maxLoad), (game.Shows("Double load offer"), game.Resources.MaxLoad));
+
+        string Countdown() => game.TextOf("Double load offer/Body/Countdown");
 
         static void Claim(TestGame game)
         {
@@ -113,6 +124,24 @@ public sealed class RewardTests : IDisposable
         Time.Scale = 0;
         scene.Run(30.1f);
         Assert.Empty(manager.Visible);
+    }
+
+    [Theory]
+    [InlineData(90, 0, "1:30")]
+    [InlineData(90, 30, "1:00")]
+    [InlineData(90, 31, "59s")]
+    [InlineData(30, 0, "30s")]
+    public void An_offers_countdown_shows_minutes_from_a_minute_on(float duration, float waited, string shown)
+    {
+        using var scene = new TestScene();
+        var manager = scene.Root.Child("Offers").Add(new OfferManager
+        {
+            offerPrefabs = [new Template("Offer", o => o.Add(new BuffLoadX2Offer { duration = duration, countdownText = o.Add(new Text()) }))],
+        });
+        var offer = manager.SceneObject.GetInChildren<Offer>()!;
+        offer.RequestShow();
+        scene.Run(waited);
+        Assert.Equal(shown, offer.countdownText!.Value);
     }
 
     [Fact]

@@ -98,7 +98,7 @@ public abstract class Offer : Component, IClickHandler
 
     public void RefreshTimerView()
     {
-        fill?.FillAmount = duration > 0 ? remaining / duration : 0;
+        fill?.FillAmount = duration > 0 ? Math.Clamp(remaining / duration, 0, 1) : 0;
         var seconds = (int)MathF.Ceiling(MathF.Max(remaining, 0));
         if (countdownText is null || seconds == shownSeconds)
             return;
