@@ -94,6 +94,35 @@ public class DamagedDataTests
         Assert.Empty(SaveRun.Play(device));
     }
 
+    [Fact]
+    public void A_main_file_that_has_lost_its_record_gets_the_backups_back()
+    {
+        using var device = new Device();
+        using (var run = SaveRun.Start(device))
+        {
+            run.Save("one");
+            run.Save("two");
+            run.Host.Services.SaveFile(MAIN_SAVE_FILE, SaveRun.Config).DeleteKey(KEY_SAVE_DATA);
+        }
+
+        device.Online.IsOffline = true;
+        using (var run = SaveRun.Start(device))
+        {
+            Assert.Equal(["one"], run.Marks);
+            Assert.Contains("[SaveSystem] Local save file exists but key missing — thử backup.", run.Log.Warnings);
+        }
+
+        using (var run = SaveRun.Start(device))
+        {
+            Assert.Equal(["one"], run.Marks);
+            Assert.DoesNotContain(run.Log.Warnings, line => line.Contains("key missing"));
+        }
+
+        // The cloud copy holds the save that the backup is too old for.
+        device.Online.IsOffline = false;
+        Assert.Equal(["one", "two"], SaveRun.Play(device));
+    }
+
     [Theory]
     [InlineData(Preferences.FileName, false)]
     [InlineData("cloud.db", true)]
