@@ -89,6 +89,41 @@ public sealed class RageAndDashTests : IDisposable
     }
 
     [Theory]
+    [InlineData("far off")]
+    [InlineData("gone behind a wall")]
+    public void A_dash_that_does_not_reach_its_target_strikes_nobody(string where)
+    {
+        var isWalledOff = where == "gone behind a wall";
+        var start = isWalledOff ? new Vector3(Arena.WallX - 5, 0, 0) : new Vector3(0, 0, -18);
+        arena.Hero.DeathHandler.Teleport(start);
+        arena.Hero.Transform.Forward = isWalledOff ? Vectors.Right : Vectors.Forward;
+        var enemy = arena.AddEnemy(start.X + (isWalledOff ? 4.5f : 0), start.Z + (isWalledOff ? 0 : 20));
+        var arrivals = Arena.Record<PlayerEndDashEvent>();
+        arena.Enrage();
+        Scene.RunUntil(() => !IsHeld);
+
+        Dash.Dash(enemy.Character.Transform);
+        Assert.Equal(Dashable.DashPhase.DashIn, Dash.Phase);
+        if (isWalledOff)
+            enemy.Character.Transform.Position = new(Arena.WallX + 2, 0, 0);
+        Scene.RunUntil(() => Dash.Phase == Dashable.DashPhase.DashOut, seconds: 2);
+
+        if (isWalledOff)
+        {
+            Assert.InRange(arena.Position.X, Arena.WallX - 1, Arena.WallX);
+            Assert.DoesNotContain(
+                SceneManager.FindAll<Game.ObjectPool.PooledVFX>(), effect => effect.SceneObject.Name == nameof(VFXType.Dash_Red));
+        }
+        else
+        {
+            Assert.Equal(start.Z + Dash.maxDistance, arena.Position.Z, 0.01f);
+        }
+
+        Assert.Equal((0, enemy.Health.MaxHP), (arrivals.Count, enemy.Health.HP));
+        Scene.RunUntil(() => !IsHeld, seconds: 2);
+    }
+
+    [Theory]
     [InlineData("calm")]
     [InlineData("steered")]
     [InlineData("beside a wall")]
