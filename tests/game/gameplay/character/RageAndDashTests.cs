@@ -69,6 +69,23 @@ public sealed class RageAndDashTests : IDisposable
         Assert.True(Rage.IsRage);
     }
 
+    [Fact]
+    public void Stamina_comes_back_slowly_follows_its_maximum_and_is_shown_in_whole_points()
+    {
+        var shown = Arena.Record<PlayerStaminaChangedEvent>();
+        Rage.LoadFrom(40);
+        Scene.Run(3);
+        Assert.Equal(40 + 3 * Rage.MaxStamina * Rage.regenSpeed, Rage.Stamina, 0.1f);
+        Assert.Equal(49, shown[^1].Stamina);
+
+        var upgrade = new StatModifier(StatType.MaxStamina, 20, StatModifierType.Flat);
+        Hero.Stats.AddModifier(upgrade);
+        Assert.Equal((120, 49), (shown[^1].MaxStamina, shown[^1].Stamina));
+        Hero.Stats.RemoveModifier(upgrade);
+        Hero.Stats.AddModifier(new StatModifier(StatType.MaxStamina, -70, StatModifierType.Flat));
+        Assert.Equal((30, 30, Rage.MinActivateStamina), (shown[^1].MaxStamina, shown[^1].Stamina, shown[^1].ActivateThreshold));
+    }
+
     [Theory]
     [InlineData(10)]
     [InlineData(60)]
