@@ -1,6 +1,7 @@
 using Content.Cast;
 using Engine.Animation;
 using Game.Animation;
+using Game.IK;
 
 namespace Tests.GameTests;
 
@@ -100,6 +101,57 @@ public sealed class IKTests : IDisposable
             farmhand.Animation.ResetToIdleImmediate();
         scene.Run(1.5f);
         Assert.Equal(1, look.PositionWeight);
+    }
+
+    [Fact]
+    public void The_highest_order_has_the_last_word_and_a_clip_that_follows_at_once_keeps_the_solver_up()
+    {
+        var farmhand = Add(CastKind.Farmhand);
+        var (animation, look) = (farmhand.Animation, farmhand.IK.lookAtIK!);
+        animation.animations = new CharacterAnimationsSO
+        {
+            entries =
+            [
+                .. animation.animations.entries.Select(entry => entry.type switch
+                {
+                    AnimationType.Idle => Looking(entry, (0.2f, 2, true), (0.9f, 2, true), (0.4f, 1, true), (1, 5, false)),
+                    AnimationType.Die => Looking(entry, (0.5f, 0, true)),
+                    _ => entry,
+                }),
+            ],
+        };
+        animation.Play(AnimationType.Idle);
+        scene.Run(0.5f);
+        Assert.Equal(0.9f, look.PositionWeight);
+
+        var (endedAt, lowest) = (-1, 1f);
+        animation.OnAnimationEnd += type => endedAt = type == AnimationType.Die ? Time.FrameCount : endedAt;
+        animation.Play(AnimationType.Die);
+        scene.RunUntil(() => endedAt >= 0, seconds: 3);
+        while (Time.FrameCount < endedAt + 3)
+        {
+            scene.Step();
+            lowest = MathF.Min(lowest, look.PositionWeight);
+        }
+
+        animation.Play(AnimationType.Idle);
+        scene.Run(0.5f);
+        Assert.Equal((0.5f, 0.9f), (lowest, look.PositionWeight));
+
+        static AnimationEntry Looking(AnimationEntry entry, params (float Weight, int Order, bool Enabled)[] settings)
+        {
+            var profile = new IKProfile
+            {
+                settings =
+                [
+                    .. settings.Select(setting => new IKProfile.IKSetting
+                    {
+                        type = IKType.LookAt, weight = setting.Weight, order = setting.Order, enabled = setting.Enabled,
+                    }),
+                ],
+            };
+            return entry with { variants = [.. entry.variants!.Select(variant => variant with { iKProfile = profile })] };
+        }
     }
 
     private static Pose PoseOf(CastBody body) => body.Animation.kinetor.Pose;

@@ -69,6 +69,23 @@ public sealed class RageAndDashTests : IDisposable
         Assert.True(Rage.IsRage);
     }
 
+    [Fact]
+    public void Stamina_comes_back_slowly_follows_its_maximum_and_is_shown_in_whole_points()
+    {
+        var shown = Arena.Record<PlayerStaminaChangedEvent>();
+        Rage.LoadFrom(40);
+        Scene.Run(3);
+        Assert.Equal(40 + 3 * Rage.MaxStamina * Rage.regenSpeed, Rage.Stamina, 0.1f);
+        Assert.Equal(49, shown[^1].Stamina);
+
+        var upgrade = new StatModifier(StatType.MaxStamina, 20, StatModifierType.Flat);
+        Hero.Stats.AddModifier(upgrade);
+        Assert.Equal((120, 49), (shown[^1].MaxStamina, shown[^1].Stamina));
+        Hero.Stats.RemoveModifier(upgrade);
+        Hero.Stats.AddModifier(new StatModifier(StatType.MaxStamina, -70, StatModifierType.Flat));
+        Assert.Equal((30, 30, Rage.MinActivateStamina), (shown[^1].MaxStamina, shown[^1].Stamina, shown[^1].ActivateThreshold));
+    }
+
     [Theory]
     [InlineData(10)]
     [InlineData(60)]
@@ -86,6 +103,41 @@ public sealed class RageAndDashTests : IDisposable
         Assert.True(IsHeld && arrivals.Count == 1);
 
         Scene.RunUntil(() => !IsHeld, seconds: 1);
+    }
+
+    [Theory]
+    [InlineData("far off")]
+    [InlineData("gone behind a wall")]
+    public void A_dash_that_does_not_reach_its_target_strikes_nobody(string where)
+    {
+        var isWalledOff = where == "gone behind a wall";
+        var start = isWalledOff ? new Vector3(Arena.WallX - 5, 0, 0) : new Vector3(0, 0, -18);
+        arena.Hero.DeathHandler.Teleport(start);
+        arena.Hero.Transform.Forward = isWalledOff ? Vectors.Right : Vectors.Forward;
+        var enemy = arena.AddEnemy(start.X + (isWalledOff ? 4.5f : 0), start.Z + (isWalledOff ? 0 : 20));
+        var arrivals = Arena.Record<PlayerEndDashEvent>();
+        arena.Enrage();
+        Scene.RunUntil(() => !IsHeld);
+
+        Dash.Dash(enemy.Character.Transform);
+        Assert.Equal(Dashable.DashPhase.DashIn, Dash.Phase);
+        if (isWalledOff)
+            enemy.Character.Transform.Position = new(Arena.WallX + 2, 0, 0);
+        Scene.RunUntil(() => Dash.Phase == Dashable.DashPhase.DashOut, seconds: 2);
+
+        if (isWalledOff)
+        {
+            Assert.InRange(arena.Position.X, Arena.WallX - 1, Arena.WallX);
+            Assert.DoesNotContain(
+                SceneManager.FindAll<Game.ObjectPool.PooledVFX>(), effect => effect.SceneObject.Name == nameof(VFXType.Dash_Red));
+        }
+        else
+        {
+            Assert.Equal(start.Z + Dash.maxDistance, arena.Position.Z, 0.01f);
+        }
+
+        Assert.Equal((0, enemy.Health.MaxHP), (arrivals.Count, enemy.Health.HP));
+        Scene.RunUntil(() => !IsHeld, seconds: 2);
     }
 
     [Theory]

@@ -55,7 +55,7 @@ public sealed class AttackStateAction : PlayerFsmStateAction
             return;
         // Finished first: the event may lead straight back into this state, and the new swing is not over.
         Finish();
-        if (onAttackEndEvent is not null)
+        if (!string.IsNullOrEmpty(onAttackEndEvent))
             Machine.SendEvent(onAttackEndEvent);
     }
 }

@@ -45,7 +45,7 @@ public sealed class AutoMovingStateAction : PlayerFsmStateAction
         if (!isChasing)
             return false;
 
-        var moved = Locomotion.Advance(Context, hero, offset);
+        var moved = Locomotion.Advance(Context, hero, offset, least: 1e-5f);
         isChasing = (goal - hero.Position).Flat().Length() > arriveDistance.Value;
         return moved && isChasing;
     }

@@ -13,11 +13,15 @@ internal static class Locomotion
     private const float WallInset = 0.01f;
     private const float MinMoveSqr = 1e-8f;
 
-    /// <summary>One frame's turn and step in a flat direction. False when the hero stayed where it was.</summary>
-    public static bool Advance(ActionContext context, Transform transform, Vector3 direction)
+    /// <summary>
+    /// One frame's turn and step in a flat direction. A direction no longer than <paramref name="least"/> turns nothing and
+    /// steps nowhere. False when the hero stayed where it was.
+    /// </summary>
+    public static bool Advance(ActionContext context, Transform transform, Vector3 direction, float least)
     {
         RotateTowards(context, transform, direction);
-        return MoveAlong(context, transform, direction.Normalized() * (context.Stats.GetStat(StatType.MovementSpeed) * Time.Delta));
+        var way = direction.LengthSquared() > least * least ? Vector3.Normalize(direction) : Vector3.Zero;
+        return MoveAlong(context, transform, way * (context.Stats.GetStat(StatType.MovementSpeed) * Time.Delta));
     }
 
     public static void PlayRun(ActionContext context)

@@ -12,7 +12,7 @@ public sealed class MovingStateAction : PlayerFsmStateAction
 
     protected override void OnUpdateAction()
     {
-        Locomotion.Advance(Context, Owner.Transform, direction.Value.Flat());
+        Locomotion.Advance(Context, Owner.Transform, direction.Value.Flat(), least: 1e-4f);
         Locomotion.PlayRun(Context);
     }
 
