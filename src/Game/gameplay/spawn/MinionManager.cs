@@ -47,10 +47,13 @@ public sealed partial class MinionManager : Component
         save.MarkDirty();
     }
 
-    /// <summary>The minions come back where the hero is, so the hero must have been moved to its saved place by now.</summary>
+    /// <summary>
+    /// The minions come back where the hero is, so the hero must have been moved to its saved place by now. Without a limit of its
+    /// own the pack still takes the one that the bought upgrades give it.
+    /// </summary>
     public void OnSaveReady()
     {
-        if (loaded || pool is null || SaveManager.Instance is not { IsInitialized: true } save)
+        if (loaded || minionPrefab is null || SaveManager.Instance is not { IsInitialized: true } save)
             return;
         LoadUpgrades(save.CurrentData?.Upgrades?.upgradedList ?? []);
         var place = (player.Exists() ? player : SceneObject).Transform.Position;

@@ -1,11 +1,14 @@
+using System.Reflection;
 using Bench.Horde;
 using Content;
 using Content.Cast;
 using Content.Characters;
 using Content.Town;
+using Engine.Logic;
 using Engine.Navigation;
 using Engine.Physics;
 using Engine.Storage;
+using Game.AI;
 using Game.Animation;
 using Game.Character.Controller;
 using Game.SaveSystem.Core;
@@ -115,6 +118,28 @@ public class EnemyTests
 
         Assert.DoesNotContain(mob, brawler => brawler.context!.AnimationController.IsPlaying(AnimationType.Attack));
         Assert.Empty(game.Log.Errors);
+    }
+
+    [Fact]
+    public void Between_them_the_trees_use_every_task_there_is()
+    {
+        using var arena = new Arena();
+        var used = CharacterTemplates.EnemyKinds.Append(CastKind.Minion)
+            .Select(kind => arena.AddCreature(kind, 0, 5).SceneObject.Require<BehaviorTree>().root)
+            .SelectMany(Nodes)
+            .Select(node => node.GetType())
+            .Where(IsGameTask);
+        var tasks = typeof(CharacterAction).Assembly.GetTypes().Where(type => IsGameTask(type) && !type.IsAbstract);
+
+        Assert.Equal(tasks.Select(task => task.Name).Order(), used.Select(task => task.Name).Distinct().Order());
+
+        static bool IsGameTask(Type type) => type.Namespace == typeof(CharacterAction).Namespace && type.IsSubclassOf(typeof(Node));
+
+        static IEnumerable<Node> Nodes(Node node)
+        {
+            var children = typeof(Composite).GetProperty("Children", BindingFlags.NonPublic | BindingFlags.Instance)!;
+            return node is Composite composite ? [node, .. ((Node[])children.GetValue(composite)!).SelectMany(Nodes)] : [node];
+        }
     }
 
     [Fact]

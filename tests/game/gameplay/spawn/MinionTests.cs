@@ -1,3 +1,4 @@
+using Content.Cast;
 using Content.Characters;
 using Content.Town;
 using Game.Core;
@@ -94,6 +95,22 @@ public class MinionTests
 
         void AssertPackIsBack() =>
             Assert.Equal([true, true], game.Find<MinionManager>().Living().Select(minion => minion.DistanceTo(place) < 1.5f));
+    }
+
+    [Fact]
+    public void A_pack_that_starts_without_a_limit_takes_the_one_its_saved_upgrades_give_it()
+    {
+        using var game = TestGame.Start();
+        var saved = SaveManager.Instance!.CurrentData!;
+        saved.Upgrades!.upgradedList[UpgradeItemId.Minion_Count] = 2;
+        saved.Data!.minionsCount = 1;
+
+        var pack = game.Find<MinionManager>().SceneObject.Parent!.Child("Second pack")
+            .Add(new MinionManager { player = game.Hero, minionPrefab = CharacterTemplates.Of(CastKind.Minion) });
+        game.Step();
+
+        Assert.True(pack.maxSize > 0);
+        Assert.Single(pack.Living());
     }
 
     private static MinionManager AddPack(Arena arena, int raised)

@@ -8,6 +8,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Animation;
 using Game.Events;
+using Game.IK;
 using Game.LOD;
 using Game.SaveSystem.Core;
 using Game.Spawner;
@@ -61,6 +62,7 @@ public class SpawnTests
             (guard.HealthComponent!.HP, guard.Stats.GetStat(StatType.AttackDamage)));
 
         arena.Scene.RunUntil(() => animation.IsPlaying(AnimationType.Attack));
+        Assert.Same(arena.Hero.Transform, guard.SceneObject.GetInChildren<IKManager>()!.Target);
         guard.Slay();
         Assert.Equal(2, loot.Single().Multiplier);
         arena.Scene.RunUntil(() => !guard.SceneObject.IsActive);
@@ -72,6 +74,7 @@ public class SpawnTests
         Assert.Equal((normal.maxHP, GameLayers.Enemy, false),
             (guard.HealthComponent.HP, guard.SceneObject.Layer, guard.Boss.IsBoss));
         Assert.True(animation.IsBaseIdle && !animation.IsPlaying(AnimationType.Attack) && !guard.Get<NavAgent>()!.HasPath);
+        Assert.Null(guard.SceneObject.GetInChildren<IKManager>()!.Target);
         var post = guard.Transform.Position;
         arena.Scene.Run(6);
         Assert.Equal(0, guard.DistanceTo(post), 0.01f);
@@ -110,6 +113,27 @@ public class SpawnTests
             arena.Scene.Step();
             Assert.Equal((distance, count), (distance, spawner.ActiveCount));
         }
+    }
+
+    [Fact]
+    public void Level_of_detail_looks_at_a_batch_a_frame_from_the_start_again_and_fills_a_gap_with_the_last()
+    {
+        using var scene = new TestScene();
+        var hero = scene.Root.Child("Hero").Transform;
+        var manager = scene.Root.Child("Detail").Add(new CharacterLODManager { playerLocation = hero });
+        var crowd = Enumerable.Range(0, 100).Select(i => scene.Root.Child($"Far {i}", Corner).Add(new CharacterLOD())).ToList();
+        crowd.ForEach(manager.Register);
+
+        foreach (var (heroAt, shown) in new[] { (Vector3.Zero, 36), (Vector3.Zero, 0), (Corner, 64) })
+        {
+            hero.Position = heroAt;
+            scene.Step();
+            Assert.Equal(shown, crowd.Count(character => character.SceneObject.IsActive));
+        }
+
+        Assert.All(crowd.Take(64), character => Assert.True(character.SceneObject.IsActive));
+        manager.Unregister(crowd[10]);
+        Assert.Equal((-1, 10), (crowd[10].LodIndex, crowd[99].LodIndex));
     }
 
     [Fact]

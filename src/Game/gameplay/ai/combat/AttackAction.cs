@@ -32,6 +32,10 @@ public abstract class AttackAction : CharacterAction
     protected override void OnStart()
     {
         isComplete = false;
+
+        // Listening once, even if it was started again without having ended.
+        Animation.OnAnimationEvent -= onClipEvent;
+        Animation.OnAnimationEnd -= onAnimationEnd;
         Animation.OnAnimationEvent += onClipEvent;
         Animation.OnAnimationEnd += onAnimationEnd;
         if (navMeshAgent is { IsOnMesh: true } agent)

@@ -35,7 +35,7 @@ public sealed class RangedAttack() : AttackAction(AnimationType.Shoot, rotationS
 
     protected override void OnClipEvent(string name)
     {
-        if (name == TRIGGER_ATTACK_EVENTNAME && references is not null)
+        if (name == TRIGGER_ATTACK_EVENTNAME && references is not null && detectedPlayer.Value.Exists())
         {
             controller.Dealer.FireProjectile(
                 references.AimPosition, references.AimRotation, detectedPlayer.Value, VFX_MUZZLE_KEY, VFX_PROJECTILE_KEY);
