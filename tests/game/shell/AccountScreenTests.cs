@@ -128,6 +128,30 @@ public sealed class AccountScreenTests : IDisposable
         Assert.Null(Popup.current());
     }
 
+    [Fact]
+    public void A_player_asked_from_the_reminder_whether_to_switch_is_kept_paused_until_they_answer()
+    {
+        Career.Play(phone, game =>
+        {
+            Link(game);
+            game.RunUntil(() => !game.CanClick("Link"));
+        });
+
+        using var game = TestGame.Start(tablet);
+        game.FrameTime = 5;
+        game.RunUntil(() => game.Shows("Backup prompt"), seconds: 400);
+        game.FrameTime = 0.02f;
+        game.Click("Back up");
+        SignIn(game);
+        game.RunUntil(() => game.Shows("Already linked"));
+        game.Run(1);
+        Assert.Equal((0, null), (Time.Scale, Popup.current()));
+
+        game.Click("Stay");
+        game.Step();
+        Assert.Equal((1, false), (Time.Scale, game.Shows("Already linked")));
+    }
+
     private static void Link(TestGame game)
     {
         game.Click("Settings");

@@ -40,6 +40,7 @@ internal static class SavePopups
     public static SceneObject AlreadyLinked(SceneObject screen)
     {
         var (dialog, card) = screen.Dialog("Already linked", "Already linked", Palette.Sky, width: 740);
+        dialog.Add(new PausesWhileShown());
         card.LiftClear();
         card.Showpiece(IconSet.Cloud, Palette.Sky);
         card.Line("Message").Prose("That account has progress of its own.\nSwitch to it?");
