@@ -42,6 +42,30 @@ public sealed class EventBusTests : IDisposable
     }
 
     [Fact]
+    public void A_listener_subscribed_twice_hears_twice_until_one_entry_goes_and_a_nested_publish_is_heard_first()
+    {
+        void Twice(PlayerComboEvent e)
+        {
+            heard.Add($"combo {e.Hit}");
+            EventBus.Publish(new EnemyDiedEvent());
+        }
+
+        EventBus.Subscribe<EnemyDiedEvent>(_ => heard.Add("died"));
+        EventBus.Subscribe<PlayerComboEvent>(Twice);
+        EventBus.Subscribe<PlayerComboEvent>(Twice);
+        EventBus.Subscribe<PlayerLootEvent>(null);
+
+        EventBus.Publish(new PlayerComboEvent(1));
+        EventBus.Unsubscribe<PlayerComboEvent>(Twice);
+        EventBus.Publish(new PlayerComboEvent(2));
+        EventBus.Unsubscribe<PlayerComboEvent>(Twice);
+
+        Assert.Equal(["combo 1", "died", "combo 1", "died", "combo 2", "died"], heard);
+        Assert.Equal((0, 0), (EventBus.GetListenerCount<PlayerComboEvent>(), EventBus.GetListenerCount<PlayerLootEvent>()));
+        Assert.Equal(["[EventBus] Trying to subscribe null listener to PlayerLootEvent"], scene.Log.Warnings);
+    }
+
+    [Fact]
     public void A_binding_lasts_while_its_object_is_inactive_and_ends_with_its_scene_while_the_bus_lasts_until_the_quit()
     {
         var owner = scene.Root.Child("owner").Add(new EventBinding());
