@@ -84,6 +84,23 @@ public sealed class EventBusTests : IDisposable
     }
 
     [Fact]
+    public void Destroying_an_object_ends_exactly_the_subscriptions_that_its_components_bound()
+    {
+        var doomed = scene.Root.Child("doomed");
+        doomed.Add(new Listener(heard, "first"));
+        doomed.Add(new Listener(heard, "second"));
+        scene.Root.Child("kept").Add(new Listener(heard, "kept"));
+
+        doomed.Destroy();
+        scene.Step();
+        EventBus.Publish(new EnemyDiedEvent());
+        EventBus.Publish(new PlayerComboEvent(1));
+
+        Assert.Equal(["kept", "kept"], heard);
+        Assert.Single(scene.Root.Children.ToArray());
+    }
+
+    [Fact]
     public void The_priority_bus_calls_the_highest_first_and_goes_on_past_a_failure()
     {
         PriorityEventBus.Subscribe<EnemyDiedEvent>(_ => heard.Add("low"), priority: 1);
@@ -94,5 +111,14 @@ public sealed class EventBusTests : IDisposable
 
         Assert.Equal(["high", "low"], heard);
         Assert.Equal(["[PriorityEventBus] Error: boom"], scene.Log.Errors);
+    }
+
+    private sealed class Listener(List<string> heard, string name) : Component
+    {
+        protected override void OnWake()
+        {
+            this.BindEvent<EnemyDiedEvent>(_ => heard.Add(name));
+            this.BindEvent<PlayerComboEvent>(_ => heard.Add(name));
+        }
     }
 }
