@@ -24,6 +24,7 @@ public sealed class StartUpTests : IDisposable
     [InlineData("--size", "99999999999x720")]
     [InlineData("--size")]
     [InlineData("--seed", "1.5")]
+    [InlineData("--seed", "many")]
     public void A_wrong_option_is_refused_in_one_line_that_names_it(params string[] args)
     {
         var (terminal, errors) = (Console.Error, new StringWriter());
@@ -31,8 +32,10 @@ public sealed class StartUpTests : IDisposable
         var status = Options.Run(args, _ => 0);
         Console.SetError(terminal);
 
+        var line = Assert.Single(errors.ToString().Trim().Split('\n'));
         Assert.NotEqual(0, status);
-        Assert.Contains(args[0], Assert.Single(errors.ToString().Trim().Split('\n')));
+        Assert.Contains(args[0], line);
+        Assert.DoesNotContain("System.", line);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 using System.Security.Cryptography;
 using Desktop.Window;
 using Engine.Online;
@@ -23,6 +24,14 @@ public sealed class Options(ParseResult given)
     {
         Description = "Fixes the game's chance; without it every run differs.",
         HelpName = "N",
+        CustomParser = result =>
+        {
+            var text = result.Tokens[0].Value;
+            if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+                return n;
+            result.AddError($"--seed wants a whole number, such as 7, not '{text}'.");
+            return null;
+        },
     };
 
     private static readonly Option<FileInfo> cloud = new("--cloud")

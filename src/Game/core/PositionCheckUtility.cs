@@ -91,6 +91,9 @@ public static class PositionCheckUtility
         task.SetOwner(self.SceneObject);
         (task.targetLayers.Value, task.magnitude.Value, task.maxCollisionCount) = (targetLayerMask, magnitude, maxCollisionCount);
         (task.lineOfSight, task.ignoredLayers, task.offset, task.targetOffset) = (lineOfSight, ignoreLayerMask, offset, targetOffset);
+
+        // A fresh slot for what it finds, so that nothing of an earlier scene is held on to.
+        task.found = new();
         return task.Tick() == NodeStatus.Success;
     }
 

@@ -117,6 +117,18 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
+    public void No_more_walls_fade_than_the_fader_has_room_for_and_none_on_layers_it_does_not_watch()
+    {
+        var walls = Enumerable.Range(0, 10).Select(i => House(z: -3 - 0.1f * i)).ToArray();
+        game.Run(1);
+        Assert.Equal(8, walls.Count(wall => Alpha(wall) < 1));
+
+        Camera.Main!.Get<Game.Core.Shader.OcclusionFader>()!.occluderLayer = LayerMask.None;
+        game.Run(1);
+        Assert.All(walls, wall => Assert.Equal(1, Alpha(wall)));
+    }
+
+    [Fact]
     public void A_plain_follower_keeps_its_offset_and_a_billboard_stays_parallel_to_the_picture()
     {
         var follower = game.Root.Child("Follower").Add(new CameraFollow { target = hero }).Transform;

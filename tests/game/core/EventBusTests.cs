@@ -42,6 +42,30 @@ public sealed class EventBusTests : IDisposable
     }
 
     [Fact]
+    public void A_listener_subscribed_twice_hears_twice_until_one_entry_goes_and_a_nested_publish_is_heard_first()
+    {
+        void Twice(PlayerComboEvent e)
+        {
+            heard.Add($"combo {e.Hit}");
+            EventBus.Publish(new EnemyDiedEvent());
+        }
+
+        EventBus.Subscribe<EnemyDiedEvent>(_ => heard.Add("died"));
+        EventBus.Subscribe<PlayerComboEvent>(Twice);
+        EventBus.Subscribe<PlayerComboEvent>(Twice);
+        EventBus.Subscribe<PlayerLootEvent>(null);
+
+        EventBus.Publish(new PlayerComboEvent(1));
+        EventBus.Unsubscribe<PlayerComboEvent>(Twice);
+        EventBus.Publish(new PlayerComboEvent(2));
+        EventBus.Unsubscribe<PlayerComboEvent>(Twice);
+
+        Assert.Equal(["combo 1", "died", "combo 1", "died", "combo 2", "died"], heard);
+        Assert.Equal((0, 0), (EventBus.GetListenerCount<PlayerComboEvent>(), EventBus.GetListenerCount<PlayerLootEvent>()));
+        Assert.Equal(["[EventBus] Trying to subscribe null listener to PlayerLootEvent"], scene.Log.Warnings);
+    }
+
+    [Fact]
     public void A_binding_lasts_while_its_object_is_inactive_and_ends_with_its_scene_while_the_bus_lasts_until_the_quit()
     {
         var owner = scene.Root.Child("owner").Add(new EventBinding());
@@ -60,6 +84,23 @@ public sealed class EventBusTests : IDisposable
     }
 
     [Fact]
+    public void Destroying_an_object_ends_exactly_the_subscriptions_that_its_components_bound()
+    {
+        var doomed = scene.Root.Child("doomed");
+        doomed.Add(new Listener(heard, "first"));
+        doomed.Add(new Listener(heard, "second"));
+        scene.Root.Child("kept").Add(new Listener(heard, "kept"));
+
+        doomed.Destroy();
+        scene.Step();
+        EventBus.Publish(new EnemyDiedEvent());
+        EventBus.Publish(new PlayerComboEvent(1));
+
+        Assert.Equal(["kept", "kept"], heard);
+        Assert.Single(scene.Root.Children.ToArray());
+    }
+
+    [Fact]
     public void The_priority_bus_calls_the_highest_first_and_goes_on_past_a_failure()
     {
         PriorityEventBus.Subscribe<EnemyDiedEvent>(_ => heard.Add("low"), priority: 1);
@@ -70,5 +111,14 @@ public sealed class EventBusTests : IDisposable
 
         Assert.Equal(["high", "low"], heard);
         Assert.Equal(["[PriorityEventBus] Error: boom"], scene.Log.Errors);
+    }
+
+    private sealed class Listener(List<string> heard, string name) : Component
+    {
+        protected override void OnWake()
+        {
+            this.BindEvent<EnemyDiedEvent>(_ => heard.Add(name));
+            this.BindEvent<PlayerComboEvent>(_ => heard.Add(name));
+        }
     }
 }

@@ -1,3 +1,5 @@
+using Content.Effects;
+using Engine.Effects;
 using Game.ObjectPool;
 
 namespace Tests.GameTests;
@@ -8,8 +10,14 @@ public sealed class ObjectPoolTests : IDisposable
     {
         entries =
         [
+            new("Flash", new Template("Flash", flash => flash.Add(new PooledTimed { duration = 5 })), maxSize: 2),
             new("Flash", new Template("Flash", flash => flash.Add(new PooledTimed())), maxSize: 2),
             new("Bare", new Template("Bare", _ => { })),
+            new("Sparks", new Template("Sparks", sparks =>
+            {
+                sparks.Add(new ParticleSystem(new ParticleLayer(EffectSprites.Bead) { Burst = 3, Life = 0.5f }));
+                sparks.Add(new PooledVFX());
+            })),
         ],
     }));
 
@@ -32,6 +40,31 @@ public sealed class ObjectPoolTests : IDisposable
         PooledTimed[] second = [Flash(), Flash(), Flash()];
         Assert.Equal(2, second.Intersect(first).Count());
         Assert.All(second, flash => Assert.Equal(Vectors.Up, flash.Transform.Position));
+    }
+
+    [Fact]
+    public void Sparks_come_back_once_their_particles_are_gone_also_in_a_pause_and_no_duration_keeps_the_templates()
+    {
+        var sparks = Pool.Get<PooledVFX>("Sparks", Vectors.Up, Quaternion.Identity)!;
+        var flash = Pool.GetTimed("Flash", default, Quaternion.Identity, duration: 0)!;
+        scene.Run(0.4f);
+        Assert.True(sparks.SceneObject.IsActive && flash.SceneObject.IsActive);
+
+        Time.Scale = 0;
+        scene.Run(0.5f);
+        Assert.True(sparks.SceneObject.IsActive);
+        var byHand = scene.Root.Child("By hand").Add(new PooledTimed());
+        byHand.ReturnToPool();
+        Pool.Get<PooledVFX>("Sparks", default, Quaternion.Identity)!.Get<ParticleSystem>()!.Stop(clear: true);
+        scene.Step();
+        Assert.Single(Pool.SceneObject.Children.ToArray(), child => child.Name == "Sparks" && !child.IsActive);
+        Assert.True(byHand.SceneObject.IsActive);
+
+        Time.Scale = 1;
+        scene.Run(0.2f);
+        Assert.False(sparks.SceneObject.IsActive);
+        scene.Run(1.5f);
+        Assert.False(flash.SceneObject.IsActive);
     }
 
     [Fact]

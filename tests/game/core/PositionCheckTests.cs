@@ -37,13 +37,15 @@ public class PositionCheckTests
     [InlineData(12, 16, true, 1)]
     [InlineData(12, 10, false, 1)]
     [InlineData(30, -1, false, 0)]
+    [InlineData(8, 0, true, 1)]
     public void Reaching_a_point_behind_a_wall_is_judged_by_the_way_round(float x, float limit, bool isReachable, int area)
     {
         using var arena = new Arena();
 
         var answer = PositionCheckUtility.IsReachableWithinPathLength(
-            new Vector3(8, 0, 0), new Vector3(x, 0, 0), new NavPath(), 1.5f, limit, out _, out var reachedArea);
+            new Vector3(8, 0, 0), new Vector3(x, 0.5f, 0), new NavPath(), 1.5f, limit, out var reached, out var reachedArea);
 
         Assert.Equal((isReachable, area), (answer, reachedArea));
+        Assert.Equal(isReachable ? 0 : 0.5f, reached.Y, 3);
     }
 }

@@ -24,6 +24,9 @@ public sealed class StatModifier(StatType type, float value, StatModifierType mo
     public override string ToString()
     {
         var sign = Value >= 0 ? "+" : "";
-        return Modifier == StatModifierType.Percent ? $"[{Type} {sign}{Value * 100:0.#}%]" : $"[{Type} {sign}{Value:0.#}]";
+        // The same in every player's log, whatever their language.
+        return Modifier == StatModifierType.Percent
+            ? FormattableString.Invariant($"[{Type} {sign}{Value * 100:0.#}%]")
+            : FormattableString.Invariant($"[{Type} {sign}{Value:0.#}]");
     }
 }

@@ -74,7 +74,8 @@ public class UpgradeTests
     [Fact]
     public void Of_two_entries_with_one_id_the_first_is_kept_and_the_second_reported()
     {
-        var item = new UpgradeItemSO { Name = "Hide", id = Base_MaxHP };
+        var (first, second) = (new UpgradeLevel { level = 2 }, new UpgradeLevel { level = 2 });
+        var item = new UpgradeItemSO { Name = "Hide", id = Base_MaxHP, levels = [first, second] };
         var database = new UpgradeDatabaseSO
         {
             categories =
@@ -88,11 +89,25 @@ public class UpgradeTests
 
         Assert.Equal(UpgradeCategoryId.Base, UpgradeSystem.GetCategoryOf(Base_MaxHP));
         Assert.Null(UpgradeSystem.GetCategoryOf(Minion_Count));
+        Assert.Same(second, UpgradeSystem.GetItemLevel(Base_MaxHP, 2));
+        Assert.Null(UpgradeSystem.GetItemLevel(Base_MaxHP, 0));
         Assert.Equal(
             [
                 "[UpgradeSystem] Trùng UpgradeItemId 'Base_MaxHP' (asset 'Hide'). Bỏ qua.",
                 "[UpgradeSystem] Trùng UpgradeCategoryId 'Minion' (asset 'Again'). Bỏ qua.",
             ],
             host.Log.Warnings);
+    }
+
+    [Fact]
+    public void Without_a_database_one_error_is_logged_and_nothing_can_be_bought()
+    {
+        using var host = new HeadlessHost(new(new("Empty", _ => { })), adjust: s => s with { AssetFolder = s.DataFolder });
+
+        Assert.Null(UpgradeSystem.GetItem(Base_MaxHP));
+        Assert.Empty(UpgradeSystem.Categories);
+        Assert.Null(UpgradeSystem.GetItemLevel(Minion_Count, 1));
+        Assert.Equal(
+            ["[UpgradeSystem] Không tìm thấy UpgradeDatabaseSO tại 'Resources/Upgrade/UpgradeDatabase'."], host.Log.Errors);
     }
 }

@@ -1,3 +1,4 @@
+using Game.Events;
 using Game.Stats;
 using static Game.Stats.StatModifierType;
 using static Game.Stats.StatType;
@@ -40,5 +41,26 @@ public sealed class CharacterStatsTests : IDisposable
         Time.Scale = 1;
         scene.Run(1.1f);
         Assert.Equal([100], announced);
+    }
+
+    [Fact]
+    public void The_hero_announces_a_stat_when_it_is_first_read_and_a_modifier_added_twice_counts_twice()
+    {
+        stats.isPlayer = true;
+        var heard = Arena.Record<PlayerStatsChangedEvent>();
+        var extra = new StatModifier(MinionCount, 2, Flat);
+
+        Assert.Equal(5, stats.GetStat(MovementSpeed));
+        stats.AddModifier(extra);
+        stats.AddModifier(extra);
+        stats.RemoveModifier(extra);
+        stats.RemoveModifier(new StatModifier(MinionCount, 2, Flat));
+
+        Assert.Equal(2, stats.GetStat(MinionCount));
+        Assert.Equal([new(MovementSpeed, 5), new(MinionCount, 2), new(MinionCount, 4), new(MinionCount, 2)], heard);
+        Assert.Equal(
+            ("[MaxLoad +50%]", "[AttackDamage -2.5]", "[MaxHP +0.1]"),
+            (new StatModifier(MaxLoad, 0.5f, Percent).ToString(), new StatModifier(AttackDamage, -2.5f, Flat).ToString(),
+                new StatModifier(MaxHP, 0.06f, Flat).ToString()));
     }
 }
