@@ -1,3 +1,4 @@
+using Bench.Horde;
 using Content;
 using Content.Sounds;
 using Engine.Audio;
@@ -91,6 +92,26 @@ public class AudioTests
         }
     }
 
+    [Fact]
+    public void A_fight_of_thirty_over_the_music_is_heard_without_being_held_down()
+    {
+        using var fight = new HeadlessHost(new HordeArena(30).Definition);
+        Audio.SetSoundEnabled(true);
+        Audio.SetMusicEnabled(true);
+        Audio.PlayPlaylist(PlaylistId.City, 0);
+
+        // The limiter keeps every peak below the ceiling; a mix that leant on it all the time would sound squashed.
+        var peaks = new List<float>();
+        for (var tenth = 0; tenth < 100; tenth++)
+        {
+            fight.Run(0.1f);
+            peaks.Add(Peak(0.1f));
+        }
+
+        Assert.InRange(peaks.Max(), 0.3f, 0.96f);
+        Assert.InRange(peaks.Count(peak => peak > 0.94f), 0, peaks.Count / 5);
+    }
+
     [Theory]
     [InlineData(PlaylistId.MainMenu)]
     [InlineData(PlaylistId.City)]
@@ -137,6 +158,20 @@ public class AudioTests
         Listen(0.5f);
         Assert.Equal(0, Peak(0.45f));
         Assert.True(Peak(0.2f) > 0);
+    }
+
+    [Fact]
+    public void A_second_manager_gives_way_and_the_first_plays_on()
+    {
+        using var scene = Scene();
+        var first = Audio;
+        scene.Root.Child("Reloaded").Add(new AudioManager());
+        scene.Step();
+
+        Assert.Equal(["[Audio] Đã có AudioManager khác, destroy duplicate."], scene.Log.Warnings);
+        Assert.Equal([first], SceneManager.FindAll<AudioManager>());
+        Audio.PlaySfx(SoundId.UI_Click);
+        Assert.True(Peak(0.3f) > 0);
     }
 
     [Fact]
