@@ -45,7 +45,7 @@ public class AudioTests
     }
 
     [Fact]
-    public void A_switch_thrown_in_the_middle_of_the_music_silences_it_wholly_and_at_once()
+    public void A_switch_thrown_in_the_middle_of_the_music_silences_it_wholly_and_at_once_and_brings_it_back()
     {
         using var scene = Scene();
         Audio.PlayPlaylist(PlaylistId.City, 0);
@@ -54,6 +54,10 @@ public class AudioTests
         Audio.ToggleMusic();
         Listen(0.02f);
         Assert.Equal(0, Peak(0.1f));
+
+        Audio.ToggleMusic();
+        Assert.Equal(Audio.Settings.musicVolume, Audio.GetBusVolume(BusId.Music));
+        Assert.True(Peak(0.5f) > 0);
     }
 
     [Fact]
@@ -198,6 +202,28 @@ public class AudioTests
         floor.Add(new BoxCollider { Size = Vector3.One });
 
         Assert.Equal(expected, scene.Root.Child("Feet").Add(new FootstepEmitter()).DetectSurfaceSound());
+    }
+
+    [Theory]
+    [InlineData(0.05f, 2, 0)]
+    [InlineData(3, 2, 1)]
+    [InlineData(3, 4, 2)]
+    public void Feet_that_step_by_themselves_are_heard_once_every_stride_and_not_while_creeping(
+        float speed, float distance, int strides)
+    {
+        using var scene = Scene();
+        var feet = scene.Root.Child("Feet").Add(new FootstepEmitter { useAutoStep = true });
+        var (heard, wasSilent) = (0, true);
+        for (var walked = 0f; walked < distance; walked += speed * scene.FrameTime)
+        {
+            feet.Transform.Position += Vectors.Forward * (speed * scene.FrameTime);
+            scene.Step();
+            var isSilent = Peak(scene.FrameTime) == 0;
+            heard += wasSilent && !isSilent ? 1 : 0;
+            wasSilent = isSilent;
+        }
+
+        Assert.Equal(strides, heard);
     }
 
     [Theory]
