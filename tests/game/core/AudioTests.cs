@@ -149,7 +149,7 @@ public class AudioTests
     }
 
     [Fact]
-    public void A_repeat_within_the_cooldown_is_dropped_but_a_follow_up_is_not()
+    public void A_repeat_within_the_cooldown_is_dropped_but_a_follow_up_or_an_event_without_one_is_not()
     {
         using var scene = Scene();
         Audio.PlaySfx(SoundId.UI_Click);
@@ -162,6 +162,20 @@ public class AudioTests
         Listen(0.5f);
         Assert.Equal(0, Peak(0.45f));
         Assert.True(Peak(0.2f) > 0);
+
+        // One that asks for no cooldown is heard all the same, and still counts as a play.
+        var uncooled = new SoundEventSO { primarySound = SoundId.UI_Click, cooldown = -1 };
+        scene.Run(1);
+        Audio.PlaySfx(SoundId.UI_Click);
+        Listen(0.5f);
+        Audio.PlaySoundEvent(uncooled);
+        Assert.True(Peak(0.5f) > 0);
+
+        scene.Run(1);
+        Audio.PlaySoundEvent(uncooled);
+        Listen(0.5f);
+        Audio.PlaySfx(SoundId.UI_Click);
+        Assert.Equal(0, Peak(0.5f));
     }
 
     [Fact]
