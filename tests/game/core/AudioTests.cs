@@ -179,6 +179,20 @@ public class AudioTests
     }
 
     [Fact]
+    public void A_manager_without_its_settings_mixes_at_the_defaults()
+    {
+        using var scene = new TestScene(root =>
+        {
+            Mixer.Start(GameSounds.Bank);
+            root.Child("AudioManager").Add(new AudioManager());
+        });
+        Audio.SetSoundEnabled(true);
+        Audio.SetMusicEnabled(true);
+
+        Assert.Equal([1, 1, 0.8f, 1, 0.7f, 0.6f], [Audio.GetMasterVolume(), .. Enum.GetValues<BusId>().Select(Audio.GetBusVolume)]);
+    }
+
+    [Fact]
     public void A_second_manager_gives_way_and_the_first_plays_on()
     {
         using var scene = Scene();
