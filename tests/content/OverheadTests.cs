@@ -1,5 +1,8 @@
+using Bench.Horde;
 using Content.Effects;
 using Content.Town;
+using Engine.UI;
+using Game.Character.Handler;
 
 namespace Tests.ContentTests;
 
@@ -23,5 +26,33 @@ public sealed class OverheadTests
         }
 
         Assert.InRange(shownInAll, 8, int.MaxValue);
+    }
+
+    [Fact]
+    public void In_a_fight_of_thirty_few_numbers_show_at_once_and_a_popup_covers_every_bar_and_number()
+    {
+        var arena = new HordeArena(30);
+        using var game = new HeadlessHost(arena.Definition);
+        int Shown<T>(Func<T, bool> shown) where T : Component =>
+            SceneManager.FindAll<T>().Count(it => it.IsActiveAndEnabled && shown(it));
+
+        var (mostFighters, mostBars, mostNumbers) = (0, 0, 0);
+        for (var look = 0; look < 40; look++)
+        {
+            game.Run(0.25f);
+            mostFighters = Math.Max(mostFighters, arena.Population);
+            mostBars = Math.Max(mostBars, Shown<CharacterUIHandler>(ui => ui.HpVisual.IsActiveInScene));
+            mostNumbers = Math.Max(mostNumbers, Shown<WorldCanvas>(canvas => canvas.SceneObject.Name == "Floating number"));
+        }
+
+        Assert.True(mostFighters >= 28, $"Only {mostFighters} fought.");
+        Assert.InRange(mostBars, 8, mostFighters + 1);
+        Assert.InRange(mostNumbers, 1, 10);
+
+        game.Click("Settings");
+        var drawn = new DrawList();
+        var quads = drawn.Collect().ToArray();
+        var dimmer = Array.FindIndex(quads, quad => quad.Area.Size == Screen.Size && quad.Top.A is > 0 and < 1);
+        Assert.InRange(drawn.CountInWorld, 1, dimmer);
     }
 }

@@ -1,3 +1,4 @@
+using Bench.Horde;
 using Content;
 using Content.Sounds;
 using Engine.Audio;
@@ -44,7 +45,7 @@ public class AudioTests
     }
 
     [Fact]
-    public void A_switch_thrown_in_the_middle_of_the_music_silences_it_wholly_and_at_once()
+    public void A_switch_thrown_in_the_middle_of_the_music_silences_it_wholly_and_at_once_and_brings_it_back()
     {
         using var scene = Scene();
         Audio.PlayPlaylist(PlaylistId.City, 0);
@@ -53,6 +54,10 @@ public class AudioTests
         Audio.ToggleMusic();
         Listen(0.02f);
         Assert.Equal(0, Peak(0.1f));
+
+        Audio.ToggleMusic();
+        Assert.Equal(Audio.Settings.musicVolume, Audio.GetBusVolume(BusId.Music));
+        Assert.True(Peak(0.5f) > 0);
     }
 
     [Fact]
@@ -91,6 +96,26 @@ public class AudioTests
         }
     }
 
+    [Fact]
+    public void A_fight_of_thirty_over_the_music_is_heard_without_being_held_down()
+    {
+        using var fight = new HeadlessHost(new HordeArena(30).Definition);
+        Audio.SetSoundEnabled(true);
+        Audio.SetMusicEnabled(true);
+        Audio.PlayPlaylist(PlaylistId.City, 0);
+
+        // The limiter keeps every peak below the ceiling; a mix that leant on it all the time would sound squashed.
+        var peaks = new List<float>();
+        for (var tenth = 0; tenth < 100; tenth++)
+        {
+            fight.Run(0.1f);
+            peaks.Add(Peak(0.1f));
+        }
+
+        Assert.InRange(peaks.Max(), 0.3f, 0.96f);
+        Assert.InRange(peaks.Count(peak => peak > 0.94f), 0, peaks.Count / 5);
+    }
+
     [Theory]
     [InlineData(PlaylistId.MainMenu)]
     [InlineData(PlaylistId.City)]
@@ -124,7 +149,7 @@ public class AudioTests
     }
 
     [Fact]
-    public void A_repeat_within_the_cooldown_is_dropped_but_a_follow_up_is_not()
+    public void A_repeat_within_the_cooldown_is_dropped_but_a_follow_up_or_an_event_without_one_is_not()
     {
         using var scene = Scene();
         Audio.PlaySfx(SoundId.UI_Click);
@@ -137,6 +162,48 @@ public class AudioTests
         Listen(0.5f);
         Assert.Equal(0, Peak(0.45f));
         Assert.True(Peak(0.2f) > 0);
+
+        // One that asks for no cooldown is heard all the same, and still counts as a play.
+        var uncooled = new SoundEventSO { primarySound = SoundId.UI_Click, cooldown = -1 };
+        scene.Run(1);
+        Audio.PlaySfx(SoundId.UI_Click);
+        Listen(0.5f);
+        Audio.PlaySoundEvent(uncooled);
+        Assert.True(Peak(0.5f) > 0);
+
+        scene.Run(1);
+        Audio.PlaySoundEvent(uncooled);
+        Listen(0.5f);
+        Audio.PlaySfx(SoundId.UI_Click);
+        Assert.Equal(0, Peak(0.5f));
+    }
+
+    [Fact]
+    public void A_manager_without_its_settings_mixes_at_the_defaults()
+    {
+        using var scene = new TestScene(root =>
+        {
+            Mixer.Start(GameSounds.Bank);
+            root.Child("AudioManager").Add(new AudioManager());
+        });
+        Audio.SetSoundEnabled(true);
+        Audio.SetMusicEnabled(true);
+
+        Assert.Equal([1, 1, 0.8f, 1, 0.7f, 0.6f], [Audio.GetMasterVolume(), .. Enum.GetValues<BusId>().Select(Audio.GetBusVolume)]);
+    }
+
+    [Fact]
+    public void A_second_manager_gives_way_and_the_first_plays_on()
+    {
+        using var scene = Scene();
+        var first = Audio;
+        scene.Root.Child("Reloaded").Add(new AudioManager());
+        scene.Step();
+
+        Assert.Equal(["[Audio] Đã có AudioManager khác, destroy duplicate."], scene.Log.Warnings);
+        Assert.Equal([first], SceneManager.FindAll<AudioManager>());
+        Audio.PlaySfx(SoundId.UI_Click);
+        Assert.True(Peak(0.3f) > 0);
     }
 
     [Fact]
@@ -163,6 +230,28 @@ public class AudioTests
         floor.Add(new BoxCollider { Size = Vector3.One });
 
         Assert.Equal(expected, scene.Root.Child("Feet").Add(new FootstepEmitter()).DetectSurfaceSound());
+    }
+
+    [Theory]
+    [InlineData(0.05f, 2, 0)]
+    [InlineData(3, 2, 1)]
+    [InlineData(3, 4, 2)]
+    public void Feet_that_step_by_themselves_are_heard_once_every_stride_and_not_while_creeping(
+        float speed, float distance, int strides)
+    {
+        using var scene = Scene();
+        var feet = scene.Root.Child("Feet").Add(new FootstepEmitter { useAutoStep = true });
+        var (heard, wasSilent) = (0, true);
+        for (var walked = 0f; walked < distance; walked += speed * scene.FrameTime)
+        {
+            feet.Transform.Position += Vectors.Forward * (speed * scene.FrameTime);
+            scene.Step();
+            var isSilent = Peak(scene.FrameTime) == 0;
+            heard += wasSilent && !isSilent ? 1 : 0;
+            wasSilent = isSilent;
+        }
+
+        Assert.Equal(strides, heard);
     }
 
     [Theory]

@@ -12,7 +12,7 @@ public sealed class GameAudioSettingsSO : Asset
     [Limit(0, 1)] public float ambientVolume = 0.7f;
     [Limit(0, 1)] public float musicVolume = 0.6f;
 
-    // Part of the file's layout; nothing acts on these five.
+    // Kept in the file's layout; nothing acts on these five.
     public bool enableDucking = true;
     [Limit(0, 1)] public float duckedVolumeMultiplier = 0.4f;
     [Limit(0)] public float duckFadeInTime = 0.2f;

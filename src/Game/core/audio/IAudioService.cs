@@ -2,8 +2,6 @@ namespace Game.Audio;
 
 public interface IAudioService
 {
-    bool IsReady { get; }
-
     void PlaySfx(SoundId id);
 
     void PlaySfx(SoundId id, float volumeMultiplier);
@@ -24,6 +22,9 @@ public interface IAudioService
     void PausePlaylist();
 
     void ResumePlaylist();
+
+    /// <summary>Whether the mixer is running.</summary>
+    bool IsReady { get; }
 
     void SetBusVolume(BusId bus, float volume01);
 
