@@ -5,6 +5,7 @@ using Game.Character.Controller;
 using Game.Core;
 using Game.Events;
 using Game.Resources;
+using Game.Skills;
 using Game.Spawner;
 using Game.Stats;
 
@@ -55,8 +56,9 @@ internal sealed class Brawl(string[] words) : Component
             EventBus.Publish(new PlayerPickedUpEvent(Enum.GetValues<ResourceType>().ToDictionary(type => type, _ => 10)));
         if (!words.Contains("rage"))
             yield break;
+        // Owned for good, as a player would have it, so that the button shows no lock and no countdown.
+        SceneManager.FindAll<RageSkillUnlock>()[0].LoadFrom(savedPermanent: true, savedAdsWatched: 0, 0, 0);
         var rage = hero.Require<Rageable>();
-        rage.SetSkillUnlocked(true);
         rage.RecoverFull();
         rage.HandleAttack([.. Enumerable.Repeat(hero, rage.ActivateThreshold)], actionNoTarget: false);
     }
