@@ -9,6 +9,7 @@ using Game.Character.Effect;
 using Game.Character.Handler;
 using Game.Character.Sound;
 using Game.Loot;
+using Game.UI.ScrollPanel;
 
 namespace Content.Effects;
 
@@ -49,7 +50,7 @@ public sealed class CharacterFeedback(CastKind kind)
         var overhead = Overhead(enemy, drawOrder: 0);
         var bar = WorldWidgets.HealthBar(overhead, Palette.Health, width: 38);
         var preview = WorldWidgets.LootPreview(overhead);
-        AddFader(overhead, enemy, preview.SceneObject.Add(new CanvasGroup()));
+        AddFader(overhead, enemy, preview);
         var handler = body.Add(new CharacterUIHandler
         {
             context = enemy.Context,
@@ -82,7 +83,7 @@ public sealed class CharacterFeedback(CastKind kind)
 
         var overhead = Overhead(minion, drawOrder: -1);
         var bar = WorldWidgets.HealthBar(overhead, Palette.Minion, width: 24);
-        AddFader(overhead, minion, preview: null);
+        AddFader(overhead, minion, previewRow: null);
         body.Add(new CharacterUIHandler { context = minion.Context, hpSlider = bar, hpVisibleDuration = 1.5f });
         return overhead;
     }
@@ -95,8 +96,14 @@ public sealed class CharacterFeedback(CastKind kind)
         return overhead;
     }
 
-    private static void AddFader(SceneObject overhead, CharacterParts character, CanvasGroup? preview) =>
-        overhead.Add(new OverheadFader { health = character.Health, whole = overhead.Add(new CanvasGroup()), preview = preview });
+    private static void AddFader(SceneObject overhead, CharacterParts character, ResourcesHList? previewRow) =>
+        overhead.Add(new OverheadFader
+        {
+            health = character.Health,
+            whole = overhead.Add(new CanvasGroup()),
+            preview = previewRow?.SceneObject.Add(new CanvasGroup()),
+            previewRow = previewRow,
+        });
 
     private SoundHandler AddVoice(CharacterParts character) =>
         character.Context.SceneObject.Add(new SoundHandler { controller = character.Controller, sounds = sounds });

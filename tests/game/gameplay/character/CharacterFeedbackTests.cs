@@ -63,21 +63,28 @@ public class CharacterFeedbackTests
     }
 
     [Fact]
-    public void A_loot_preview_follows_a_promotion_and_gives_way_to_whoever_it_would_cover()
+    public void A_loot_preview_is_built_once_seen_follows_a_promotion_and_gives_way_to_whoever_it_would_cover()
     {
         using var arena = new Arena();
         RecordedQuads.AddCamera(arena.Scene.Root);
         var (front, back) = (Townsman(-6, 0), Townsman(-6.3f, 1.4f));
-        var plain = front.GetInChildren<ResourcesHListItem>()!.Quantity;
         front.Require<MiniBoss>().Activate(2, 1, lootMultiplier: 2);
         arena.Scene.Run(0.5f);
 
         float Opacity(SceneObject enemy) => enemy.GetInChildren<ResourcesHList>()!.Get<CanvasGroup>()!.Alpha;
-        Assert.Equal(2 * plain, front.GetInChildren<ResourcesHListItem>()!.Quantity);
+        int? Quantity(SceneObject enemy) =>
+            enemy.GetAllInChildren<ResourcesHListItem>().FirstOrDefault(item => item.SceneObject.IsActive)?.Quantity;
         Assert.Equal((0, 1), (Opacity(front), Opacity(back)));
+        Assert.Null(Quantity(front));
+
+        // Once built, a row does not wait to be seen again.
+        var plain = Quantity(back)!.Value;
+        back.Require<MiniBoss>().Activate(2, 1, lootMultiplier: 3);
+        Assert.Equal(3 * plain, Quantity(back));
+
         back.Destroy();
         arena.Scene.Run(0.5f);
-        Assert.Equal(1, Opacity(front));
+        Assert.Equal((1, 2 * plain), (Opacity(front), Quantity(front)));
     }
 
     [Theory]
