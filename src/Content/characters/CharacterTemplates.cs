@@ -58,7 +58,7 @@ public static class CharacterTemplates
                     controller = parts.Controller,
                     lootable = lootable,
                     uiHandler = ui,
-                    bossVFX = Auras.MiniBoss(enemy),
+                    makeBossVFX = Auras.MiniBoss,
                 }),
             });
         });

@@ -87,6 +87,27 @@ public class CharacterFeedbackTests
         Assert.Equal((1, 2 * plain), (Opacity(front), Quantity(front)));
     }
 
+    [Fact]
+    public void Only_a_promoted_enemy_wears_an_aura_which_goes_and_comes_back_with_the_promotion()
+    {
+        using var arena = new Arena();
+        var (plain, boss) = (Townsman(-6, 0), Townsman(-9, 0));
+        var promotion = boss.Require<MiniBoss>();
+        SceneObject[] Auras(SceneObject enemy) => [.. enemy.Children.ToArray().Where(child => child.Name == "Golden aura")];
+
+        promotion.Activate(2, 1, lootMultiplier: 1);
+        arena.Scene.Run(0.5f);
+        var aura = Auras(boss).Single();
+        Assert.Equal((true, true, boss.Layer), (aura.Require<ParticleSystem>().IsEmitting, aura.IsActiveInScene, aura.Layer));
+        Assert.Empty(Auras(plain));
+
+        promotion.Deactivate();
+        Assert.False(aura.Require<ParticleSystem>().IsAlive);
+        promotion.Activate(2, 1, lootMultiplier: 1);
+        Assert.Equal([aura], Auras(boss));
+        Assert.True(aura.Require<ParticleSystem>().IsEmitting);
+    }
+
     [Theory]
     [InlineData("ends")]
     [InlineData("is stopped")]
