@@ -53,6 +53,7 @@ public static class CharacterTemplates
                 layer = LayerMask.Of(GameLayers.Enemy),
                 references = references,
                 characterLod = enemy.Add(new CharacterLOD { healthComponent = parts.Health }),
+                lootPreview = ui.resourcesUI,
                 boss = enemy.Add(new MiniBoss
                 {
                     controller = parts.Controller,

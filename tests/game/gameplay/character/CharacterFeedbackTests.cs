@@ -18,6 +18,7 @@ using Game.Events;
 using Game.ObjectPool;
 using Game.Resources;
 using Game.RuntimeStats;
+using Game.Spawner;
 using Game.Stats;
 using Game.UI.ScrollPanel;
 
@@ -85,6 +86,32 @@ public class CharacterFeedbackTests
         back.Destroy();
         arena.Scene.Run(0.5f);
         Assert.Equal((1, 2 * plain), (Opacity(front), Quantity(front)));
+    }
+
+    [Fact]
+    public void A_character_back_in_its_pool_lends_its_loot_icons_to_the_next_row_to_be_seen()
+    {
+        using var arena = new Arena();
+        RecordedQuads.AddCamera(arena.Scene.Root);
+        var first = Townsman(-6, 0);
+        arena.Scene.Run(0.5f);
+        var icons = first.GetAllInChildren<ResourcesHListItem>();
+        var quantities = icons.Select(icon => icon.Quantity).ToList();
+        Assert.NotEmpty(icons);
+
+        first.Require<PooledCharacter>().OnRelease();
+        first.SetActive(false);
+        Assert.Empty(first.GetAllInChildren<ResourcesHListItem>());
+        var second = Townsman(-6, 0, CastKind.Brawler);
+        arena.Scene.Run(0.5f);
+        Assert.Equal(icons.Take(2), second.GetAllInChildren<ResourcesHListItem>().Take(2));
+
+        second.Require<PooledCharacter>().OnRelease();
+        second.Destroy();
+        first.SetActive(true);
+        arena.Scene.Run(0.5f);
+        Assert.Equal(quantities, first.GetAllInChildren<ResourcesHListItem>().Select(icon => icon.Quantity));
+        Assert.Equal(1, first.GetInChildren<ResourcesHList>()!.Get<CanvasGroup>()!.Alpha);
     }
 
     [Fact]

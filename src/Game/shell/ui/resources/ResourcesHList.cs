@@ -14,6 +14,8 @@ public sealed class ResourcesHList : Component
 
     private (LootSO? Loot, float Multiplier)? wanted, shown;
 
+    private static SpareItems Spares => PerRun<SpareItems>.Value;
+
     public void Render(LootSO? loot, float multiplier)
     {
         wanted = (loot, multiplier);
@@ -28,13 +30,68 @@ public sealed class ResourcesHList : Component
         if (wanted is not { } next || shown == next)
             return;
         shown = next;
-        SceneObject.DiscardChildren();
+        GiveBackItems();
         if (next.Loot?.resources is null || itemPrefab is null)
             return;
         foreach (var entry in next.Loot.resources)
         {
-            itemPrefab.Instantiate(SceneObject).Require<ResourcesHListItem>()
+            Spares.Take(itemPrefab, SceneObject).Require<ResourcesHListItem>()
                 .Initialize(entry.resourceType, entry.quatity, next.Multiplier);
+        }
+    }
+
+    /// <summary>
+    /// Lends the icons to other rows while the character waits in its pool, as a town keeps many more characters than are
+    /// out at once. The row is built again when it is next seen.
+    /// </summary>
+    public void PutAway()
+    {
+        GiveBackItems();
+        shown = null;
+    }
+
+    private void GiveBackItems()
+    {
+        if (itemPrefab is null)
+            return;
+        for (var i = SceneObject.Children.Length - 1; i >= 0; i--)
+            Spares.Put(itemPrefab, SceneObject.Children[i]);
+    }
+
+    /// <summary>Icons that no row uses at present, kept out of sight, for any row of the game.</summary>
+    private sealed class SpareItems
+    {
+        private readonly Dictionary<Template, Stack<SceneObject>> spares = [];
+        private SceneObject? shelf;
+
+        public void Put(Template prefab, SceneObject item)
+        {
+            if (!shelf.Exists())
+            {
+                shelf = SceneManager.Survivors.Child("Spare loot icons");
+                shelf.SetActive(false);
+            }
+
+            item.SetParent(shelf, keepWorldPlacement: false);
+            if (!spares.TryGetValue(prefab, out var stack))
+                spares[prefab] = stack = [];
+            stack.Push(item);
+        }
+
+        public SceneObject Take(Template prefab, SceneObject row)
+        {
+            if (spares.TryGetValue(prefab, out var stack))
+            {
+                while (stack.TryPop(out var item))
+                {
+                    if (!item.Exists())
+                        continue;
+                    item.SetParent(row, keepWorldPlacement: false);
+                    return item;
+                }
+            }
+
+            return prefab.Instantiate(row);
         }
     }
 }
