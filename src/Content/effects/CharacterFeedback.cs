@@ -9,7 +9,6 @@ using Game.Character.Effect;
 using Game.Character.Handler;
 using Game.Character.Sound;
 using Game.Loot;
-using Game.UI.ScrollPanel;
 
 namespace Content.Effects;
 
@@ -50,7 +49,7 @@ public sealed class CharacterFeedback(CastKind kind)
         var overhead = Overhead(enemy, drawOrder: 0);
         var bar = WorldWidgets.HealthBar(overhead, Palette.Health, width: 38);
         var preview = WorldWidgets.LootPreview(overhead);
-        AddFader(overhead, enemy, preview);
+        AddFader(overhead, enemy, preview.SceneObject.Add(new CanvasGroup()));
         var handler = body.Add(new CharacterUIHandler
         {
             context = enemy.Context,
@@ -83,7 +82,7 @@ public sealed class CharacterFeedback(CastKind kind)
 
         var overhead = Overhead(minion, drawOrder: -1);
         var bar = WorldWidgets.HealthBar(overhead, Palette.Minion, width: 24);
-        AddFader(overhead, minion, previewRow: null);
+        AddFader(overhead, minion, preview: null);
         body.Add(new CharacterUIHandler { context = minion.Context, hpSlider = bar, hpVisibleDuration = 1.5f });
         return overhead;
     }
@@ -96,14 +95,8 @@ public sealed class CharacterFeedback(CastKind kind)
         return overhead;
     }
 
-    private static void AddFader(SceneObject overhead, CharacterParts character, ResourcesHList? previewRow) =>
-        overhead.Add(new OverheadFader
-        {
-            health = character.Health,
-            whole = overhead.Add(new CanvasGroup()),
-            preview = previewRow?.SceneObject.Add(new CanvasGroup()),
-            previewRow = previewRow,
-        });
+    private static void AddFader(SceneObject overhead, CharacterParts character, CanvasGroup? preview) =>
+        overhead.Add(new OverheadFader { health = character.Health, whole = overhead.Add(new CanvasGroup()), preview = preview });
 
     private SoundHandler AddVoice(CharacterParts character) =>
         character.Context.SceneObject.Add(new SoundHandler { controller = character.Controller, sounds = sounds });

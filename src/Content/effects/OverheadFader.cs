@@ -2,7 +2,6 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
 using Game.RuntimeStats;
-using Game.UI.ScrollPanel;
 
 namespace Content.Effects;
 
@@ -22,9 +21,6 @@ public sealed class OverheadFader : Component
     public required HealthComponent health;
     public required CanvasGroup whole;
     public CanvasGroup? preview;
-
-    /// <summary>What the preview shows, built just before it first fades in.</summary>
-    public ResourcesHList? previewRow;
 
     private float nextLook, lastHit;
     private bool coversHero, hasRoom;
@@ -51,12 +47,7 @@ public sealed class OverheadFader : Component
             Look();
         var step = FadePerSecond * Time.Delta;
         whole.Alpha = Scalar.MoveTowards(whole.Alpha, coversHero ? 0 : 1, step);
-        if (preview is null)
-            return;
-        var showsPreview = hasRoom && Time.Now >= lastHit + SecondsAfterHit;
-        if (showsPreview)
-            previewRow?.Build();
-        preview.Alpha = Scalar.MoveTowards(preview.Alpha, showsPreview ? 1 : 0, step);
+        preview?.Alpha = Scalar.MoveTowards(preview.Alpha, hasRoom && Time.Now >= lastHit + SecondsAfterHit ? 1 : 0, step);
     }
 
     private void NoteHit(float amount)

@@ -64,32 +64,25 @@ public class CharacterFeedbackTests
     }
 
     [Fact]
-    public void A_loot_preview_is_built_once_seen_follows_a_promotion_and_gives_way_to_whoever_it_would_cover()
+    public void A_loot_preview_follows_a_promotion_and_gives_way_to_whoever_it_would_cover()
     {
         using var arena = new Arena();
         RecordedQuads.AddCamera(arena.Scene.Root);
         var (front, back) = (Townsman(-6, 0), Townsman(-6.3f, 1.4f));
+        var plain = front.GetInChildren<ResourcesHListItem>()!.Quantity;
         front.Require<MiniBoss>().Activate(2, 1, lootMultiplier: 2);
         arena.Scene.Run(0.5f);
 
         float Opacity(SceneObject enemy) => enemy.GetInChildren<ResourcesHList>()!.Get<CanvasGroup>()!.Alpha;
-        int? Quantity(SceneObject enemy) =>
-            enemy.GetAllInChildren<ResourcesHListItem>().FirstOrDefault(item => item.SceneObject.IsActive)?.Quantity;
+        Assert.Equal(2 * plain, front.GetInChildren<ResourcesHListItem>()!.Quantity);
         Assert.Equal((0, 1), (Opacity(front), Opacity(back)));
-        Assert.Null(Quantity(front));
-
-        // Once built, a row does not wait to be seen again.
-        var plain = Quantity(back)!.Value;
-        back.Require<MiniBoss>().Activate(2, 1, lootMultiplier: 3);
-        Assert.Equal(3 * plain, Quantity(back));
-
         back.Destroy();
         arena.Scene.Run(0.5f);
-        Assert.Equal((1, 2 * plain), (Opacity(front), Quantity(front)));
+        Assert.Equal(1, Opacity(front));
     }
 
     [Fact]
-    public void A_character_back_in_its_pool_lends_its_loot_icons_to_the_next_row_to_be_seen()
+    public void A_character_back_in_its_pool_lends_its_loot_icons_to_the_next_one_to_come_out()
     {
         using var arena = new Arena();
         RecordedQuads.AddCamera(arena.Scene.Root);
@@ -103,7 +96,6 @@ public class CharacterFeedbackTests
         first.SetActive(false);
         Assert.Empty(first.GetAllInChildren<ResourcesHListItem>());
         var second = Townsman(-6, 0, CastKind.Brawler);
-        arena.Scene.Run(0.5f);
         Assert.Equal(icons.Take(2), second.GetAllInChildren<ResourcesHListItem>().Take(2));
 
         second.Require<PooledCharacter>().OnRelease();

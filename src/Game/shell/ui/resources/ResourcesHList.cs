@@ -3,28 +3,41 @@ using Game.Loot;
 
 namespace Game.UI.ScrollPanel;
 
-/// <summary>
-/// A row of icons that previews what a character drops. Most characters are never looked at closely, so the row is only
-/// built once something asks to see it; from then on it follows every change at once.
-/// </summary>
+/// <summary>A row of icons that previews what a character drops.</summary>
 public sealed class ResourcesHList : Component
 {
     /// <summary>Has a <see cref="ResourcesHListItem"/> on its root.</summary>
     public Template? itemPrefab;
 
     private (LootSO? Loot, float Multiplier)? wanted, shown;
+    private bool isPutAway;
 
     private static SpareItems Spares => PerRun<SpareItems>.Value;
 
     public void Render(LootSO? loot, float multiplier)
     {
         wanted = (loot, multiplier);
-        if (shown is not null)
+        if (!isPutAway)
             Build();
     }
 
-    /// <summary>Makes the row match the last loot it was given.</summary>
-    public void Build()
+    /// <summary>
+    /// Lends the icons to other rows while the character waits in its pool, as a town keeps many more characters than are
+    /// out at once. The row is built again when it comes out.
+    /// </summary>
+    public void PutAway()
+    {
+        GiveBackItems();
+        (shown, isPutAway) = (null, true);
+    }
+
+    protected override void OnEnable()
+    {
+        isPutAway = false;
+        Build();
+    }
+
+    private void Build()
     {
         // A character asks each time it is switched on, nearly always for what is there already.
         if (wanted is not { } next || shown == next)
@@ -38,16 +51,6 @@ public sealed class ResourcesHList : Component
             Spares.Take(itemPrefab, SceneObject).Require<ResourcesHListItem>()
                 .Initialize(entry.resourceType, entry.quatity, next.Multiplier);
         }
-    }
-
-    /// <summary>
-    /// Lends the icons to other rows while the character waits in its pool, as a town keeps many more characters than are
-    /// out at once. The row is built again when it is next seen.
-    /// </summary>
-    public void PutAway()
-    {
-        GiveBackItems();
-        shown = null;
     }
 
     private void GiveBackItems()
