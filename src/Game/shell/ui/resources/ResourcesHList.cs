@@ -64,6 +64,10 @@ public sealed class ResourcesHList : Component
     /// <summary>Icons that no row uses at present, kept out of sight, for any row of the game.</summary>
     private sealed class SpareItems
     {
+        // Enough for the rows of those who fall and come back in a fight. Once a district empties there would be hundreds
+        // more, which would only wait, so those are destroyed.
+        private const int MostKept = 32;
+
         private readonly Dictionary<Template, Stack<SceneObject>> spares = [];
         private SceneObject? shelf;
 
@@ -78,7 +82,10 @@ public sealed class ResourcesHList : Component
             item.SetParent(shelf, keepWorldPlacement: false);
             if (!spares.TryGetValue(prefab, out var stack))
                 spares[prefab] = stack = [];
-            stack.Push(item);
+            if (stack.Count < MostKept)
+                stack.Push(item);
+            else
+                item.Destroy();
         }
 
         public SceneObject Take(Template prefab, SceneObject row)
