@@ -52,7 +52,7 @@ public static class CharacterTemplates
                 context = parts.Context,
                 layer = LayerMask.Of(GameLayers.Enemy),
                 references = references,
-                characterLod = enemy.Add(new CharacterLOD { healthComponent = parts.Health }),
+                characterLod = enemy.Add(new CharacterLOD { healthComponent = parts.Health, lootPreview = ui.resourcesUI }),
                 lootPreview = ui.resourcesUI,
                 boss = enemy.Add(new MiniBoss
                 {

@@ -15,6 +15,7 @@ using Game.Core;
 using Game.Damage;
 using Game.Effect;
 using Game.Events;
+using Game.LOD;
 using Game.ObjectPool;
 using Game.Resources;
 using Game.RuntimeStats;
@@ -104,6 +105,13 @@ public class CharacterFeedbackTests
         arena.Scene.Run(0.5f);
         Assert.Equal(quantities, first.GetAllInChildren<ResourcesHListItem>().Select(icon => icon.Quantity));
         Assert.Equal(1, first.GetInChildren<ResourcesHList>()!.Get<CanvasGroup>()!.Alpha);
+
+        // One that is switched off for being far away lends them too.
+        var detail = first.Require<CharacterLOD>();
+        detail.SetLOD(LODLevel.Disabled);
+        Assert.Empty(first.GetAllInChildren<ResourcesHListItem>());
+        detail.SetLOD(LODLevel.None);
+        Assert.Equal(quantities, first.GetAllInChildren<ResourcesHListItem>().Select(icon => icon.Quantity));
     }
 
     [Fact]
