@@ -52,13 +52,14 @@ public static class CharacterTemplates
                 context = parts.Context,
                 layer = LayerMask.Of(GameLayers.Enemy),
                 references = references,
-                characterLod = enemy.Add(new CharacterLOD { healthComponent = parts.Health }),
+                characterLod = enemy.Add(new CharacterLOD { healthComponent = parts.Health, lootPreview = ui.resourcesUI }),
+                lootPreview = ui.resourcesUI,
                 boss = enemy.Add(new MiniBoss
                 {
                     controller = parts.Controller,
                     lootable = lootable,
                     uiHandler = ui,
-                    bossVFX = Auras.MiniBoss(enemy),
+                    makeBossVFX = Auras.MiniBoss,
                 }),
             });
         });

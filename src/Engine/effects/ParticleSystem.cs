@@ -135,8 +135,9 @@ public sealed class ParticleSystem(params ParticleLayer[] layers) : EffectRender
 
     private sealed class Stream(ParticleLayer layer)
     {
-        // Room for a few bursts from the outset, so that footsteps never have to grow it. Most steady layers never play.
-        public readonly Queue<Particle> Particles = new(layer.Burst > 0 ? 16 : 0);
+        // Room for a few bursts from the outset, so that footsteps never have to grow it, and for no more: every character
+        // keeps one for its steps. Most steady layers never play.
+        public readonly Queue<Particle> Particles = new(Math.Min(layer.Burst * 4, 16));
 
         // Starts full, so that a slow layer shows at once.
         public float Owed = 1;

@@ -166,6 +166,15 @@ public sealed class SceneObject
 
     public override string ToString() => Name;
 
+    /// <summary>Gives back the room that its lists grew for and no longer need, here and below.</summary>
+    internal void TrimExcess()
+    {
+        components.TrimExcess();
+        children.TrimExcess();
+        foreach (var child in children)
+            child.TrimExcess();
+    }
+
     internal void StartRunning()
     {
         isRunningRoot = true;

@@ -19,6 +19,9 @@ public sealed class Template : Asset
         var instance = new SceneObject(Name);
         instance.Transform.LocalPosition = localPosition;
         build(instance);
+
+        // Nothing is added to most of it again, and a pooled kind may be kept in hundreds of copies.
+        instance.TrimExcess();
         instance.SetParent(parent, keepWorldPlacement: false);
         return instance;
     }

@@ -6,6 +6,7 @@ using Game.LOD;
 using Game.ObjectPool;
 using Game.RuntimeStats;
 using Game.Stats;
+using Game.UI.ScrollPanel;
 
 namespace Game.Spawner;
 
@@ -19,6 +20,7 @@ public sealed class PooledCharacter : PooledObject
     public BehaviorTreeReferences? references;
     public CharacterLOD? characterLod;
     public MiniBoss? boss;
+    public ResourcesHList? lootPreview;
 
     public CharacterStats? Stats => context?.Stats;
     public HealthComponent? HealthComponent => context?.HealthComponent;
@@ -42,6 +44,7 @@ public sealed class PooledCharacter : PooledObject
 
     public override void OnRelease()
     {
+        lootPreview?.PutAway();
         boss?.Deactivate();
         CharacterLODManager.Instance?.Unregister(characterLod);
     }

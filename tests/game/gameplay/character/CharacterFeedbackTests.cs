@@ -15,9 +15,11 @@ using Game.Core;
 using Game.Damage;
 using Game.Effect;
 using Game.Events;
+using Game.LOD;
 using Game.ObjectPool;
 using Game.Resources;
 using Game.RuntimeStats;
+using Game.Spawner;
 using Game.Stats;
 using Game.UI.ScrollPanel;
 
@@ -78,6 +80,59 @@ public class CharacterFeedbackTests
         back.Destroy();
         arena.Scene.Run(0.5f);
         Assert.Equal(1, Opacity(front));
+    }
+
+    [Fact]
+    public void A_character_back_in_its_pool_lends_its_loot_icons_to_the_next_one_to_come_out()
+    {
+        using var arena = new Arena();
+        RecordedQuads.AddCamera(arena.Scene.Root);
+        var first = Townsman(-6, 0);
+        arena.Scene.Run(0.5f);
+        var icons = first.GetAllInChildren<ResourcesHListItem>();
+        var quantities = icons.Select(icon => icon.Quantity).ToList();
+        Assert.NotEmpty(icons);
+
+        first.Require<PooledCharacter>().OnRelease();
+        first.SetActive(false);
+        Assert.Empty(first.GetAllInChildren<ResourcesHListItem>());
+        var second = Townsman(-6, 0, CastKind.Brawler);
+        Assert.Equal(icons.Take(2), second.GetAllInChildren<ResourcesHListItem>().Take(2));
+
+        second.Require<PooledCharacter>().OnRelease();
+        second.Destroy();
+        first.SetActive(true);
+        arena.Scene.Run(0.5f);
+        Assert.Equal(quantities, first.GetAllInChildren<ResourcesHListItem>().Select(icon => icon.Quantity));
+        Assert.Equal(1, first.GetInChildren<ResourcesHList>()!.Get<CanvasGroup>()!.Alpha);
+
+        // One that is switched off for being far away lends them too.
+        var detail = first.Require<CharacterLOD>();
+        detail.SetLOD(LODLevel.Disabled);
+        Assert.Empty(first.GetAllInChildren<ResourcesHListItem>());
+        detail.SetLOD(LODLevel.None);
+        Assert.Equal(quantities, first.GetAllInChildren<ResourcesHListItem>().Select(icon => icon.Quantity));
+    }
+
+    [Fact]
+    public void Only_a_promoted_enemy_wears_an_aura_which_goes_and_comes_back_with_the_promotion()
+    {
+        using var arena = new Arena();
+        var (plain, boss) = (Townsman(-6, 0), Townsman(-9, 0));
+        var promotion = boss.Require<MiniBoss>();
+        SceneObject[] Auras(SceneObject enemy) => [.. enemy.Children.ToArray().Where(child => child.Name == "Golden aura")];
+
+        promotion.Activate(2, 1, lootMultiplier: 1);
+        arena.Scene.Run(0.5f);
+        var aura = Auras(boss).Single();
+        Assert.Equal((true, true, boss.Layer), (aura.Require<ParticleSystem>().IsEmitting, aura.IsActiveInScene, aura.Layer));
+        Assert.Empty(Auras(plain));
+
+        promotion.Deactivate();
+        Assert.False(aura.Require<ParticleSystem>().IsAlive);
+        promotion.Activate(2, 1, lootMultiplier: 1);
+        Assert.Equal([aura], Auras(boss));
+        Assert.True(aura.Require<ParticleSystem>().IsEmitting);
     }
 
     [Theory]

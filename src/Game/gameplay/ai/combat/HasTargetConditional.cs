@@ -20,8 +20,9 @@ public sealed class HasTargetConditional : CharacterConditional
     /// <summary>Whoever stands in one of these navigation areas is left alone.</summary>
     public Shared<int> forbiddenAreaMask = new();
 
-    private readonly List<SceneObject> _candidates = new(8);
-    private readonly NavPath _path = new();
+    // Scratch for a scan, which one tick never interrupts another's, so every character can share them.
+    private static readonly List<SceneObject> _candidates = new(8);
+    private static readonly NavPath _path = new();
     private float _nextScanTime;
 
     private Vector3 Origin => (navMeshAgent?.Transform ?? Transform).Position;
@@ -54,9 +55,14 @@ public sealed class HasTargetConditional : CharacterConditional
             if (PositionCheckUtility.IsReachableWithinPathLength(
                 origin, position, _path, navMeshSampleRadius, limit, out _, out var area)
                 && (area & forbiddenAreaMask.Value) == 0)
+            {
+                _candidates.Clear();
                 return candidate;
+            }
         }
 
+        // The list outlives the scene, and must not keep it in memory.
+        _candidates.Clear();
         return null;
     }
 }

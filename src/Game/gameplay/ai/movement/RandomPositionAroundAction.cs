@@ -17,7 +17,8 @@ public sealed class RandomPositionAroundAction : CharacterAction
     public int maxAttempts = 30;
     public float navMeshSampleRadius = 2;
 
-    private readonly NavPath _path = new();
+    // Only read within a tick, and one tick never interrupts another, so every character can share it.
+    private static readonly NavPath _path = new();
 
     protected override NodeStatus OnTick()
     {

@@ -9,10 +9,13 @@ namespace Game.Character.Controller;
 public sealed class MiniBoss : Component
 {
     public ActionController? controller;
-    public ParticleSystem? bossVFX;
+
+    /// <summary>Makes the aura on the enemy. Few are ever promoted, so it is only made at the first promotion.</summary>
+    public Func<SceneObject, ParticleSystem>? makeBossVFX;
     public Lootable? lootable;
     public CharacterUIHandler? uiHandler;
 
+    private ParticleSystem? bossVFX;
     private bool isBoss, isDying;
 
     public bool IsBoss => isBoss;
@@ -31,6 +34,12 @@ public sealed class MiniBoss : Component
         }
 
         SetLoot(lootMultiplier);
+        if (bossVFX is null && makeBossVFX is not null)
+        {
+            bossVFX = makeBossVFX(SceneObject);
+            bossVFX.SceneObject.Layer = SceneObject.Layer;
+        }
+
         bossVFX?.Play();
         isBoss = true;
     }

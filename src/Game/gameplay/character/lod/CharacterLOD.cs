@@ -1,4 +1,5 @@
 using Game.RuntimeStats;
+using Game.UI.ScrollPanel;
 
 namespace Game.LOD;
 
@@ -16,6 +17,9 @@ public sealed class CharacterLOD : Component
 
     public HealthComponent? healthComponent;
 
+    /// <summary>Put away while the character is switched off, as nobody could see it.</summary>
+    public ResourcesHList? lootPreview;
+
     private int originalLayer = -1;
 
     /// <summary>Its place in the manager's list; -1 while it is not registered.</summary>
@@ -32,6 +36,8 @@ public sealed class CharacterLOD : Component
         CurrentLevel = level;
         if (level == LODLevel.None)
             RestoreOriginalLayer();
+        else
+            lootPreview?.PutAway();
         SceneObject.SetActive(level == LODLevel.None);
     }
 
