@@ -34,11 +34,13 @@ internal sealed class WorldPainter(SpriteAtlas atlas) : IQuadSink, IDisposable
         Gather(view);
         meshes.Begin(view, scenery.Light);
 
+        // The town goes first, to be filled while the cast, whose vertices cost far more, is still being posed.
         GpuState.Set(DepthUse.TestAndWrite, blend: false);
-        for (var i = solid.Count - 1; i >= 0; i--)
-            meshes.Draw(solid[i].Renderer);
         meshes.BeginScenery();
         scenery.Batches.Draw(view);
+        GpuQueue.Flush();
+        for (var i = solid.Count - 1; i >= 0; i--)
+            meshes.Draw(solid[i].Renderer);
 
         foreach (var (renderer, _) in solid)
             ContactShadows.Add(renderer, quads);
