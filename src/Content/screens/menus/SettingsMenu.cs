@@ -15,7 +15,7 @@ internal static class SettingsMenu
     public static SceneObject Add(SceneObject screen, SceneObject alreadyLinked)
     {
         var menu = screen.Widget("Settings menu").Dimmer().Hidden();
-        menu.Add(new KeepsPaused());
+        menu.Add(new PausesWhileShown());
         var card = menu.Widget("Main").Add(new HiddenWhileCovered()).SceneObject.Card("Card", "Paused", Palette.Plain, width: 560);
 
         var resume = card.Line("Resume", 96);

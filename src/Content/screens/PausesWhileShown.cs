@@ -1,8 +1,8 @@
 namespace Content.Screens;
 
 /// <summary>
-/// Holds the game still while a question waits for its answer. It gives time back only if it was the one that stopped it,
-/// so a question asked from a paused menu leaves that menu paused.
+/// Holds the game still while its screen shows, also when a popup over it comes and goes, since closing one resumes time.
+/// It gives time back only if it was the one that stopped it, so a question asked from a paused menu leaves that menu paused.
 /// </summary>
 internal sealed class PausesWhileShown : Component
 {
