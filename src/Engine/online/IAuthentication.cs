@@ -23,6 +23,12 @@ public interface IAuthentication
     Task LinkWithGamesAsync(string authCode);
 
     void SignOut(bool clearCredentials);
+
+    /// <summary>
+    /// Signs out, and stores again the session that the last sign-in of this run replaced, for
+    /// <see cref="SignInAnonymouslyAsync"/> to restore. Does nothing when no sign-in has replaced one.
+    /// </summary>
+    void TakeBackSignIn();
 }
 
 /// <param name="Identities">The outside accounts that the player is linked to.</param>

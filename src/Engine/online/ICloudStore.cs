@@ -9,7 +9,8 @@ public interface ICloudStore
     /// <param name="ifRevision">Refuses the write when the store has changed since the load that gave this revision.</param>
     Task SaveAsync(IReadOnlyDictionary<string, object> values, long? ifRevision = null);
 
-    Task DeleteAsync(string key);
+    /// <param name="ifRevision">Refuses the delete when the store has changed since the load that gave this revision.</param>
+    Task DeleteAsync(string key, long? ifRevision = null);
 }
 
 /// <param name="Values">Those of the keys asked for that are present.</param>

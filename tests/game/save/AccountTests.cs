@@ -133,6 +133,32 @@ public class AccountTests
         Assert.Equal(["mine", "more"], run.CloudMarks());
     }
 
+    [Theory]
+    [InlineData(Fate.Fails)]
+    [InlineData(Fate.LandsLate)]
+    public void A_switch_that_cannot_read_the_accounts_copy_is_taken_back_rather_than_starting_a_new_game(Fate pull)
+    {
+        using var first = SaveRun.DeviceOf("ann");
+        using var second = SecondDeviceWithProgress(first);
+        var cloud = new UnreliableCloud();
+        using var run = SaveRun.Start(second, cloud);
+        var player = run.Auth.PlayerId;
+        void CutPulls() => cloud.Make(UnreliableCloud.Pull, pull);
+        run.Auth.OnSignedOut += CutPulls;
+
+        Assert.False(run.Await(run.Auth.SignInWithGooglePlayInsteadAsync(), seconds: 60));
+        Assert.Equal(player, run.Auth.PlayerId);
+        run.Auth.OnSignedOut -= CutPulls;
+        cloud.Recover();
+        run.Save("more");
+        Assert.Equal(["mine", "more"], run.CloudMarks());
+
+        Assert.True(run.Await(run.Auth.SignInWithGooglePlayInsteadAsync()));
+        run.Reload();
+        Assert.Equal(["ann's"], run.Marks);
+        Assert.Empty(run.Conflicts);
+    }
+
     private static Device SecondDeviceWithProgress(Device first)
     {
         SaveRun.Play(first, "ann's");

@@ -1,6 +1,7 @@
 using Game.SaveSystem.Cloud;
 using Game.SaveSystem.Core;
 using Game.SaveSystem.Events;
+using Game.SaveSystem.Local;
 using static Game.SaveSystem.Cloud.ConflictResolver;
 using static Tests.GameTests.Save.UnreliableCloud;
 
@@ -233,6 +234,77 @@ public sealed class CloudSyncTests : IDisposable
         using var last = SaveRun.Start(phone);
         Assert.Equal(["new"], last.CloudMarks());
         Assert.Empty(last.Conflicts);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_reset_stands_against_a_device_that_played_on_offline_from_before_it(bool resetReachesTheCloudAtOnce)
+    {
+        SaveRun.Play(phone, "a");
+        Assert.Equal(["a"], SaveRun.Play(tablet));
+        phone.Online.IsOffline = true;
+        SaveRun.Play(phone, "b", "c", "d");
+
+        using (var run = SaveRun.Start(tablet, cloud))
+        {
+            if (!resetReachesTheCloudAtOnce)
+                cloud.Make(Push, Fate.Fails);
+            run.Await(run.Manager.DeleteAllAsync());
+            run.Reload();
+            if (resetReachesTheCloudAtOnce)
+                run.Save("after the reset");
+        }
+
+        phone.Online.IsOffline = false;
+        using (var run = SaveRun.Start(phone))
+        {
+            Assert.Single(run.Conflicts);
+            Assert.Empty(run.Marks.Except(["after the reset"]));
+        }
+
+        cloud.Recover();
+        using var last = SaveRun.Start(tablet, cloud);
+        last.Save("later");
+        Assert.Equal(resetReachesTheCloudAtOnce ? ["after the reset", "later"] : ["later"], last.CloudMarks());
+        // Otherwise the phone's new record has reached the cloud first, and wins over the tablet's.
+        Assert.Equal(resetReachesTheCloudAtOnce ? 0 : 1, last.Conflicts.Count);
+    }
+
+    [Fact]
+    public void After_a_conflict_at_start_up_the_backup_holds_the_progress_that_the_cloud_replaced()
+    {
+        SaveRun.Play(phone, "shared");
+        SaveRun.Play(tablet);
+        tablet.Online.IsOffline = true;
+        SaveRun.Play(tablet, "tablet's");
+        SaveRun.Play(phone, "phone's");
+
+        tablet.Online.IsOffline = false;
+        using var run = SaveRun.Start(tablet);
+        Assert.Single(run.Conflicts);
+        Assert.Equal(["shared", "phone's"], run.Marks);
+        var backup = run.Host.Services.SaveFile(LocalSaveKeys.BACKUP_SAVE_FILE, SaveRun.Config);
+        Assert.Equal(["shared", "tablet's"], SaveRun.MarksIn(backup.Load<SaveData>(LocalSaveKeys.KEY_SAVE_DATA)));
+    }
+
+    [Fact]
+    public void What_the_cloud_holds_under_a_version_is_what_the_device_wrote_under_it()
+    {
+        using var run = SaveRun.Start(phone, cloud);
+        cloud.Make(ReadVersion, Fate.LandsLate);
+        var saving = run.BeginSave("saved");
+        run.RunUntil(() => cloud.HasLateCalls);
+        // Switched, and not saved yet.
+        run.Manager.GetSettings()!.MusicOn = false;
+        cloud.Recover();
+        cloud.LandLateCalls();
+        run.Await(saving);
+
+        var written = new LocalSaveService(SaveRun.Config).Load()!;
+        var pushed = run.Await(new CloudSaveService(SaveRun.Config).PullAsync())!;
+        Assert.Equal((written.Version, true), (pushed.Version, pushed.Settings.MusicOn));
+        Assert.Equal(new SaveSnapshot(written), new SaveSnapshot(pushed));
     }
 
     [Fact]

@@ -64,6 +64,40 @@ public class DamagedDataTests
         Assert.Equal(["one"], again.CloudMarks());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_damaged_copy_numbered_above_what_the_device_knows_gives_way_to_its_progress_which_a_new_device_then_gets(
+        bool restarts)
+    {
+        using var device = SaveRun.DeviceOf("ann");
+        using var fresh = SaveRun.DeviceOf("ann", device);
+        var run = SaveRun.Start(device);
+        try
+        {
+            run.Save("one");
+            run.WriteToCloud("saveData", "not a save");
+            run.WriteToCloud("saveVersion", 40L);
+            if (restarts)
+            {
+                run.Dispose();
+                run = SaveRun.Start(device);
+            }
+
+            run.Save("two");
+            Assert.Contains("[SaveSystem] FlushQueue: the cloud copy v40 is damaged. This device's record replaces it.", run.Log.Warnings);
+            Assert.False(run.Manager.HasPendingSync);
+            Assert.True(run.Manager.CurrentData!.Version > 40);
+            Assert.Equal(["one", "two"], run.CloudMarks());
+        }
+        finally
+        {
+            run.Dispose();
+        }
+
+        Assert.Equal(["one", "two"], SaveRun.Play(fresh));
+    }
+
     [Fact]
     public void A_file_damaged_during_play_neither_stops_saving_nor_spoils_the_backup()
     {

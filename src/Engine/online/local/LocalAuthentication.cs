@@ -9,6 +9,9 @@ internal sealed class LocalAuthentication(CloudDatabase database) : IAuthenticat
 {
     private const string TokenKey = "Online.SessionToken";
 
+    // Kept in memory only, for as long as the sign-in that replaced it may be taken back.
+    private string? replacedToken;
+
     public Session? Session { get; private set; }
     public bool IsSignedIn => Session is not null;
     public string? PlayerId => Session?.PlayerId;
@@ -62,6 +65,16 @@ internal sealed class LocalAuthentication(CloudDatabase database) : IAuthenticat
         });
     }
 
+    public void TakeBackSignIn()
+    {
+        if (replacedToken is null)
+            return;
+        SignOut(clearCredentials: false);
+        Preferences.SetString(TokenKey, replacedToken);
+        Preferences.Save();
+        replacedToken = null;
+    }
+
     public void SignOut(bool clearCredentials)
     {
         (Session, PlayerInfo) = (null, null);
@@ -101,6 +114,8 @@ internal sealed class LocalAuthentication(CloudDatabase database) : IAuthenticat
         if (IsSignedIn)
             throw new AuthenticationException(AuthenticationError.AlreadySignedIn, "Sign out first.");
         Session = await database.Request(open);
+        var stored = Preferences.GetString(TokenKey);
+        replacedToken = stored != "" && stored != Session.Token ? stored : null;
         Preferences.SetString(TokenKey, Session.Token);
         Preferences.Save();
     }

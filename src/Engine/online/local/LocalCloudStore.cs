@@ -27,10 +27,13 @@ internal sealed class LocalCloudStore(CloudDatabase database, string? sessionTok
         });
     }
 
-    public async Task DeleteAsync(string key)
+    public async Task DeleteAsync(string key, long? ifRevision = null)
     {
         var deleted = await Request((sql, player) =>
         {
+            if (ifRevision is not null && ifRevision != RevisionOf(sql, player))
+                throw new CloudStoreException(CloudFailure.Conflict, "The cloud has changed since it was read.");
+
             // Also for an absent key: a write that is still on its way must not bring it back.
             Revise(sql, player);
             return sql.Execute("DELETE FROM items WHERE player = $1 AND key = $2", player, key);

@@ -33,6 +33,14 @@ public sealed partial class AuthManager
                 await save.BeginAccountSwitchAsync();
             if (!await ReplacePlayerAsync(code))
                 return false;
+            if (save is not null && !await save.ReadSwitchedAccountAsync())
+            {
+                // Its progress may well be there: a new game in its place would be saved over it.
+                SaveLogger.Warning($"{SwitchContext}: the account's cloud copy cannot be read. Switched back.");
+                Accounts.Service.TakeBackSignIn();
+                await _sessionProvider.SignInAsync();
+                return false;
+            }
 
             save?.DiscardPreviousAccount();
             await GreetNewPlayerAsync();

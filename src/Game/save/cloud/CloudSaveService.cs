@@ -9,7 +9,8 @@ namespace Game.SaveSystem.Cloud;
 /// <summary>What a read of the cloud found. A read that failed gives no reading at all.</summary>
 /// <param name="Value">Null when the cloud holds none.</param>
 /// <param name="Revision">Lets a push insist that nobody has written since.</param>
-public sealed record CloudReading<T>(T Value, long Revision);
+/// <param name="IsUnreadable">The cloud answered with a copy that does not decrypt or parse: damage, as in a local file.</param>
+public sealed record CloudReading<T>(T Value, long Revision, bool IsUnreadable = false);
 
 /// <summary>The signed-in player's cloud copy. Every call races a time-out, and every failure becomes a plain result.</summary>
 public sealed class CloudSaveService(SaveSystemConfigSO? config)
@@ -61,7 +62,16 @@ public sealed class CloudSaveService(SaveSystemConfigSO? config)
         try
         {
             var items = await WithTimeout(Store.LoadAsync(KEY_SAVE_DATA), "Pull");
-            return new(RecordIn(items), items.Revision);
+            try
+            {
+                return new(RecordIn(items), items.Revision);
+            }
+            catch (Exception damage)
+            {
+                SaveLogger.Exception(damage, "CloudSave.Pull");
+                SaveLogger.Warning("CloudSave.Pull: the cloud copy cannot be read, and counts as damaged.");
+                return new(null, items.Revision, IsUnreadable: true);
+            }
         }
         catch (Exception error)
         {
@@ -90,11 +100,12 @@ public sealed class CloudSaveService(SaveSystemConfigSO? config)
         }
     }
 
-    public async Task<bool> DeleteSave()
+    /// <param name="ifRevision">Of the reading that the delete was decided on: a delete that lands late undoes no later push.</param>
+    public async Task<bool> DeleteSave(long? ifRevision = null)
     {
         if (!ConnectivityCheckUtil.IsCloudReady())
             return false;
-        var data = await DeleteKeyAsync(KEY_SAVE_DATA);
+        var data = await DeleteKeyAsync(KEY_SAVE_DATA, ifRevision);
         var version = await DeleteKeyAsync(KEY_VERSION);
         if (data && version)
             SaveLogger.Info("CloudSave: All data deleted.");
@@ -103,12 +114,12 @@ public sealed class CloudSaveService(SaveSystemConfigSO? config)
         return data && version;
     }
 
-    public async Task<bool> DeleteKeyAsync(string key)
+    public async Task<bool> DeleteKeyAsync(string key, long? ifRevision = null)
     {
         var context = $"CloudSave.Delete({key})";
         try
         {
-            await WithTimeout(Store.DeleteAsync(key), $"Delete({key})");
+            await WithTimeout(Store.DeleteAsync(key, ifRevision), $"Delete({key})");
             return true;
         }
         catch (Exception error) when (MeansAbsent(error))

@@ -43,7 +43,7 @@ public sealed class CloudSyncQueue
             return pendingData;
     }
 
-    /// <summary>Holds the record itself, not a copy, in place of any earlier one.</summary>
+    /// <summary>Holds this record in place of any earlier one. It is a copy as saved, which nobody changes after.</summary>
     public void Enqueue(SaveData data)
     {
         Change(() => pendingData = data);

@@ -48,7 +48,34 @@ public sealed partial class SaveManager
         StorePlayerId();
     }
 
-    public void EndAccountSwitch() => _switchingAccount = false;
+    public void EndAccountSwitch()
+    {
+        _switchingAccount = false;
+        switchedAccountCopy = null;
+    }
+
+    /// <summary>
+    /// Reads the newly signed-in player's cloud copy for the resync, trying again within the cloud time-out. False when it
+    /// could not be read or is damaged, which is no reason to start that player on a new game.
+    /// </summary>
+    public async Task<bool> ReadSwitchedAccountAsync()
+    {
+        switchedAccountCopy = null;
+        var clock = Time.Clock;
+        var giveUpAt = clock.GetUtcNow().AddSeconds(config.CloudOperationTimeoutSeconds);
+        for (var pause = TimeSpan.FromSeconds(0.5); ; pause *= 2)
+        {
+            if (await cloudService.ReadCopyAsync() is { } reading)
+            {
+                switchedAccountCopy = reading.IsUnreadable ? null : reading;
+                return switchedAccountCopy is not null;
+            }
+
+            if (clock.GetUtcNow() + pause > giveUpAt)
+                return false;
+            await Task.Delay(pause, clock);
+        }
+    }
 
     /// <summary>Takes on the signed-in player's cloud copy. Saving is off until the caller has reloaded the scene.</summary>
     public async Task ResyncAfterAccountSwitchAsync()
@@ -64,7 +91,15 @@ public sealed partial class SaveManager
         try
         {
             ForgetSyncState();
-            var record = await cloudService.PullAsync() ?? SaveData.CreateDefault();
+            if (switchedAccountCopy is null)
+                await ReadSwitchedAccountAsync();
+            if (switchedAccountCopy is not { } copy)
+            {
+                SaveLogger.Warning("ResyncAfterAccountSwitch: the account's cloud copy cannot be read. Nothing was replaced.");
+                return;
+            }
+
+            var record = copy.Value ?? SaveData.CreateDefault();
             // A reset made during the pull was meant for the player before.
             if (syncQueue.HasPendingDelete)
                 syncQueue.ClearDelete();
@@ -133,22 +168,33 @@ public sealed partial class SaveManager
         SaveEvents.RaiseConflictDetected(loser.Version, winner.Version);
     }
 
-    private async Task YieldToCloudAsync(SaveData loser, SaveData winner, bool duringBootstrap)
+    /// <param name="newBaseVersion">The winner's own version, unless the cloud holds no copy.</param>
+    private async Task YieldToCloudAsync(SaveData loser, SaveData winner, bool duringBootstrap, long? newBaseVersion = null)
     {
         AnnounceConflict(loser, winner);
-        var written = AdoptAsync(winner);
+        var written = AdoptAsync(winner, newBaseVersion);
         // However the write ends: only the reload switches saving on again.
         if (!duringBootstrap)
             SaveEvents.RaiseDataReplacedDuringPlay();
         await written;
     }
 
-    private Task AdoptAsync(SaveData record)
+    private Task AdoptAsync(SaveData record, long? newBaseVersion = null)
     {
+        var baseOfRecord = newBaseVersion ?? record.Version;
         // The queue goes first: beside the new base version, the record it holds would be pushed over the cloud's.
         syncQueue.Clear();
-        Replace(record, record.Version);
-        return WriteAsync(record, withBaseVersion: record.Version);
+        Replace(record, baseOfRecord);
+        return WriteAsync(record, withBaseVersion: baseOfRecord);
+    }
+
+    // What a reset elsewhere leaves. Numbered on from the record it replaces, so that a device which saw that one takes this
+    // for the newer.
+    private static SaveData FreshAfter(SaveData loser)
+    {
+        var fresh = SaveData.CreateDefault();
+        fresh.Version = Math.Max(fresh.Version, loser.Version);
+        return fresh;
     }
 
     private void Replace(SaveData record, long newBaseVersion)

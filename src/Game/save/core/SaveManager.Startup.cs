@@ -67,9 +67,9 @@ public sealed partial class SaveManager
         if (syncQueue.Peek() is not { } queued)
             return;
         if (currentData is null || queued.Version > currentData.Version)
-            await WriteAsync(currentData = queued); // The main file was lost or damaged, and the queue holds its last save.
+            await WriteAsync(currentData = SaveSnapshot.CopyOf(queued)); // The main file was lost or damaged, and the queue holds its last save.
         else
-            syncQueue.Enqueue(currentData);
+            syncQueue.Enqueue(SaveSnapshot.CopyOf(currentData));
     }
 
     private void RecallUnconfirmedPushes()
@@ -99,6 +99,18 @@ public sealed partial class SaveManager
 
         if (result == ResolveResult.UseCloudConflict)
             AnnounceConflict(local!, chosen);
+        if (local is not null && new SaveSnapshot(local) == new SaveSnapshot(chosen))
+        {
+            // Already adopted, by the flush before, or this device's own: a second write would rotate the winner over the
+            // progress that it replaced.
+            if (syncQueue.Peek() is { } queued && queued.Version <= chosen.Version)
+                syncQueue.Clear();
+            unconfirmed.Clear();
+            if (baseVersion != chosen.Version)
+                StoreBaseVersion(chosen.Version);
+            return;
+        }
+
         await AdoptAsync(chosen);
     }
 
@@ -111,10 +123,11 @@ public sealed partial class SaveManager
         if (isNew)
             await WriteAsync(record);
 
-        var outcome = ConnectivityCheckUtil.IsCloudReady() ? await TryPushAsync(record) : PushOutcome.Failed;
+        var saved = SaveSnapshot.CopyOf(record);
+        var outcome = ConnectivityCheckUtil.IsCloudReady() ? await TryPushAsync(record, saved) : PushOutcome.Failed;
         if (outcome == PushOutcome.Sent || (isNew && outcome == PushOutcome.Failed))
             return;
-        syncQueue.Enqueue(record);
+        syncQueue.Enqueue(saved);
         if (outcome == PushOutcome.LeftToFlush)
             await FlushAsync(duringBootstrap: true);
     }

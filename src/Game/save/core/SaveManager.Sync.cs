@@ -62,13 +62,14 @@ public sealed partial class SaveManager
             FlushQueueAsync().Forget();
     }
 
-    private async Task SyncAfterSaveAsync(SaveData record)
+    /// <param name="saved">The record as this save wrote it, which is what goes out under its version.</param>
+    private async Task SyncAfterSaveAsync(SaveData record, SaveData saved)
     {
         if (record != currentData || _switchingAccount)
             return;
         if (!ConnectivityCheckUtil.IsCloudReady())
         {
-            syncQueue.Enqueue(record);
+            syncQueue.Enqueue(saved);
             SaveLogger.Verbose("Offline, queued for cloud sync.");
             return;
         }
@@ -76,7 +77,7 @@ public sealed partial class SaveManager
         if (!_saveLock.Wait(0))
         {
             // One flush sends the latest of however many saves are made while the cloud is busy.
-            syncQueue.Enqueue(record);
+            syncQueue.Enqueue(saved);
             if (flushesWaiting == 0)
                 await FlushQueueAsync();
             return;
@@ -84,7 +85,7 @@ public sealed partial class SaveManager
 
         try
         {
-            await PushOrQueueAsync(record);
+            await PushOrQueueAsync(record, saved);
         }
         finally
         {
@@ -92,17 +93,17 @@ public sealed partial class SaveManager
         }
     }
 
-    private async Task PushOrQueueAsync(SaveData record)
+    private async Task PushOrQueueAsync(SaveData live, SaveData saved)
     {
         SaveEvents.RaiseCloudSyncStarted();
-        var outcome = await TryPushAsync(record);
+        var outcome = await TryPushAsync(live, saved);
         if (outcome == PushOutcome.Sent)
         {
             SaveEvents.RaiseCloudSyncCompleted();
         }
-        else if (record == currentData)
+        else if (live == currentData)
         {
-            syncQueue.Enqueue(record);
+            syncQueue.Enqueue(saved);
             if (outcome == PushOutcome.LeftToFlush)
                 await FlushAsync(duringBootstrap: false);
             else
@@ -110,25 +111,26 @@ public sealed partial class SaveManager
         }
     }
 
-    private async Task<PushOutcome> TryPushAsync(SaveData record)
+    private async Task<PushOutcome> TryPushAsync(SaveData live, SaveData saved)
     {
         if (syncQueue.HasPendingDelete)
             return PushOutcome.LeftToFlush;
         if (await cloudService.ReadVersionAsync() is not { } version)
             return PushOutcome.VersionUnknown;
-        if (version.Value > baseVersion)
+        if (version.Value > baseVersion || WasDeletedElsewhere(version))
             return PushOutcome.LeftToFlush;
-        return await SendAsync(record, version.Revision) ? PushOutcome.Sent : PushOutcome.Failed;
+        return await SendAsync(live, saved, version.Revision) ? PushOutcome.Sent : PushOutcome.Failed;
     }
 
+    /// <param name="live">The record that <paramref name="saved"/> was taken from, which must still be the live one.</param>
     /// <param name="revision">Of the reading that allowed this push. If anyone has written since, the cloud refuses it.</param>
-    private async Task<bool> SendAsync(SaveData record, long revision)
+    private async Task<bool> SendAsync(SaveData live, SaveData saved, long revision)
     {
-        if (record != currentData)
+        if (live != currentData)
             return false;
-        var sent = record.Version;
-        unconfirmed.Add(record);
-        if (!await cloudService.PushAsync(record, revision) || record != currentData)
+        var sent = saved.Version;
+        unconfirmed.Add(saved);
+        if (!await cloudService.PushAsync(saved, revision) || live != currentData)
             return false;
 
         unconfirmed.Clear();
@@ -146,7 +148,8 @@ public sealed partial class SaveManager
         SaveEvents.RaiseCloudSyncStarted();
         if (syncQueue.HasPendingDelete && !await DeleteCloudCopyAsync())
             return SyncFailed("Delete failed, will retry later");
-        if (syncQueue.Peek() is not { } record)
+        var live = currentData;
+        if (live is null || syncQueue.Peek() is null)
             return Flushed();
 
         if (await cloudService.ReadVersionAsync() is not { } version)
@@ -156,22 +159,40 @@ public sealed partial class SaveManager
         }
 
         var revision = version.Revision;
-        if (version.Value > baseVersion)
+        if (version.Value > baseVersion || WasDeletedElsewhere(version))
         {
             // The record stays queued until the copy that is to replace it has arrived.
-            if (await cloudService.ReadCopyAsync() is not { } copy || record != currentData)
+            if (await cloudService.ReadCopyAsync() is not { } copy || live != currentData)
                 return SyncFailed("Flush failed, will retry later");
-            if (copy.Value is { } cloud && !IsOwn(cloud))
+            if (copy is { Value: null, IsUnreadable: false } && WasDeletedElsewhere(version))
+            {
+                SaveLogger.Warning($"FlushQueue: the cloud copy v{baseVersion} was deleted by a reset elsewhere. The reset stands.");
+                var loser = syncQueue.Peek()!;
+                await YieldToCloudAsync(loser, FreshAfter(loser), duringBootstrap, newBaseVersion: 0);
+                return false;
+            }
+
+            if (copy.IsUnreadable)
+            {
+                // A device that never held this account's progress has none to put in its place; another device may have.
+                if (baseVersion == 0)
+                    return SyncFailed("Flush failed, will retry later");
+                SaveLogger.Warning($"FlushQueue: the cloud copy v{version.Value} is damaged. This device's record replaces it.");
+                if (!await ContinueAboveAsync(version.Value!.Value))
+                    return SyncFailed("Flush failed, will retry later");
+            }
+            // By the copy's own number too: a delete that landed late may have taken its version key alone.
+            else if (copy.Value is { } cloud && cloud.Version > baseVersion && !IsOwn(cloud))
             {
                 SaveLogger.Warning($"FlushQueue: conflict detected. CloudV={version.Value} > BaseV={baseVersion}");
-                await YieldToCloudAsync(record, cloud, duringBootstrap);
+                await YieldToCloudAsync(syncQueue.Peek()!, cloud, duringBootstrap);
                 return false;
             }
 
             revision = copy.Revision;
         }
 
-        if (!await SendAsync(record, revision))
+        if (syncQueue.Peek() is not { } record || !await SendAsync(live, record, revision))
             return SyncFailed("Flush failed, will retry later");
         SaveLogger.Info($"Queue flushed. Version={baseVersion}");
         return Flushed();
@@ -179,7 +200,10 @@ public sealed partial class SaveManager
 
     private async Task<bool> DeleteCloudCopyAsync()
     {
-        if (!await cloudService.DeleteSave())
+        // Read first: what follows the reset is numbered above the copy that it deletes, so that a device which saw that copy
+        // takes the reset for the newer progress, and not for an older one to overwrite.
+        if (await cloudService.ReadVersionAsync() is not { } deleted
+            || !await ContinueAboveAsync(deleted.Value ?? 0) || !await cloudService.DeleteSave(deleted.Revision))
         {
             SaveLogger.Warning("FlushQueue: cloud delete failed, will retry later");
             return false;
@@ -190,6 +214,27 @@ public sealed partial class SaveManager
         SaveLogger.Info("FlushQueue: cloud deleted (post-reset)");
         return true;
     }
+
+    /// <summary>
+    /// Makes sure that what is queued for the cloud is numbered above the given version, saving the live record anew when it
+    /// is not. False when the live record was replaced meanwhile.
+    /// </summary>
+    private async Task<bool> ContinueAboveAsync(long version)
+    {
+        if (syncQueue.Peek() is { } queued && queued.Version > version)
+            return true;
+        var live = currentData ??= SaveData.CreateDefault();
+        live.Version = Math.Max(live.Version, version);
+        var saved = await WriteNextVersionAsync(live);
+        if (live != currentData)
+            return false;
+        syncQueue.Enqueue(saved);
+        return true;
+    }
+
+    // The copy that this device last saw in the cloud is gone, and this device did not delete it: another one has reset.
+    private bool WasDeletedElsewhere(CloudReading<long?> version) =>
+        version.Value is null && baseVersion > 0 && !syncQueue.HasPendingDelete;
 
     private void StoreBaseVersion(long version)
     {

@@ -8,8 +8,9 @@ namespace Game.SaveSystem.Core;
 /// <summary>
 /// Owns the one live record and keeps the device's copy and the cloud's in step with it. This file saves it; the class's other
 /// files load it, sync it and replace it. Three rules hold throughout:
-/// the files are written in the order asked, through one queue; a queued record is always the live one; and whoever has
-/// awaited anything asks whether their record is still the live one, because a reset does not wait for the lock.
+/// the files are written in the order asked, through one queue; one version names one record, so the queue and the cloud get
+/// a copy of the record as it was written, never the live one; and whoever has awaited anything asks whether their record is
+/// still the live one, because a reset does not wait for the lock.
 /// </summary>
 public sealed partial class SaveManager : Component
 {
@@ -34,6 +35,9 @@ public sealed partial class SaveManager : Component
 
     // The live record may belong to another player than the one signed in.
     private bool _switchingAccount;
+
+    // What the player signed in by a switch has in the cloud, read before the previous player's files were given up.
+    private CloudReading<SaveData?>? switchedAccountCopy;
 
     static SaveManager() => StaticState.OnReset(() => Instance = null);
 
@@ -85,9 +89,9 @@ public sealed partial class SaveManager : Component
 
             SaveEvents.RaiseSaveStarted();
             var record = currentData!;
-            await WriteNextVersionAsync(record);
+            var saved = await WriteNextVersionAsync(record);
             SaveEvents.RaiseSaveCompleted();
-            await SyncAfterSaveAsync(record);
+            await SyncAfterSaveAsync(record, saved);
             return true;
         }
         catch (Exception error)
@@ -119,7 +123,7 @@ public sealed partial class SaveManager : Component
             record.Version++;
             disk.Finish();
             localService.Save(record);
-            syncQueue.Enqueue(record);
+            syncQueue.Enqueue(SaveSnapshot.CopyOf(record));
             isDirty = false;
             SaveLogger.Info($"{Operation}: done.");
         }
@@ -191,16 +195,19 @@ public sealed partial class SaveManager : Component
         return _awaitingReloadAfterConflict || _switchingAccount;
     }
 
-    private async Task WriteNextVersionAsync(SaveData record)
+    /// <returns>The record as written, for the queue and the cloud: the live one may change before they get it.</returns>
+    private async Task<SaveData> WriteNextVersionAsync(SaveData record)
     {
         RememberUnconfirmedPushes();
         record.Version++;
         // Cleared before the write, so that what changes during it is not forgotten.
         isDirty = false;
+        var snapshot = new SaveSnapshot(record);
         writesUnderWay++;
         try
         {
-            await WriteAsync(record);
+            await WriteAsync(snapshot);
+            return snapshot.ToRecord();
         }
         catch
         {
@@ -214,11 +221,10 @@ public sealed partial class SaveManager : Component
     }
 
     // The frame pays for the snapshot alone; encrypting and waiting for the disk happen beside it.
-    private Task WriteAsync(SaveData record, long? withBaseVersion = null)
-    {
-        var snapshot = new SaveSnapshot(record);
-        return disk.Run(() => localService.Save(snapshot.ToRecord(), withBaseVersion));
-    }
+    private Task WriteAsync(SaveData record, long? withBaseVersion = null) => WriteAsync(new SaveSnapshot(record), withBaseVersion);
+
+    private Task WriteAsync(SaveSnapshot snapshot, long? withBaseVersion = null) =>
+        disk.Run(() => localService.Save(snapshot.ToRecord(), withBaseVersion));
 
     private void OnSceneLoaded(SceneDefinition scene)
     {

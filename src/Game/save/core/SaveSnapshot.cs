@@ -15,4 +15,6 @@ public sealed record SaveSnapshot
     public string Fingerprint => Convert.ToBase64String(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
 
     public SaveData ToRecord() => SaveTextReader.ValueOf<SaveData>(text)!;
+
+    public static SaveData CopyOf(SaveData data) => new SaveSnapshot(data).ToRecord();
 }

@@ -80,6 +80,7 @@ public sealed class UnreliableCloud
         public Task SaveAsync(IReadOnlyDictionary<string, object> values, long? ifRevision = null) =>
             line.Carry(Push, () => real.SaveAsync(values, ifRevision));
 
-        public Task DeleteAsync(string key) => line.Carry(Delete, () => real.DeleteAsync(key));
+        public Task DeleteAsync(string key, long? ifRevision = null) =>
+            line.Carry(Delete, () => real.DeleteAsync(key, ifRevision));
     }
 }
