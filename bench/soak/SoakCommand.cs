@@ -41,6 +41,7 @@ internal static class SoakCommand
         {
             errorsLogged = findings.Errors,
             stuck = findings.Stuck,
+            progressLost = findings.Losses,
             heapMbAtMinute10 = settledHeap,
             heapMbAtEnd = HeapMb(),
         });

@@ -18,15 +18,22 @@ public interface IAuthentication
     Task SignInAnonymouslyAsync();
 
     /// <summary>Signs in the player tied to the code's games account, making one if there is none.</summary>
-    Task SignInWithGamesAsync(string authCode);
+    /// <param name="tentative">
+    /// Keeps the session that this replaces on the device until <see cref="ConfirmSignIn"/> or <see cref="TakeBackSignIn"/>;
+    /// until then, <see cref="SignInAnonymouslyAsync"/>, as at the next start, restores that one.
+    /// </param>
+    Task SignInWithGamesAsync(string authCode, bool tentative = false);
+
+    /// <summary>Keeps the tentative sign-in for good.</summary>
+    void ConfirmSignIn();
 
     Task LinkWithGamesAsync(string authCode);
 
     void SignOut(bool clearCredentials);
 
     /// <summary>
-    /// Signs out, and stores again the session that the last sign-in of this run replaced, for
-    /// <see cref="SignInAnonymouslyAsync"/> to restore. Does nothing when no sign-in has replaced one.
+    /// Signs out of a tentative sign-in and stores again the session that it replaced, for
+    /// <see cref="SignInAnonymouslyAsync"/> to restore. Does nothing when there is none.
     /// </summary>
     void TakeBackSignIn();
 }

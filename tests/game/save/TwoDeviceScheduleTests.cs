@@ -1,4 +1,5 @@
 using Engine.Storage;
+using Game.SaveSystem.Cloud;
 using Game.SaveSystem.Core;
 using Game.SaveSystem.Events;
 using Game.SaveSystem.Local;
@@ -15,7 +16,7 @@ public class TwoDeviceScheduleTests
     [Fact]
     public void No_schedule_loses_a_completed_save_unannounced_or_mixes_two_accounts()
     {
-        for (var seed = 0; seed < 40; seed++)
+        for (var seed = 0; seed < 100; seed++)
         {
             using var schedule = new Schedule(seed);
             schedule.Play(turns: 8);
@@ -130,7 +131,7 @@ public class TwoDeviceScheduleTests
 
         private void Act()
         {
-            switch (random.Next(22))
+            switch (random.Next(23))
             {
                 case < 7: Earn("save"); run.Manager.SaveAsync().Forget(); break;
                 case < 10: Earn("earn"); SaveAtOnce("lose focus", () => run.Host.SetFocus(false)); run.Host.SetFocus(true); break;
@@ -140,6 +141,7 @@ public class TwoDeviceScheduleTests
                 case < 18: run.Step(12); break;
                 case < 21 when accountWork.IsCompleted && run.Auth.CanLink: (accountWork = LinkOrSwitchAsync()).Forget(); break;
                 case 21: ResetAsync().Forget(); break;
+                case 22: DamageTheCloudCopy(); break;
             }
         }
 
@@ -159,6 +161,29 @@ public class TwoDeviceScheduleTests
             cause();
             if (run.Log.Infos.Contains("[SaveSystem] SaveLocalImmediate: done."))
                 Promise(run.Manager.CurrentData, [.. run.Marks]);
+        }
+
+        // As a device with another build, a bad disk or another password might leave it: numbered on, and unreadable.
+        private void DamageTheCloudCopy()
+        {
+            if (!run.Auth.IsSignedIn || seat.Device.Online.IsOffline || !accountWork.IsCompleted)
+                return;
+            var fates = cloud.FateOf;
+            cloud.Recover();
+            if (run.Await(new CloudSaveService(SaveRun.Config).GetCloudVersionAsync()) is var stored and >= 0)
+            {
+                var version = stored + random.Next(3);
+                story.Add($"the cloud copy is damaged as v{version}");
+                run.WriteToCloud("saveData", "damaged");
+                run.WriteToCloud("saveVersion", version);
+
+                // A reset that only the damaged copy told of is lost with it: a device that never saw it brings older
+                // progress back, and no rule can tell.
+                foreach (var each in seats)
+                    each.Wiped.Clear();
+            }
+
+            cloud.FateOf = fates;
         }
 
         private async Task ResetAsync()
@@ -209,7 +234,7 @@ public class TwoDeviceScheduleTests
             var wasResetElsewhere = Other.HasReset && marks.FirstOrDefault() != seat.Promised.FirstOrDefault();
             Demand(wasResetElsewhere || !seat.Promised.Except(marks).Any(), $"lost some of [{string.Join(' ', seat.Promised)}]");
             Demand(marks.All(mark => earnedBy[mark] == "" || earnedBy[mark] == shownPlayer), "another player's marks are here");
-            Demand(marks.All(mark => !seat.Wiped.Contains(mark) || Other.EverHeld.Contains(mark)), "a reset was undone");
+            Demand(marks.All(mark => !seat.Wiped.Contains(mark)), "a reset was undone by older progress");
             seat.Promised = marks;
             seat.EverHeld.UnionWith(marks);
         }

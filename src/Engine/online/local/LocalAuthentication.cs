@@ -9,8 +9,8 @@ internal sealed class LocalAuthentication(CloudDatabase database) : IAuthenticat
 {
     private const string TokenKey = "Online.SessionToken";
 
-    // Kept in memory only, for as long as the sign-in that replaced it may be taken back.
-    private string? replacedToken;
+    // The session that a tentative sign-in replaced: kept, so that a restart before the sign-in is confirmed restores it.
+    private const string ReplacedKey = "Online.ReplacedSessionToken";
 
     public Session? Session { get; private set; }
     public bool IsSignedIn => Session is not null;
@@ -31,6 +31,7 @@ internal sealed class LocalAuthentication(CloudDatabase database) : IAuthenticat
 
     public async Task SignInAnonymouslyAsync()
     {
+        TakeBackSignIn();
         var stored = Preferences.GetString(TokenKey);
         try
         {
@@ -44,10 +45,23 @@ internal sealed class LocalAuthentication(CloudDatabase database) : IAuthenticat
         }
     }
 
-    public async Task SignInWithGamesAsync(string authCode)
+    public async Task SignInWithGamesAsync(string authCode, bool tentative = false)
     {
         var account = await RedeemAsync(authCode);
+        var replaced = Preferences.GetString(TokenKey);
         await SignInAsync(sql => NewSession(sql, OwnerOf(sql, account) ?? NewPlayer(sql, account)));
+        if (!tentative || replaced == "")
+            return;
+        Preferences.SetString(ReplacedKey, replaced);
+        Preferences.Save();
+    }
+
+    public void ConfirmSignIn()
+    {
+        if (Preferences.GetString(ReplacedKey) == "")
+            return;
+        Preferences.Delete(ReplacedKey);
+        Preferences.Save();
     }
 
     public async Task LinkWithGamesAsync(string authCode)
@@ -67,12 +81,13 @@ internal sealed class LocalAuthentication(CloudDatabase database) : IAuthenticat
 
     public void TakeBackSignIn()
     {
-        if (replacedToken is null)
+        var replaced = Preferences.GetString(ReplacedKey);
+        if (replaced == "")
             return;
         SignOut(clearCredentials: false);
-        Preferences.SetString(TokenKey, replacedToken);
+        Preferences.SetString(TokenKey, replaced);
+        Preferences.Delete(ReplacedKey);
         Preferences.Save();
-        replacedToken = null;
     }
 
     public void SignOut(bool clearCredentials)
@@ -114,8 +129,6 @@ internal sealed class LocalAuthentication(CloudDatabase database) : IAuthenticat
         if (IsSignedIn)
             throw new AuthenticationException(AuthenticationError.AlreadySignedIn, "Sign out first.");
         Session = await database.Request(open);
-        var stored = Preferences.GetString(TokenKey);
-        replacedToken = stored != "" && stored != Session.Token ? stored : null;
         Preferences.SetString(TokenKey, Session.Token);
         Preferences.Save();
     }

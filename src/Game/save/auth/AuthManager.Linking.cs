@@ -42,6 +42,8 @@ public sealed partial class AuthManager
                 return false;
             }
 
+            // From here on a restart keeps the new player, and nothing of the previous one is left to mix with theirs.
+            Accounts.Service.ConfirmSignIn();
             save?.DiscardPreviousAccount();
             await GreetNewPlayerAsync();
             if (save is not null)
@@ -71,7 +73,7 @@ public sealed partial class AuthManager
         OnSignedOut?.Invoke();
         try
         {
-            await Accounts.Service.SignInWithGamesAsync(code);
+            await Accounts.Service.SignInWithGamesAsync(code, tentative: true);
             return true;
         }
         catch (Exception error)

@@ -17,6 +17,7 @@ internal sealed class UnconfirmedPushes
     private readonly List<string> fingerprints = [];
 
     public bool IsStored => Text == Preferences.GetString(PreferencesKey);
+    public bool IsEmpty => fingerprints.Count == 0;
 
     private string Text => string.Join(' ', fingerprints.Distinct().Take(MostStored));
 

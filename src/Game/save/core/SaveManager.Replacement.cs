@@ -20,7 +20,7 @@ public sealed partial class SaveManager
         syncQueue.EnqueueDelete();
         disk.Finish();
         localService.DeleteSave();
-        Replace(SaveData.CreateDefault(), newBaseVersion: 0);
+        Replace(FreshAfter(currentData!, baseVersion), newBaseVersion: 0);
         SaveLogger.Info("All save data deleted locally. Cloud delete queued.");
         await FlushQueueAsync();
     }
@@ -188,12 +188,12 @@ public sealed partial class SaveManager
         return WriteAsync(record, withBaseVersion: baseOfRecord);
     }
 
-    // What a reset elsewhere leaves. Numbered on from the record it replaces, so that a device which saw that one takes this
-    // for the newer.
-    private static SaveData FreshAfter(SaveData loser)
+    // What a reset leaves. Numbered on from every version this device knows, so that a device which saw any of them takes
+    // this for the newer progress, and not for older progress to overwrite.
+    private static SaveData FreshAfter(SaveData replaced, long baseVersion)
     {
         var fresh = SaveData.CreateDefault();
-        fresh.Version = Math.Max(fresh.Version, loser.Version);
+        fresh.Version = Math.Max(fresh.Version, Math.Max(replaced.Version, baseVersion));
         return fresh;
     }
 

@@ -130,6 +130,10 @@ public sealed partial class SaveManager
             return false;
         var sent = saved.Version;
         unconfirmed.Add(saved);
+        // A newer record may have reached the disk already, without this note beside it: after a crash, this push would pass
+        // for another device's.
+        if (live.Version > sent)
+            unconfirmed.Store();
         if (!await cloudService.PushAsync(saved, revision) || live != currentData)
             return false;
 
@@ -168,17 +172,18 @@ public sealed partial class SaveManager
             {
                 SaveLogger.Warning($"FlushQueue: the cloud copy v{baseVersion} was deleted by a reset elsewhere. The reset stands.");
                 var loser = syncQueue.Peek()!;
-                await YieldToCloudAsync(loser, FreshAfter(loser), duringBootstrap, newBaseVersion: 0);
+                await YieldToCloudAsync(loser, FreshAfter(loser, baseVersion), duringBootstrap, newBaseVersion: 0);
                 return false;
             }
 
             if (copy.IsUnreadable)
             {
-                // A device that never held this account's progress has none to put in its place; another device may have.
-                if (baseVersion == 0)
+                // A device that has never seen this account's copy, nor may have written it, knows of no progress to put in
+                // its place; another device may.
+                if (baseVersion == 0 && unconfirmed.IsEmpty)
                     return SyncFailed("Flush failed, will retry later");
                 SaveLogger.Warning($"FlushQueue: the cloud copy v{version.Value} is damaged. This device's record replaces it.");
-                if (!await ContinueAboveAsync(version.Value!.Value))
+                if (!await ContinueAboveAsync(version.Value ?? baseVersion))
                     return SyncFailed("Flush failed, will retry later");
             }
             // By the copy's own number too: a delete that landed late may have taken its version key alone.
@@ -202,8 +207,8 @@ public sealed partial class SaveManager
     {
         // Read first: what follows the reset is numbered above the copy that it deletes, so that a device which saw that copy
         // takes the reset for the newer progress, and not for an older one to overwrite.
-        if (await cloudService.ReadVersionAsync() is not { } deleted
-            || !await ContinueAboveAsync(deleted.Value ?? 0) || !await cloudService.DeleteSave(deleted.Revision))
+        if (await cloudService.ReadVersionAsync() is not { } deleted || await NumberOfAsync(deleted) is not { } number
+            || !await ContinueAboveAsync(number) || !await cloudService.DeleteSave(deleted.Revision))
         {
             SaveLogger.Warning("FlushQueue: cloud delete failed, will retry later");
             return false;
@@ -213,6 +218,15 @@ public sealed partial class SaveManager
         StoreBaseVersion(0);
         SaveLogger.Info("FlushQueue: cloud deleted (post-reset)");
         return true;
+    }
+
+    /// <summary>The number of the cloud's copy, 0 without one; null when it cannot be told.</summary>
+    private async Task<long?> NumberOfAsync(CloudReading<long?> version)
+    {
+        if (version.Value is { } number)
+            return number;
+        // A delete that stopped halfway may have taken the version key and left the copy.
+        return await cloudService.ReadCopyAsync() is { } copy ? copy.Value?.Version ?? 0 : null;
     }
 
     /// <summary>
