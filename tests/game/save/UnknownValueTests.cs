@@ -1,3 +1,4 @@
+using Game.Character;
 using Game.Resources;
 using Game.SaveSystem.Core;
 using Game.SaveSystem.Models;
@@ -9,6 +10,8 @@ namespace Tests.GameTests.Save;
 /// <summary>Records written by a later build, or damaged yet readable, as the phone passes them on to the tablet.</summary>
 public sealed class UnknownValueTests : IDisposable
 {
+    private const int BarnyardHolds = 14;
+
     private readonly Device phone = SaveRun.DeviceOf("ann");
     private readonly Device tablet;
 
@@ -33,6 +36,10 @@ public sealed class UnknownValueTests : IDisposable
                 r => r.Resources.tmpResources.ContainsKey(ResourceType.Bone)),
             ["a level below 0"] = (r => r.Upgrades.upgradedList[UpgradeItemId.Minion_MaxHP] = -2, "upgrade Minion_MaxHP = -2", false,
                 r => r.Upgrades.upgradedList.ContainsKey(UpgradeItemId.Minion_MaxHP)),
+            ["a creature this build lacks"] = (r => Barnyard(r).activeEntityIds = ["wight", "farmhand"],
+                "spawn area 'farms-barnyard' has no creature 'wight'", false, r => Barnyard(r).activeEntityIds.Contains("wight")),
+            ["more creatures than an area holds"] = (r => Barnyard(r).activeEntityIds = [.. Enumerable.Repeat("farmhand", 5000)],
+                "spawn area 'farms-barnyard' holds 5000 creatures", false, r => Barnyard(r).activeEntityIds.Count > BarnyardHolds),
         };
 
     public void Dispose()
@@ -43,7 +50,7 @@ public sealed class UnknownValueTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Unknowns))]
-    public void A_value_this_build_does_not_know_is_left_out_with_a_warning_and_the_rest_loads_and_saves_on_each_device(string name)
+    public void A_value_this_build_does_not_know_is_warned_of_and_the_rest_loads_and_saves_on_each_device(string name)
     {
         var (edit, warned, isKept, holds) = unknowns[name];
         var left = Career.Play(phone, game => game.GetOn());
@@ -78,7 +85,22 @@ public sealed class UnknownValueTests : IDisposable
         }
     }
 
-    private static IEnumerable<string> ErrorsBesidesSigningIn(TestGame game) => game.Log.Errors.Where(line => !line.Contains("Auth"));
+    [Fact]
+    public void What_is_kept_for_another_build_is_no_change_so_an_idle_game_does_not_write_it_again_and_again()
+    {
+        using var scene = new TestScene();
+        var later = (ResourceType)9;
+        var bank = new RecordMap<ResourceType>("the bank", "resource type", type => type != later, amount => amount >= 0);
+        Dictionary<ResourceType, int> stored = new() { [ResourceType.Meat] = 3, [later] = 40, [ResourceType.Bone] = -1 };
+
+        var live = bank.Applicable(stored);
+        Assert.False(bank.IsStored(live, stored));
+        stored = bank.ToStore(live, stored);
+        Assert.Equal(new Dictionary<ResourceType, int> { [ResourceType.Meat] = 3, [later] = 40 }, stored);
+        Assert.True(bank.IsStored(live, stored));
+        live[ResourceType.Meat] = 4;
+        Assert.False(bank.IsStored(live, stored));
+    }
 
     /// <summary>Changes the device's record behind the game's back, as another build or a damaged copy would have it.</summary>
     private static void Edit(Device device, Action<SaveData> edit)
@@ -88,4 +110,9 @@ public sealed class UnknownValueTests : IDisposable
         Assert.True(run.Await(run.Manager.SaveAsync(force: true)));
         run.Quit();
     }
+
+    private static SpawnAreaState Barnyard(SaveData record) =>
+        record.Spawners.areas.GetValueOrDefault("farms-barnyard") ?? (record.Spawners.areas["farms-barnyard"] = new());
+
+    private static IEnumerable<string> ErrorsBesidesSigningIn(TestGame game) => game.Log.Errors.Where(line => !line.Contains("Auth"));
 }
