@@ -2,19 +2,29 @@ using Engine.Navigation;
 using Game.Character.Controller;
 using Game.Core;
 using Game.Events;
+using Game.Resources;
 using Game.RuntimeStats;
 using Game.SaveSystem.Core;
 using Game.SaveSystem.Events;
 using Game.SaveSystem.Models;
 using Game.Skills;
+using Game.Upgrade;
 
 namespace Game.Character;
+
+using Resources = Game.Resources.Resources;
 
 /// <summary>The one bridge between the hero and the hero's part of the save record.</summary>
 public sealed class PlayerSaveBinder : Component
 {
     private const float SamePlace = 0.00001f;
     private const float GroundReach = 2;
+
+    // No play makes an amount or a level negative.
+    private static readonly RecordMap<ResourceType> bank = new("the bank", "resource type", Resources.IsDefined, amount => amount >= 0);
+    private static readonly RecordMap<ResourceType> load = new("the load", "resource type", Resources.IsDefined, amount => amount >= 0);
+    private static readonly RecordMap<UpgradeItemId> upgrades =
+        new("the upgrades", "upgrade", id => UpgradeSystem.GetItem(id) is not null, level => level >= 0);
 
     public required PlayerResources resources;
     public required LevelComponent level;
@@ -27,11 +37,6 @@ public sealed class PlayerSaveBinder : Component
     // Until then the hero holds defaults, which must not reach the record.
     private bool loaded;
 
-    public static bool MapEquals<TKey>(IReadOnlyDictionary<TKey, int>? a, IReadOnlyDictionary<TKey, int>? b) =>
-        a is null || b is null
-            ? a == b
-            : a.Count == b.Count && a.All(entry => b.TryGetValue(entry.Key, out var value) && value == entry.Value);
-
     public void ApplyLoad()
     {
         if (loaded || SaveManager.Instance is not { IsInitialized: true, CurrentData: { } record })
@@ -39,8 +44,8 @@ public sealed class PlayerSaveBinder : Component
         var data = record.Data;
 
         // Upgrades first: they raise the maxima that the rest is held to.
-        upgrade.LoadFrom(record.Upgrades?.upgradedList);
-        resources.LoadFrom(record.Resources.resources, record.Resources.tmpResources);
+        upgrade.LoadFrom(upgrades.Applicable(record.Upgrades?.upgradedList));
+        resources.LoadFrom(bank.Applicable(record.Resources.resources), load.Applicable(record.Resources.tmpResources));
         level.LoadFrom(data.xp, data.level);
         health.LoadFrom(data.hp > 0 ? data.hp : health.MaxHP);
         rageable.LoadFrom(data.stamina > 0 ? data.stamina : rageable.MaxStamina);
@@ -65,9 +70,9 @@ public sealed class PlayerSaveBinder : Component
         data.currenPosition = playerTransform.Position;
         (data.rageSkillPermanent, data.rageSkillAdsWatched) = (rageSkill.IsPermanent, rageSkill.AdsWatched);
         (data.rageSkillTempExpireUnix, data.rageSkillNextWatchUnix) = (rageSkill.TempExpireUnix, rageSkill.NextWatchUnix);
-        record.Resources.resources = new(resources.ResourcesMap);
-        record.Resources.tmpResources = new(resources.TmpResourcesMap);
-        record.Upgrades.upgradedList = new(upgrade.UpgradedList);
+        record.Resources.resources = bank.ToStore(resources.ResourcesMap, record.Resources.resources);
+        record.Resources.tmpResources = load.ToStore(resources.TmpResourcesMap, record.Resources.tmpResources);
+        record.Upgrades.upgradedList = upgrades.ToStore(upgrade.UpgradedList, record.Upgrades.upgradedList);
         save.MarkDirty();
     }
 
@@ -102,9 +107,9 @@ public sealed class PlayerSaveBinder : Component
 
     private bool Matches(SaveData record) =>
         Matches(record.Data)
-        && MapEquals(record.Resources.resources, resources.ResourcesMap)
-        && MapEquals(record.Resources.tmpResources, resources.TmpResourcesMap)
-        && MapEquals(record.Upgrades.upgradedList, upgrade.UpgradedList);
+        && bank.IsStored(resources.ResourcesMap, record.Resources.resources)
+        && load.IsStored(resources.TmpResourcesMap, record.Resources.tmpResources)
+        && upgrades.IsStored(upgrade.UpgradedList, record.Upgrades.upgradedList);
 
     private bool Matches(PlayerDataDTO data) =>
         Scalar.Approximately(data.hp, health.HP)

@@ -1,3 +1,5 @@
+using Game.SaveSystem.Core;
+
 namespace Game.Spawner;
 
 /// <summary>
@@ -50,6 +52,7 @@ public sealed class SpawnAreaManager : Component
         playerPosition ??= SceneManager.FindWithTag("Player")?.Transform;
         RecomputeThresholds();
         entries = [.. SceneManager.FindAll<SpawnManager>(includeInactive: true).Select(m => new Entry(m, m.SpawnArea, Undecided))];
+        NoteUnknownAreas();
     }
 
     protected override void OnFrame()
@@ -66,6 +69,15 @@ public sealed class SpawnAreaManager : Component
     {
         if (Instance == this)
             Instance = null;
+    }
+
+    // A later build may have more areas. Their entries stay in the record as they are: each area writes only its own.
+    private void NoteUnknownAreas()
+    {
+        if (SaveManager.Instance is not { IsInitialized: true } save || save.GetSpawners()?.areas is not { } areas)
+            return;
+        foreach (var id in areas.Keys.Except(entries.Select(entry => entry.manager.areaId)))
+            SaveLogger.Warning($"SpawnAreaManager: spawn area '{id}' is unknown to this build; it stays in the record.");
     }
 
     private void Examine(ref Entry entry, Vector3 hero)

@@ -33,11 +33,27 @@ public sealed partial class SpawnManager
         {
             lastSpawnUtc = state.lastSpawnUtc;
             initialFillDone = intervalAnchored = state.initialFillDone;
-            foreach (var id in state.activeEntityIds ?? [])
-                pendingRestore.Enqueue(id ?? "");
+            Restore(state.activeEntityIds ?? []);
         }
 
         loaded = true;
+    }
+
+    // A creature that this area lacks comes from another build, and more than the area holds from damage: those are left out,
+    // and the area fills up as usual. One without an id came from a row without one, and any row may take its place.
+    private void Restore(List<string> saved)
+    {
+        foreach (var id in saved.Where(id => id is not (null or "") && !idToPoolIndex.ContainsKey(id)).Distinct())
+            SaveLogger.Warning($"SpawnManager: spawn area '{areaId}' has no creature '{id}'; it is left out.");
+        List<string> known = [.. saved.Select(id => id ?? "").Where(id => id == "" || idToPoolIndex.ContainsKey(id))];
+        if (known.Count > TargetCount)
+        {
+            SaveLogger.Warning($"SpawnManager: spawn area '{areaId}' holds {known.Count} creatures, more than its {TargetCount}; "
+                + "the rest are left out.");
+        }
+
+        foreach (var id in known.Take(TargetCount))
+            pendingRestore.Enqueue(id);
     }
 
     private void FollowSave()

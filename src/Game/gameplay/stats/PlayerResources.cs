@@ -92,8 +92,9 @@ public sealed class PlayerResources : Component
 
     private static float WeightOf(ResourceType type) => MathF.Max(Resources.GetResource(type).load, 0);
 
+    // An amount at the top stays there rather than wrapping round to a debt.
     private static void AddResource(Dictionary<ResourceType, int> target, ResourceType type, int quantity) =>
-        target[type] = target.GetValueOrDefault(type) + quantity;
+        target[type] = (int)Math.Min((long)target.GetValueOrDefault(type) + quantity, int.MaxValue);
 
     private static void AddAll(Dictionary<ResourceType, int> target, IReadOnlyDictionary<ResourceType, int>? amounts)
     {

@@ -14,6 +14,9 @@ public static class Resources
             resourcesCache[resource.type] = resource;
     }
 
+    /// <summary>Whether the table defines the type. A save may hold one from a later build.</summary>
+    public static bool IsDefined(ResourceType type) => resourcesCache.ContainsKey(type);
+
     /// <exception cref="KeyNotFoundException">The type is not defined, or nothing has been initialised yet.</exception>
     public static Resource GetResource(ResourceType type) => resourcesCache[type];
 }

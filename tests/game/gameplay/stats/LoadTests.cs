@@ -68,6 +68,15 @@ public sealed class LoadTests : IDisposable
     }
 
     [Fact]
+    public void A_bank_at_the_top_stays_there_however_much_more_comes_in()
+    {
+        purse.LoadFrom(new Dictionary<ResourceType, int> { [Meat] = int.MaxValue - 1 }, new Dictionary<ResourceType, int> { [Meat] = 5 });
+        purse.Flush();
+        purse.Add(Meat, 3);
+        Assert.Equal(int.MaxValue, purse.ResourcesMap[Meat]);
+    }
+
+    [Fact]
     public void Every_change_of_the_purse_is_announced_in_order_and_a_change_of_capacity_never_says_full()
     {
         List<IEvent> heard = [];

@@ -1,0 +1,48 @@
+using Game.SaveSystem.Core;
+
+namespace Game.Character;
+
+/// <summary>
+/// One of the hero's maps in the save record, as this build reads it. A key it lacks may come from a later build, which still
+/// counts on it: that entry is not applied and stays in the record as it was. A known key with an amount no play can reach is
+/// damage, and is left out. Each is warned of as it is read.
+/// </summary>
+public sealed class RecordMap<TKey>(string where, string kind, Func<TKey, bool> isKnown, Func<int, bool> isSound)
+    where TKey : struct, Enum
+{
+    /// <summary>The entries that the hero can take.</summary>
+    public Dictionary<TKey, int> Applicable(IReadOnlyDictionary<TKey, int>? stored)
+    {
+        Dictionary<TKey, int> applicable = [];
+        foreach (var (key, amount) in stored ?? new Dictionary<TKey, int>())
+        {
+            if (!isKnown(key))
+                SaveLogger.Warning($"PlayerSaveBinder: {where} holds {kind} {key} = {amount}, unknown to this build; it stays in the record.");
+            else if (!isSound(amount))
+                SaveLogger.Warning($"PlayerSaveBinder: {where} holds {kind} {key} = {amount}, which cannot be; it is left out.");
+            else
+                applicable[key] = amount;
+        }
+
+        return applicable;
+    }
+
+    /// <summary>What to store in place of the record's map: the hero's entries and the ones that were not this build's.</summary>
+    public Dictionary<TKey, int> ToStore(IReadOnlyDictionary<TKey, int> live, IReadOnlyDictionary<TKey, int>? stored)
+    {
+        Dictionary<TKey, int> merged = new(live);
+        foreach (var (key, amount) in stored ?? new Dictionary<TKey, int>())
+        {
+            if (!isKnown(key))
+                merged.TryAdd(key, amount);
+        }
+
+        return merged;
+    }
+
+    /// <summary>Whether storing would change nothing.</summary>
+    public bool IsStored(IReadOnlyDictionary<TKey, int> live, IReadOnlyDictionary<TKey, int>? stored) =>
+        stored is not null
+        && stored.Keys.Count(isKnown) == live.Count
+        && live.All(entry => stored.TryGetValue(entry.Key, out var amount) && amount == entry.Value);
+}
