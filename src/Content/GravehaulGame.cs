@@ -39,6 +39,7 @@ public static class GravehaulGame
         EventBusInitializer.Initialize();
         KinetorInitializer.Initialize();
         UpgradeSystem.Initialize();
+        UpgradeSystem.RequireEveryItem();
         CharacterTemplates.Provide();
     }
 }

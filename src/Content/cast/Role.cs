@@ -68,7 +68,6 @@ public sealed class Role(string name, Physique physique, Action<Figure> model)
         CastKind.Constable => ConstableRole.Role,
         CastKind.Rifleman => RiflemanRole.Role,
         CastKind.Guard => GuardRole.Role,
-        _ => throw new ArgumentOutOfRangeException(nameof(kind)),
     };
 
     /// <param name="baseSpeed">The metres per second at which the gaits play at their own pace.</param>

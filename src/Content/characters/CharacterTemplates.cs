@@ -12,7 +12,7 @@ using Game.Spawner;
 
 namespace Content.Characters;
 
-/// <summary>The templates of the eight kinds of enemy and of the minion, which spawn tables name as "Templates/Kind".</summary>
+/// <summary>The templates of every kind of enemy and of the minion, which spawn tables name as "Templates/Kind".</summary>
 public static class CharacterTemplates
 {
     public static IReadOnlyList<CastKind> EnemyKinds { get; } =

@@ -38,7 +38,8 @@ public static class Assets
         AssetJson.Options.GetTypeInfo(asset);
     }
 
-    private static string FileOf(string path) => Path.GetFullPath(Path.Combine(Host.Current.Services.AssetFolder, path + ".json"));
+    /// <summary>The file that the asset of that resource path is read from, for a message that names it.</summary>
+    public static string FileOf(string path) => Path.GetFullPath(Path.Combine(Host.Current.Services.AssetFolder, path + ".json"));
 
     private static T Read<T>(string file) where T : Asset
     {

@@ -1,8 +1,11 @@
+using Content.Characters;
 using Content.Town;
 using Engine.Audio;
 using Engine.Navigation;
 using Engine.Rendering;
+using Engine.Storage;
 using Game.Audio;
+using Game.Spawner;
 
 namespace Tests.ContentTests;
 
@@ -30,6 +33,21 @@ public sealed class TownTests
                 Assert.True(haul < 42, $"The haul from {site.Id} is {haul} m long.");
             }
         }
+    }
+
+    // A table without a site is never read, a kind in no table never comes, and rows that share an id share a save record.
+    [Fact]
+    public void Every_spawn_table_is_a_sites_every_enemy_lives_in_one_and_each_row_keeps_its_own_id()
+    {
+        using var scene = new TestScene();
+        var sites = TownPlan.Districts.SelectMany(district => district.SpawnSites).Select(site => site.Id).ToList();
+        var tables = Directory.GetFiles(Path.Combine(Host.Current.Services.AssetFolder, "Spawn"), "*.json");
+
+        Assert.Equal(sites.Order(), tables.Select(Path.GetFileNameWithoutExtension).Order());
+        var rows = sites.Select(site => Assets.Require<SpawnAreaSO>($"Spawn/{site}").spawnedEntities).ToList();
+        Assert.All(rows, table => Assert.Equal(table.Select(row => row.id).Distinct(), table.Select(row => row.id)));
+        var living = rows.SelectMany(table => table).Where(row => row.weight > 0).Select(row => row.prefab?.Name).Distinct();
+        Assert.Equal(CharacterTemplates.EnemyKinds.Select(kind => kind.ToString()).Order(), living.Order());
     }
 
     // A gap in a hedge or a wall would let the hero walk up to the bare edge of the navigation mesh.

@@ -18,7 +18,7 @@ internal sealed class Trees(CharacterStatsSO stats, IKManager gaze) : TreeWords(
         CastKind.Rifleman => Gunman(afterShot: Selector(KeepDistance(), Rest(0.9f, 1.7f))),
         CastKind.Guard => Guard(),
         CastKind.Minion => Minion(),
-        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "This kind has no behaviour tree."),
+        CastKind.Hero => throw new ArgumentException("The player steers the hero.", nameof(kind)),
     });
 
     // Those who flee run out of breath and cower, which is when they are caught.

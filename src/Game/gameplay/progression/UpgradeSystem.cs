@@ -36,6 +36,29 @@ public static class UpgradeSystem
 
     public static void EnsureInitialized() => Initialize();
 
+    /// <summary>
+    /// Stops the start if an upgrade that the code names is on sale in no category, naming the file that should list it: that of
+    /// the category whose name the upgrade's begins with. A file copied without a new id is named first, since it hides another.
+    /// </summary>
+    /// <exception cref="AssetException">In one line.</exception>
+    public static void RequireEveryItem()
+    {
+        foreach (var category in Categories)
+        {
+            if (category.Items.FirstOrDefault(item => item.Name != item.Id.ToString()) is { } copied)
+                throw Fault(category, $"the file {copied.Name} holds the id {copied.Id}, which must be the file's name.");
+        }
+
+        foreach (var id in Enum.GetValues<UpgradeItemId>().Where(id => GetItem(id) is null))
+        {
+            var prefix = id.ToString().Split('_')[0];
+            var category = Categories.FirstOrDefault(category => category.Id.ToString() == prefix)
+                ?? throw new AssetException(
+                    $"{Assets.FileOf(DatabaseResourcePath)}: categories: none is named {prefix}, as the start of {id} says.");
+            throw Fault(category, $"{id} is missing; add \"{FolderOf(category)}/{id}\".");
+        }
+    }
+
     public static UpgradeCategorySO? GetCategory(UpgradeCategoryId id) => Loaded(categories).GetValueOrDefault(id);
 
     public static UpgradeItemSO? GetItem(UpgradeItemId id) => Loaded(items).GetValueOrDefault(id);
@@ -52,6 +75,12 @@ public static class UpgradeSystem
     public static IEnumerable<UpgradeLevel> LevelsUpTo(UpgradeItemId id, int level) =>
         Loaded(itemLevels).GetValueOrDefault(id)?.Values.Where(l => l.Level >= 1 && l.Level <= level).OrderBy(l => l.Level)
         ?? Enumerable.Empty<UpgradeLevel>();
+
+    // The database and the categories' files lie side by side, and each category's upgrades in a folder named after it.
+    private static string FolderOf(UpgradeCategorySO category) => $"Upgrade/{category.Id}";
+
+    private static AssetException Fault(UpgradeCategorySO category, string reason) =>
+        new($"{Assets.FileOf($"Upgrade/{category.Name}")}: items: {reason}");
 
     private static T Loaded<T>(T table)
     {

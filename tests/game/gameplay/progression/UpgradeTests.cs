@@ -99,6 +99,32 @@ public class UpgradeTests
             host.Log.Warnings);
     }
 
+    [Theory]
+    [InlineData(Base_Stamina, null, "BaseCategory.json: items: Base_Stamina is missing; add \"Upgrade/Base/Base_Stamina\".")]
+    [InlineData(Minion_Count, null, "MinionCategory.json: items: Minion_Count is missing; add \"Upgrade/Minion/Minion_Count\".")]
+    [InlineData(Base_Stamina, Base_MaxHP,
+        "BaseCategory.json: items: the file Base_Stamina holds the id Base_MaxHP, which must be the file's name.")]
+    public void An_upgrade_left_out_of_its_category_stops_the_start_in_one_line_that_names_the_file_to_list_it_in(
+        UpgradeItemId forgotten, UpgradeItemId? copiedFrom, string expected)
+    {
+        // The forgotten one is left out, or else its file is a copy of another's that still holds that one's id.
+        UpgradeItemSO? File(UpgradeItemId item) => item != forgotten ? new() { Name = $"{item}", id = item }
+            : copiedFrom is { } copied ? new() { Name = $"{item}", id = copied } : null;
+        UpgradeCategorySO Category(UpgradeCategoryId id) => new()
+        {
+            Name = $"{id}Category",
+            id = id,
+            items = [.. Enum.GetValues<UpgradeItemId>().Where(item => $"{item}".StartsWith($"{id}_"))
+                .Select(File).OfType<UpgradeItemSO>()],
+        };
+        var database = new UpgradeDatabaseSO { categories = [.. Enum.GetValues<UpgradeCategoryId>().Select(Category)] };
+        using var host = new HeadlessHost(new(new("Empty", _ => Assets.Provide(UpgradeSystem.DatabaseResourcePath, database))));
+
+        var message = Assert.Throws<AssetException>(UpgradeSystem.RequireEveryItem).Message;
+        Assert.EndsWith(expected, message);
+        Assert.DoesNotContain('\n', message);
+    }
+
     [Fact]
     public void Without_a_database_one_error_is_logged_and_nothing_can_be_bought()
     {
