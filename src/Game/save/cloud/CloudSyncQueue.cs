@@ -14,6 +14,7 @@ public sealed class CloudSyncQueue
     private readonly WorkQueue? disk;
     private SaveData? pendingData;
     private bool pendingDelete;
+    private int deletesQueued;
     private bool isUnreadable;
 
     /// <param name="disk">Writes the file in turn with its other work. Without one, each change is written at once.</param>
@@ -25,6 +26,16 @@ public sealed class CloudSyncQueue
 
     public bool HasPending => HasPendingPush || HasPendingDelete;
     public bool HasPendingPush => Peek() is not null;
+
+    /// <summary>Counts the delete intents queued in this run, so that a delete done for one does not clear a later one.</summary>
+    public int DeletesQueued
+    {
+        get
+        {
+            lock (lk)
+                return deletesQueued;
+        }
+    }
 
     public bool HasPendingDelete
     {
@@ -52,7 +63,7 @@ public sealed class CloudSyncQueue
 
     public void EnqueueDelete()
     {
-        Change(() => (pendingData, pendingDelete) = (null, true));
+        Change(() => (pendingData, pendingDelete, deletesQueued) = (null, true, deletesQueued + 1));
         SaveLogger.Info("CloudSyncQueue: Enqueued delete intent");
     }
 
@@ -62,8 +73,11 @@ public sealed class CloudSyncQueue
         SaveLogger.Verbose("CloudSyncQueue: Cleared push");
     }
 
-    public void ClearDelete()
+    /// <param name="queued">The <see cref="DeletesQueued"/> that the delete was done for: a later intent stays.</param>
+    public void ClearDelete(int? queued = null)
     {
+        if (queued is not null && queued != DeletesQueued)
+            return;
         Change(() => pendingDelete = false);
         SaveLogger.Verbose("CloudSyncQueue: Cleared delete intent");
     }

@@ -152,6 +152,9 @@ public sealed partial class SaveManager
         SaveEvents.RaiseCloudSyncStarted();
         if (syncQueue.HasPendingDelete && !await DeleteCloudCopyAsync())
             return SyncFailed("Delete failed, will retry later");
+        // A reset made during that delete has a flush of its own coming.
+        if (syncQueue.HasPendingDelete)
+            return false;
         var live = currentData;
         if (live is null || syncQueue.Peek() is null)
             return Flushed();
@@ -205,6 +208,7 @@ public sealed partial class SaveManager
 
     private async Task<bool> DeleteCloudCopyAsync()
     {
+        var intent = syncQueue.DeletesQueued;
         // Read first: what follows the reset is numbered above the copy that it deletes, so that a device which saw that copy
         // takes the reset for the newer progress, and not for an older one to overwrite.
         if (await cloudService.ReadVersionAsync() is not { } deleted || await NumberOfAsync(deleted) is not { } number
@@ -214,7 +218,8 @@ public sealed partial class SaveManager
             return false;
         }
 
-        syncQueue.ClearDelete();
+        // A reset made meanwhile has a record of its own to number on, and deletes again.
+        syncQueue.ClearDelete(intent);
         StoreBaseVersion(0);
         SaveLogger.Info("FlushQueue: cloud deleted (post-reset)");
         return true;
