@@ -20,8 +20,19 @@ public sealed partial class SaveManager
         syncQueue.EnqueueDelete();
         disk.Finish();
         localService.DeleteSave();
-        Replace(FreshAfter(currentData!, baseVersion), newBaseVersion: 0);
+        var fresh = FreshAfter(currentData!, baseVersion);
+        Replace(fresh, newBaseVersion: 0);
         SaveLogger.Info("All save data deleted locally. Cloud delete queued.");
+        try
+        {
+            // Written at once, so that its number outlives a restart before the cloud copy is gone.
+            await WriteAsync(fresh);
+        }
+        catch (Exception)
+        {
+            // Logged where it failed; the record stays live, and the next save writes it.
+        }
+
         await FlushQueueAsync();
     }
 
@@ -195,6 +206,14 @@ public sealed partial class SaveManager
         var fresh = SaveData.CreateDefault();
         fresh.Version = Math.Max(fresh.Version, Math.Max(replaced.Version, baseVersion));
         return fresh;
+    }
+
+    // A new game that nobody has played yet: giving it up loses nothing to tell the player of.
+    private static bool IsUntouched(SaveData record)
+    {
+        var fresh = SaveData.CreateDefault();
+        fresh.Version = record.Version;
+        return new SaveSnapshot(fresh) == new SaveSnapshot(record);
     }
 
     private void Replace(SaveData record, long newBaseVersion)

@@ -97,7 +97,7 @@ public sealed partial class SaveManager
             return;
         }
 
-        if (result == ResolveResult.UseCloudConflict)
+        if (result == ResolveResult.UseCloudConflict && !IsUntouched(local!))
             AnnounceConflict(local!, chosen);
         if (local is not null && new SaveSnapshot(local) == new SaveSnapshot(chosen))
         {
