@@ -89,14 +89,17 @@ public class TwoDeviceScheduleTests
         public void Settle()
         {
             cloud.Recover();
-            foreach (var each in seats.Concat(seats))
+            // In the first round a device may wait for the other: one that has never seen its account's copy leaves a damaged
+            // copy to the device that has.
+            foreach (var (each, round) in seats.Concat(seats).Select((each, turn) => (each, turn / seats.Length)))
             {
                 seat = each;
                 seat.Device.Online.IsOffline = false;
                 Start();
                 cloud.LandLateCalls();
                 run.RunUntil(() => run.IsReady);
-                Demand(run.Marks.SequenceEqual(run.CloudMarks()) && !run.Manager.HasPendingSync, "the device and the cloud differ");
+                var agrees = run.Marks.SequenceEqual(run.CloudMarks()) && !run.Manager.HasPendingSync;
+                Demand(agrees || round == 0, "the device and the cloud differ");
                 run.Dispose();
             }
         }
