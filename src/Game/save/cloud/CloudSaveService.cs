@@ -101,17 +101,22 @@ public sealed class CloudSaveService(SaveSystemConfigSO? config)
     }
 
     /// <param name="ifRevision">Of the reading that the delete was decided on: a delete that lands late undoes no later push.</param>
-    public async Task<bool> DeleteSave(long? ifRevision = null)
+    /// <param name="version">What that reading found as the version.</param>
+    public async Task<bool> DeleteSave(long? ifRevision = null, long? version = null)
     {
         if (!ConnectivityCheckUtil.IsCloudReady())
             return false;
         var data = await DeleteKeyAsync(KEY_SAVE_DATA, ifRevision);
-        var version = await DeleteKeyAsync(KEY_VERSION);
-        if (data && version)
+        // Guarded too, while the version is still the one decided on: late, it would strip a later push of its version.
+        var versionGone = ifRevision is null
+            ? await DeleteKeyAsync(KEY_VERSION)
+            : data && await ReadVersionAsync() is { } now && now.Value == version
+                && await DeleteKeyAsync(KEY_VERSION, now.Revision);
+        if (data && versionGone)
             SaveLogger.Info("CloudSave: All data deleted.");
         else
-            SaveLogger.Warning($"CloudSave.Delete: chưa xoá hết (data={data}, version={version}) — sẽ retry.");
-        return data && version;
+            SaveLogger.Warning($"CloudSave.Delete: chưa xoá hết (data={data}, version={versionGone}) — sẽ retry.");
+        return data && versionGone;
     }
 
     public async Task<bool> DeleteKeyAsync(string key, long? ifRevision = null)

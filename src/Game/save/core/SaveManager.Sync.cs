@@ -117,7 +117,8 @@ public sealed partial class SaveManager
             return PushOutcome.LeftToFlush;
         if (await cloudService.ReadVersionAsync() is not { } version)
             return PushOutcome.VersionUnknown;
-        if (version.Value > baseVersion || WasDeletedElsewhere(version))
+        // Without a version the flush looks for the copy itself, which a delete that stopped halfway may have left.
+        if (version.Value is null || version.Value > baseVersion)
             return PushOutcome.LeftToFlush;
         return await SendAsync(live, saved, version.Revision) ? PushOutcome.Sent : PushOutcome.Failed;
     }
@@ -166,7 +167,7 @@ public sealed partial class SaveManager
         }
 
         var revision = version.Revision;
-        if (version.Value > baseVersion || WasDeletedElsewhere(version))
+        if (version.Value is null || version.Value > baseVersion)
         {
             // The record stays queued until the copy that is to replace it has arrived.
             if (await cloudService.ReadCopyAsync() is not { } copy || live != currentData)
@@ -189,10 +190,10 @@ public sealed partial class SaveManager
                 if (!await ContinueAboveAsync(version.Value ?? baseVersion))
                     return SyncFailed("Flush failed, will retry later");
             }
-            // By the copy's own number too: a delete that landed late may have taken its version key alone.
+            // By the copy's own number too: a delete that stopped halfway may have taken its version key alone.
             else if (copy.Value is { } cloud && cloud.Version > baseVersion && !IsOwn(cloud))
             {
-                SaveLogger.Warning($"FlushQueue: conflict detected. CloudV={version.Value} > BaseV={baseVersion}");
+                SaveLogger.Warning($"FlushQueue: conflict detected. CloudV={cloud.Version} > BaseV={baseVersion}");
                 await YieldToCloudAsync(syncQueue.Peek()!, cloud, duringBootstrap);
                 return false;
             }
@@ -212,7 +213,7 @@ public sealed partial class SaveManager
         // Read first: what follows the reset is numbered above the copy that it deletes, so that a device which saw that copy
         // takes the reset for the newer progress, and not for an older one to overwrite.
         if (await cloudService.ReadVersionAsync() is not { } deleted || await NumberOfAsync(deleted) is not { } number
-            || !await ContinueAboveAsync(number) || !await cloudService.DeleteSave(deleted.Revision))
+            || !await ContinueAboveAsync(number) || !await cloudService.DeleteSave(deleted.Revision, deleted.Value))
         {
             SaveLogger.Warning("FlushQueue: cloud delete failed, will retry later");
             return false;
