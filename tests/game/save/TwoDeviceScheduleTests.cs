@@ -1,5 +1,6 @@
+using System.Globalization;
+using Engine.Online;
 using Engine.Storage;
-using Game.SaveSystem.Cloud;
 using Game.SaveSystem.Core;
 using Game.SaveSystem.Events;
 using Game.SaveSystem.Local;
@@ -173,17 +174,27 @@ public class TwoDeviceScheduleTests
                 return;
             var fates = cloud.FateOf;
             cloud.Recover();
-            if (run.Await(new CloudSaveService(SaveRun.Config).GetCloudVersionAsync()) is var stored and >= 0)
+            var store = OnlineServices.Current.OpenStore();
+            var now = run.Await(store.LoadAsync("saveVersion"));
+            if (now.Values.TryGetValue("saveVersion", out var stored))
             {
-                var version = stored + random.Next(3);
-                story.Add($"the cloud copy is damaged as v{version}");
-                run.WriteToCloud("saveData", "damaged");
-                run.WriteToCloud("saveVersion", version);
+                var version = Convert.ToInt64(stored, CultureInfo.InvariantCulture) + random.Next(3);
+                try
+                {
+                    // In one write, and only over what was read: a push may land while this waits.
+                    run.Await(store.SaveAsync(new Dictionary<string, object> { ["saveData"] = "damaged", ["saveVersion"] = version },
+                        now.Revision));
+                    story.Add($"the cloud copy is damaged as v{version}");
 
-                // A reset that only the damaged copy told of is lost with it: a device that never saw it brings older
-                // progress back, and no rule can tell.
-                foreach (var each in seats)
-                    each.Wiped.Clear();
+                    // A reset that only the damaged copy told of is lost with it: a device that never saw it brings older
+                    // progress back, and no rule can tell.
+                    foreach (var each in seats)
+                        each.Wiped.Clear();
+                }
+                catch (CloudStoreException)
+                {
+                    story.Add("the cloud copy changed before it could be damaged");
+                }
             }
 
             cloud.FateOf = fates;
