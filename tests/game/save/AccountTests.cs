@@ -159,6 +159,30 @@ public class AccountTests
         Assert.Empty(run.Conflicts);
     }
 
+    [Fact]
+    public void A_switch_to_an_account_without_a_cloud_copy_keeps_what_is_played_on_its_new_game()
+    {
+        using var first = SaveRun.DeviceOf("ann");
+        // Ann's player exists, and its first push never arrived.
+        using (SaveRun.Start(first, new UnreliableCloud().Make(UnreliableCloud.Push, Fate.Fails)))
+        {
+        }
+
+        using var second = new Device(first.Online.CloudFile);
+        SaveRun.Play(second, "mine");
+        second.Online.GamesAccount = "ann";
+        using var run = SaveRun.Start(second);
+        Assert.True(run.Await(run.Auth.SignInWithGooglePlayInsteadAsync()));
+        run.Reload();
+        Assert.Empty(run.Marks);
+
+        run.Save("new");
+        run.Run(3);
+        Assert.Empty(run.Conflicts);
+        Assert.Equal(["new"], run.Marks);
+        Assert.Equal(["new"], run.CloudMarks());
+    }
+
     private static Device SecondDeviceWithProgress(Device first)
     {
         SaveRun.Play(first, "ann's");
