@@ -114,7 +114,8 @@ public sealed partial class SaveManager
             // A reset made during the pull was meant for the player before.
             if (syncQueue.HasPendingDelete)
                 syncQueue.ClearDelete();
-            await AdoptAsync(record);
+            // Without a copy, the cloud knows no version of it: a base of its number would take the empty cloud for a reset.
+            await AdoptAsync(record, newBaseVersion: copy.Value is null ? 0 : null);
             StorePlayerId();
             SaveEvents.RaiseLoadCompleted();
             SaveLogger.Info($"Resynced after account switch. Version={record.Version}");
