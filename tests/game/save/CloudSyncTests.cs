@@ -272,6 +272,45 @@ public sealed class CloudSyncTests : IDisposable
     }
 
     [Fact]
+    public void A_reset_that_ends_before_it_reaches_the_cloud_stands_though_an_earlier_one_emptied_the_cloud_meanwhile()
+    {
+        SaveRun.Play(tablet, "a");
+        Assert.Equal(["a"], SaveRun.Play(phone));
+        phone.Online.IsOffline = true;
+        SaveRun.Play(phone, "b");
+
+        using (var run = SaveRun.Start(tablet, cloud))
+        {
+            run.Save("c");
+            run.Save("d");
+            cloud.Make(Delete, Fate.Fails);
+            run.Await(run.Manager.DeleteAllAsync());
+            run.Reload();
+
+            // The first reset's delete is tried again, and is on its way when the player resets once more.
+            cloud.Make(Delete, Fate.LandsLate);
+            var saving = run.BeginSave("after the first reset");
+            run.RunUntil(() => cloud.HasLateCalls);
+            var resetting = run.Manager.DeleteAllAsync();
+            cloud.FateOf = call => call == ReadVersion ? Fate.LandsLate : Fate.Succeeds;
+            cloud.LandLateCalls();
+            run.Await(saving);
+            run.RunUntil(() => cloud.HasLateCalls);
+            Assert.False(resetting.IsCompleted);
+            // The game ends while the second reset waits for the cloud.
+        }
+
+        cloud.Recover();
+        using (var run = SaveRun.Start(tablet, cloud))
+            Assert.Empty(run.Marks);
+
+        phone.Online.IsOffline = false;
+        using var last = SaveRun.Start(phone);
+        Assert.Single(last.Conflicts);
+        Assert.Empty(last.Marks);
+    }
+
+    [Fact]
     public void After_a_conflict_at_start_up_the_backup_holds_the_progress_that_the_cloud_replaced()
     {
         SaveRun.Play(phone, "shared");
