@@ -311,6 +311,27 @@ public sealed class CloudSyncTests : IDisposable
     }
 
     [Fact]
+    public void A_reset_stands_against_a_device_whose_pushes_of_older_progress_landed_unanswered()
+    {
+        using (var run = SaveRun.Start(phone, cloud.Make(Push, Fate.AnswerIsLost)))
+            run.Save("a");
+        cloud.Recover();
+        Assert.Equal(["a"], SaveRun.Play(tablet));
+
+        using (var run = SaveRun.Start(tablet, cloud.Make(Push, Fate.Fails)))
+            run.Await(run.Manager.DeleteAllAsync());
+        cloud.Recover();
+
+        using (var run = SaveRun.Start(phone, cloud))
+        {
+            Assert.Single(run.Conflicts);
+            Assert.Empty(run.Marks);
+        }
+
+        Assert.Empty(SaveRun.Play(tablet, "after the reset").Except(["after the reset"]));
+    }
+
+    [Fact]
     public void After_a_conflict_at_start_up_the_backup_holds_the_progress_that_the_cloud_replaced()
     {
         SaveRun.Play(phone, "shared");

@@ -130,7 +130,7 @@ public sealed partial class SaveManager
         if (live != currentData)
             return false;
         var sent = saved.Version;
-        unconfirmed.Add(saved);
+        unconfirmed.Add(saved, overRevision: revision);
         // A newer record may have reached the disk already, without this note beside it: after a crash, this push would pass
         // for another device's.
         if (live.Version > sent)
@@ -172,7 +172,7 @@ public sealed partial class SaveManager
             // The record stays queued until the copy that is to replace it has arrived.
             if (await cloudService.ReadCopyAsync() is not { } copy || live != currentData)
                 return SyncFailed("Flush failed, will retry later");
-            if (copy is { Value: null, IsUnreadable: false } && WasDeletedElsewhere(version))
+            if (copy is { Value: null, IsUnreadable: false } && WasDeletedElsewhere(version, copy.Revision))
             {
                 SaveLogger.Warning($"FlushQueue: the cloud copy v{baseVersion} was deleted by a reset elsewhere. The reset stands.");
                 var loser = syncQueue.Peek()!;
@@ -221,6 +221,9 @@ public sealed partial class SaveManager
 
         // A reset made meanwhile has a record of its own to number on, and deletes again.
         syncQueue.ClearDelete(intent);
+        // Whatever this device may have sent before is gone with it: an empty cloud is now this device's own doing.
+        unconfirmed.Clear();
+        unconfirmed.Store();
         StoreBaseVersion(0);
         SaveLogger.Info("FlushQueue: cloud deleted (post-reset)");
         return true;
@@ -252,9 +255,11 @@ public sealed partial class SaveManager
         return true;
     }
 
-    // The copy that this device last saw in the cloud is gone, and this device did not delete it: another one has reset.
-    private bool WasDeletedElsewhere(CloudReading<long?> version) =>
-        version.Value is null && baseVersion > 0 && !syncQueue.HasPendingDelete;
+    // A copy that this device saw, or may have sent since the store last stood still, is gone, and this device did not delete
+    // it: another one has reset.
+    private bool WasDeletedElsewhere(CloudReading<long?> version, long emptyAtRevision) =>
+        version.Value is null && !syncQueue.HasPendingDelete
+        && (baseVersion > 0 || unconfirmed.Revision is { } sentOver && sentOver != emptyAtRevision);
 
     private void StoreBaseVersion(long version)
     {
