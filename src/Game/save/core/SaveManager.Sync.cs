@@ -117,8 +117,7 @@ public sealed partial class SaveManager
             return PushOutcome.LeftToFlush;
         if (await cloudService.ReadVersionAsync() is not { } version)
             return PushOutcome.VersionUnknown;
-        // Without a version the flush looks for the copy itself, which a delete that stopped halfway may have left.
-        if (version.Value is null || version.Value > baseVersion)
+        if (version.Value > baseVersion || MayHaveBeenEmptied(version))
             return PushOutcome.LeftToFlush;
         return await SendAsync(live, saved, version.Revision) ? PushOutcome.Sent : PushOutcome.Failed;
     }
@@ -167,7 +166,7 @@ public sealed partial class SaveManager
         }
 
         var revision = version.Revision;
-        if (version.Value is null || version.Value > baseVersion)
+        if (version.Value > baseVersion || MayHaveBeenEmptied(version))
         {
             // The record stays queued until the copy that is to replace it has arrived.
             if (await cloudService.ReadCopyAsync() is not { } copy || live != currentData)
@@ -254,6 +253,10 @@ public sealed partial class SaveManager
         syncQueue.Enqueue(saved);
         return true;
     }
+
+    // The cloud has no version, where this device knows of a copy, or may have sent one: the flush looks at the copy itself.
+    private bool MayHaveBeenEmptied(CloudReading<long?> version) =>
+        version.Value is null && !syncQueue.HasPendingDelete && (baseVersion > 0 || !unconfirmed.IsEmpty);
 
     // A copy that this device saw, or may have sent since the store last stood still, is gone, and this device did not delete
     // it: another one has reset.
