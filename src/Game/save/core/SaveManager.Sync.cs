@@ -173,7 +173,7 @@ public sealed partial class SaveManager
                 return SyncFailed("Flush failed, will retry later");
             if (copy is { Value: null, IsUnreadable: false } && WasDeletedElsewhere(version, copy.Revision))
             {
-                SaveLogger.Warning($"FlushQueue: the cloud copy v{baseVersion} was deleted by a reset elsewhere. The reset stands.");
+                SaveLogger.Warning($"FlushQueue: the cloud copy was deleted by a reset elsewhere (base v{baseVersion}). The reset stands.");
                 var loser = syncQueue.Peek()!;
                 await YieldToCloudAsync(loser, FreshAfter(loser, baseVersion), duringBootstrap, newBaseVersion: 0);
                 return false;
