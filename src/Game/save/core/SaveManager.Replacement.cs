@@ -202,19 +202,17 @@ public sealed partial class SaveManager
 
     // What a reset leaves. Numbered on from every version this device knows, so that a device which saw any of them takes
     // this for the newer progress, and not for older progress to overwrite.
-    private static SaveData FreshAfter(SaveData replaced, long baseVersion)
-    {
-        var fresh = SaveData.CreateDefault();
-        fresh.Version = Math.Max(fresh.Version, Math.Max(replaced.Version, baseVersion));
-        return fresh;
-    }
+    private static SaveData FreshAfter(SaveData replaced, long baseVersion) =>
+        NewGameNumbered(Math.Max(SaveData.CreateDefault().Version, Math.Max(replaced.Version, baseVersion)));
 
     // A new game that nobody has played yet: giving it up loses nothing to tell the player of.
-    private static bool IsUntouched(SaveData record)
+    private static bool IsUntouched(SaveData record) => new SaveSnapshot(NewGameNumbered(record.Version)) == new SaveSnapshot(record);
+
+    private static SaveData NewGameNumbered(long version)
     {
         var fresh = SaveData.CreateDefault();
-        fresh.Version = record.Version;
-        return new SaveSnapshot(fresh) == new SaveSnapshot(record);
+        fresh.Version = version;
+        return fresh;
     }
 
     private void Replace(SaveData record, long newBaseVersion)

@@ -261,8 +261,7 @@ public sealed partial class SaveManager
     // A copy that this device saw, or may have sent since the store last stood still, is gone, and this device did not delete
     // it: another one has reset.
     private bool WasDeletedElsewhere(CloudReading<long?> version, long emptyAtRevision) =>
-        version.Value is null && !syncQueue.HasPendingDelete
-        && (baseVersion > 0 || unconfirmed.Revision is { } sentOver && sentOver != emptyAtRevision);
+        MayHaveBeenEmptied(version) && (baseVersion > 0 || unconfirmed.Revision is { } sentOver && sentOver != emptyAtRevision);
 
     private void StoreBaseVersion(long version)
     {

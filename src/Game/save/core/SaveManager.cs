@@ -202,12 +202,13 @@ public sealed partial class SaveManager : Component
         record.Version++;
         // Cleared before the write, so that what changes during it is not forgotten.
         isDirty = false;
-        var snapshot = new SaveSnapshot(record);
+        // One copy for the disk, the queue and the cloud alike; nobody changes it after, so the disk may read it meanwhile.
+        var saved = SaveSnapshot.CopyOf(record);
         writesUnderWay++;
         try
         {
-            await WriteAsync(snapshot);
-            return snapshot.ToRecord();
+            await disk.Run(() => localService.Save(saved));
+            return saved;
         }
         catch
         {
@@ -221,10 +222,11 @@ public sealed partial class SaveManager : Component
     }
 
     // The frame pays for the snapshot alone; encrypting and waiting for the disk happen beside it.
-    private Task WriteAsync(SaveData record, long? withBaseVersion = null) => WriteAsync(new SaveSnapshot(record), withBaseVersion);
-
-    private Task WriteAsync(SaveSnapshot snapshot, long? withBaseVersion = null) =>
-        disk.Run(() => localService.Save(snapshot.ToRecord(), withBaseVersion));
+    private Task WriteAsync(SaveData record, long? withBaseVersion = null)
+    {
+        var snapshot = new SaveSnapshot(record);
+        return disk.Run(() => localService.Save(snapshot.ToRecord(), withBaseVersion));
+    }
 
     private void OnSceneLoaded(SceneDefinition scene)
     {
