@@ -27,7 +27,8 @@ public sealed class CloudSyncTests : IDisposable
     [InlineData(5, null, 5, ResolveResult.UseLocal)]
     [InlineData(12, 10, 10, ResolveResult.UseLocal)]
     [InlineData(10, 10, 8, ResolveResult.UseCloudNoConflict)]
-    [InlineData(12, 3, 10, ResolveResult.UseCloudNoConflict)]
+    [InlineData(12, 3, 10, ResolveResult.UseLocal)]
+    [InlineData(9, 3, 10, ResolveResult.UseCloudNoConflict)]
     [InlineData(10, 12, 10, ResolveResult.UseCloudConflict)]
     [InlineData(15, 12, 10, ResolveResult.UseCloudConflict)]
     public void At_start_up_the_cloud_wins_unless_only_the_device_has_moved_on(
@@ -252,27 +253,33 @@ public sealed class CloudSyncTests : IDisposable
                 cloud.Make(Push, Fate.Fails);
             run.Await(run.Manager.DeleteAllAsync());
             run.Reload();
-            if (resetReachesTheCloudAtOnce)
-                run.Save("after the reset");
+            run.Save("after the reset");
         }
 
         phone.Online.IsOffline = false;
+        if (!resetReachesTheCloudAtOnce)
+        {
+            // Nobody can know of a reset before it is in the cloud: the phone's progress goes up, and is replaced after.
+            Assert.Equal(["a", "b", "c", "d"], SaveRun.Play(phone));
+            cloud.Recover();
+            using var back = SaveRun.Start(tablet, cloud);
+            Assert.Equal(["after the reset"], back.CloudMarks());
+        }
+
         using (var run = SaveRun.Start(phone))
         {
             Assert.Single(run.Conflicts);
-            Assert.Empty(run.Marks.Except(["after the reset"]));
+            Assert.Equal(["after the reset"], run.Marks);
         }
 
-        cloud.Recover();
         using var last = SaveRun.Start(tablet, cloud);
         last.Save("later");
-        Assert.Equal(resetReachesTheCloudAtOnce ? ["after the reset", "later"] : ["later"], last.CloudMarks());
-        // Otherwise the phone's new record has reached the cloud first, and wins over the tablet's.
-        Assert.Equal(resetReachesTheCloudAtOnce ? 0 : 1, last.Conflicts.Count);
+        Assert.Equal(["after the reset", "later"], last.CloudMarks());
+        Assert.Empty(last.Conflicts);
     }
 
     [Fact]
-    public void A_reset_that_ends_before_it_reaches_the_cloud_stands_though_an_earlier_one_emptied_the_cloud_meanwhile()
+    public void A_reset_made_while_an_earlier_one_is_on_its_way_stands_though_the_game_ends_before_it_reaches_the_cloud()
     {
         SaveRun.Play(tablet, "a");
         Assert.Equal(["a"], SaveRun.Play(phone));
@@ -282,32 +289,30 @@ public sealed class CloudSyncTests : IDisposable
         using (var run = SaveRun.Start(tablet, cloud))
         {
             run.Save("c");
-            run.Save("d");
-            cloud.Make(Delete, Fate.Fails);
-            run.Await(run.Manager.DeleteAllAsync());
-            run.Reload();
+            cloud.Make(Push, Fate.LandsLate);
+            var first = run.Manager.DeleteAllAsync();
+            run.RunUntil(() => cloud.HasLateCalls);
+            var second = run.Manager.DeleteAllAsync();
 
-            // The first reset's delete is tried again, and is on its way when the player resets once more.
-            cloud.Make(Delete, Fate.LandsLate);
-            var saving = run.BeginSave("after the first reset");
-            run.RunUntil(() => cloud.HasLateCalls);
-            var resetting = run.Manager.DeleteAllAsync();
-            cloud.FateOf = call => call == ReadVersion ? Fate.LandsLate : Fate.Succeeds;
+            // The first reset's record lands, and the second waits for the cloud when the game ends.
+            cloud.Make(ReadVersion, Fate.LandsLate);
             cloud.LandLateCalls();
-            run.Await(saving);
+            run.Await(first);
             run.RunUntil(() => cloud.HasLateCalls);
-            Assert.False(resetting.IsCompleted);
-            // The game ends while the second reset waits for the cloud.
+            Assert.False(second.IsCompleted);
         }
 
         cloud.Recover();
         using (var run = SaveRun.Start(tablet, cloud))
+        {
             Assert.Empty(run.Marks);
+            run.Save("after the resets");
+        }
 
         phone.Online.IsOffline = false;
         using var last = SaveRun.Start(phone);
         Assert.Single(last.Conflicts);
-        Assert.Empty(last.Marks);
+        Assert.Equal(["after the resets"], last.Marks);
     }
 
     [Fact]
@@ -321,6 +326,8 @@ public sealed class CloudSyncTests : IDisposable
         using (var run = SaveRun.Start(tablet, cloud.Make(Push, Fate.Fails)))
             run.Await(run.Manager.DeleteAllAsync());
         cloud.Recover();
+        Assert.Equal(["a", "b"], SaveRun.Play(phone, "b"));
+        Assert.Empty(SaveRun.Play(tablet));
 
         using (var run = SaveRun.Start(phone, cloud))
         {
@@ -328,7 +335,48 @@ public sealed class CloudSyncTests : IDisposable
             Assert.Empty(run.Marks);
         }
 
-        Assert.Empty(SaveRun.Play(tablet, "after the reset").Except(["after the reset"]));
+        Assert.Equal(["after the reset"], SaveRun.Play(tablet, "after the reset"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_copy_that_the_cloud_lost_is_put_back_by_the_devices_that_hold_it_and_taken_for_no_reset(bool whilePlaying)
+    {
+        SaveRun.Play(phone, "a");
+        Assert.Equal(["a", "b"], SaveRun.Play(tablet, "b"));
+        using (var run = SaveRun.Start(phone))
+        {
+            run.Save("c");
+            run.Conflicts.Clear();
+            if (whilePlaying)
+            {
+                CloudFile.Delete(phone, "saveData", "saveVersion");
+                run.Marks.Add("d");
+                run.Run(6);
+                Assert.Equal(["a", "b", "c", "d"], run.CloudMarks());
+                Assert.Empty(run.Conflicts);
+            }
+        }
+
+        if (!whilePlaying)
+        {
+            CloudFile.Delete(phone, "saveData", "saveVersion");
+            // The tablet, which holds less, is first to find the cloud empty.
+            using (var run = SaveRun.Start(tablet))
+            {
+                Assert.Empty(run.Conflicts);
+                Assert.Equal(["a", "b"], run.Marks);
+                Assert.Equal(["a", "b"], run.CloudMarks());
+            }
+
+            using var again = SaveRun.Start(phone);
+            Assert.Empty(again.Conflicts);
+            Assert.Equal(["a", "b", "c"], again.CloudMarks());
+        }
+
+        using var fresh = SaveRun.DeviceOf("ann", phone);
+        Assert.Equal(whilePlaying ? ["a", "b", "c", "d"] : ["a", "b", "c"], SaveRun.Play(fresh));
     }
 
     [Fact]

@@ -64,38 +64,97 @@ public class DamagedDataTests
         Assert.Equal(["one"], again.CloudMarks());
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_damaged_copy_numbered_above_what_the_device_knows_gives_way_to_its_progress_which_a_new_device_then_gets(
-        bool restarts)
+    public enum Writer
     {
-        using var device = SaveRun.DeviceOf("ann");
-        using var fresh = SaveRun.DeviceOf("ann", device);
-        var run = SaveRun.Start(device);
-        try
+        ComesBack,
+        ComesBackWithItsPushUnanswered,
+        NeverComesBack,
+    }
+
+    [Theory]
+    [InlineData(Writer.ComesBack)]
+    [InlineData(Writer.ComesBackWithItsPushUnanswered)]
+    [InlineData(Writer.NeverComesBack)]
+    public void A_damaged_copy_is_healed_by_the_device_that_wrote_it_and_by_another_only_once_it_has_stood_a_day(Writer writer)
+    {
+        var cloud = new UnreliableCloud();
+        using var phone = SaveRun.DeviceOf("ann");
+        using var tablet = SaveRun.DeviceOf("ann", phone);
+        using var fresh = SaveRun.DeviceOf("ann", phone);
+        SaveRun.Play(phone, "a");
+        Assert.Equal(["a"], SaveRun.Play(tablet));
+        using (var run = SaveRun.Start(phone, cloud))
         {
-            run.Save("one");
-            run.WriteToCloud("saveData", "not a save");
-            run.WriteToCloud("saveVersion", 40L);
-            if (restarts)
+            run.Save("b");
+            if (writer == Writer.ComesBackWithItsPushUnanswered)
+                cloud.Make(UnreliableCloud.Push, Fate.AnswerIsLost);
+            run.Save("c");
+        }
+
+        cloud.Recover();
+        CloudFile.Write(phone, "saveData", "rotten");
+        // The tablet never saw the phone's last version, and plays on beside the damage for most of a day.
+        foreach (var hours in (int[])[0, 23])
+        {
+            tablet.Clock.Advance(TimeSpan.FromHours(hours));
+            using var run = SaveRun.Start(tablet);
+            run.Save($"tablet {hours}");
+            Assert.True(run.Manager.HasPendingSync);
+            var leftAlone = "[SaveSystem] FlushQueue: the cloud copy v4 is damaged. It is left to the device that wrote it.";
+            Assert.Equal(hours == 0 ? 1 : 0, run.Log.Warnings.Count(line => line == leftAlone));
+        }
+
+        List<string> healed = writer == Writer.NeverComesBack ? ["a", "tablet 0", "tablet 23"] : ["a", "b", "c"];
+        if (writer == Writer.NeverComesBack)
+        {
+            tablet.Clock.Advance(TimeSpan.FromHours(2));
+            using var run = SaveRun.Start(tablet);
+            Assert.Contains("[SaveSystem] FlushQueue: the cloud copy v4 has stood damaged for a day, and nobody has mended it. "
+                + "This device's record replaces it.", run.Log.Warnings);
+            Assert.False(run.Manager.HasPendingSync);
+        }
+        else
+        {
+            using (var run = SaveRun.Start(phone))
             {
-                run.Dispose();
-                run = SaveRun.Start(device);
+                Assert.Empty(run.Conflicts);
+                Assert.Equal(healed, run.CloudMarks());
             }
 
-            run.Save("two");
-            Assert.Contains("[SaveSystem] FlushQueue: the cloud copy v40 is damaged. This device's record replaces it.", run.Log.Warnings);
-            Assert.False(run.Manager.HasPendingSync);
-            Assert.True(run.Manager.CurrentData!.Version > 40);
-            Assert.Equal(["one", "two"], run.CloudMarks());
-        }
-        finally
-        {
-            run.Dispose();
+            // What the tablet played beside the damage is announced and kept.
+            using var again = SaveRun.Start(tablet);
+            Assert.Single(again.Conflicts);
+            Assert.Equal(healed, again.Marks);
         }
 
-        Assert.Equal(["one", "two"], SaveRun.Play(fresh));
+        Assert.Equal(healed, SaveRun.Play(fresh));
+    }
+
+    [Theory]
+    [InlineData("abc")]
+    [InlineData(1e300)]
+    [InlineData(new byte[] { 0, 1, 2 })]
+    public void A_cloud_version_that_is_no_number_counts_as_damage_and_the_copy_heals_by_its_own_number(object version)
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        using var tablet = SaveRun.DeviceOf("ann", phone);
+        SaveRun.Play(phone, "a");
+        Assert.Equal(["a"], SaveRun.Play(tablet));
+        SaveRun.Play(phone, "b");
+        CloudFile.Write(phone, "saveVersion", version);
+
+        // The copy's own number is above what the tablet knows: it is the phone's, and newer.
+        using (var run = SaveRun.Start(tablet))
+        {
+            Assert.Equal(["a", "b"], run.Marks);
+            run.Save("c");
+            Assert.False(run.Manager.HasPendingSync);
+            Assert.Empty(run.Log.Errors);
+        }
+
+        using var again = SaveRun.Start(phone);
+        again.Save("d");
+        Assert.Equal(["a", "b", "c", "d"], again.CloudMarks());
     }
 
     [Fact]

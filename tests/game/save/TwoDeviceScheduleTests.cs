@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine.Online;
 using Engine.Storage;
+using Game.SaveSystem.Cloud;
 using Game.SaveSystem.Core;
 using Game.SaveSystem.Events;
 using Game.SaveSystem.Local;
@@ -17,19 +18,32 @@ public class TwoDeviceScheduleTests
     [Fact]
     public void No_schedule_loses_a_completed_save_unannounced_or_mixes_two_accounts()
     {
-        for (var seed = 0; seed < 100; seed++)
+        List<(int Seed, string What)> violations = [];
+        foreach (var seed in Seeds())
         {
             using var schedule = new Schedule(seed);
             schedule.Play(turns: 8);
             schedule.Settle();
+            if (schedule.Violation is { } violation)
+                violations.Add((seed, violation));
         }
+
+        Assert.True(violations.Count == 0, $"Seeds {string.Join(' ', violations.Select(each => each.Seed))} failed. The first: "
+            + violations.FirstOrDefault().What);
+    }
+
+    // SCHEDULE_SEEDS=FIRST-LAST runs more of them than a change needs to pass.
+    private static IEnumerable<int> Seeds()
+    {
+        var range = (Environment.GetEnvironmentVariable("SCHEDULE_SEEDS") ?? "0-99").Split('-');
+        var (first, last) = (int.Parse(range[0], CultureInfo.InvariantCulture), int.Parse(range[^1], CultureInfo.InvariantCulture));
+        return Enumerable.Range(first, last - first + 1);
     }
 
     private sealed class Seat(string name, Device device)
     {
         public string Name => name;
         public Device Device => device;
-        public bool HasReset { get; set; }
 
         /// <summary>The marks of the last completed save, until something that the player knows of takes them away.</summary>
         public List<string> Promised { get; set; } = [];
@@ -52,6 +66,8 @@ public class TwoDeviceScheduleTests
         private string shownPlayer = "";
         private Task accountWork = Task.CompletedTask;
         private string? violation;
+
+        public string? Violation => violation;
 
         public Schedule(int seed)
         {
@@ -90,18 +106,23 @@ public class TwoDeviceScheduleTests
         public void Settle()
         {
             cloud.Recover();
-            // In the first round a device may wait for the other: one that has never seen its account's copy leaves a damaged
-            // copy to the device that has.
-            foreach (var (each, round) in seats.Concat(seats).Select((each, turn) => (each, turn / seats.Length)))
+            // In the first round a device may leave a damaged copy to the device that wrote it. A day later, one that has
+            // waited as long heals it, and by the last round nobody waits any more.
+            for (var round = 0; round < 3; round++)
             {
-                seat = each;
-                seat.Device.Online.IsOffline = false;
-                Start();
-                cloud.LandLateCalls();
-                run.RunUntil(() => run.IsReady);
-                var agrees = run.Marks.SequenceEqual(run.CloudMarks()) && !run.Manager.HasPendingSync;
-                Demand(agrees || round == 0, "the device and the cloud differ");
-                run.Dispose();
+                foreach (var each in seats)
+                {
+                    seat = each;
+                    seat.Device.Online.IsOffline = false;
+                    if (round == 1)
+                        seat.Device.Clock.Advance(DamagedCopyWatch.Patience + TimeSpan.FromMinutes(1));
+                    Start();
+                    cloud.LandLateCalls();
+                    run.RunUntil(() => run.IsReady);
+                    var agrees = run.Marks.SequenceEqual(run.CloudMarks()) && !run.Manager.HasPendingSync;
+                    Demand(agrees || round < 2, "the device and the cloud differ");
+                    run.Dispose();
+                }
             }
         }
 
@@ -110,7 +131,6 @@ public class TwoDeviceScheduleTests
             run.Dispose();
             foreach (var each in seats)
                 each.Device.Dispose();
-            Assert.True(violation is null, violation);
         }
 
         private void Start()
@@ -127,6 +147,7 @@ public class TwoDeviceScheduleTests
             {
                 Release($"conflict {local} -> {theirs}");
                 Demand(Other.Players.Contains(run.Auth.PlayerId), "a conflict in an account that no other device has used");
+                Demand(SaveRun.MarksIn(run.Manager.CurrentData).Count > 0, "a conflict over a new game that nobody has played");
             };
             run.Auth.OnSignedIn += () => seat.Players.Add(run.Auth.PlayerId);
             SaveEvents.OnInitialized += CheckLoaded;
@@ -135,7 +156,7 @@ public class TwoDeviceScheduleTests
 
         private void Act()
         {
-            switch (random.Next(23))
+            switch (random.Next(24))
             {
                 case < 7: Earn("save"); run.Manager.SaveAsync().Forget(); break;
                 case < 10: Earn("earn"); SaveAtOnce("lose focus", () => run.Host.SetFocus(false)); run.Host.SetFocus(true); break;
@@ -146,6 +167,7 @@ public class TwoDeviceScheduleTests
                 case < 21 when accountWork.IsCompleted && run.Auth.CanLink: (accountWork = LinkOrSwitchAsync()).Forget(); break;
                 case 21: ResetAsync().Forget(); break;
                 case 22: DamageTheCloudCopy(); break;
+                case 23: LoseTheCloudCopy(); break;
             }
         }
 
@@ -185,11 +207,6 @@ public class TwoDeviceScheduleTests
                     run.Await(store.SaveAsync(new Dictionary<string, object> { ["saveData"] = "damaged", ["saveVersion"] = version },
                         now.Revision));
                     story.Add($"the cloud copy is damaged as v{version}");
-
-                    // A reset that only the damaged copy told of is lost with it: a device that never saw it brings older
-                    // progress back, and no rule can tell.
-                    foreach (var each in seats)
-                        each.Wiped.Clear();
                 }
                 catch (CloudStoreException)
                 {
@@ -200,10 +217,32 @@ public class TwoDeviceScheduleTests
             cloud.FateOf = fates;
         }
 
+        // As a restore or a purge by the service might leave it: nobody has reset anything.
+        private void LoseTheCloudCopy()
+        {
+            if (!run.Auth.IsSignedIn || seat.Device.Online.IsOffline || !accountWork.IsCompleted)
+                return;
+            var fates = cloud.FateOf;
+            cloud.Recover();
+            var store = OnlineServices.Current.OpenStore();
+            try
+            {
+                // Each key only over what was read: a push may land while this waits.
+                foreach (var key in (string[])["saveData", "saveVersion"])
+                    run.Await(store.DeleteAsync(key, run.Await(store.LoadAsync(key)).Revision));
+                story.Add("the cloud loses its copy");
+            }
+            catch (CloudStoreException)
+            {
+                story.Add("the cloud copy changed or was not there to lose");
+            }
+
+            cloud.FateOf = fates;
+        }
+
         private async Task ResetAsync()
         {
             Release("reset");
-            seat.HasReset = true;
             seat.Wiped.UnionWith(run.Marks.Concat(SaveRun.MarksIn(run.Manager.CurrentData)).Where(_ => accountWork.IsCompleted));
             await run.Manager.DeleteAllAsync();
             SceneManager.Reload();
@@ -245,9 +284,15 @@ public class TwoDeviceScheduleTests
                 shownPlayer = Preferences.GetString(LocalSaveKeys.KEY_LAST_PLAYER_ID);
             shown = run.Manager.CurrentData;
 
-            var wasResetElsewhere = Other.HasReset && marks.FirstOrDefault() != seat.Promised.FirstOrDefault();
-            Demand(wasResetElsewhere || !seat.Promised.Except(marks).Any(), $"lost some of [{string.Join(' ', seat.Promised)}]");
+            Demand(!seat.Promised.Except(marks).Any(), $"lost some of [{string.Join(' ', seat.Promised)}]");
             Demand(marks.All(mark => earnedBy[mark] == "" || earnedBy[mark] == shownPlayer), "another player's marks are here");
+            // A copy that stood damaged for a day may have hidden a reset from the device that then heals it.
+            if (run.Log.Warnings.Any(line => line.Contains("has stood damaged for a day")))
+            {
+                foreach (var each in seats)
+                    each.Wiped.ExceptWith(marks);
+            }
+
             Demand(marks.All(mark => !seat.Wiped.Contains(mark)), "a reset was undone by older progress");
             seat.Promised = marks;
             seat.EverHeld.UnionWith(marks);

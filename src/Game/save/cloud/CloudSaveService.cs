@@ -12,6 +12,15 @@ namespace Game.SaveSystem.Cloud;
 /// <param name="IsUnreadable">The cloud answered with a copy that does not decrypt or parse: damage, as in a local file.</param>
 public sealed record CloudReading<T>(T Value, long Revision, bool IsUnreadable = false);
 
+public enum PushAnswer
+{
+    Stored,
+    NotStored,
+
+    /// <summary>The push timed out or failed on the way, and may yet have reached the cloud.</summary>
+    NoAnswer,
+}
+
 /// <summary>The signed-in player's cloud copy. Every call races a time-out, and every failure becomes a plain result.</summary>
 public sealed class CloudSaveService(SaveSystemConfigSO? config)
 {
@@ -26,10 +35,14 @@ public sealed class CloudSaveService(SaveSystemConfigSO? config)
             || IsNotFound(ex.InnerException));
 
     /// <summary>Sends the record as it stands at this call.</summary>
-    public async Task<bool> PushAsync(SaveData data, long? ifRevision = null)
+    public async Task<bool> PushAsync(SaveData data, long? ifRevision = null) => await SendAsync(data, ifRevision) == PushAnswer.Stored;
+
+    /// <summary>As <see cref="PushAsync"/>, telling a push that was refused from one whose answer never came.</summary>
+    public async Task<PushAnswer> SendAsync(SaveData data, long? ifRevision = null)
     {
         if (!IsReadyFor("Push"))
-            return false;
+            return PushAnswer.NotStored;
+        var isSent = false;
         try
         {
             var version = data.Version;
@@ -38,17 +51,19 @@ public sealed class CloudSaveService(SaveSystemConfigSO? config)
             if (size > MaxPayloadBytes)
             {
                 SaveLogger.Error($"CloudSave.Push: data too large ({size} bytes > 5MB limit)");
-                return false;
+                return PushAnswer.NotStored;
             }
 
+            isSent = true;
             await WithTimeout(SaveAsync(new() { [KEY_SAVE_DATA] = payload, [KEY_VERSION] = version }, ifRevision), "Push");
             SaveLogger.Info($"CloudSave.Push: success. Version={version}, Size={size} bytes");
-            return true;
+            return PushAnswer.Stored;
         }
         catch (Exception error)
         {
             Report(error, WithReason("CloudSave.Push", error));
-            return false;
+            // The store stores all or nothing, and says so; a call that has not answered may still take effect.
+            return isSent && error is not CloudStoreException ? PushAnswer.NoAnswer : PushAnswer.NotStored;
         }
     }
 
@@ -80,7 +95,7 @@ public sealed class CloudSaveService(SaveSystemConfigSO? config)
         }
     }
 
-    /// <summary>-1 both when there is no copy and when the read failed. <see cref="ReadVersionAsync"/> tells them apart.</summary>
+    /// <summary>-1 when there is no copy, when it cannot be read and when the read failed. <see cref="ReadVersionAsync"/> tells them apart.</summary>
     public async Task<long> GetCloudVersionAsync() => (await ReadVersionAsync())?.Value ?? -1;
 
     public async Task<CloudReading<long?>?> ReadVersionAsync()
@@ -90,8 +105,12 @@ public sealed class CloudSaveService(SaveSystemConfigSO? config)
         try
         {
             var items = await WithTimeout(Store.LoadAsync(KEY_VERSION), "GetCloudVersion");
-            var isPresent = items.Values.TryGetValue(KEY_VERSION, out var version);
-            return new(isPresent ? Convert.ToInt64(version, CultureInfo.InvariantCulture) : null, items.Revision);
+            if (!items.Values.TryGetValue(KEY_VERSION, out var stored))
+                return new(null, items.Revision);
+            if (NumberIn(stored) is { } version)
+                return new(version, items.Revision);
+            SaveLogger.Verbose("CloudSave.GetCloudVersion: the version is no whole number, and counts as damage of the copy.");
+            return new(null, items.Revision, IsUnreadable: true);
         }
         catch (Exception error)
         {
@@ -184,6 +203,15 @@ public sealed class CloudSaveService(SaveSystemConfigSO? config)
         else
             SaveLogger.Exception(error, context);
     }
+
+    // What a push stores reads back as a 64-bit integer; anything else was written by someone else.
+    private static long? NumberIn(object stored) => stored switch
+    {
+        long number => number,
+        int number => number,
+        string text when long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number) => number,
+        _ => null,
+    };
 
     private SaveData? RecordIn(CloudItems items)
     {

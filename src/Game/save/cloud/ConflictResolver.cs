@@ -43,6 +43,14 @@ public static class ConflictResolver
             return ResolveResult.UseLocal;
         }
 
+        // The cloud lost the copy that this device knew of, and another device has put back an older one.
+        if (cloud.Version < baseVersion && local.Version >= baseVersion)
+        {
+            SaveLogger.Info($"Resolve: Use local (cloud v{cloud.Version} is older than v{baseVersion}). Version={local.Version}");
+            chosen = local;
+            return ResolveResult.UseLocal;
+        }
+
         // By content, because two devices that save equally often arrive at the same number.
         if (cloud.Version > baseVersion && new SaveSnapshot(local) != new SaveSnapshot(cloud))
         {

@@ -6,59 +6,68 @@ namespace Game.SaveSystem.Cloud;
 
 /// <summary>
 /// This device's records that may have reached the cloud without an answer coming back. Finding one of them there is no
-/// conflict. They are known by content, because another device may have sent the same version number.
+/// conflict. They are known by content, because another device may have sent the same version number; their numbers tell
+/// which damaged copy this device may have written.
 /// </summary>
 internal sealed class UnconfirmedPushes
 {
     private const string PreferencesKey = "SaveSystem.UnconfirmedPushes";
-    private const string RevisionKey = "SaveSystem.UnconfirmedPushRevision";
+    private const string VersionsKey = "SaveSystem.UnconfirmedPushVersions";
 
     // The oldest are kept: once one has landed, nothing more is sent before it has been recognised.
     private const int MostStored = 128;
 
     private readonly List<string> fingerprints = [];
+    private readonly List<long> versions = [];
 
-    public bool IsStored => Text == Preferences.GetString(PreferencesKey) && RevisionText == Preferences.GetString(RevisionKey);
+    public bool IsStored => Text == Preferences.GetString(PreferencesKey) && VersionsText == Preferences.GetString(VersionsKey);
     public bool IsEmpty => fingerprints.Count == 0;
 
-    /// <summary>
-    /// The cloud's revision that the latest of them was sent over. While it stands, none of them can have landed since; once
-    /// it has moved and the cloud is empty, what landed was deleted.
-    /// </summary>
-    public long? Revision { get; private set; }
-
-    private string RevisionText => Revision?.ToString(CultureInfo.InvariantCulture) ?? "";
 
     private string Text => string.Join(' ', fingerprints.Distinct().Take(MostStored));
 
+    private string VersionsText =>
+        string.Join(' ', versions.Distinct().Take(MostStored).Select(version => version.ToString(CultureInfo.InvariantCulture)));
+
     public bool Contains(SaveData record) => fingerprints.Contains(new SaveSnapshot(record).Fingerprint);
 
-    public void Add(SaveData record) => fingerprints.Add(new SaveSnapshot(record).Fingerprint);
+    /// <summary>Whether this device may have sent a record under that number.</summary>
+    public bool HasVersion(long version) => versions.Contains(version);
 
-    public void Add(SaveData record, long overRevision)
+    public void Add(SaveData record)
     {
-        Add(record);
-        Revision = overRevision;
+        fingerprints.Add(new SaveSnapshot(record).Fingerprint);
+        versions.Add(record.Version);
+    }
+
+    /// <summary>The cloud refused that push: it cannot be there.</summary>
+    public void Remove(SaveData record)
+    {
+        fingerprints.Remove(new SaveSnapshot(record).Fingerprint);
+        versions.Remove(record.Version);
     }
 
     public void Clear()
     {
         fingerprints.Clear();
-        Revision = null;
+        versions.Clear();
     }
 
     public void Load()
     {
         fingerprints.AddRange(Preferences.GetString(PreferencesKey).Split(' ', StringSplitOptions.RemoveEmptyEntries));
-        if (long.TryParse(Preferences.GetString(RevisionKey), NumberStyles.Integer, CultureInfo.InvariantCulture, out var revision))
-            Revision = revision;
+        foreach (var text in Preferences.GetString(VersionsKey).Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var version))
+                versions.Add(version);
+        }
     }
 
     /// <summary>So that they are still known after any number of runs offline.</summary>
     public void Store()
     {
         Preferences.SetString(PreferencesKey, Text);
-        Preferences.SetString(RevisionKey, RevisionText);
+        Preferences.SetString(VersionsKey, VersionsText);
         Preferences.Save();
     }
 }

@@ -22,6 +22,8 @@ public sealed partial class SaveManager
         localService.DeleteSave();
         var fresh = FreshAfter(currentData!, baseVersion);
         Replace(fresh, newBaseVersion: 0);
+        // What was sent before is none of the reset's: a copy of it in the cloud is for the reset to replace.
+        unconfirmed.Store();
         SaveLogger.Info("All save data deleted locally. Cloud delete queued.");
         try
         {
@@ -173,18 +175,20 @@ public sealed partial class SaveManager
         StoreBaseVersion(0);
     }
 
+    // A new game that nobody has played yet loses nothing to tell the player of, nor to keep.
     private void AnnounceConflict(SaveData loser, SaveData winner)
     {
+        if (IsUntouched(loser))
+            return;
         var snapshot = new SaveSnapshot(loser);
         disk.Run(() => localService.BackupBeforeOverwrite(snapshot.ToRecord())).Forget();
         SaveEvents.RaiseConflictDetected(loser.Version, winner.Version);
     }
 
-    /// <param name="newBaseVersion">The winner's own version, unless the cloud holds no copy.</param>
-    private async Task YieldToCloudAsync(SaveData loser, SaveData winner, bool duringBootstrap, long? newBaseVersion = null)
+    private async Task YieldToCloudAsync(SaveData loser, SaveData winner, bool duringBootstrap)
     {
         AnnounceConflict(loser, winner);
-        var written = AdoptAsync(winner, newBaseVersion);
+        var written = AdoptAsync(winner);
         // However the write ends: only the reload switches saving on again.
         if (!duringBootstrap)
             SaveEvents.RaiseDataReplacedDuringPlay();
@@ -205,7 +209,6 @@ public sealed partial class SaveManager
     private static SaveData FreshAfter(SaveData replaced, long baseVersion) =>
         NewGameNumbered(Math.Max(SaveData.CreateDefault().Version, Math.Max(replaced.Version, baseVersion)));
 
-    // A new game that nobody has played yet: giving it up loses nothing to tell the player of.
     private static bool IsUntouched(SaveData record) => new SaveSnapshot(NewGameNumbered(record.Version)) == new SaveSnapshot(record);
 
     private static SaveData NewGameNumbered(long version)

@@ -75,12 +75,7 @@ public sealed partial class SaveManager
     private void RecallUnconfirmedPushes()
     {
         if (currentData is { } local && local.Version > baseVersion)
-        {
             unconfirmed.Load();
-            // A crash between a push and its answer leaves no note of it.
-            unconfirmed.Add(local);
-        }
-
         unconfirmed.Store();
     }
 
@@ -97,7 +92,7 @@ public sealed partial class SaveManager
             return;
         }
 
-        if (result == ResolveResult.UseCloudConflict && !IsUntouched(local!))
+        if (result == ResolveResult.UseCloudConflict)
             AnnounceConflict(local!, chosen);
         if (local is not null && new SaveSnapshot(local) == new SaveSnapshot(chosen))
         {

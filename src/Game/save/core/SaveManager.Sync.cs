@@ -117,7 +117,7 @@ public sealed partial class SaveManager
             return PushOutcome.LeftToFlush;
         if (await cloudService.ReadVersionAsync() is not { } version)
             return PushOutcome.VersionUnknown;
-        if (version.Value > baseVersion || MayHaveBeenEmptied(version))
+        if (NeedsALookAtTheCopy(version))
             return PushOutcome.LeftToFlush;
         return await SendAsync(live, saved, version.Revision) ? PushOutcome.Sent : PushOutcome.Failed;
     }
@@ -129,12 +129,18 @@ public sealed partial class SaveManager
         if (live != currentData)
             return false;
         var sent = saved.Version;
-        unconfirmed.Add(saved, overRevision: revision);
-        // A newer record may have reached the disk already, without this note beside it: after a crash, this push would pass
-        // for another device's.
-        if (live.Version > sent)
+        unconfirmed.Add(saved);
+        // On the disk before it goes: after a crash, this push would pass for another device's, and a damaged copy under its
+        // number would be nobody's.
+        unconfirmed.Store();
+        var answer = await cloudService.SendAsync(saved, revision);
+        if (answer == PushAnswer.NotStored)
+        {
+            unconfirmed.Remove(saved);
             unconfirmed.Store();
-        if (!await cloudService.PushAsync(saved, revision) || live != currentData)
+        }
+
+        if (answer != PushAnswer.Stored || live != currentData)
             return false;
 
         unconfirmed.Clear();
@@ -145,96 +151,154 @@ public sealed partial class SaveManager
         return true;
     }
 
+    /// <summary>
+    /// Sends what is queued by the rules of the cloud copy, each of which reads the cloud first and writes only over what it
+    /// read:
+    /// <list type="bullet">
+    /// <item>a reset replaces whatever the cloud holds with its new record, numbered above it;</item>
+    /// <item>a copy numbered at or below the base version is this device's own line, and is pushed over;</item>
+    /// <item>an empty cloud holds no copy, whatever it held before: the record goes up, and nobody is told of a conflict;</item>
+    /// <item>another device's newer copy wins, announced, and the record that it replaces goes to the backup;</item>
+    /// <item>a damaged copy is healed by the device that wrote or took its version. Any other leaves it to that one, until it
+    /// has stood damaged for a day.</item>
+    /// </list>
+    /// </summary>
     private async Task<bool> FlushAsync(bool duringBootstrap)
     {
         if (!syncQueue.HasPending)
             return true;
         SaveEvents.RaiseCloudSyncStarted();
-        if (syncQueue.HasPendingDelete && !await DeleteCloudCopyAsync())
-            return SyncFailed("Delete failed, will retry later");
-        // A reset made during that delete has a flush of its own coming.
-        if (syncQueue.HasPendingDelete)
-            return false;
-        var live = currentData;
-        if (live is null || syncQueue.Peek() is null)
+        if (currentData is not { } live)
             return Flushed();
-
         if (await cloudService.ReadVersionAsync() is not { } version)
         {
             SaveLogger.Warning("FlushQueue: không đọc được cloud version, hoãn push để tránh ghi đè mù.");
             return SyncFailed("Cannot read cloud version, will retry later");
         }
 
-        var revision = version.Revision;
-        if (version.Value > baseVersion || MayHaveBeenEmptied(version))
+        var isReset = syncQueue.HasPendingDelete;
+        var atTheCopy = isReset ? version.Value is null || !unconfirmed.IsEmpty : NeedsALookAtTheCopy(version);
+        var found = await LookAsync(version, atTheCopy);
+        if (found is null || live != currentData)
+            return SyncFailed("Flush failed, will retry later");
+        if (isReset && !HasReachedTheCloud(found))
+            return await ReplaceWithResetAsync(live, found);
+
+        if (!found.IsDamaged)
+            DamagedCopyWatch.Forget();
+        else if (!MayHeal(found) || !await ContinueAboveAsync(found.Number ?? baseVersion))
+            return SyncFailed("Flush failed, will retry later");
+
+        if (found.IsEmpty && KnowsOfACopy)
+            SaveLogger.Warning($"FlushQueue: the cloud has lost its copy (base v{baseVersion}). This device's record goes back up.");
+        if (found.Record is { } cloud && cloud.Version > baseVersion && !IsOwn(cloud))
         {
-            // The record stays queued until the copy that is to replace it has arrived.
-            if (await cloudService.ReadCopyAsync() is not { } copy || live != currentData)
-                return SyncFailed("Flush failed, will retry later");
-            if (copy is { Value: null, IsUnreadable: false } && WasDeletedElsewhere(version, copy.Revision))
-            {
-                SaveLogger.Warning($"FlushQueue: the cloud copy was deleted by a reset elsewhere (base v{baseVersion}). The reset stands.");
-                var loser = syncQueue.Peek()!;
-                await YieldToCloudAsync(loser, FreshAfter(loser, baseVersion), duringBootstrap, newBaseVersion: 0);
-                return false;
-            }
-
-            if (copy.IsUnreadable)
-            {
-                // A device that has never seen this account's copy, nor may have written it, knows of no progress to put in
-                // its place; another device may.
-                if (baseVersion == 0 && unconfirmed.IsEmpty)
-                    return SyncFailed("Flush failed, will retry later");
-                SaveLogger.Warning($"FlushQueue: the cloud copy v{version.Value} is damaged. This device's record replaces it.");
-                if (!await ContinueAboveAsync(version.Value ?? baseVersion))
-                    return SyncFailed("Flush failed, will retry later");
-            }
-            // By the copy's own number too: a delete that stopped halfway may have taken its version key alone.
-            else if (copy.Value is { } cloud && cloud.Version > baseVersion && !IsOwn(cloud))
-            {
-                SaveLogger.Warning($"FlushQueue: conflict detected. CloudV={cloud.Version} > BaseV={baseVersion}");
-                await YieldToCloudAsync(syncQueue.Peek()!, cloud, duringBootstrap);
-                return false;
-            }
-
-            revision = copy.Revision;
+            SaveLogger.Warning($"FlushQueue: conflict detected. CloudV={cloud.Version} > BaseV={baseVersion}");
+            await YieldToCloudAsync(syncQueue.Peek()!, cloud, duringBootstrap);
+            return false;
         }
 
-        if (syncQueue.Peek() is not { } record || !await SendAsync(live, record, revision))
+        return await SendQueuedAsync(live, found.Revision);
+    }
+
+    // What a device means, it writes: the intent stays queued until the new record is in the cloud, so that older progress
+    // pushed meanwhile is overwritten, and every device that saw an older copy takes this one for the newer progress.
+    private async Task<bool> ReplaceWithResetAsync(SaveData live, CloudCopy found)
+    {
+        var intent = syncQueue.DeletesQueued;
+        if (!await ContinueAboveAsync(found.Number ?? 0) || syncQueue.Peek() is not { } record
+            || !await SendAsync(live, record, found.Revision))
+        {
+            SaveLogger.Warning("FlushQueue: the reset has not reached the cloud, will retry later");
+            return SyncFailed("Reset failed, will retry later");
+        }
+
+        // A reset made meanwhile has a record of its own to send.
+        syncQueue.ClearDelete(intent);
+        SaveLogger.Info($"FlushQueue: cloud replaced (post-reset). Version={baseVersion}");
+        return Flushed();
+    }
+
+    /// <summary>
+    /// Whether the reset's record may be in the cloud already, its answer lost: the copy there is this device's, or is
+    /// numbered above all that this device has had, as another device's would be that took the reset and played on. Sent
+    /// again, it would undo that device's progress; yielding costs at most this reset, with the conflict announced.
+    /// </summary>
+    private bool HasReachedTheCloud(CloudCopy found)
+    {
+        if (found.Record is not { } cloud)
+            return false;
+        var isOwn = IsOwn(cloud);
+        if (!isOwn && !(!unconfirmed.IsEmpty && cloud.Version > currentData!.Version))
+            return false;
+        syncQueue.ClearDelete(syncQueue.DeletesQueued);
+        if (isOwn)
+        {
+            SaveLogger.Info($"FlushQueue: the reset's record v{cloud.Version} is in the cloud already.");
+            unconfirmed.Clear();
+            StoreBaseVersion(cloud.Version);
+        }
+        else
+        {
+            SaveLogger.Warning($"FlushQueue: the reset's record may have reached the cloud unanswered, and v{cloud.Version} "
+                + "has followed it. The cloud copy wins.");
+        }
+
+        return true;
+    }
+
+    private async Task<bool> SendQueuedAsync(SaveData live, long revision)
+    {
+        // Nothing is queued where a reset's record has turned out to be in the cloud already.
+        if (syncQueue.Peek() is { } record && !await SendAsync(live, record, revision))
             return SyncFailed("Flush failed, will retry later");
         SaveLogger.Info($"Queue flushed. Version={baseVersion}");
         return Flushed();
     }
 
-    private async Task<bool> DeleteCloudCopyAsync()
-    {
-        var intent = syncQueue.DeletesQueued;
-        // Read first: what follows the reset is numbered above the copy that it deletes, so that a device which saw that copy
-        // takes the reset for the newer progress, and not for an older one to overwrite.
-        if (await cloudService.ReadVersionAsync() is not { } deleted || await NumberOfAsync(deleted) is not { } number
-            || !await ContinueAboveAsync(number) || !await cloudService.DeleteSave(deleted.Revision, deleted.Value))
-        {
-            SaveLogger.Warning("FlushQueue: cloud delete failed, will retry later");
-            return false;
-        }
+    /// <param name="Number">The copy's version, by its key or else by its own; null when neither can be read.</param>
+    /// <param name="Revision">Of the last reading, which a write goes over.</param>
+    private sealed record CloudCopy(long? Number, SaveData? Record, bool IsEmpty, bool IsDamaged, long Revision);
 
-        // A reset made meanwhile has a record of its own to number on, and deletes again.
-        syncQueue.ClearDelete(intent);
-        // Whatever this device may have sent before is gone with it: an empty cloud is now this device's own doing.
-        unconfirmed.Clear();
-        unconfirmed.Store();
-        StoreBaseVersion(0);
-        SaveLogger.Info("FlushQueue: cloud deleted (post-reset)");
-        return true;
+    /// <summary>What the cloud holds, by its version key alone unless told to look at the copy itself. Null when a read failed.</summary>
+    private async Task<CloudCopy?> LookAsync(CloudReading<long?> version, bool atTheCopy)
+    {
+        if (!atTheCopy)
+            return new(version.Value, null, IsEmpty: version is { Value: null, IsUnreadable: false }, version.IsUnreadable, version.Revision);
+        if (await cloudService.ReadCopyAsync() is not { } copy)
+            return null;
+        var number = version.Value ?? copy.Value?.Version;
+        return new(number, copy.Value, IsEmpty: copy is { Value: null, IsUnreadable: false }, copy.IsUnreadable, copy.Revision);
     }
 
-    /// <summary>The number of the cloud's copy, 0 without one; null when it cannot be told.</summary>
-    private async Task<long?> NumberOfAsync(CloudReading<long?> version)
+    // Where the cloud's number is above what this device knows, or cannot be read, or is missing where this device knows of a
+    // copy, only the copy itself tells whose it is. A device that knows of none sends its first record straight away.
+    private bool NeedsALookAtTheCopy(CloudReading<long?> version) =>
+        version.IsUnreadable || version.Value > baseVersion || (version.Value is null && KnowsOfACopy);
+
+    private bool KnowsOfACopy => baseVersion > 0 || !unconfirmed.IsEmpty;
+
+    // The device that wrote or took the damaged version holds it whole: its base version or its unconfirmed pushes say so.
+    // Any other never saw that version, and leaves it to its writer, unless the damage has stood so long that none is coming.
+    private bool MayHeal(CloudCopy damaged)
     {
-        if (version.Value is { } number)
-            return number;
-        // A delete that stopped halfway may have taken the version key and left the copy.
-        return await cloudService.ReadCopyAsync() is { } copy ? copy.Value?.Version ?? 0 : null;
+        var name = damaged.Number is { } number ? $"v{number}" : "of unknown version";
+        if (damaged.Number is { } held && ((held == baseVersion && held > 0) || unconfirmed.HasVersion(held)))
+        {
+            SaveLogger.Warning($"FlushQueue: the cloud copy {name} is damaged. This device's record replaces it.");
+            return true;
+        }
+
+        if (DamagedCopyWatch.HasOutlastedPatience(damaged.Revision, out var isNew))
+        {
+            SaveLogger.Warning($"FlushQueue: the cloud copy {name} has stood damaged for a day, and nobody has mended it. "
+                + "This device's record replaces it.");
+            return true;
+        }
+
+        if (isNew)
+            SaveLogger.Warning($"FlushQueue: the cloud copy {name} is damaged. It is left to the device that wrote it.");
+        return false;
     }
 
     /// <summary>
@@ -253,15 +317,6 @@ public sealed partial class SaveManager
         syncQueue.Enqueue(saved);
         return true;
     }
-
-    // The cloud has no version, where this device knows of a copy, or may have sent one: the flush looks at the copy itself.
-    private bool MayHaveBeenEmptied(CloudReading<long?> version) =>
-        version.Value is null && !syncQueue.HasPendingDelete && (baseVersion > 0 || !unconfirmed.IsEmpty);
-
-    // A copy that this device saw, or may have sent since the store last stood still, is gone, and this device did not delete
-    // it: another one has reset.
-    private bool WasDeletedElsewhere(CloudReading<long?> version, long emptyAtRevision) =>
-        MayHaveBeenEmptied(version) && (baseVersion > 0 || unconfirmed.Revision is { } sentOver && sentOver != emptyAtRevision);
 
     private void StoreBaseVersion(long version)
     {
