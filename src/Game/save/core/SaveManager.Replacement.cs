@@ -154,11 +154,12 @@ public sealed partial class SaveManager
         var player = Preferences.GetString(LocalSaveKeys.KEY_SWITCHED_TO_PLAYER_ID);
         if (player == "")
             return;
-        SaveLogger.Warning($"The switch to player {player} ended before the previous player's files were given up; they are now.");
+        SaveLogger.Warning($"A switch to player {player} ended before the previous player's files were given up. Giving them up now.");
         DiscardFilesFor(player);
     }
 
-    // The note of the switch goes last, with the player whom the files are now for: until then, a restart does it all again.
+    // For the player whom a switch has signed in. The note of the switch goes in the last write, beside that player's id:
+    // until then, a restart does it all again.
     private void DiscardFilesFor(string player)
     {
         syncQueue.Clear();
@@ -169,6 +170,7 @@ public sealed partial class SaveManager
         unconfirmed.Clear();
         Preferences.SetString(LocalSaveKeys.KEY_LAST_PLAYER_ID, player);
         Preferences.Delete(LocalSaveKeys.KEY_SWITCHED_TO_PLAYER_ID);
+        // This saves the preferences, the player and the note with them.
         unconfirmed.Store();
     }
 
