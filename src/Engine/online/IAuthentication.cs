@@ -24,7 +24,10 @@ public interface IAuthentication
     /// </param>
     Task SignInWithGamesAsync(string authCode, bool tentative = false);
 
-    /// <summary>Keeps the tentative sign-in for good.</summary>
+    /// <summary>
+    /// Keeps the tentative sign-in for good. It reaches the disk in one write of the preferences, together with whatever
+    /// else has been changed in them and not yet saved.
+    /// </summary>
     void ConfirmSignIn();
 
     Task LinkWithGamesAsync(string authCode);

@@ -67,6 +67,75 @@ public class DiskFaultTests
         bool IsBackup(List<string> marks) => change == Change.TakeCloudCopy && !stopDead && marks is ["first"];
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void A_switch_cut_short_at_any_file_operation_restarts_as_one_player_on_that_players_own_progress(
+        bool accountHasCopy, bool restartsOffline)
+    {
+        for (var (operation, hasFailed) = (0, true); hasFailed; operation++)
+        {
+            using var anns = SaveRun.DeviceOf("ann");
+            using var mine = new Device(anns.Online.CloudFile);
+            string[] annsProgress = accountHasCopy ? ["ann's"] : [];
+            var ann = PlayerWith(anns, annsProgress);
+            SaveRun.Play(mine, "mine");
+            mine.Online.GamesAccount = "ann";
+            var (disk, wasSaved) = (new FailingDisk(), false);
+            string me;
+            // What is played last before the switch is on the device only.
+            using (var run = SaveRun.Start(mine, new UnreliableCloud().Make(UnreliableCloud.Push, Fate.Fails), disk.Install))
+            {
+                me = run.Auth.PlayerId!;
+                run.Save("offline");
+                // The switch saves this first.
+                run.Marks.Add("unsaved");
+                disk.FailOperation(operation, stopDead: true);
+                var switching = run.Auth.SignInWithGooglePlayInsteadAsync();
+                run.RunUntil(() => switching.IsCompleted || disk.HasFailed);
+                (hasFailed, wasSaved) = (disk.HasFailed, run.Log.Infos.Contains("[SaveSystem] SaveLocalImmediate: done."));
+            }
+
+            List<string>? heldOffline = null;
+            if (restartsOffline)
+            {
+                mine.Online.IsOffline = true;
+                heldOffline = SaveRun.Play(mine);
+                mine.Online.IsOffline = false;
+            }
+
+            using var next = SaveRun.Start(mine);
+            var player = next.Auth.PlayerId;
+            var at = $"After a plug pulled at operation {operation}, {(player == me ? "the old player" : player == ann ? "ann" : player)}";
+            List<string> expected = player != me ? [.. annsProgress] : wasSaved ? ["mine", "offline", "unsaved"] : ["mine", "offline"];
+            Assert.True(player == me || player == ann, $"{at} is signed in.");
+            Assert.True(next.Marks.SequenceEqual(expected), $"{at} holds [{string.Join(", ", next.Marks)}].");
+            // Offline, the new player's progress is not known yet.
+            Assert.True(heldOffline is null || heldOffline.SequenceEqual(expected) || (player == ann && heldOffline is []),
+                $"{at} held [{string.Join(", ", heldOffline ?? [])}] offline.");
+            Assert.True(next.Conflicts.Count == 0, $"{at} is told of a conflict.");
+            next.Save("next");
+            Assert.Equal([.. expected, "next"], next.CloudMarks());
+            Assert.Empty(next.Log.Errors);
+            next.Quit();
+            Assert.Equal(player == ann ? [.. annsProgress, "next"] : annsProgress, SaveRun.Play(anns));
+        }
+
+        // The player of that games account, with this progress in the cloud or none at all.
+        static string PlayerWith(Device device, string[] progress)
+        {
+            var cloud = new UnreliableCloud();
+            if (progress.Length == 0)
+                cloud.Make(UnreliableCloud.Push, Fate.Fails);
+            using var run = SaveRun.Start(device, cloud);
+            foreach (var mark in progress)
+                run.Save(mark);
+            return run.Auth.PlayerId!;
+        }
+    }
+
     [Fact]
     public void A_save_that_failed_says_so_and_is_made_up_for_by_the_next_autosave()
     {

@@ -49,11 +49,9 @@ internal sealed class LocalAuthentication(CloudDatabase database) : IAuthenticat
     {
         var account = await RedeemAsync(authCode);
         var replaced = Preferences.GetString(TokenKey);
-        await SignInAsync(sql => NewSession(sql, OwnerOf(sql, account) ?? NewPlayer(sql, account)));
-        if (!tentative || replaced == "")
-            return;
-        Preferences.SetString(ReplacedKey, replaced);
-        Preferences.Save();
+        await SignInAsync(
+            sql => NewSession(sql, OwnerOf(sql, account) ?? NewPlayer(sql, account)),
+            keepReplaced: tentative && replaced != "" ? replaced : null);
     }
 
     public void ConfirmSignIn()
@@ -124,12 +122,16 @@ internal sealed class LocalAuthentication(CloudDatabase database) : IAuthenticat
         sql.Query("DELETE FROM auth_codes WHERE code_hash = $1 RETURNING games_account", CloudTransaction.Hash(authCode)) as string
         ?? throw new AuthenticationException(AuthenticationError.InvalidAuthCode, "The auth code is unknown or has been used."));
 
-    private async Task SignInAsync(Func<CloudTransaction, Session> open)
+    // The new token and the one that it replaces go to the disk in one write. A restart between two writes would find the
+    // new token without the way back, and go on as the new player on the previous player's files.
+    private async Task SignInAsync(Func<CloudTransaction, Session> open, string? keepReplaced = null)
     {
         if (IsSignedIn)
             throw new AuthenticationException(AuthenticationError.AlreadySignedIn, "Sign out first.");
         Session = await database.Request(open);
         Preferences.SetString(TokenKey, Session.Token);
+        if (keepReplaced is not null)
+            Preferences.SetString(ReplacedKey, keepReplaced);
         Preferences.Save();
     }
 }

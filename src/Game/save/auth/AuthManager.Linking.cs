@@ -43,8 +43,10 @@ public sealed partial class AuthManager
             }
 
             // From here on a restart keeps the new player, and nothing of the previous one is left to mix with theirs.
-            Accounts.Service.ConfirmSignIn();
-            save?.DiscardPreviousAccount();
+            if (save is null)
+                Accounts.Service.ConfirmSignIn();
+            else
+                save.DiscardPreviousAccount(Accounts.Service.ConfirmSignIn);
             await GreetNewPlayerAsync();
             if (save is not null)
                 await save.ResyncAfterAccountSwitchAsync();

@@ -50,15 +50,24 @@ public sealed partial class SaveManager
         _saveLock.Release();
     }
 
-    /// <summary>Once the new player is signed in, so that ending before the resync leaves nothing to mix up.</summary>
-    public void DiscardPreviousAccount()
+    /// <summary>
+    /// Signs the new player in for good with <paramref name="confirmSignIn"/>, and gives up the previous player's files, so
+    /// that ending before the resync leaves nothing to mix up.
+    /// </summary>
+    public void DiscardPreviousAccount(Action confirmSignIn)
     {
-        if (!IsInitialized)
+        if (!IsInitialized || SignedInPlayer is not { Length: > 0 } player)
+        {
+            confirmSignIn();
             return;
-        ForgetSyncState();
-        disk.Finish();
-        localService.DeleteSave();
-        StorePlayerId();
+        }
+
+        // Noted in the same write of the preferences as the confirmation: a restart before the files are gone is then the
+        // new player's, and gives them up first.
+        Preferences.SetString(LocalSaveKeys.KEY_SWITCHED_TO_PLAYER_ID, player);
+        confirmSignIn();
+        Preferences.Save();
+        DiscardFilesFor(player);
     }
 
     public void EndAccountSwitch()
@@ -139,6 +148,32 @@ public sealed partial class SaveManager
             return;
         Preferences.SetString(LocalSaveKeys.KEY_LAST_PLAYER_ID, player);
         Preferences.Save();
+    }
+
+    // A switch that was confirmed, and ended before the previous player's files were given up.
+    private void FinishAccountSwitch()
+    {
+        var player = Preferences.GetString(LocalSaveKeys.KEY_SWITCHED_TO_PLAYER_ID);
+        if (player == "")
+            return;
+        SaveLogger.Warning($"A switch to player {player} ended before the previous player's files were given up. Giving them up now.");
+        DiscardFilesFor(player);
+    }
+
+    // For the player whom a switch has signed in. The note of the switch goes in the last write, beside that player's id:
+    // until then, a restart does it all again.
+    private void DiscardFilesFor(string player)
+    {
+        syncQueue.Clear();
+        syncQueue.ClearDelete();
+        disk.Finish();
+        localService.DeleteSave();
+        baseVersion = 0;
+        unconfirmed.Clear();
+        Preferences.SetString(LocalSaveKeys.KEY_LAST_PLAYER_ID, player);
+        Preferences.Delete(LocalSaveKeys.KEY_SWITCHED_TO_PLAYER_ID);
+        // This saves the preferences, the player and the note with them.
+        unconfirmed.Store();
     }
 
     private void CheckAccountChange()

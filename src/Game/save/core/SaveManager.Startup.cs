@@ -27,6 +27,7 @@ public sealed partial class SaveManager
         SaveEvents.RaiseLoadStarted();
         try
         {
+            FinishAccountSwitch();
             CheckAccountChange();
             await LoadDeviceCopyAsync();
             if (ConnectivityCheckUtil.IsCloudReady() && syncQueue.HasPending)

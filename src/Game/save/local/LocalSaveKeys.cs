@@ -14,4 +14,7 @@ public static class LocalSaveKeys
     // In the preferences.
     public const string KEY_LAST_PLAYER_ID = "SaveSystem.LastPlayerId";
     public const string KEY_PLATFORM_LINKED = "SaveSystem.PlatformLinked";
+
+    // The player whom a switch has signed in for good, while the files may still be the previous player's.
+    public const string KEY_SWITCHED_TO_PLAYER_ID = "SaveSystem.SwitchedToPlayerId";
 }
