@@ -56,6 +56,7 @@ public class TwoDeviceScheduleTests
     {
         private readonly Random random;
         private readonly UnreliableCloud cloud = new();
+        private readonly WrittenRecords written = new();
         private readonly Dictionary<string, string> earnedBy = [];
         private readonly Queue<(SaveData? Record, List<string> Marks)> writing = [];
         private readonly List<string> story;
@@ -98,7 +99,7 @@ public class TwoDeviceScheduleTests
 
                 if (random.Next(2) == 0)
                     SaveAtOnce("quit", run.Host.Quit);
-                run.Dispose();
+                End();
             }
         }
 
@@ -121,7 +122,7 @@ public class TwoDeviceScheduleTests
                     run.RunUntil(() => run.IsReady);
                     var agrees = run.Marks.SequenceEqual(run.CloudMarks()) && !run.Manager.HasPendingSync;
                     Demand(agrees || round < 2, "the device and the cloud differ");
-                    run.Dispose();
+                    End();
                 }
             }
         }
@@ -136,7 +137,7 @@ public class TwoDeviceScheduleTests
         private void Start()
         {
             story.Add($"\n{seat.Name} starts{(seat.Device.Online.IsOffline ? " offline" : "")}");
-            run = new SaveRun(seat.Device, cloud);
+            run = new SaveRun(seat.Device, cloud, written.Install);
             accountWork = Task.CompletedTask;
             run.Step();
 
@@ -150,13 +151,20 @@ public class TwoDeviceScheduleTests
                 Demand(SaveRun.MarksIn(run.Manager.CurrentData).Count > 0, "a conflict over a new game that nobody has played");
             };
             run.Auth.OnSignedIn += () => seat.Players.Add(run.Auth.PlayerId);
-            SaveEvents.OnInitialized += CheckLoaded;
-            SceneManager.SceneLoaded += _ => CheckLoaded();
+            SaveEvents.OnInitialized += () => CheckLoaded(atStart: true);
+            SceneManager.SceneLoaded += _ => CheckLoaded(atStart: false);
+        }
+
+        // The run's own account of what it did goes into the story.
+        private void End()
+        {
+            story.Add($"[{string.Join(" / ", run.Log.Warnings.Where(line => line.Contains("FlushQueue")))}]");
+            run.Dispose();
         }
 
         private void Act()
         {
-            switch (random.Next(24))
+            switch (random.Next(25))
             {
                 case < 7: Earn("save"); run.Manager.SaveAsync().Forget(); break;
                 case < 10: Earn("earn"); SaveAtOnce("lose focus", () => run.Host.SetFocus(false)); run.Host.SetFocus(true); break;
@@ -168,7 +176,17 @@ public class TwoDeviceScheduleTests
                 case 21: ResetAsync().Forget(); break;
                 case 22: DamageTheCloudCopy(); break;
                 case 23: LoseTheCloudCopy(); break;
+                case 24: SwitchTheMusic(); break;
             }
+        }
+
+        // As the sound buttons do: into the live record, saved with the next save.
+        private void SwitchTheMusic()
+        {
+            story.Add("switch the music");
+            var settings = run.Manager.GetSettings()!;
+            settings.MusicOn = !settings.MusicOn;
+            run.Manager.MarkDirty();
         }
 
         private void Earn(string deed)
@@ -183,9 +201,9 @@ public class TwoDeviceScheduleTests
         private void SaveAtOnce(string deed, Action cause)
         {
             story.Add(deed);
-            run.Log.Clear();
+            var before = run.Log.Infos.Count;
             cause();
-            if (run.Log.Infos.Contains("[SaveSystem] SaveLocalImmediate: done."))
+            if (run.Log.Infos.Skip(before).Contains("[SaveSystem] SaveLocalImmediate: done."))
                 Promise(run.Manager.CurrentData, [.. run.Marks]);
         }
 
@@ -276,7 +294,8 @@ public class TwoDeviceScheduleTests
                 marks.Clear();
         }
 
-        private void CheckLoaded()
+        /// <param name="atStart">When the record has just been read, and no switch of the music has touched it yet.</param>
+        private void CheckLoaded(bool atStart)
         {
             var marks = SaveRun.MarksIn(run.Manager.CurrentData);
             story.Add($"loaded v{run.Manager.CurrentData!.Version} [{string.Join(' ', marks)}]");
@@ -286,6 +305,7 @@ public class TwoDeviceScheduleTests
 
             Demand(!seat.Promised.Except(marks).Any(), $"lost some of [{string.Join(' ', seat.Promised)}]");
             Demand(marks.All(mark => earnedBy[mark] == "" || earnedBy[mark] == shownPlayer), "another player's marks are here");
+            Demand(!atStart || written.Contains(run.Manager.CurrentData), $"v{run.Manager.CurrentData.Version} is not a record that a device wrote");
             // A copy that stood damaged for a day may have hidden a reset from the device that then heals it.
             if (run.Log.Warnings.Any(line => line.Contains("has stood damaged for a day")))
             {

@@ -1,5 +1,6 @@
 using Engine.Online;
 using Engine.Storage;
+using Game.SaveSystem.Cloud;
 using Game.SaveSystem.Events;
 using Game.SaveSystem.Local;
 
@@ -203,6 +204,7 @@ public sealed partial class SaveManager
 
     private void ForgetSyncState()
     {
+        DamagedCopyWatch.Forget();
         syncQueue.Clear();
         syncQueue.ClearDelete();
         unconfirmed.Clear();
