@@ -148,7 +148,8 @@ public class TwoDeviceScheduleTests
             {
                 Release($"conflict {local} -> {theirs}");
                 Demand(Other.Players.Contains(run.Auth.PlayerId), "a conflict in an account that no other device has used");
-                Demand(SaveRun.MarksIn(run.Manager.CurrentData).Count > 0, "a conflict over a new game that nobody has played");
+                var loser = run.Manager.CurrentData!;
+                Demand(SaveRun.MarksIn(loser).Count > 0 || !loser.Settings.MusicOn, "a conflict over a new game that nobody has played");
             };
             run.Auth.OnSignedIn += () => seat.Players.Add(run.Auth.PlayerId);
             SaveEvents.OnInitialized += () => CheckLoaded(atStart: true);
@@ -167,7 +168,7 @@ public class TwoDeviceScheduleTests
             switch (random.Next(25))
             {
                 case < 7: Earn("save"); run.Manager.SaveAsync().Forget(); break;
-                case < 10: Earn("earn"); SaveAtOnce("lose focus", () => run.Host.SetFocus(false)); run.Host.SetFocus(true); break;
+                case < 10: Earn("earn"); SaveAtOnce("lose focus", () => run.Host.SetFocus(false)); ComeBack(); break;
                 case < 12: story.Add((seat.Device.Online.IsOffline ^= true) ? "offline" : "online"); break;
                 case < 15: story.Add("16 s pass"); seat.Device.Clock.Advance(TimeSpan.FromSeconds(16)); break;
                 case < 17: story.Add("late calls land"); cloud.LandLateCalls(); break;
@@ -178,6 +179,14 @@ public class TwoDeviceScheduleTests
                 case 23: LoseTheCloudCopy(); break;
                 case 24: SwitchTheMusic(); break;
             }
+        }
+
+        // The flush that focus starts takes what was saved on losing it, whatever the player switches at once.
+        private void ComeBack()
+        {
+            run.Host.SetFocus(true);
+            if (random.Next(3) == 0)
+                SwitchTheMusic();
         }
 
         // As the sound buttons do: into the live record, saved with the next save.
@@ -245,10 +254,16 @@ public class TwoDeviceScheduleTests
             var store = OnlineServices.Current.OpenStore();
             try
             {
+                var lost = run.CloudMarks();
                 // Each key only over what was read: a push may land while this waits.
                 foreach (var key in (string[])["saveData", "saveVersion"])
                     run.Await(store.DeleteAsync(key, run.Await(store.LoadAsync(key)).Revision));
                 story.Add("the cloud loses its copy");
+
+                // A reset that only the lost copy told of is lost with it: the other device, which never took it in, puts its
+                // older progress back.
+                foreach (var each in seats.Where(each => !each.Wiped.Overlaps(lost)))
+                    each.Wiped.ExceptWith(seats.Single(other => other != each).Promised);
             }
             catch (CloudStoreException)
             {
@@ -306,8 +321,7 @@ public class TwoDeviceScheduleTests
             Demand(!seat.Promised.Except(marks).Any(), $"lost some of [{string.Join(' ', seat.Promised)}]");
             Demand(marks.All(mark => earnedBy[mark] == "" || earnedBy[mark] == shownPlayer), "another player's marks are here");
             Demand(!atStart || written.Contains(run.Manager.CurrentData), $"v{run.Manager.CurrentData.Version} is not a record that a device wrote");
-            // A copy that stood damaged for a day may have hidden a reset from the device that then heals it.
-            if (run.Log.Warnings.Any(line => line.Contains("has stood damaged for a day")))
+            if (run.Log.Warnings.Any(MayUndoAReset))
             {
                 foreach (var each in seats)
                     each.Wiped.ExceptWith(marks);
@@ -317,6 +331,13 @@ public class TwoDeviceScheduleTests
             seat.Promised = marks;
             seat.EverHeld.UnionWith(marks);
         }
+
+        // Where no rule can tell: a copy that stood damaged for a day may have hidden a reset from the device that then heals
+        // it; a reset whose record may have landed unanswered yields to a copy that may have followed it; and a reset made on
+        // a cloud that had lost its copy may be numbered below that copy, and taken for older progress by a device that saw it.
+        private static bool MayUndoAReset(string warning) =>
+            warning.Contains("has stood damaged for a day") || warning.Contains("may have reached the cloud unanswered")
+            || warning.Contains("is older than") || warning.Contains("older than v");
 
         private Fate Told(string call, Fate fate)
         {
@@ -328,7 +349,7 @@ public class TwoDeviceScheduleTests
         private void Demand(bool holds, string otherwise)
         {
             if (!holds)
-                violation ??= $"{otherwise}: {string.Join(", ", story)}";
+                violation ??= $"{otherwise}: {string.Join(", ", story)} DEBUG {string.Join("\n", run.Log.Infos.Concat(run.Log.Warnings))}";
         }
     }
 }

@@ -5,7 +5,10 @@ using static Game.SaveSystem.Local.LocalSaveKeys;
 
 namespace Game.SaveSystem.Cloud;
 
-/// <summary>Cloud work that has to wait, kept across restarts: one record to push and one intent to delete.</summary>
+/// <summary>
+/// Cloud work that has to wait, kept across restarts: one record to push, and a reset's intent to replace the cloud's copy,
+/// stored as the intent to delete it.
+/// </summary>
 public sealed class CloudSyncQueue
 {
     private readonly HostServices host = Host.Current.Services;
@@ -14,7 +17,6 @@ public sealed class CloudSyncQueue
     private readonly WorkQueue? disk;
     private SaveData? pendingData;
     private bool pendingDelete;
-    private int deletesQueued;
     private bool isUnreadable;
 
     /// <param name="disk">Writes the file in turn with its other work. Without one, each change is written at once.</param>
@@ -26,16 +28,6 @@ public sealed class CloudSyncQueue
 
     public bool HasPending => HasPendingPush || HasPendingDelete;
     public bool HasPendingPush => Peek() is not null;
-
-    /// <summary>Counts the delete intents queued in this run, so that a delete done for one does not clear a later one.</summary>
-    public int DeletesQueued
-    {
-        get
-        {
-            lock (lk)
-                return deletesQueued;
-        }
-    }
 
     public bool HasPendingDelete
     {
@@ -63,7 +55,7 @@ public sealed class CloudSyncQueue
 
     public void EnqueueDelete()
     {
-        Change(() => (pendingData, pendingDelete, deletesQueued) = (null, true, deletesQueued + 1));
+        Change(() => (pendingData, pendingDelete) = (null, true));
         SaveLogger.Info("CloudSyncQueue: Enqueued delete intent");
     }
 
@@ -73,11 +65,8 @@ public sealed class CloudSyncQueue
         SaveLogger.Verbose("CloudSyncQueue: Cleared push");
     }
 
-    /// <param name="queued">The <see cref="DeletesQueued"/> that the delete was done for: a later intent stays.</param>
-    public void ClearDelete(int? queued = null)
+    public void ClearDelete()
     {
-        if (queued is not null && queued != DeletesQueued)
-            return;
         Change(() => pendingDelete = false);
         SaveLogger.Verbose("CloudSyncQueue: Cleared delete intent");
     }

@@ -46,13 +46,15 @@ public static class ConflictResolver
         // The cloud lost the copy that this device knew of, and another device has put back an older one.
         if (cloud.Version < baseVersion && local.Version >= baseVersion)
         {
-            SaveLogger.Info($"Resolve: Use local (cloud v{cloud.Version} is older than v{baseVersion}). Version={local.Version}");
+            SaveLogger.Warning($"Resolve: Use local (cloud v{cloud.Version} is older than v{baseVersion}). Version={local.Version}");
             chosen = local;
             return ResolveResult.UseLocal;
         }
 
-        // By content, because two devices that save equally often arrive at the same number.
-        if (cloud.Version > baseVersion && new SaveSnapshot(local) != new SaveSnapshot(cloud))
+        // By content, because two devices that save equally often arrive at the same number: also where the cloud lost the
+        // copy that this device knew, and another has put its own back under that number.
+        var isAnother = cloud.Version > baseVersion || cloud.Version == local.Version;
+        if (isAnother && new SaveSnapshot(local) != new SaveSnapshot(cloud))
         {
             SaveLogger.Warning($"CONFLICT detected! Local v{local.Version} (base v{baseVersion}) "
                 + $"vs Cloud v{cloud.Version}. Using cloud (policy: cloud wins).");

@@ -31,6 +31,9 @@ internal sealed class UnconfirmedPushes
 
     public bool Contains(SaveData record) => fingerprints.Contains(new SaveSnapshot(record).Fingerprint);
 
+    /// <summary>The highest number that this device may have sent, if any.</summary>
+    public long? Highest => versions.Count > 0 ? versions.Max() : null;
+
     /// <summary>Whether this device may have sent a record under that number.</summary>
     public bool HasVersion(long version) => versions.Contains(version);
 

@@ -119,6 +119,7 @@ public sealed partial class SaveManager
             return PushOutcome.VersionUnknown;
         if (NeedsALookAtTheCopy(version))
             return PushOutcome.LeftToFlush;
+        WarnOfAnOlderCopy(version);
         return await SendAsync(live, saved, version.Revision) ? PushOutcome.Sent : PushOutcome.Failed;
     }
 
@@ -184,6 +185,8 @@ public sealed partial class SaveManager
         if (isReset && !HasReachedTheCloud(found))
             return await ReplaceWithResetAsync(live, found);
 
+        if (!atTheCopy)
+            WarnOfAnOlderCopy(version);
         if (!found.IsDamaged)
             DamagedCopyWatch.Forget();
         else if (!MayHeal(found) || !await ContinueAboveAsync(found.Number ?? baseVersion))
@@ -205,7 +208,6 @@ public sealed partial class SaveManager
     // pushed meanwhile is overwritten, and every device that saw an older copy takes this one for the newer progress.
     private async Task<bool> ReplaceWithResetAsync(SaveData live, CloudCopy found)
     {
-        var intent = syncQueue.DeletesQueued;
         if (!await ContinueAboveAsync(found.Number ?? 0) || syncQueue.Peek() is not { } record
             || !await SendAsync(live, record, found.Revision))
         {
@@ -213,25 +215,25 @@ public sealed partial class SaveManager
             return SyncFailed("Reset failed, will retry later");
         }
 
-        // A reset made meanwhile has a record of its own to send.
-        syncQueue.ClearDelete(intent);
+        // A reset made meanwhile would have replaced the live record, and kept its intent by the checks above.
+        syncQueue.ClearDelete();
         SaveLogger.Info($"FlushQueue: cloud replaced (post-reset). Version={baseVersion}");
         return Flushed();
     }
 
     /// <summary>
     /// Whether the reset's record may be in the cloud already, its answer lost: the copy there is this device's, or is
-    /// numbered above all that this device has had, as another device's would be that took the reset and played on. Sent
-    /// again, it would undo that device's progress; yielding costs at most this reset, with the conflict announced.
+    /// numbered above all that this device may have sent, as another device's would be that took the reset and played on.
+    /// Sent again, it would undo that device's progress; yielding costs at most this reset, with the conflict announced.
     /// </summary>
     private bool HasReachedTheCloud(CloudCopy found)
     {
         if (found.Record is not { } cloud)
             return false;
         var isOwn = IsOwn(cloud);
-        if (!isOwn && !(!unconfirmed.IsEmpty && cloud.Version > currentData!.Version))
+        if (!isOwn && !(cloud.Version > unconfirmed.Highest))
             return false;
-        syncQueue.ClearDelete(syncQueue.DeletesQueued);
+        syncQueue.ClearDelete();
         if (isOwn)
         {
             SaveLogger.Info($"FlushQueue: the reset's record v{cloud.Version} is in the cloud already.");
@@ -277,6 +279,14 @@ public sealed partial class SaveManager
         version.IsUnreadable || version.Value > baseVersion || (version.Value is null && KnowsOfACopy);
 
     private bool KnowsOfACopy => baseVersion > 0 || !unconfirmed.IsEmpty;
+
+    // Only after the cloud lost the copy that this device knew of, and another device put its own back: this device's own
+    // line goes over it, as it would over the copy it knew.
+    private void WarnOfAnOlderCopy(CloudReading<long?> version)
+    {
+        if (version.Value < baseVersion)
+            SaveLogger.Warning($"FlushQueue: the cloud holds v{version.Value}, older than v{baseVersion}. This device's record goes over it.");
+    }
 
     // The device that wrote or took the damaged version holds it whole: its base version or its unconfirmed pushes say so.
     // Any other never saw that version, and leaves it to its writer, unless the damage has stood so long that none is coming.
