@@ -33,7 +33,7 @@ public class PaceTests
                         + $"{Assets.NameOf("ResourcesDefinition")}.";
 
         Assert.True(float.IsInteger(game.Resources.MaxLoad));
-        Assert.Empty(growths.Concat(loads).Distinct());
+        NoFaults(growths.Concat(loads).Distinct());
     }
 
     [Fact]
@@ -49,7 +49,7 @@ public class PaceTests
                      from missing in level.Costs.Select(cost => cost.ResourceType).Except(dropped)
                      select $"{item.File}: level {level.Level}: costs {missing}, which drops in no district open at requireLevel "
                          + $"{level.RequireLevel} ({string.Join(", ", open.Select(district => district.Id))}).";
-        Assert.Empty(faults);
+        NoFaults(faults);
     }
 
     /// <summary>The hardest case: the stronger the hero, the fewer hits a crowd is worth.</summary>
@@ -91,6 +91,13 @@ public class PaceTests
         bot.Play(seconds: 10);
         Assert.Equal((1, true), (deaths, game.Health.IsAlive));
         Assert.Empty(game.Log.Errors);
+    }
+
+    // Each in full, on a line of its own: a list of them would be cut short.
+    private static void NoFaults(IEnumerable<string> faults)
+    {
+        var all = faults.ToList();
+        Assert.True(all.Count == 0, string.Join(Environment.NewLine, all));
     }
 
     private static IEnumerable<string> KindsIn(IEnumerable<DistrictPlan> districts) =>
