@@ -20,17 +20,20 @@ public class PaceTests
     public void Every_enemy_can_fill_the_sack_to_the_brim_or_the_arrow_home_would_never_show()
     {
         using var game = TestGame.Start();
-        var sackSizes = UpgradeSystem.Items.SelectMany(item => item.Levels).SelectMany(level => level.Effects)
-            .Where(effect => effect.StatType == StatType.MaxLoad).ToList();
+        var growths = from item in ItemFiles()
+                      from level in item.Item.Levels
+                      from effect in level.Effects
+                      where effect.StatType == StatType.MaxLoad && (effect.ModifierType != StatModifierType.Flat || !float.IsInteger(effect.Value))
+                      select $"{item.File}: level {level.Level}: the sack grows by {effect.Value} ({effect.ModifierType}), not by a whole number.";
+        var loads = from kind in KindsIn(TownPlan.Districts)
+                    let weights = Assets.Require<LootSO>($"Characters/{kind}/Loot").resources!
+                        .Select(row => Resources.GetResource(row.resourceType).load).ToList()
+                    where !weights.Contains(1) || !weights.All(float.IsInteger)
+                    select $"{Assets.NameOf($"Characters/{kind}/Loot")}: resources: none weighs 1, or one weighs a fraction, in "
+                        + $"{Assets.NameOf("ResourcesDefinition")}.";
 
         Assert.True(float.IsInteger(game.Resources.MaxLoad));
-        Assert.All(sackSizes, more => Assert.True(more.ModifierType == StatModifierType.Flat && float.IsInteger(more.Value)));
-        Assert.All(TownPlan.Districts.SelectMany(LootIn), loot =>
-        {
-            var weights = loot.resources!.Select(row => Resources.GetResource(row.resourceType).load).ToList();
-            Assert.Contains(1, weights);
-            Assert.All(weights, weight => Assert.True(float.IsInteger(weight)));
-        });
+        NoFaults(growths.Concat(loads).Distinct());
     }
 
     [Fact]
@@ -38,12 +41,15 @@ public class PaceTests
     {
         using var game = TestGame.Start();
 
-        Assert.All(UpgradeSystem.Items.SelectMany(item => item.Levels), level =>
-        {
-            var dropped = TownPlan.Districts.Where(district => district.Level <= level.RequireLevel)
-                .SelectMany(LootIn).SelectMany(loot => loot.resources!).Select(row => row.resourceType);
-            Assert.Empty(level.Costs.Select(cost => cost.ResourceType).Except(dropped));
-        });
+        var faults = from item in ItemFiles()
+                     from level in item.Item.Levels
+                     let open = TownPlan.Districts.Where(district => district.Level <= level.RequireLevel).ToList()
+                     let dropped = KindsIn(open).SelectMany(kind => Assets.Require<LootSO>($"Characters/{kind}/Loot").resources!)
+                         .Select(row => row.resourceType)
+                     from missing in level.Costs.Select(cost => cost.ResourceType).Except(dropped)
+                     select $"{item.File}: level {level.Level}: costs {missing}, which drops in no district open at requireLevel "
+                         + $"{level.RequireLevel} ({string.Join(", ", open.Select(district => district.Id))}).";
+        NoFaults(faults);
     }
 
     /// <summary>The hardest case: the stronger the hero, the fewer hits a crowd is worth.</summary>
@@ -87,7 +93,19 @@ public class PaceTests
         Assert.Empty(game.Log.Errors);
     }
 
-    private static IEnumerable<LootSO> LootIn(DistrictPlan district) =>
-        district.SpawnSites.SelectMany(site => Assets.Require<SpawnAreaSO>($"Spawn/{site.Id}").spawnedEntities)
-            .Select(row => Assets.Require<LootSO>($"Characters/{row.prefab!.Name}/Loot"));
+    // Each in full, on a line of its own: a list of them would be cut short.
+    private static void NoFaults(IEnumerable<string> faults)
+    {
+        var all = faults.ToList();
+        Assert.True(all.Count == 0, string.Join(Environment.NewLine, all));
+    }
+
+    private static IEnumerable<string> KindsIn(IEnumerable<DistrictPlan> districts) =>
+        districts.SelectMany(district => district.SpawnSites)
+            .SelectMany(site => Assets.Require<SpawnAreaSO>($"Spawn/{site.Id}").spawnedEntities)
+            .Select(row => row.prefab!.Name).Distinct();
+
+    private static IEnumerable<(UpgradeItemSO Item, string File)> ItemFiles() =>
+        UpgradeSystem.Categories.SelectMany(category =>
+            category.Items.Select(item => (item, Assets.NameOf($"Upgrade/{category.Id}/{item.Name}"))));
 }

@@ -25,12 +25,13 @@ public class AssetTests
     [InlineData("""{ "parts": [{}, { "weight": 0 }] }""", "parts[1].weight")]
     [InlineData("""{ "weight": """, "weight")]
     [InlineData("""{ "weight": ture, "password": "secret" }""", "weight")]
-    public void A_faulty_asset_is_reported_in_one_line_with_its_file_and_field_and_no_other_value(string json, string field)
+    public void A_faulty_asset_is_reported_in_one_line_with_its_file_under_assets_and_field_and_no_other_value(
+        string json, string field)
     {
         using var host = With(json);
         var message = Assert.Throws<AssetException>(() => Assets.Require<Sample>("Sample")).Message;
 
-        Assert.Contains($"Sample.json: {field}", message);
+        Assert.StartsWith($"assets/Sample.json: {field}", message);
         Assert.DoesNotContain('\n', message);
         Assert.DoesNotContain("secret", message);
     }

@@ -102,6 +102,23 @@ public sealed class PhysicsTests : IDisposable
         Assert.Equal(["enter near", "enter far", "exit near", "exit far"], contacts);
     }
 
+    [Fact]
+    public void A_crowd_that_gathers_where_nobody_stood_allocates_nothing_to_move_or_to_find()
+    {
+        var crowd = Enumerable.Range(0, 40).Select(i => Place(new(i * 5, 0, 0), new CharacterController())).ToList();
+        var (found, bodies) = (new Collider[crowd.Count], LayerMask.Of(Bodies));
+        crowd[0].Transform.Position = Vector3.One;
+        PhysicsQueries.OverlapSphere(default, 2, found, bodies);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < crowd.Count; i++)
+            crowd[i].Transform.Position = new(MathF.Cos(i), 0, MathF.Sin(i));
+        var count = PhysicsQueries.OverlapSphere(default, 2, found, bodies);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(crowd.Count, count);
+    }
+
     private static float Gap(Collider collider, Vector3 point) => Vector3.Distance(collider.ClosestPoint(point), point);
 
     private static Vector3 RandomPoint() => new(Rng.Range(-15f, 15), Rng.Range(-1f, 1), Rng.Range(-15f, 15));

@@ -26,7 +26,12 @@ public sealed class OverheadFader : Component
     private bool coversHero, hasRoom;
 
     /// <summary>Those whose previews have room at present.</summary>
-    private static List<OverheadFader> Previewing => PerRun<List<OverheadFader>>.Value;
+    private static List<OverheadFader> Previewing => PerRun<Room>.Value.previewing;
+
+    // Room for all is made as each comes into being, so that the list never grows while the crowd strolls.
+    protected override void OnWake() => Previewing.EnsureCapacity(++PerRun<Room>.Value.faders);
+
+    protected override void OnDestroy() => PerRun<Room>.Value.faders--;
 
     protected override void OnEnable()
     {
@@ -98,5 +103,11 @@ public sealed class OverheadFader : Component
         else if (hasRoom && !takes)
             Previewing.Remove(this);
         hasRoom = takes;
+    }
+
+    private sealed class Room
+    {
+        public readonly List<OverheadFader> previewing = [];
+        public int faders;
     }
 }

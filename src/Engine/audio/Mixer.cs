@@ -15,7 +15,7 @@ public sealed class Mixer
     private readonly Lock mixing = new();
     private readonly SoundBank bank;
     private readonly Dictionary<string, SoundGroup> groups;
-    private readonly Dictionary<string, int> lastVariation = [];
+    private readonly Dictionary<string, int> lastVariation;
     private readonly Bus[] buses;
     private readonly Voice[] voices = [.. Enumerable.Range(0, 48).Select(_ => new Voice())];
 
@@ -30,6 +30,8 @@ public sealed class Mixer
     {
         this.bank = bank;
         groups = bank.Groups.ToDictionary(group => group.Name);
+        // Every group has its entry from the start, so that a sound's first play allocates nothing.
+        lastVariation = groups.ToDictionary(pair => pair.Key, _ => 0);
         buses = [.. bank.Buses.Select(name => new Bus(name))];
         Music = new MusicPlayer(bank.Playlists, mixing);
     }

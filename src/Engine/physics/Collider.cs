@@ -48,9 +48,12 @@ public abstract class Collider : Component
 
     protected override void OnWake()
     {
+        PerRun<ColliderGrid>.Value.Enrol();
         Transform.Moved += MarkStale;
         SceneObject.LayerChanged += MarkStale;
     }
+
+    protected override void OnDestroy() => PerRun<ColliderGrid>.Value.Unenrol();
 
     protected override void OnEnable()
     {

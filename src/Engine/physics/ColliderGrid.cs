@@ -17,8 +17,20 @@ internal sealed class ColliderGrid
 
     private readonly Link?[]?[] layers = new Link?[32][];
     private readonly List<Collider> stale = [], found = [];
-    private int layersInUse, visit;
+    private int layersInUse, visit, colliders;
     private Link? spareLinks;
+
+    /// <summary>
+    /// Makes room in the lists for a collider as it comes into being, so that neither grows later, when a crowd first gathers.
+    /// </summary>
+    public void Enrol()
+    {
+        colliders++;
+        stale.EnsureCapacity(colliders);
+        found.EnsureCapacity(colliders);
+    }
+
+    public void Unenrol() => colliders--;
 
     public void MarkStale(Collider collider)
     {

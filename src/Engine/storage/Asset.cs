@@ -9,7 +9,10 @@ public abstract class Asset
     [JsonIgnore]
     public string Name { get; set; } = "";
 
-    /// <summary>Runs after loading, for rules that <see cref="LimitAttribute"/> cannot express.</summary>
+    /// <summary>
+    /// Runs after loading, for rules that <see cref="LimitAttribute"/> cannot express. One that is broken throws a
+    /// <see cref="System.Text.Json.JsonException"/> whose message begins with the field, and the start stops with the file's name.
+    /// </summary>
     public virtual void OnLoaded() { }
 }
 

@@ -21,14 +21,14 @@ public static class Assets
         {
             if (!File.Exists(FileOf(path)))
                 return null;
-            Loaded[path] = asset = Read<T>(FileOf(path));
+            Loaded[path] = asset = Read<T>(path);
         }
 
-        return asset as T ?? throw new AssetException($"{FileOf(path)}: is a {asset.GetType().Name}, not a {typeof(T).Name}.");
+        return asset as T ?? throw new AssetException($"{NameOf(path)}: is a {asset.GetType().Name}, not a {typeof(T).Name}.");
     }
 
     public static T Require<T>(string path) where T : Asset =>
-        Load<T>(path) ?? throw new AssetException($"{FileOf(path)}: the file is missing.");
+        Load<T>(path) ?? throw new AssetException($"{NameOf(path)}: the file is missing.");
 
     /// <summary>Works out how to read that type of asset, which takes far longer than reading one. Any thread may call it.</summary>
     public static void Rehearse(Type asset)
@@ -38,25 +38,33 @@ public static class Assets
         AssetJson.Options.GetTypeInfo(asset);
     }
 
-    /// <summary>The file that the asset of that resource path is read from, for a message that names it.</summary>
+    /// <summary>The file that the asset of that resource path is read from.</summary>
     public static string FileOf(string path) => Path.GetFullPath(Path.Combine(Host.Current.Services.AssetFolder, path + ".json"));
 
-    private static T Read<T>(string file) where T : Asset
+    /// <summary>
+    /// The file as it stands in the repository and in a package, for a message that names it: not the build's copy, which the next
+    /// build overwrites.
+    /// </summary>
+    public static string NameOf(string path) => $"assets/{path}.json";
+
+    private static T Read<T>(string path) where T : Asset
     {
         try
         {
-            var asset = JsonSerializer.Deserialize<T>(File.ReadAllText(file), AssetJson.Options)
+            var asset = JsonSerializer.Deserialize<T>(File.ReadAllText(FileOf(path)), AssetJson.Options)
                 ?? throw new JsonException("The file holds no object.");
-            asset.Name = Path.GetFileNameWithoutExtension(file);
+            asset.Name = Path.GetFileName(path);
             return asset;
         }
         catch (JsonException error)
         {
-            throw new AssetException($"{file}: {error.Path?.TrimStart('$', '.')}: {error.Reason()}");
+            // A rule of the whole asset, broken, names its field in the reason.
+            var field = error.Path?.TrimStart('$', '.');
+            throw new AssetException($"{NameOf(path)}: {(field is null or "" ? "" : field + ": ")}{error.Reason()}");
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            throw new AssetException($"{file}: {error.Message}");
+            throw new AssetException($"{NameOf(path)}: {error.Message}");
         }
     }
 }

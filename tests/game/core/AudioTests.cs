@@ -97,6 +97,20 @@ public class AudioTests
     }
 
     [Fact]
+    public void A_sound_heard_for_the_first_time_allocates_nothing()
+    {
+        using var scene = Scene();
+        var sounds = Enum.GetValues<SoundId>();
+        Audio.PlaySfx(sounds[1]);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var id in sounds.AsSpan(2))
+            Audio.PlaySfx(id);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_fight_of_thirty_over_the_music_is_heard_without_being_held_down()
     {
         using var fight = new HeadlessHost(new HordeArena(30).Definition);

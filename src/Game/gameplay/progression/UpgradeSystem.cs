@@ -7,6 +7,9 @@ public static class UpgradeSystem
 {
     public const string DatabaseResourcePath = "Upgrade/UpgradeDatabase";
 
+    // Where the numbers of the upgrades are given, for a message that names it.
+    private const string NumbersFile = "src/Game/gameplay/progression/UpgradeIds.cs";
+
     private static readonly OrderedDictionary<UpgradeCategoryId, UpgradeCategorySO> categories = [];
     private static readonly OrderedDictionary<UpgradeItemId, UpgradeItemSO> items = [];
     private static readonly Dictionary<UpgradeItemId, Dictionary<int, UpgradeLevel>> itemLevels = [];
@@ -43,6 +46,7 @@ public static class UpgradeSystem
     /// <exception cref="AssetException">In one line.</exception>
     public static void RequireEveryItem()
     {
+        RequireNumbering<UpgradeItemId>();
         foreach (var category in Categories)
         {
             if (category.Items.FirstOrDefault(item => item.Name != item.Id.ToString()) is { } copied)
@@ -54,8 +58,36 @@ public static class UpgradeSystem
             var prefix = id.ToString().Split('_')[0];
             var category = Categories.FirstOrDefault(category => category.Id.ToString() == prefix)
                 ?? throw new AssetException(
-                    $"{Assets.FileOf(DatabaseResourcePath)}: categories: none is named {prefix}, as the start of {id} says.");
+                    $"{Assets.NameOf(DatabaseResourcePath)}: categories: none is named {prefix}, as the start of {id} says.");
             throw Fault(category, $"{id} is missing; add \"{FolderOf(category)}/{id}\".");
+        }
+    }
+
+    /// <summary>
+    /// Stops the start if an upgrade's number breaks what saves rely on: each lies in the tens of the category that its name
+    /// begins with, and no two share one. A name that begins with no category is left to <see cref="RequireEveryItem"/>.
+    /// </summary>
+    /// <exception cref="AssetException">In one line that names the file of the numbers.</exception>
+    public static void RequireNumbering<TItem>() where TItem : struct, Enum
+    {
+        var (names, numbers) = (Enum.GetNames<TItem>(), Enum.GetValuesAsUnderlyingType<TItem>().Cast<int>().ToArray());
+        for (var i = 0; i < names.Length; i++)
+        {
+            var prefix = names[i].Split('_')[0];
+            if (!Enum.TryParse<UpgradeCategoryId>(prefix, out var category))
+                continue;
+            var (first, last) = ((int)category * 10, (int)category * 10 + 9);
+            if (numbers[i] < first || numbers[i] > last)
+            {
+                throw new AssetException($"{NumbersFile}: {names[i]} is {numbers[i]}, outside {prefix}'s tens; give it a number from "
+                    + $"{first} to {last} that was never used before, since saves hold these.");
+            }
+
+            if (Array.IndexOf(numbers, numbers[i]) is var other && other != i)
+            {
+                throw new AssetException($"{NumbersFile}: {names[other]} and {names[i]} share the number {numbers[i]}; give the new "
+                    + $"one a number from {first} to {last} that was never used before, since saves hold these.");
+            }
         }
     }
 
@@ -80,7 +112,7 @@ public static class UpgradeSystem
     private static string FolderOf(UpgradeCategorySO category) => $"Upgrade/{category.Id}";
 
     private static AssetException Fault(UpgradeCategorySO category, string reason) =>
-        new($"{Assets.FileOf($"Upgrade/{category.Name}")}: items: {reason}");
+        new($"{Assets.NameOf($"Upgrade/{category.Name}")}: items: {reason}");
 
     private static T Loaded<T>(T table)
     {

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Engine.Storage;
 
 namespace Game.Spawner;
@@ -13,6 +14,21 @@ public sealed class SpawnAreaSO : Asset
 
     /// <summary>The most that appear in one frame.</summary>
     [Limit(1)] public int batchSize = 3;
+
+    // Two rows of one id would share their creatures' saved names, and the second would take all that come back.
+    public override void OnLoaded()
+    {
+        for (var row = 0; row < spawnedEntities.Count; row++)
+        {
+            var id = spawnedEntities[row].id;
+            var first = spawnedEntities.FindIndex(other => other.id == id);
+            if (id is not (null or "") && first < row)
+            {
+                throw new JsonException(
+                    $"spawnedEntities[{row}].id: \"{id}\" is the id of row {first} too; each row's id must be unique in its table.");
+            }
+        }
+    }
 }
 
 /// <summary>A row of a spawn table. One without weight or template is ignored.</summary>

@@ -142,10 +142,13 @@ public class EnemyTests
         }
     }
 
-    [Fact]
-    public void Strolling_allocates_nothing()
+    // How many stroll decides how crowds gather, and so which lists would first grow late.
+    [Theory]
+    [InlineData(11)]
+    [InlineData(12)]
+    public void Strolling_allocates_nothing(int characters)
     {
-        using var game = new HeadlessHost(new HordeArena(characters: 12, isPeaceful: true).Definition);
+        using var game = new HeadlessHost(new HordeArena(characters, isPeaceful: true).Definition);
         Assets.Require<SaveSystemConfigSO>("SaveSystemConfig").EnableAutoSaveTimer = false;
 
         // Until everyone has had a first stroll.

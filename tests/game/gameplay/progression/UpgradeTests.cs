@@ -126,6 +126,21 @@ public class UpgradeTests
     }
 
     [Fact]
+    public void An_upgrade_numbered_outside_its_categorys_tens_or_with_a_number_in_use_stops_the_start_in_one_line()
+    {
+        const string File = "src/Game/gameplay/progression/UpgradeIds.cs";
+        using var host = new HeadlessHost(new(new("Empty", _ => { })));
+
+        UpgradeSystem.RequireNumbering<UpgradeItemId>();
+        Assert.Equal(
+            $"{File}: Base_Bread is 16, outside Base's tens; give it a number from 0 to 9 that was never used before, since saves "
+            + "hold these.", Assert.Throws<AssetException>(UpgradeSystem.RequireNumbering<Strayed>).Message);
+        Assert.Equal(
+            $"{File}: Minion_Count and Minion_Bread share the number 10; give the new one a number from 10 to 19 that was never "
+            + "used before, since saves hold these.", Assert.Throws<AssetException>(UpgradeSystem.RequireNumbering<Shared>).Message);
+    }
+
+    [Fact]
     public void Without_a_database_one_error_is_logged_and_nothing_can_be_bought()
     {
         using var host = new HeadlessHost(new(new("Empty", _ => { })), adjust: s => s with { AssetFolder = s.DataFolder });
@@ -136,4 +151,18 @@ public class UpgradeTests
         Assert.Equal(
             ["[UpgradeSystem] Không tìm thấy UpgradeDatabaseSO tại 'Resources/Upgrade/UpgradeDatabase'."], host.Log.Errors);
     }
+}
+
+public enum Strayed
+{
+    Base_Stamina = 5,
+    Base_Bread = 16,
+    Minion_Count = 10,
+}
+
+public enum Shared
+{
+    Base_Stamina = 5,
+    Minion_Count = 10,
+    Minion_Bread = 10,
 }

@@ -5,6 +5,7 @@ using Content.Screens;
 using Content.Town;
 using Engine.Navigation;
 using Engine.Rendering;
+using Engine.Storage;
 using Engine.UI;
 using Game.Animation;
 using Game.Events;
@@ -211,6 +212,24 @@ public class SpawnTests
 
         Assert.Equal(["[SpawnManager] 'Rock' is missing a PooledObject component."], scene.Log.Errors);
         Assert.Equal(0, spawner.ActiveCount);
+    }
+
+    [Fact]
+    public void A_table_in_which_two_rows_share_an_id_stops_the_start_with_its_file_and_row()
+    {
+        using var host = new HeadlessHost(new(new("Empty", _ => { })), adjust: s => s with { AssetFolder = s.DataFolder });
+        Directory.CreateDirectory(Path.Combine(host.Device.DataFolder, "Spawn"));
+        File.WriteAllText(Path.Combine(host.Device.DataFolder, "Spawn", "yard.json"),
+            """
+            { "spawnedEntities": [{ "id": "farmhand", "weight": 1 }, { "id": "", "weight": 1 }, { "id": "", "weight": 1 },
+              { "id": "farmhand", "weight": 1 }] }
+            """);
+
+        var message = Assert.Throws<AssetException>(() => Assets.Require<SpawnAreaSO>("Spawn/yard")).Message;
+
+        Assert.Equal(
+            "assets/Spawn/yard.json: spawnedEntities[3].id: \"farmhand\" is the id of row 0 too; each row's id must be unique in "
+            + "its table.", message);
     }
 
     private static SpawnManager AddSpawner(Arena arena, CastKind kind, int count, Vector3? at = null)
