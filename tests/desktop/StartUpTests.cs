@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Desktop;
 using Desktop.Window;
 
@@ -56,6 +57,26 @@ public sealed class StartUpTests : IDisposable
         var file = Path.Combine(device.DataFolder, "a file");
         File.WriteAllText(file, "");
         Assert.Contains("cannot write", Assert.Throws<Refusal>(() => new DataFolder(Path.Combine(file, "saves"))).Message);
+    }
+
+    // A named pipe used to hold the start until something read from it, and in the meantime the game showed nothing.
+    public static TheoryData<string> LocksThatAreNoPlainFile =>
+        OperatingSystem.IsWindows() ? ["a folder"] : ["a folder", "a named pipe"];
+
+    [Theory]
+    [MemberData(nameof(LocksThatAreNoPlainFile))]
+    public async Task A_lock_that_is_no_plain_file_is_refused_in_one_line_at_once(string kind)
+    {
+        var lockFile = Path.Combine(device.DataFolder, "game.lock");
+        if (kind == "a folder")
+            Directory.CreateDirectory(lockFile);
+        else
+            await Process.Start("mkfifo", [lockFile]).WaitForExitAsync();
+
+        var claim = Task.Run(() => new DataFolder(device.DataFolder));
+        var refused = await Assert.ThrowsAsync<Refusal>(() => claim.WaitAsync(TimeSpan.FromSeconds(10)));
+        var line = $"cannot write to the data folder '{device.DataFolder}': '{lockFile}' is not a plain file.";
+        Assert.Equal(line, refused.Message);
     }
 
     [Fact]

@@ -34,13 +34,25 @@ public sealed class DataFolder : IDisposable
     private static FileStream Claim(string folder)
     {
         const int WindowsSharingViolation = unchecked((int)0x80070020), LinuxWouldBlock = 11, MacWouldBlock = 35;
+        var path = Path.Combine(folder, "game.lock");
+        if (Directory.Exists(path))
+            throw NotAFile(path);
+        FileStream claim;
         try
         {
-            return new FileStream(Path.Combine(folder, "game.lock"), FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
+            // Opened for reading too: opened for writing alone, a named pipe would wait for a reader that never comes.
+            claim = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
         catch (IOException error) when (error.HResult is WindowsSharingViolation or LinuxWouldBlock or MacWouldBlock)
         {
             throw new Refusal($"the data folder '{folder}' is in use by another running copy of the game.");
         }
+
+        if (claim.CanSeek)
+            return claim;
+        claim.Dispose();
+        throw NotAFile(path);
     }
+
+    private static IOException NotAFile(string path) => new($"'{path}' is not a plain file.");
 }

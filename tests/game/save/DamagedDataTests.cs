@@ -287,16 +287,8 @@ public class DamagedDataTests
         Damage.Truncated => sound[..(sound.Length / 32 * 16)],
         Damage.Zeroed => new byte[sound.Length],
         Damage.Random => RandomNumberGenerator.GetBytes(sound.Length),
-        Damage.DeeplyNested => Encrypted("{\"saveData\":" + new string('[', 200_000), password),
-        Damage.WrongPassword => Encrypted("{}", "another password"),
-        _ => Encrypted("""{"Version":[],"saveData":{"value":{"Version":"x"}},"queue":{"value":7}}""", password),
+        Damage.DeeplyNested => StoredText.Encrypted("{\"saveData\":" + new string('[', 200_000), password),
+        Damage.WrongPassword => StoredText.Encrypted("{}", "another password"),
+        _ => StoredText.Encrypted("""{"Version":[],"saveData":{"value":{"Version":"x"}},"queue":{"value":7}}""", password),
     };
-
-    private static byte[] Encrypted(string text, string password)
-    {
-        var vector = RandomNumberGenerator.GetBytes(16);
-        using var cipher = Aes.Create();
-        cipher.Key = Rfc2898DeriveBytes.Pbkdf2(password, vector, 100, HashAlgorithmName.SHA1, 16);
-        return [.. vector, .. cipher.EncryptCbc(Encoding.UTF8.GetBytes(text), vector)];
-    }
 }

@@ -54,7 +54,7 @@ public sealed class UnknownValueTests : IDisposable
     {
         var (edit, warned, isKept, holds) = unknowns[name];
         var left = Career.Play(phone, game => game.GetOn());
-        Edit(phone, edit);
+        SaveRun.Edit(phone, edit);
 
         using (var fromTheCloud = TestGame.Start(tablet))
             AssertLoaded(fromTheCloud);
@@ -100,15 +100,6 @@ public sealed class UnknownValueTests : IDisposable
         Assert.True(bank.IsStored(live, stored));
         live[ResourceType.Meat] = 4;
         Assert.False(bank.IsStored(live, stored));
-    }
-
-    /// <summary>Changes the device's record behind the game's back, as another build or a damaged copy would have it.</summary>
-    private static void Edit(Device device, Action<SaveData> edit)
-    {
-        using var run = SaveRun.Start(device);
-        edit(run.Manager.CurrentData!);
-        Assert.True(run.Await(run.Manager.SaveAsync(force: true)));
-        run.Quit();
     }
 
     private static SpawnAreaState Barnyard(SaveData record) =>

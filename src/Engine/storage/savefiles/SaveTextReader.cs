@@ -7,12 +7,16 @@ namespace Engine.Storage;
 /// <summary>
 /// Reads what <see cref="SaveTextWriter"/> writes; anything else is a <see cref="FormatException"/>. A record is made by its
 /// constructor and keeps that value in a field that the text lacks or has as null. Properties it has no field for are skipped.
+/// A date out of range is left out in the same way, with a warning: it is one bad value, not a file in a strange form.
 /// </summary>
 public sealed class SaveTextReader(string text)
 {
     // Far deeper than any save, and far shallower than the stack.
     private const int MaxDepth = 64;
+    private const int ShownKeyLength = 40;
 
+    // Where the reader is, by field names and map keys, to say where a value was left out.
+    private readonly List<object?> path = [];
     private int position;
     private int depth;
 
@@ -65,8 +69,10 @@ public sealed class SaveTextReader(string text)
     {
         var key = Value(types[0]);
         Expect(':');
+        path.Add(key);
         if (Value(types[1]) is { } value && key is not null)
             map[key] = value;
+        path.RemoveAt(path.Count - 1);
     }
 
     private void ListItem(IList list, Type type)
@@ -79,18 +85,33 @@ public sealed class SaveTextReader(string text)
     {
         var field = Array.Find(StoredFields.Of(record.GetType()), stored => stored.Name == name).Field;
         if (field is null)
+        {
             Skip();
-        else if (Value(field.FieldType) is { } value)
+            return;
+        }
+
+        path.Add(name);
+        if (Value(field.FieldType) is { } value)
             field.SetValue(record, value);
+        path.RemoveAt(path.Count - 1);
     }
 
-    private DateTime Time()
+    /// <returns>Null for a date out of range.</returns>
+    private object? Time()
     {
         var ticks = ((StoredTime)Value(typeof(StoredTime))!).ticks;
-        return ticks >= 0 && ticks <= DateTime.MaxValue.Ticks
-            ? new DateTime(ticks, DateTimeKind.Utc)
-            : throw Malformed($"{ticks} is not a date.");
+        if (ticks >= 0 && ticks <= DateTime.MaxValue.Ticks)
+            return new DateTime(ticks, DateTimeKind.Utc);
+        Log.Warning($"[Storage] {Where()} holds {ticks} ticks, which is no date; it is left out.");
+        return null;
     }
+
+    private string Where() => string.Join('.', path.Select(step => step?.ToString() switch
+    {
+        null => "null",
+        { Length: > ShownKeyLength } name => $"{name[..ShownKeyLength]}…",
+        var name => name,
+    }));
 
     private object Simple(Type type)
     {

@@ -158,8 +158,10 @@ public sealed class AudioManager : Component
 
     private void OnSaveReady()
     {
-        if (SaveManager.Instance?.GetSettings() is not { } settings)
+        if (SaveManager.Instance is not { } save || save.GetSettings() is not { } settings)
             return;
+        if (StoredSettings.Mend(settings))
+            save.MarkDirty();
         SetSoundEnabled(settings.SoundOn);
         SetMusicEnabled(settings.MusicOn);
     }

@@ -60,8 +60,8 @@ public sealed class RageSkillUnlock : Component
     {
         IsPermanent = savedPermanent;
         AdsWatched = Math.Clamp(savedAdsWatched, 0, adsForPermanent);
-        TempExpireUnix = IsAhead(savedTempExpireUnix) ? savedTempExpireUnix : 0;
-        NextWatchUnix = IsAhead(savedNextWatchUnix) ? savedNextWatchUnix : 0;
+        TempExpireUnix = Upcoming(savedTempExpireUnix, WholeSeconds(tempUnlockMinutes), "the timed unlock's end");
+        NextWatchUnix = Upcoming(savedNextWatchUnix, WholeSeconds(watchCooldownMinutes), "the next timed claim");
         Apply();
     }
 
@@ -88,6 +88,21 @@ public sealed class RageSkillUnlock : Component
     }
 
     private static bool IsAhead(long stamp) => stamp > 0 && stamp > NowUnix();
+
+    // A clock that ran ahead, or damage, may have stored a time that no claim made now reaches. It is brought back to the
+    // furthest one, so that the wait runs its normal length at most. A copy from a device whose clock is a little ahead is
+    // taken as it is.
+    private static long Upcoming(long saved, long longest, string what)
+    {
+        const long ClockSlack = 60;
+        if (!IsAhead(saved))
+            return 0;
+        var furthest = NowUnix() + longest;
+        if (saved <= furthest + ClockSlack)
+            return saved;
+        SaveLogger.Warning($"RageSkillUnlock: {what} is saved as {saved}, later than a claim now reaches; it is {furthest}.");
+        return furthest;
+    }
 
     private static int WholeSeconds(float minutes) => Scalar.RoundToInt(minutes * 60);
 

@@ -9,6 +9,9 @@ public sealed class SpawnAreaManager : Component
 {
     private const sbyte Undecided = -1, Asleep = 0, Awake = 1;
 
+    // Ids are short names, such as "farms-barnyard"; no build gives one of this length.
+    private const int LongestAreaId = 256;
+
     /// <summary>When empty, the active object tagged "Player" at the time of waking.</summary>
     public Transform? playerPosition;
 
@@ -71,13 +74,25 @@ public sealed class SpawnAreaManager : Component
             Instance = null;
     }
 
-    // A later build may have more areas. Their entries stay in the record as they are: each area writes only its own.
+    // A later build may have more areas. Their entries stay in the record as they are: each area writes only its own. But an
+    // id longer than any that a town's plan gives is damage, and would keep the record from the cloud, so it is left out.
     private void NoteUnknownAreas()
     {
         if (SaveManager.Instance is not { IsInitialized: true } save || save.GetSpawners()?.areas is not { } areas)
             return;
-        foreach (var id in areas.Keys.Except(entries.Select(entry => entry.manager.areaId)))
-            SaveLogger.Warning($"SpawnAreaManager: spawn area '{id}' is unknown to this build; it stays in the record.");
+        foreach (var id in areas.Keys.Except(entries.Select(entry => entry.manager.areaId)).ToList())
+        {
+            if (id.Length <= LongestAreaId)
+            {
+                SaveLogger.Warning($"SpawnAreaManager: spawn area '{id}' is unknown to this build; it stays in the record.");
+                continue;
+            }
+
+            SaveLogger.Warning($"SpawnAreaManager: spawn area {SaveLogger.Quote(id)} is unknown, and too long for any build; "
+                + "it is left out.");
+            areas.Remove(id);
+            save.MarkDirty();
+        }
     }
 
     private void Examine(ref Entry entry, Vector3 hero)

@@ -31,12 +31,24 @@ public sealed partial class SpawnManager
             return;
         if (save.CurrentData?.Spawners?.areas?.GetValueOrDefault(areaId) is { } state)
         {
-            lastSpawnUtc = state.lastSpawnUtc;
+            lastSpawnUtc = NotAhead(state.lastSpawnUtc);
             initialFillDone = intervalAnchored = state.initialFillDone;
             Restore(state.activeEntityIds ?? []);
         }
 
         loaded = true;
+    }
+
+    // Only a clock that ran ahead, or damage, stores a last spawn still to come. From now, the wait runs its normal length.
+    // A copy from a device whose clock is a little ahead is taken as it is.
+    private DateTime NotAhead(DateTime saved)
+    {
+        var now = Time.UtcNow;
+        if (saved <= now.AddMinutes(1))
+            return saved;
+        SaveLogger.Warning($"SpawnManager: spawn area '{areaId}' last spawned at {saved:u}, which has not come yet; "
+            + "it counts from now.");
+        return now;
     }
 
     // A creature that this area lacks comes from another build, and more than the area holds from damage: those are left out,

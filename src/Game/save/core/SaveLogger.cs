@@ -4,6 +4,8 @@ public static class SaveLogger
 {
     public const string PREFIX = "[SaveSystem]";
 
+    private const int ShownLength = 40;
+
     static SaveLogger() => StaticState.OnReset(() => VerboseEnabled = true);
 
     public static bool VerboseEnabled { get; set; } = true;
@@ -19,6 +21,14 @@ public static class SaveLogger
         if (VerboseEnabled)
             Log.Info($"{PREFIX} [verbose] {message}");
     }
+
+    /// <summary>A text from the record as a line shows it: quoted, and cut short when it is long.</summary>
+    public static string Quote(string? text) => text switch
+    {
+        null => "null",
+        { Length: <= ShownLength } => $"'{text}'",
+        _ => $"'{text[..ShownLength]}…' ({text.Length} characters)",
+    };
 
     public static void Exception(Exception ex, string context = "")
     {

@@ -71,6 +71,15 @@ public sealed class SaveRun : HeadlessHost
         return held;
     }
 
+    /// <summary>Changes the device's record behind the game's back, as another build or a damaged copy would have it.</summary>
+    public static void Edit(Device device, Action<SaveData> edit)
+    {
+        using var run = Start(device);
+        edit(run.Manager.CurrentData!);
+        Assert.True(run.Await(run.Manager.SaveAsync(force: true)));
+        run.Quit();
+    }
+
     /// <summary>A device signed in to a games account, on another device's cloud or on one of its own.</summary>
     public static Device DeviceOf(string gamesAccount, Device? sharingWith = null) =>
         new(sharingWith?.Online.CloudFile) { Online = { GamesAccount = gamesAccount } };
