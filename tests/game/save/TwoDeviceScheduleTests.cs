@@ -349,7 +349,7 @@ public class TwoDeviceScheduleTests
         private void Demand(bool holds, string otherwise)
         {
             if (!holds)
-                violation ??= $"{otherwise}: {string.Join(", ", story)} DEBUG {string.Join("\n", run.Log.Infos.Concat(run.Log.Warnings))}";
+                violation ??= $"{otherwise}: {string.Join(", ", story)}";
         }
     }
 }
