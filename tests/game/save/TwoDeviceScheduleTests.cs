@@ -57,6 +57,7 @@ public class TwoDeviceScheduleTests
         private readonly Random random;
         private readonly UnreliableCloud cloud = new();
         private readonly WrittenRecords written = new();
+        private long lostUpTo;
         private readonly Dictionary<string, string> earnedBy = [];
         private readonly Queue<(SaveData? Record, List<string> Marks)> writing = [];
         private readonly List<string> story;
@@ -255,15 +256,22 @@ public class TwoDeviceScheduleTests
             try
             {
                 var lost = run.CloudMarks();
+                var number = run.Await(store.LoadAsync("saveVersion")).Values.GetValueOrDefault("saveVersion") as long? ?? 0;
                 // Each key only over what was read: a push may land while this waits.
                 foreach (var key in (string[])["saveData", "saveVersion"])
                     run.Await(store.DeleteAsync(key, run.Await(store.LoadAsync(key)).Revision));
-                story.Add("the cloud loses its copy");
+                story.Add($"the cloud loses its copy v{number}");
+                lostUpTo = Math.Max(lostUpTo, number);
 
                 // A reset that only the lost copy told of is lost with it: the other device, which never took it in, puts its
-                // older progress back.
-                foreach (var each in seats.Where(each => !each.Wiped.Overlaps(lost)))
-                    each.Wiped.ExceptWith(seats.Single(other => other != each).Promised);
+                // older progress back. And a reset that has yet to reach the cloud is numbered without the lost copy's
+                // number, so that a device which held that copy may take the one for the other.
+                foreach (var each in seats)
+                {
+                    if (!each.Wiped.Overlaps(lost))
+                        each.Wiped.ExceptWith(seats.Single(other => other != each).Promised);
+                    each.Wiped.ExceptWith(lost);
+                }
             }
             catch (CloudStoreException)
             {
@@ -276,7 +284,11 @@ public class TwoDeviceScheduleTests
         private async Task ResetAsync()
         {
             Release("reset");
-            seat.Wiped.UnionWith(run.Marks.Concat(SaveRun.MarksIn(run.Manager.CurrentData)).Where(_ => accountWork.IsCompleted));
+            // A reset numbered no higher than a copy that the cloud lost may be taken for that copy, or for older progress, by
+            // a device that held it: no rule can tell them apart.
+            var mayPassForTheLostCopy = run.Manager.CurrentData!.Version < lostUpTo;
+            seat.Wiped.UnionWith(run.Marks.Concat(SaveRun.MarksIn(run.Manager.CurrentData))
+                .Where(_ => accountWork.IsCompleted && !mayPassForTheLostCopy));
             await run.Manager.DeleteAllAsync();
             SceneManager.Reload();
         }

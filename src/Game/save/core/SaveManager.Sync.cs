@@ -228,21 +228,19 @@ public sealed partial class SaveManager
     /// </summary>
     private bool HasReachedTheCloud(CloudCopy found)
     {
-        if (found.Record is not { } cloud)
-            return false;
-        var isOwn = IsOwn(cloud);
-        if (!isOwn && !(cloud.Version > unconfirmed.Highest))
+        var own = found.Record is { } cloud && IsOwn(cloud) ? cloud : null;
+        if (own is null && !(found.Number > unconfirmed.Highest))
             return false;
         syncQueue.ClearDelete();
-        if (isOwn)
+        if (own is not null)
         {
-            SaveLogger.Info($"FlushQueue: the reset's record v{cloud.Version} is in the cloud already.");
+            SaveLogger.Info($"FlushQueue: the reset's record v{own.Version} is in the cloud already.");
             unconfirmed.Clear();
-            StoreBaseVersion(cloud.Version);
+            StoreBaseVersion(own.Version);
         }
         else
         {
-            SaveLogger.Warning($"FlushQueue: the reset's record may have reached the cloud unanswered, and v{cloud.Version} "
+            SaveLogger.Warning($"FlushQueue: the reset's record may have reached the cloud unanswered, and v{found.Number} "
                 + "has followed it. The cloud copy wins.");
         }
 
