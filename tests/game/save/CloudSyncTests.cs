@@ -338,6 +338,27 @@ public sealed class CloudSyncTests : IDisposable
         Assert.Equal(["after the reset"], SaveRun.Play(tablet, "after the reset"));
     }
 
+    [Fact]
+    public void A_reset_whose_record_landed_unanswered_is_not_sent_again_over_what_was_played_on_it()
+    {
+        SaveRun.Play(phone, "a");
+        Assert.Equal(["a"], SaveRun.Play(tablet));
+        using (var run = SaveRun.Start(tablet, cloud.Make(Push, Fate.AnswerIsLost)))
+            run.Await(run.Manager.DeleteAllAsync());
+
+        cloud.Recover();
+        using (var run = SaveRun.Start(phone))
+        {
+            Assert.Empty(run.Marks);
+            run.Save("after the reset");
+        }
+
+        using var back = SaveRun.Start(tablet);
+        Assert.Equal(["after the reset"], back.Marks);
+        Assert.Empty(back.Conflicts);
+        Assert.Equal(["after the reset"], back.CloudMarks());
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -197,7 +197,8 @@ public sealed partial class SaveManager
         if (found.Record is { } cloud && cloud.Version > baseVersion && !IsOwn(cloud))
         {
             SaveLogger.Warning($"FlushQueue: conflict detected. CloudV={cloud.Version} > BaseV={baseVersion}");
-            await YieldToCloudAsync(syncQueue.Peek()!, cloud, duringBootstrap);
+            // A reset that has turned out to be in the cloud may have left nothing queued.
+            await YieldToCloudAsync(syncQueue.Peek() ?? live, cloud, duringBootstrap);
             return false;
         }
 
