@@ -134,6 +134,8 @@ public class DamagedDataTests
     [InlineData("abc")]
     [InlineData(1e300)]
     [InlineData(new byte[] { 0, 1, 2 })]
+    [InlineData(long.MaxValue)]
+    [InlineData(-3L)]
     public void A_cloud_version_that_is_no_number_counts_as_damage_and_the_copy_heals_by_its_own_number(object version)
     {
         using var phone = SaveRun.DeviceOf("ann");
@@ -155,6 +157,24 @@ public class DamagedDataTests
         using var again = SaveRun.Start(phone);
         again.Save("d");
         Assert.Equal(["a", "b", "c", "d"], again.CloudMarks());
+    }
+
+    [Fact]
+    public void A_reset_is_numbered_above_the_cloud_copy_however_large_the_number_that_the_cloud_holds()
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        using var tablet = SaveRun.DeviceOf("ann", phone);
+        SaveRun.Play(phone, "a");
+        Assert.Equal(["a"], SaveRun.Play(tablet));
+        CloudFile.Write(phone, "saveVersion", long.MaxValue);
+
+        using (var run = SaveRun.Start(tablet))
+        {
+            run.Await(run.Manager.DeleteAllAsync());
+            Assert.False(run.Manager.HasPendingSync);
+        }
+
+        Assert.Empty(SaveRun.Play(phone));
     }
 
     [Fact]

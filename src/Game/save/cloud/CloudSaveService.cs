@@ -204,14 +204,18 @@ public sealed class CloudSaveService(SaveSystemConfigSO? config)
             SaveLogger.Exception(error, context);
     }
 
-    // What a push stores reads back as a 64-bit integer; anything else was written by someone else.
+    // What a push stores reads back as a 64-bit integer that saves one at a time could reach; anything else was written by
+    // someone else. A number near the top of the range would leave nothing to number a reset above.
     private static long? NumberIn(object stored) => stored switch
     {
-        long number => number,
-        int number => number,
-        string text when long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number) => number,
+        long number => Reachable(number),
+        int number => Reachable(number),
+        string text when long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number) => Reachable(number),
         _ => null,
     };
+
+    // A save a second for a million years stays below it.
+    private static long? Reachable(long version) => version is >= 0 and < 1L << 50 ? version : null;
 
     private SaveData? RecordIn(CloudItems items)
     {
