@@ -90,11 +90,11 @@ public class AccountTests
     }
 
     [Fact]
-    public void A_switch_brings_nothing_of_the_old_player_along_not_even_a_pending_delete()
+    public void A_switch_brings_nothing_of_the_old_player_along_not_even_a_pending_reset()
     {
         using var first = SaveRun.DeviceOf("ann");
         using var second = SecondDeviceWithProgress(first);
-        var cloud = new UnreliableCloud().Make(UnreliableCloud.Delete, Fate.Fails);
+        var cloud = new UnreliableCloud().Make(UnreliableCloud.Push, Fate.Fails);
         using var run = SaveRun.Start(second, cloud);
         run.Await(run.Manager.DeleteAllAsync());
         run.Reload();

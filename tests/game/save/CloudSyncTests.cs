@@ -210,12 +210,12 @@ public sealed class CloudSyncTests : IDisposable
     }
 
     [Fact]
-    public void A_reset_is_not_undone_by_saves_that_were_under_way_or_waiting_nor_by_the_copy_it_has_yet_to_delete()
+    public void A_reset_is_not_undone_by_saves_that_were_under_way_or_waiting_nor_by_the_copy_it_has_yet_to_replace()
     {
         using (var run = SaveRun.Start(phone, cloud))
         {
             run.Save("old");
-            cloud.FateOf = call => call switch { Push => Fate.LandsLate, Delete => Fate.Fails, _ => Fate.Succeeds };
+            cloud.Make(Push, Fate.LandsLate);
             run.BeginSave("under way");
             var waiting = run.BeginSave("waiting");
             run.RunUntil(() => cloud.HasLateCalls);

@@ -53,6 +53,8 @@ public sealed class ImpossibleValueTests : IDisposable
     {
         ["a language"] = (r => r.Settings.Language = new string('x', 10 << 20), "the language 'xxxx"),
         ["the key of a spawn area"] = (r => r.Spawners.areas[new string('y', 10 << 20)] = new(), "spawn area 'yyyy"),
+        ["a creature in an unknown area"] = (
+            r => r.Spawners.areas["crypt"] = new() { activeEntityIds = [new string('z', 10 << 20)] }, "spawn area 'crypt'"),
     };
 
     public void Dispose()

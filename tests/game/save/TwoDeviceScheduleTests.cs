@@ -57,7 +57,9 @@ public class TwoDeviceScheduleTests
         private readonly Random random;
         private readonly UnreliableCloud cloud = new();
         private readonly WrittenRecords written = new();
+        private readonly HashSet<long> numberedByNobody = [];
         private long lostUpTo;
+        private int excused;
         private readonly Dictionary<string, string> earnedBy = [];
         private readonly Queue<(SaveData? Record, List<string> Marks)> writing = [];
         private readonly List<string> story;
@@ -139,6 +141,7 @@ public class TwoDeviceScheduleTests
         {
             story.Add($"\n{seat.Name} starts{(seat.Device.Online.IsOffline ? " offline" : "")}");
             run = new SaveRun(seat.Device, cloud, written.Install);
+            excused = 0;
             accountWork = Task.CompletedTask;
             run.Step();
 
@@ -160,6 +163,7 @@ public class TwoDeviceScheduleTests
         // The run's own account of what it did goes into the story.
         private void End()
         {
+            ExcuseWhatNoRuleCanTell();
             story.Add($"[{string.Join(" / ", run.Log.Warnings.Where(line => line.Contains("FlushQueue")))}]");
             run.Dispose();
         }
@@ -228,13 +232,16 @@ public class TwoDeviceScheduleTests
             var now = run.Await(store.LoadAsync("saveVersion"));
             if (now.Values.TryGetValue("saveVersion", out var stored))
             {
-                var version = Convert.ToInt64(stored, CultureInfo.InvariantCulture) + random.Next(3);
+                var above = random.Next(3);
+                var version = Convert.ToInt64(stored, CultureInfo.InvariantCulture) + above;
                 try
                 {
                     // In one write, and only over what was read: a push may land while this waits.
                     run.Await(store.SaveAsync(new Dictionary<string, object> { ["saveData"] = "damaged", ["saveVersion"] = version },
                         now.Revision));
                     story.Add($"the cloud copy is damaged as v{version}");
+                    if (above > 0)
+                        numberedByNobody.Add(version);
                 }
                 catch (CloudStoreException)
                 {
@@ -333,23 +340,29 @@ public class TwoDeviceScheduleTests
             Demand(!seat.Promised.Except(marks).Any(), $"lost some of [{string.Join(' ', seat.Promised)}]");
             Demand(marks.All(mark => earnedBy[mark] == "" || earnedBy[mark] == shownPlayer), "another player's marks are here");
             Demand(!atStart || written.Contains(run.Manager.CurrentData), $"v{run.Manager.CurrentData.Version} is not a record that a device wrote");
-            if (run.Log.Warnings.Any(MayUndoAReset))
-            {
-                foreach (var each in seats)
-                    each.Wiped.ExceptWith(marks);
-            }
-
+            ExcuseWhatNoRuleCanTell();
             Demand(marks.All(mark => !seat.Wiped.Contains(mark)), "a reset was undone by older progress");
             seat.Promised = marks;
             seat.EverHeld.UnionWith(marks);
         }
 
         // Where no rule can tell: a copy that stood damaged for a day may have hidden a reset from the device that then heals
-        // it; a reset whose record may have landed unanswered yields to a copy that may have followed it; and a reset made on
-        // a cloud that had lost its copy may be numbered below that copy, and taken for older progress by a device that saw it.
-        private static bool MayUndoAReset(string warning) =>
+        // it, and a reset whose record may have landed unanswered yields to a copy that may have followed it.
+        // So may a damaged copy under a number that nobody wrote, but under which one device sent a push that never landed.
+        private bool MayUndoAReset(string warning) =>
             warning.Contains("has stood damaged for a day") || warning.Contains("may have reached the cloud unanswered")
-            || warning.Contains("is older than") || warning.Contains("older than v");
+            || numberedByNobody.Any(number => warning.Contains($"the cloud copy v{number} is damaged. This device's record"));
+
+        // What such a warning brought in, and that alone, may hold marks that a reset wiped.
+        private void ExcuseWhatNoRuleCanTell()
+        {
+            var warned = run.Log.Warnings.Count(MayUndoAReset);
+            if (warned == excused || SaveManager.Instance?.CurrentData is not { } record)
+                return;
+            excused = warned;
+            foreach (var each in seats)
+                each.Wiped.ExceptWith(SaveRun.MarksIn(record));
+        }
 
         private Fate Told(string call, Fate fate)
         {

@@ -1,4 +1,5 @@
 using Game.SaveSystem.Core;
+using Game.SaveSystem.Models;
 
 namespace Game.Spawner;
 
@@ -11,6 +12,7 @@ public sealed class SpawnAreaManager : Component
 
     // Ids are short names, such as "farms-barnyard"; no build gives one of this length.
     private const int LongestAreaId = 256;
+    private const int MostCreatures = 1000;
 
     /// <summary>When empty, the active object tagged "Player" at the time of waking.</summary>
     public Transform? playerPosition;
@@ -75,25 +77,30 @@ public sealed class SpawnAreaManager : Component
     }
 
     // A later build may have more areas. Their entries stay in the record as they are: each area writes only its own. But an
-    // id longer than any that a town's plan gives is damage, and would keep the record from the cloud, so it is left out.
+    // entry larger than any that a town's plan gives is damage, and would keep the record from the cloud, so it is left out.
     private void NoteUnknownAreas()
     {
         if (SaveManager.Instance is not { IsInitialized: true } save || save.GetSpawners()?.areas is not { } areas)
             return;
         foreach (var id in areas.Keys.Except(entries.Select(entry => entry.manager.areaId)).ToList())
         {
-            if (id.Length <= LongestAreaId)
+            if (id.Length <= LongestAreaId && FitsAnyBuild(areas[id]))
             {
                 SaveLogger.Warning($"SpawnAreaManager: spawn area '{id}' is unknown to this build; it stays in the record.");
                 continue;
             }
 
-            SaveLogger.Warning($"SpawnAreaManager: spawn area {SaveLogger.Quote(id)} is unknown, and too long for any build; "
+            SaveLogger.Warning($"SpawnAreaManager: spawn area {SaveLogger.Quote(id)} is unknown, and larger than any build writes; "
                 + "it is left out.");
             areas.Remove(id);
             save.MarkDirty();
         }
     }
+
+    // No area holds a crowd of this size, nor names a creature at this length.
+    private static bool FitsAnyBuild(SpawnAreaState? state) =>
+        state?.activeEntityIds is not { } creatures
+        || (creatures.Count <= MostCreatures && creatures.TrueForAll(creature => creature is not { Length: > LongestAreaId }));
 
     private void Examine(ref Entry entry, Vector3 hero)
     {

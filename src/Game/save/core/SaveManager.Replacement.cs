@@ -126,7 +126,7 @@ public sealed partial class SaveManager
             // A reset made during the pull was meant for the player before.
             if (syncQueue.HasPendingDelete)
                 syncQueue.ClearDelete();
-            // Without a copy, the cloud knows no version of it: a base of its number would take the empty cloud for a reset.
+            // Without a copy, the cloud knows no version of it, and this device has seen none.
             await AdoptAsync(record, newBaseVersion: copy.Value is null ? 0 : null);
             StorePlayerId();
             SaveEvents.RaiseLoadCompleted();

@@ -36,7 +36,7 @@ public sealed partial class SaveManager
                 await FlushAsync(duringBootstrap: true);
             }
 
-            // A copy that is waiting to be deleted is no longer the player's progress.
+            // A copy that a reset is waiting to replace is no longer the player's progress.
             var mayPull = ConnectivityCheckUtil.IsCloudReady() && !syncQueue.HasPendingDelete;
             await ReconcileAsync(mayPull ? await cloudService.PullAsync() : null);
 
@@ -63,14 +63,16 @@ public sealed partial class SaveManager
         disk.Finish();
         currentData = localService.Load();
         baseVersion = localService.LoadBaseVersion();
-        RecallUnconfirmedPushes();
+        if (syncQueue.Peek() is { } queued)
+        {
+            if (currentData is null || queued.Version > currentData.Version)
+                await WriteAsync(currentData = SaveSnapshot.CopyOf(queued)); // The main file was lost or damaged, and the queue holds its last save.
+            else
+                syncQueue.Enqueue(SaveSnapshot.CopyOf(currentData));
+        }
 
-        if (syncQueue.Peek() is not { } queued)
-            return;
-        if (currentData is null || queued.Version > currentData.Version)
-            await WriteAsync(currentData = SaveSnapshot.CopyOf(queued)); // The main file was lost or damaged, and the queue holds its last save.
-        else
-            syncQueue.Enqueue(SaveSnapshot.CopyOf(currentData));
+        // Once the record is whole again: a main file that was lost would otherwise cost the note of what it had sent.
+        RecallUnconfirmedPushes();
     }
 
     private void RecallUnconfirmedPushes()

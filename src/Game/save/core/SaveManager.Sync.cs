@@ -7,7 +7,8 @@ public sealed partial class SaveManager
 {
     private readonly UnconfirmedPushes unconfirmed = new();
 
-    // The version last known to be in the cloud. A higher one there was written by someone else.
+    // The version last known to be in the cloud. A higher one there was written by someone else, or is one of this device's
+    // pushes whose answer never came.
     private long baseVersion;
     private int flushesWaiting;
 
@@ -279,8 +280,8 @@ public sealed partial class SaveManager
 
     private bool KnowsOfACopy => baseVersion > 0 || !unconfirmed.IsEmpty;
 
-    // Only after the cloud lost the copy that this device knew of, and another device put its own back: this device's own
-    // line goes over it, as it would over the copy it knew.
+    // Only after the cloud lost the copy that this device knew of, and another device put its own back, or made a reset on
+    // the empty cloud: this device's own line goes over it, as it would over the copy it knew. No number tells the two apart.
     private void WarnOfAnOlderCopy(CloudReading<long?> version)
     {
         if (version.Value < baseVersion)
