@@ -38,10 +38,22 @@ public sealed class LocalOnlineServicesTests : IDisposable
         Assert.DoesNotContain(Preferences.GetString("Online.SessionToken"), file);
     }
 
-    [Fact]
-    public void Of_two_installations_that_write_after_the_same_reading_only_the_first_succeeds_and_with_all_its_keys()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Of_two_installations_that_write_after_the_same_reading_only_the_first_succeeds_and_with_all_its_keys(
+        bool playersRowIsLost)
     {
         var (phone, tablet) = (StoreOf("ann"), StoreOf("ann"));
+        if (playersRowIsLost)
+        {
+            using var file = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={scene.Device.Online.CloudFile};Pooling=False");
+            file.Open();
+            using var command = file.CreateCommand();
+            command.CommandText = "DELETE FROM players";
+            command.ExecuteNonQuery();
+        }
+
         var revision = scene.Await(phone.LoadAsync("a")).Revision;
         var first = phone.SaveAsync(new Dictionary<string, object> { ["a"] = 1L, ["b"] = 1L }, revision);
         var second = tablet.SaveAsync(new Dictionary<string, object> { ["a"] = 2L, ["b"] = 2L }, revision);

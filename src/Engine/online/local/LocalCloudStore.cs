@@ -45,8 +45,9 @@ internal sealed class LocalCloudStore(CloudDatabase database, string? sessionTok
     private static long RevisionOf(CloudTransaction sql, string player) =>
         sql.Query("SELECT revision FROM players WHERE id = $1", player) as long? ?? 0;
 
-    private static int Revise(CloudTransaction sql, string player) =>
-        sql.Execute("UPDATE players SET revision = revision + 1 WHERE id = $1", player);
+    // Also where the player's row has gone from the file: without a revision that moves, no write could insist on its reading.
+    private static int Revise(CloudTransaction sql, string player) => sql.Execute(
+        "INSERT INTO players (id, revision) VALUES ($1, 1) ON CONFLICT (id) DO UPDATE SET revision = revision + 1", player);
 
     private async Task<T> Request<T>(Func<CloudTransaction, string, T> work)
     {
