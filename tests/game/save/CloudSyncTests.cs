@@ -150,6 +150,19 @@ public sealed class CloudSyncTests : IDisposable
         Assert.Equal("", Engine.Storage.Preferences.GetString("SaveSystem.UnconfirmedPushes"));
     }
 
+    [Fact]
+    public void A_push_that_landed_unanswered_is_no_conflict_though_the_main_file_was_lost_since()
+    {
+        using (var run = SaveRun.Start(phone, cloud.Make(Push, Fate.AnswerIsLost)))
+            run.Save("a");
+        File.Delete(Path.Combine(phone.DataFolder, LocalSaveKeys.MAIN_SAVE_FILE));
+
+        using var again = SaveRun.Start(phone);
+        Assert.Empty(again.Conflicts);
+        Assert.Equal(["a"], again.Marks);
+        Assert.Equal(["a"], again.CloudMarks());
+    }
+
     [Theory]
     [InlineData(Push, Fate.AnswerIsLost)]
     [InlineData(ReadVersion, Fate.LandsLate)]
