@@ -165,6 +165,7 @@ public sealed partial class SaveManager
     // until then, a restart does it all again.
     private void DiscardFilesFor(string player)
     {
+        DamagedCopyWatch.Forget();
         syncQueue.Clear();
         syncQueue.ClearDelete();
         disk.Finish();
