@@ -46,8 +46,13 @@ public sealed class TownTests
         Assert.Equal(sites.Order(), tables.Select(Path.GetFileNameWithoutExtension).Order());
         var rows = sites.Select(site => Assets.Require<SpawnAreaSO>($"Spawn/{site}").spawnedEntities).ToList();
         Assert.All(rows, table => Assert.Equal(table.Select(row => row.id).Distinct(), table.Select(row => row.id)));
-        var living = rows.SelectMany(table => table).Where(row => row.weight > 0).Select(row => row.prefab?.Name).Distinct();
-        Assert.Equal(CharacterTemplates.EnemyKinds.Select(kind => kind.ToString()).Order(), living.Order());
+        var living = rows.SelectMany(table => table).Where(row => row.weight > 0).Select(row => row.prefab?.Name).ToHashSet();
+        var enemies = CharacterTemplates.EnemyKinds.Select(kind => kind.ToString()).ToList();
+        var faults = enemies.Where(kind => !living.Contains(kind))
+            .Select(kind => $"{kind}: no table under assets/Spawn lists \"Templates/{kind}\" with a weight; each enemy spawns somewhere.")
+            .Concat(living.Where(name => !enemies.Contains(name!))
+                .Select(name => $"{name ?? "A row without a template"}: a table under assets/Spawn lists it, but it is no enemy."));
+        Assert.True(!faults.Any(), string.Join(Environment.NewLine, faults));
     }
 
     // A gap in a hedge or a wall would let the hero walk up to the bare edge of the navigation mesh.

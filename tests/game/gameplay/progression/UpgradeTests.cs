@@ -63,12 +63,20 @@ public class UpgradeTests
     {
         using var scene = new TestScene();
 
-        Assert.All(Enum.GetValues<UpgradeItemId>(), id =>
-        {
-            var levels = UpgradeSystem.GetItem(id)!.Levels;
-            Assert.Equal(Enumerable.Range(1, levels.Count), levels.Select(level => level.Level));
-            Assert.All(levels, level => Assert.Equal(id == Minion_Count, level.Effects.Single().StatType == StatType.MinionCount));
-        });
+        var faults =
+            from id in Enum.GetValues<UpgradeItemId>()
+            let file = Assets.NameOf($"Upgrade/{id.ToString().Split('_')[0]}/{id}")
+            let levels = UpgradeSystem.GetItem(id)!.Levels
+            from fault in levels.Select((level, index) => level.Level != index + 1
+                    ? $"{file}: levels[{index}]: level {level.Level} where {index + 1} comes; levels count up from 1."
+                    : level.Effects.Count != 1
+                        ? $"{file}: level {level.Level}: {level.Effects.Count} effects; each level has one."
+                        : (id == Minion_Count) != (level.Effects[0].StatType == StatType.MinionCount)
+                            ? $"{file}: level {level.Level}: MinionCount belongs to Minion_Count alone."
+                            : null)
+            where fault is not null
+            select fault;
+        Assert.True(!faults.Any(), string.Join(Environment.NewLine, faults));
     }
 
     [Fact]
