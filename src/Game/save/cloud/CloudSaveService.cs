@@ -119,18 +119,13 @@ public sealed class CloudSaveService(SaveSystemConfigSO? config)
         }
     }
 
-    /// <param name="ifRevision">Of the reading that the delete was decided on: a delete that lands late undoes no later push.</param>
-    /// <param name="version">What that reading found as the version.</param>
-    public async Task<bool> DeleteSave(long? ifRevision = null, long? version = null)
+    /// <summary>Nothing in the game deletes the copy: a reset replaces it with its own record.</summary>
+    public async Task<bool> DeleteSave()
     {
         if (!ConnectivityCheckUtil.IsCloudReady())
             return false;
-        var data = await DeleteKeyAsync(KEY_SAVE_DATA, ifRevision);
-        // Guarded too, while the version is still the one decided on: late, it would strip a later push of its version.
-        var versionGone = ifRevision is null
-            ? await DeleteKeyAsync(KEY_VERSION)
-            : data && await ReadVersionAsync() is { } now && now.Value == version
-                && await DeleteKeyAsync(KEY_VERSION, now.Revision);
+        var data = await DeleteKeyAsync(KEY_SAVE_DATA);
+        var versionGone = await DeleteKeyAsync(KEY_VERSION);
         if (data && versionGone)
             SaveLogger.Info("CloudSave: All data deleted.");
         else
@@ -138,12 +133,12 @@ public sealed class CloudSaveService(SaveSystemConfigSO? config)
         return data && versionGone;
     }
 
-    public async Task<bool> DeleteKeyAsync(string key, long? ifRevision = null)
+    public async Task<bool> DeleteKeyAsync(string key)
     {
         var context = $"CloudSave.Delete({key})";
         try
         {
-            await WithTimeout(Store.DeleteAsync(key, ifRevision), $"Delete({key})");
+            await WithTimeout(Store.DeleteAsync(key), $"Delete({key})");
             return true;
         }
         catch (Exception error) when (MeansAbsent(error))
