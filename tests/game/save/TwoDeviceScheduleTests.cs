@@ -222,13 +222,8 @@ public class TwoDeviceScheduleTests
         }
 
         // As a device with another build, a bad disk or another password might leave it: numbered on, and unreadable.
-        private void DamageTheCloudCopy()
+        private void DamageTheCloudCopy() => BehindTheGamesBack(store =>
         {
-            if (!run.Auth.IsSignedIn || seat.Device.Online.IsOffline || !accountWork.IsCompleted)
-                return;
-            var fates = cloud.FateOf;
-            cloud.Recover();
-            var store = OnlineServices.Current.OpenStore();
             var now = run.Await(store.LoadAsync("saveVersion"));
             if (now.Values.TryGetValue("saveVersion", out var stored))
             {
@@ -248,18 +243,22 @@ public class TwoDeviceScheduleTests
                     story.Add("the cloud copy changed before it could be damaged");
                 }
             }
+        });
 
-            cloud.FateOf = fates;
-        }
-
-        // As a restore or a purge by the service might leave it: nobody has reset anything.
-        private void LoseTheCloudCopy()
+        // Straight to the signed-in player's store, past the game's unreliable line to it.
+        private void BehindTheGamesBack(Action<ICloudStore> deed)
         {
             if (!run.Auth.IsSignedIn || seat.Device.Online.IsOffline || !accountWork.IsCompleted)
                 return;
             var fates = cloud.FateOf;
             cloud.Recover();
-            var store = OnlineServices.Current.OpenStore();
+            deed(OnlineServices.Current.OpenStore());
+            cloud.FateOf = fates;
+        }
+
+        // As a restore or a purge by the service might leave it: nobody has reset anything.
+        private void LoseTheCloudCopy() => BehindTheGamesBack(store =>
+        {
             try
             {
                 var lost = run.CloudMarks();
@@ -284,9 +283,7 @@ public class TwoDeviceScheduleTests
             {
                 story.Add("the cloud copy changed or was not there to lose");
             }
-
-            cloud.FateOf = fates;
-        }
+        });
 
         private async Task ResetAsync()
         {
