@@ -1,11 +1,14 @@
+using System.Text.RegularExpressions;
 using Content.Town;
 using Engine.Online;
 using Game.Character.Controller;
 using Game.Resources;
+using Game.RuntimeStats;
 using Game.SaveSystem.Core;
 using Game.SaveSystem.Models;
 using Game.Skills;
 using Game.Spawner;
+using Game.Upgrade;
 using Tests.GameTests.Shell;
 using static Game.SaveSystem.Local.LocalSaveKeys;
 
@@ -27,26 +30,73 @@ public sealed class ImpossibleValueTests : IDisposable
 
     public ImpossibleValueTests() => tablet = SaveRun.DeviceOf("ann", phone);
 
-    public static TheoryData<string> TimesAhead => [.. timesAhead.Keys];
+    public static TheoryData<string> BeyondPlay => [.. beyondPlay.Keys];
 
-    public static TheoryData<long> DatesOutOfRange => [-1, DateTime.MaxValue.Ticks + 1];
+    public static TheoryData<string> OutOfRange => [.. outOfRange.Keys];
 
     public static TheoryData<string> TooLarge => [.. tooLarge.Keys];
 
-    // Each sets a time that the game could not have set, and then plays on as the player would expect to.
-    private static readonly Dictionary<string, (Action<SaveData> Edit, string Warned, bool ChangesRage, Action<TestGame> Play)>
-        timesAhead = new()
+    // Each sets a value that the game could not have set, and then plays on as the player would expect to. The lines of the
+    // progress that the value shows in are named: the rest has to stay as it was.
+    private static readonly Dictionary<string, (Action<SaveData> Edit, string Warned, string[] Shows, Action<TestGame> Play)>
+        beyondPlay = new()
         {
             ["the farms' last spawn a hundred years ahead"] = (
                 r => EmptyFarms(r, lastSpawn: Time.UtcNow.AddYears(100)),
-                "spawn area 'farms-barnyard' last spawned at", false, FarmsRefillWithinTheirIntervals),
+                "spawn area 'farms-barnyard' last spawned at", [], FarmsRefillWithinTheirIntervals),
             ["the next timed claim a hundred years ahead"] = (
                 r => r.Data.rageSkillNextWatchUnix = RageSkillUnlock.NowUnix() + (100L * 365 * 24 * 3600),
-                "the next timed claim is saved as", true, TheNextClaimComesAfterItsCooldown),
+                "the next timed claim is saved as", ["rage"], TheNextClaimComesAfterItsCooldownAndTheSlack),
             ["the timed unlock's end at the top of its range"] = (
                 r => (r.Data.rageSkillTempExpireUnix, r.Data.rageSkillNextWatchUnix) = (long.MaxValue, 0),
-                "the timed unlock's end is saved as", true, TheUnlockEndsAndAClaimGrantsWhatItSays),
+                "the timed unlock's end is saved as", ["rage"], TheUnlockEndsAndAClaimGrantsWhatItSays),
+            ["the timed unlock's end from a clock two minutes ahead"] = (
+                r => (r.Data.rageSkillTempExpireUnix, r.Data.rageSkillNextWatchUnix) = (RageSkillUnlock.NowUnix() + 420, 0),
+                "the timed unlock's end is saved as", ["rage"], TheUnlockKeepsTheSlackOfItsLead),
+            ["experience far below nothing"] = (r => r.Data.xp = -1e38f, "Data.xp is saved as -1E+38", ["level", "bars"],
+                TheHeroLevelsUpAgain),
+            ["a level far beyond the table"] = (r => r.Data.level = 1e38f, "Data.level is saved as 1E+38",
+                ["level", "bars", "closed gates"], TheHeroStandsAtTheHighestLevelOfTheTable),
+            ["an upgrade beyond its item's last level"] = (r => r.Upgrades.upgradedList[UpgradeItemId.Base_MaxHP] = 40,
+                "upgrade Base_MaxHP = 40, above the highest there is; it is", ["upgrades", "health", "bars"],
+                TheUpgradeStandsAtItsLastLevel),
+            ["an upgrade at level 0"] = (r => r.Upgrades.upgradedList[UpgradeItemId.Base_AttackSpeed] = 0,
+                "upgrade Base_AttackSpeed = 0, which cannot be; it is left out", [], NothingStopped),
         };
+
+    // Each writes into the stored text a number that its field cannot hold, or a null where a part of the progress stands.
+    private static readonly Dictionary<string, (Func<string, string> Spoil, string Warned, string[] Shows)> outOfRange = new()
+    {
+        ["a date before the first"] = (
+            text => text.Replace($"{marker.Ticks}", "-1"), "Spawners.areas.farms-barnyard.lastSpawnUtc holds -1 ticks", []),
+        ["a date after the last"] = (
+            text => text.Replace($"{marker.Ticks}", $"{DateTime.MaxValue.Ticks + 1}"),
+            $"Spawners.areas.farms-barnyard.lastSpawnUtc holds {DateTime.MaxValue.Ticks + 1} ticks", []),
+        ["banked meat beyond an int"] = (
+            text => Regex.Replace(text, @"(""resources"" : \{\s*)0:\d+", "${1}0:10000000000"),
+            "Resources.resources.Meat holds 10000000000, which is out of range", ["banked", "bank"]),
+        ["an upgrade numbered beyond an int"] = (
+            text => Regex.Replace(text, @"(""upgradedList"" : \{\s*)", "${1}99999999999:1,"),
+            "Upgrades.upgradedList holds 99999999999, which is out of range", []),
+        ["the minions beyond an int"] = (
+            text => Regex.Replace(text, @"(""minionsCount"" : )\d+", "${1}-99999999999"),
+            "Data.minionsCount holds -99999999999, which is out of range", ["minions", "bars"]),
+        ["the claims beyond an int"] = (
+            text => Regex.Replace(text, @"(""rageSkillAdsWatched"" : )\d+", "${1}99999999999"),
+            "Data.rageSkillAdsWatched holds 99999999999, which is out of range", ["rage"]),
+        ["experience beyond a float"] = (
+            text => Regex.Replace(text, @"(""xp"" : )[^,\s]+", "${1}1E+39"), "Data.xp is saved as Infinity", ["level", "bars"]),
+        ["hit points that are no number"] = (
+            text => Regex.Replace(text, @"(""hp"" : )[^,\s]+", "${1}NaN"), "Data.hp is saved as NaN", ["health", "bars"]),
+        ["a place without end"] = (
+            text => Regex.Replace(text, @"(""x"" : )[^,\s]+", "${1}-Infinity"), "Data.currenPosition is saved as", ["place"]),
+        ["the hero's state as null"] = (
+            text => Regex.Replace(text, @"(""Data"" : )\{[^{}]*\{[^{}]*\}[^{}]*\}", "${1}null"), "Data holds null",
+            ["place", "health", "level", "minions", "rage", "bars", "stamina bar", "closed gates"]),
+        ["the resources as null"] = (
+            text => Regex.Replace(text, @"(""Resources"" : )\{[^{}]*\{[^{}]*\}[^{}]*\{[^{}]*\}[^{}]*\}", "${1}null"),
+            "Resources holds null", ["banked", "carried", "bars", "bank"]),
+    };
 
     // Each makes the record too large for the cloud with a value that no build writes.
     private static readonly Dictionary<string, (Action<SaveData> Edit, string Warned)> tooLarge = new()
@@ -64,21 +114,29 @@ public sealed class ImpossibleValueTests : IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(TimesAhead))]
-    public void A_time_later_than_the_game_could_have_set_is_brought_back_so_that_each_wait_runs_its_length_at_most(string name)
+    [MemberData(nameof(BeyondPlay))]
+    public void A_value_beyond_what_play_could_have_set_is_brought_within_reach_and_what_it_stopped_works_again(string name)
     {
-        var (edit, warned, changesRage, play) = timesAhead[name];
+        var (edit, warned, shows, play) = beyondPlay[name];
         var left = Career.Play(phone, game => game.GetOn());
         SaveRun.Edit(phone, edit);
 
+        string played;
         using (var game = TestGame.Start(phone))
         {
-            var progress = game.Progress();
-            Assert.Equal(Besides(left, changesRage), Besides(progress, changesRage));
+            Assert.Equal(Besides(left, shows), Besides(game.Progress(), shows));
             Assert.Single(game.Log.Warnings, line => line.Contains(warned));
             Assert.Empty(ErrorsBesidesSigningIn(game));
             play(game);
             AssertSavedToTheCloud(game);
+            played = game.Progress();
+        }
+
+        tablet.Clock.SetUtcNow(phone.Clock.GetUtcNow());
+        using (var fromTheCloud = TestGame.Start(tablet))
+        {
+            Assert.Equal(played, fromTheCloud.Progress());
+            Assert.DoesNotContain(fromTheCloud.Log.Warnings, line => line.Contains(warned));
         }
 
         using var again = TestGame.Start(phone);
@@ -86,10 +144,10 @@ public sealed class ImpossibleValueTests : IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(DatesOutOfRange))]
-    public void A_date_out_of_range_is_left_out_and_the_rest_of_the_record_loads_on_each_device(long ticks)
+    [MemberData(nameof(OutOfRange))]
+    public void A_number_its_field_cannot_hold_is_left_out_and_the_rest_of_the_record_loads_on_each_device(string name)
     {
-        var warned = $"Spawners.areas.farms-barnyard.lastSpawnUtc holds {ticks} ticks";
+        var (spoil, warned, shows) = outOfRange[name];
         Career.Play(phone, game => game.GetOn());
         SaveRun.Edit(phone, r => r.Spawners.areas["farms-barnyard"] = new() { lastSpawnUtc = marker, initialFillDone = true });
         var left = Career.Play(phone, game =>
@@ -97,15 +155,17 @@ public sealed class ImpossibleValueTests : IDisposable
             game.WithoutEnemies().Resources.Add(ResourceType.Bone, 7);
             AssertSavedToTheCloud(game);
         });
-        Spoil(phone, text => text.Replace($"{marker.Ticks}", $"{ticks}"));
+        Spoil(phone, spoil);
 
         using (var fromTheCloud = TestGame.Start(tablet))
             AssertLoaded(fromTheCloud);
         phone.Online.IsOffline = true;
+        string mended;
         using (var fromItsDisk = TestGame.Start(phone))
         {
             AssertLoaded(fromItsDisk);
             Assert.True(fromItsDisk.Await(SaveManager.Instance!.SaveAsync(force: true)));
+            mended = fromItsDisk.Progress();
             fromItsDisk.Quit();
         }
 
@@ -114,12 +174,12 @@ public sealed class ImpossibleValueTests : IDisposable
             AssertSavedToTheCloud(online);
 
         using var healed = TestGame.Start(tablet);
-        Assert.Equal(left, healed.Progress());
+        Assert.Equal(mended, healed.Progress());
         Assert.DoesNotContain(healed.Log.Warnings, line => line.Contains(warned));
 
         void AssertLoaded(TestGame game)
         {
-            Assert.Equal(left, game.Progress());
+            Assert.Equal(Besides(left, shows), Besides(game.Progress(), shows));
             Assert.Single(game.Log.Warnings, line => line.Contains(warned));
             Assert.Empty(ErrorsBesidesSigningIn(game));
         }
@@ -162,17 +222,21 @@ public sealed class ImpossibleValueTests : IDisposable
         Assert.All(Farms(), farm => Assert.NotEqual(0, farm.ActiveCount));
     }
 
-    private static void TheNextClaimComesAfterItsCooldown(TestGame game)
+    private static void TheNextClaimComesAfterItsCooldownAndTheSlack(TestGame game)
     {
+        var unlock = game.Hero.Require<RageSkillUnlock>();
         game.Device.Clock.Advance(TimeSpan.FromMinutes(30));
         game.Step();
-        Assert.True(game.Hero.Require<RageSkillUnlock>().CanWatchTemporaryAd);
+        Assert.False(unlock.CanWatchTemporaryAd);
+        game.Device.Clock.Advance(TimeSpan.FromSeconds(RageSkillUnlock.ClockSlackSeconds));
+        game.Step();
+        Assert.True(unlock.CanWatchTemporaryAd);
     }
 
     private static void TheUnlockEndsAndAClaimGrantsWhatItSays(TestGame game)
     {
         var (unlock, rage) = (game.Hero.Require<RageSkillUnlock>(), game.Hero.Require<Rageable>());
-        game.Device.Clock.Advance(TimeSpan.FromMinutes(5));
+        game.Device.Clock.Advance(TimeSpan.FromMinutes(5) + TimeSpan.FromSeconds(RageSkillUnlock.ClockSlackSeconds));
         game.Step();
         Assert.False(rage.SkillUnlocked);
         var granted = false;
@@ -180,6 +244,42 @@ public sealed class ImpossibleValueTests : IDisposable
         Assert.True(granted);
         Assert.True(rage.SkillUnlocked);
         Assert.InRange(unlock.TempSecondsLeft, 299, 300);
+    }
+
+    // Two minutes ahead, the saved end lies 120 s beyond the furthest that a claim reaches now, and 60 s of that are kept.
+    private static void TheUnlockKeepsTheSlackOfItsLead(TestGame game)
+    {
+        var unlock = game.Hero.Require<RageSkillUnlock>();
+        Assert.Equal(300 + RageSkillUnlock.ClockSlackSeconds, unlock.TempSecondsLeft);
+        game.Device.Clock.Advance(TimeSpan.FromSeconds(300 + RageSkillUnlock.ClockSlackSeconds - 1));
+        game.Step();
+        Assert.True(unlock.IsUnlocked);
+    }
+
+    private static void NothingStopped(TestGame game)
+    {
+    }
+
+    private static void TheHeroLevelsUpAgain(TestGame game)
+    {
+        var level = game.Hero.Require<LevelComponent>();
+        var before = level.Level;
+        level.AddXP(level.GetXPToNextLevel());
+        Assert.Equal(before + 1, level.Level);
+    }
+
+    private static void TheHeroStandsAtTheHighestLevelOfTheTable(TestGame game)
+    {
+        var level = game.Hero.Require<LevelComponent>();
+        Assert.Equal(level.levelDefinition.HighestLevel(), level.Level);
+        Assert.True(float.IsFinite(level.levelDefinition.GetXPToNextLevel((int)level.Level - 1)));
+        Assert.False(float.IsFinite(level.GetXPToNextLevel()));
+    }
+
+    private static void TheUpgradeStandsAtItsLastLevel(TestGame game)
+    {
+        var last = UpgradeSystem.GetItem(UpgradeItemId.Base_MaxHP)!.Levels.Max(level => level.Level);
+        Assert.Equal(last, game.Hero.Require<PlayerUpgrade>().GetCurrentLevel(UpgradeItemId.Base_MaxHP));
     }
 
     /// <summary>Changes the stored text of the device's main file and of its cloud copy, which no record could hold.</summary>
@@ -207,9 +307,21 @@ public sealed class ImpossibleValueTests : IDisposable
     private static IEnumerable<SpawnManager> Farms() =>
         SceneManager.FindAll<SpawnManager>().Where(area => farms.Contains(area.areaId));
 
-    // The rage skill's stamps are what a case brings back, and the rest has to stay as it was.
-    private static string Besides(string progress, bool rage) =>
-        rage ? string.Join('\n', progress.Split('\n').Where(line => !line.Contains("\"rage\""))) : progress;
+    // Leaves out the lines that show any of these, a list's items included.
+    private static string Besides(string progress, string[] shows)
+    {
+        List<string> kept = [];
+        var isInAShownList = false;
+        foreach (var line in progress.Split('\n'))
+        {
+            var isShown = shows.Any(shown => line.Contains($"\"{shown}\" :"));
+            if (!isShown && !isInAShownList)
+                kept.Add(line);
+            isInAShownList = isShown ? line.EndsWith('[') : isInAShownList && !line.TrimStart().StartsWith(']');
+        }
+
+        return string.Join('\n', kept);
+    }
 
     private static IEnumerable<string> ErrorsBesidesSigningIn(TestGame game) => game.Log.Errors.Where(line => !line.Contains("Auth"));
 }

@@ -7,7 +7,9 @@ namespace Engine.Storage;
 /// <summary>
 /// Reads what <see cref="SaveTextWriter"/> writes; anything else is a <see cref="FormatException"/>. A record is made by its
 /// constructor and keeps that value in a field that the text lacks or has as null. Properties it has no field for are skipped.
-/// A date out of range is left out in the same way, with a warning: it is one bad value, not a file in a strange form.
+/// A date out of range, and a whole number beyond its type, are left out in the same way, with a warning: each is one bad
+/// value, not a file in a strange form. A map entry or a list item that loses its key or its value is left out whole. A null
+/// where a field is marked <see cref="NeverNullAttribute"/> is warned of too.
 /// </summary>
 public sealed class SaveTextReader(string text)
 {
@@ -25,7 +27,7 @@ public sealed class SaveTextReader(string text)
         var reader = new SaveTextReader(text);
         var value = reader.Value(typeof(T));
         reader.ExpectEnd();
-        return (T?)value;
+        return value is T read ? read : default;
     }
 
     /// <summary>The properties of an object, each with the unchanged text of its value.</summary>
@@ -50,7 +52,7 @@ public sealed class SaveTextReader(string text)
         if (type == typeof(DateTime))
             return Time();
         if (type.IsEnum)
-            return Enum.ToObject(type, Simple(Enum.GetUnderlyingType(type)));
+            return Simple(Enum.GetUnderlyingType(type)) is { } number ? Enum.ToObject(type, number) : null;
         if (type.IsAssignableTo(typeof(IConvertible)))
             return Simple(type);
 
@@ -91,8 +93,11 @@ public sealed class SaveTextReader(string text)
         }
 
         path.Add(name);
+        var isNull = !field.FieldType.IsValueType && Peek() == 'n';
         if (Value(field.FieldType) is { } value)
             field.SetValue(record, value);
+        else if (isNull && field.IsDefined(typeof(NeverNullAttribute), inherit: false))
+            Log.Warning($"[Storage] {Where()} holds null, which no writer stores; it is left at its default.");
         path.RemoveAt(path.Count - 1);
     }
 
@@ -106,25 +111,33 @@ public sealed class SaveTextReader(string text)
         return null;
     }
 
-    private string Where() => string.Join('.', path.Select(step => step?.ToString() switch
+    private string Where() => path.Count == 0 ? "The value" : string.Join('.', path.Select(step => step?.ToString() switch
     {
         null => "null",
         { Length: > ShownKeyLength } name => $"{name[..ShownKeyLength]}…",
         var name => name,
     }));
 
-    private object Simple(Type type)
+    /// <returns>Null for a whole number beyond the type.</returns>
+    private object? Simple(Type type)
     {
         var word = Peek() == '"' ? Quoted() : Word();
         try
         {
             return Convert.ChangeType(word, type, CultureInfo.InvariantCulture);
         }
-        catch (Exception error) when (error is FormatException or OverflowException)
+        catch (OverflowException)
+        {
+            Log.Warning($"[Storage] {Where()} holds {Shown(word)}, which is out of range for {type.Name}; it is left out.");
+            return null;
+        }
+        catch (FormatException)
         {
             throw Malformed($"The value before position {position} is no {type.Name}.");
         }
     }
+
+    private static string Shown(string word) => word.Length > ShownKeyLength ? $"{word[..ShownKeyLength]}…" : word;
 
     private string Skip()
     {

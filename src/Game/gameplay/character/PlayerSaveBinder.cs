@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Navigation;
 using Game.Character.Controller;
 using Game.Core;
@@ -20,11 +21,11 @@ public sealed class PlayerSaveBinder : Component
     private const float SamePlace = 0.00001f;
     private const float GroundReach = 2;
 
-    // No play makes an amount or a level negative.
+    // No play makes an amount negative, nor an upgrade's level other than one that its item has.
     private static readonly RecordMap<ResourceType> bank = new("the bank", "resource type", Resources.IsDefined, amount => amount >= 0);
     private static readonly RecordMap<ResourceType> load = new("the load", "resource type", Resources.IsDefined, amount => amount >= 0);
     private static readonly RecordMap<UpgradeItemId> upgrades =
-        new("the upgrades", "upgrade", id => UpgradeSystem.GetItem(id) is not null, level => level >= 0);
+        new("the upgrades", "upgrade", id => UpgradeSystem.GetItem(id) is not null, level => level >= 1, HighestLevelOf);
 
     public required PlayerResources resources;
     public required LevelComponent level;
@@ -46,15 +47,20 @@ public sealed class PlayerSaveBinder : Component
         // Upgrades first: they raise the maxima that the rest is held to.
         upgrade.LoadFrom(upgrades.Applicable(record.Upgrades?.upgradedList));
         resources.LoadFrom(bank.Applicable(record.Resources.resources), load.Applicable(record.Resources.tmpResources));
-        level.LoadFrom(data.xp, data.level);
-        health.LoadFrom(data.hp > 0 ? data.hp : health.MaxHP);
-        rageable.LoadFrom(data.stamina > 0 ? data.stamina : rageable.MaxStamina);
+        level.LoadFrom(Within("xp", data.xp, 0, float.PositiveInfinity, 0), LevelWithin(data.level));
+        var hp = Within("hp", data.hp, float.NegativeInfinity, float.PositiveInfinity, 0);
+        health.LoadFrom(hp > 0 ? hp : health.MaxHP);
+        var stamina = Within("stamina", data.stamina, float.NegativeInfinity, float.PositiveInfinity, 0);
+        rageable.LoadFrom(stamina > 0 ? stamina : rageable.MaxStamina);
         rageSkill.LoadFrom(
             data.rageSkillPermanent, data.rageSkillAdsWatched, data.rageSkillTempExpireUnix, data.rageSkillNextWatchUnix);
 
         // The origin means that no position was ever saved.
-        if (data.currenPosition.Length() >= SamePlace)
-            MoveTo(data.currenPosition);
+        var place = data.currenPosition;
+        if (!float.IsFinite(place.X + place.Y + place.Z))
+            place = Warned("currenPosition", FormattableString.Invariant($"{place}"), Vector3.Zero);
+        if (place.Length() >= SamePlace)
+            MoveTo(place);
         loaded = true;
     }
 
@@ -100,6 +106,27 @@ public sealed class PlayerSaveBinder : Component
         else
             SaveLogger.Warning($"PlayerSaveBinder: no way leads to the saved position {saved}.");
     }
+
+    private static int HighestLevelOf(UpgradeItemId id) => UpgradeSystem.GetItem(id)?.Levels.Max(level => (int?)level.Level) ?? 0;
+
+    /// <summary>The saved value, or where no play could have made it, the nearest bound or else the default.</summary>
+    private static float Within(string field, float saved, float least, float most, float instead)
+    {
+        if (saved >= least && saved <= most && float.IsFinite(saved))
+            return saved;
+        var within = float.IsFinite(saved) ? Math.Clamp(saved, least, most) : instead;
+        return Warned(field, saved.ToString(CultureInfo.InvariantCulture), within);
+    }
+
+    private static T Warned<T>(string field, string saved, T instead)
+    {
+        SaveLogger.Warning(FormattableString.Invariant(
+            $"PlayerSaveBinder: Data.{field} is saved as {saved}, which no play makes; it is {instead}."));
+        return instead;
+    }
+
+    // The level table's highest level is the most that any amount of experience reaches.
+    private float LevelWithin(float saved) => Within("level", saved, 1, level.levelDefinition.HighestLevel(), 1);
 
     private void OnPlayerDied(PlayerDiedEvent e) => ForceSave();
 

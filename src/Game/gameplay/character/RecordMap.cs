@@ -5,9 +5,10 @@ namespace Game.Character;
 /// <summary>
 /// One of the hero's maps in the save record, as this build reads it. A key it lacks may come from a later build, which still
 /// counts on it: that entry is not applied and stays in the record as it was. A known key with an amount no play can reach is
-/// damage, and is left out. Each is warned of as it is read.
+/// damage: below, it is left out; above the key's highest, it is brought down to that. Each is warned of as it is read.
 /// </summary>
-public sealed class RecordMap<TKey>(string where, string kind, Func<TKey, bool> isKnown, Func<int, bool> isSound)
+public sealed class RecordMap<TKey>(
+    string where, string kind, Func<TKey, bool> isKnown, Func<int, bool> isSound, Func<TKey, int>? highest = null)
     where TKey : struct, Enum
 {
     /// <summary>The entries that the hero can take.</summary>
@@ -20,11 +21,19 @@ public sealed class RecordMap<TKey>(string where, string kind, Func<TKey, bool> 
                 SaveLogger.Warning($"PlayerSaveBinder: {where} holds {kind} {key} = {amount}, unknown to this build; it stays in the record.");
             else if (!isSound(amount))
                 SaveLogger.Warning($"PlayerSaveBinder: {where} holds {kind} {key} = {amount}, which cannot be; it is left out.");
+            else if (highest?.Invoke(key) is { } most && amount > most)
+                applicable[key] = AtMost(key, amount, most);
             else
                 applicable[key] = amount;
         }
 
         return applicable;
+    }
+
+    private int AtMost(TKey key, int amount, int most)
+    {
+        SaveLogger.Warning($"PlayerSaveBinder: {where} holds {kind} {key} = {amount}, above the highest there is; it is {most}.");
+        return most;
     }
 
     /// <summary>What to store in place of the record's map: the hero's entries and the ones that were not this build's.</summary>

@@ -12,6 +12,9 @@ namespace Game.Skills;
 /// </summary>
 public sealed class RageSkillUnlock : Component
 {
+    /// <summary>How far ahead of this device's clock another device's may run without its times being cut.</summary>
+    public const long ClockSlackSeconds = 60;
+
     public Rageable? rageable;
     public int adsForPermanent = 10;
     public float tempUnlockMinutes = 5;
@@ -60,7 +63,7 @@ public sealed class RageSkillUnlock : Component
     {
         IsPermanent = savedPermanent;
         AdsWatched = Math.Clamp(savedAdsWatched, 0, adsForPermanent);
-        TempExpireUnix = Upcoming(savedTempExpireUnix, WholeSeconds(tempUnlockMinutes), "the timed unlock's end");
+        TempExpireUnix = Upcoming(savedTempExpireUnix, LongestUnlock(), "the timed unlock's end");
         NextWatchUnix = Upcoming(savedNextWatchUnix, WholeSeconds(watchCooldownMinutes), "the next timed claim");
         Apply();
     }
@@ -90,18 +93,25 @@ public sealed class RageSkillUnlock : Component
     private static bool IsAhead(long stamp) => stamp > 0 && stamp > NowUnix();
 
     // A clock that ran ahead, or damage, may have stored a time that no claim made now reaches. It is brought back to the
-    // furthest one, so that the wait runs its normal length at most. A copy from a device whose clock is a little ahead is
-    // taken as it is.
+    // furthest one, and the clock slack beyond it, so that a wait runs its normal length and the slack at most. A copy from a
+    // device whose clock ran ahead keeps as much of that lead as the slack allows.
     private static long Upcoming(long saved, long longest, string what)
     {
-        const long ClockSlack = 60;
         if (!IsAhead(saved))
             return 0;
-        var furthest = NowUnix() + longest;
-        if (saved <= furthest + ClockSlack)
+        var furthest = NowUnix() + longest + ClockSlackSeconds;
+        if (saved <= furthest)
             return saved;
         SaveLogger.Warning($"RageSkillUnlock: {what} is saved as {saved}, later than a claim now reaches; it is {furthest}.");
         return furthest;
+    }
+
+    // Claims chain only where the cooldown is shorter than the unlock: each one then adds what the unlock outlasts the
+    // cooldown. A chain holds at most the claims of two local days, as long as the day's claims unlock less than a day.
+    private long LongestUnlock()
+    {
+        var (unlock, cooldown) = (WholeSeconds(tempUnlockMinutes), WholeSeconds(watchCooldownMinutes));
+        return unlock + ((2L * AdsService.MaxRewardedPerDay) - 1) * Math.Max(unlock - cooldown, 0);
     }
 
     private static int WholeSeconds(float minutes) => Scalar.RoundToInt(minutes * 60);

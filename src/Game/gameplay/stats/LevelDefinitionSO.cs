@@ -16,6 +16,31 @@ public sealed class LevelDefinitionSO : Asset
 
     public bool IsMaxLevel(int currentLevel) => capAtMaxLevel && currentLevel >= MaxDefinedLevel;
 
+    /// <summary>The highest level that experience reaches: the cap, or the first that would need more than a float holds.</summary>
+    public int HighestLevel()
+    {
+        if (capAtMaxLevel)
+            return MaxDefinedLevel;
+        for (var level = 1; level <= xpThresholds.Length; level++)
+        {
+            if (!float.IsFinite(GetXPToNextLevel(level)))
+                return level;
+        }
+
+        // Beyond the table the need only grows, or never does, so the first level out of reach is found by halves.
+        var (reached, outOfReach) = (xpThresholds.Length, (long)int.MaxValue + 1);
+        while (outOfReach - reached > 1)
+        {
+            var middle = (int)((reached + outOfReach) / 2);
+            if (float.IsFinite(GetXPToNextLevel(middle)))
+                reached = middle;
+            else
+                outOfReach = middle;
+        }
+
+        return (int)Math.Min(outOfReach, int.MaxValue);
+    }
+
     /// <summary>Infinite at the cap.</summary>
     public float GetXPToNextLevel(int currentLevel)
     {

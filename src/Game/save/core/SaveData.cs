@@ -1,3 +1,4 @@
+using Engine.Storage;
 using Game.SaveSystem.Models;
 
 namespace Game.SaveSystem.Core;
@@ -13,9 +14,15 @@ public sealed class SaveData
     /// <summary>The first schema did not store its number, so that is what a record without one reads as.</summary>
     public int SchemaVersion = 1;
     public PlayerSettingsDTO Settings = new();
+
+    // The progress. Each of its parts is always written whole.
+    [NeverNull]
     public PlayerDataDTO Data = new();
+    [NeverNull]
     public PlayerResourcesDTO Resources = new();
+    [NeverNull]
     public PlayerUpgradeDTO Upgrades = new();
+
     public SpawnManagerDTO Spawners = new();
 
     /// <summary>A new player's record. The bare constructor is for reading only.</summary>

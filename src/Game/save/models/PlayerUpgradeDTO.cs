@@ -1,3 +1,4 @@
+using Engine.Storage;
 using Game.Upgrade;
 
 namespace Game.SaveSystem.Models;
@@ -5,5 +6,6 @@ namespace Game.SaveSystem.Models;
 public sealed class PlayerUpgradeDTO
 {
     /// <summary>The level reached, by item.</summary>
+    [NeverNull]
     public Dictionary<UpgradeItemId, int> upgradedList = [];
 }

@@ -5,7 +5,7 @@ namespace Tests.GameTests;
 public sealed class RageSkillUnlockTests
 {
     [Fact]
-    public void A_timed_claim_lends_the_skill_a_claim_during_the_loan_extends_it_and_the_last_claim_for_good_clears_the_clocks()
+    public void A_timed_claim_lends_the_skill_a_claim_during_the_loan_extends_it_a_reload_keeps_it_and_the_last_claim_for_good_clears_the_clocks()
     {
         using var scene = new TestScene();
         var unlock = scene.Root.Child("Hero").Add(new RageSkillUnlock { watchCooldownMinutes = 1 });
@@ -19,6 +19,9 @@ public sealed class RageSkillUnlockTests
         scene.Device.Clock.Advance(TimeSpan.FromSeconds(180));
         unlock.WatchAdForTemporary(answers.Add);
         Assert.Equal((start + 600, 420), (unlock.TempExpireUnix, unlock.TempSecondsLeft));
+        unlock.LoadFrom(false, 0, unlock.TempExpireUnix, unlock.NextWatchUnix);
+        Assert.Equal((start + 600, 420), (unlock.TempExpireUnix, unlock.TempSecondsLeft));
+        Assert.Empty(scene.Log.Warnings);
 
         // A save from a build that asked for more claims, with its clocks long run out.
         unlock.LoadFrom(false, 15, start - 10, start - 5);
