@@ -38,6 +38,8 @@ public sealed class UnknownValueTests : IDisposable
                 r => r.Upgrades.upgradedList.ContainsKey(UpgradeItemId.Minion_MaxHP)),
             ["a creature this build lacks"] = (r => Barnyard(r).activeEntityIds = ["wight", "farmhand"],
                 "spawn area 'farms-barnyard' has no creature 'wight'", false, r => Barnyard(r).activeEntityIds.Contains("wight")),
+            ["a language with a control character"] = (r => r.Settings.Language = "en\u0007", "the language 'en\u0007'", false,
+                r => r.Settings.Language != "en"),
             ["more creatures than an area holds"] = (r => Barnyard(r).activeEntityIds = [.. Enumerable.Repeat("farmhand", 5000)],
                 "spawn area 'farms-barnyard' holds 5000 creatures", false, r => Barnyard(r).activeEntityIds.Count > BarnyardHolds),
         };
@@ -100,6 +102,20 @@ public sealed class UnknownValueTests : IDisposable
         Assert.True(bank.IsStored(live, stored));
         live[ResourceType.Meat] = 4;
         Assert.False(bank.IsStored(live, stored));
+    }
+
+    [Theory]
+    [InlineData("en_US")]
+    [InlineData("x-gravehaul-pirate")]
+    [InlineData("")]
+    [InlineData("Tiếng Việt")]
+    public void A_language_stays_as_any_build_may_have_written_it(string language)
+    {
+        using var scene = new TestScene();
+        var settings = new PlayerSettingsDTO { Language = language };
+        Assert.False(StoredSettings.Mend(settings));
+        Assert.Equal(language, settings.Language);
+        Assert.Empty(scene.Log.Warnings);
     }
 
     private static SpawnAreaState Barnyard(SaveData record) =>

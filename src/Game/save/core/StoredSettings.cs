@@ -1,15 +1,17 @@
-using System.Text.RegularExpressions;
 using Game.SaveSystem.Models;
 
 namespace Game.SaveSystem.Core;
 
 /// <summary>The player's settings as this build takes them from the record.</summary>
-public static partial class StoredSettings
+public static class StoredSettings
 {
+    // Far longer than the name of any language, and far shorter than what would keep the record from the cloud.
+    private const int LongestLanguage = 255;
+
     /// <summary>Puts the default in place of a value that no build writes, with a warning. True when it changed one.</summary>
     public static bool Mend(PlayerSettingsDTO settings)
     {
-        if (settings.Language is { } language && LanguageTag().IsMatch(language))
+        if (settings.Language is { } language && IsWritable(language))
             return false;
         var fallback = new PlayerSettingsDTO().Language;
         var stored = SaveLogger.Quote(settings.Language);
@@ -18,8 +20,8 @@ public static partial class StoredSettings
         return true;
     }
 
-    // This build speaks one language, but a later one may store another, so any language tag stays. Anything else, such as
-    // a text of megabytes that would keep the record from the cloud, is damage.
-    [GeneratedRegex(@"^[A-Za-z]{2,8}(-[A-Za-z0-9]{1,8}){0,7}\z")]
-    private static partial Regex LanguageTag();
+    // This build speaks one language, and nothing here reads the name, so whatever a later build may call one stays as it
+    // is. Only what no build writes is damage: a text of megabytes, which would keep the record from the cloud, or one that
+    // holds control characters.
+    private static bool IsWritable(string language) => language.Length <= LongestLanguage && !language.Any(char.IsControl);
 }
