@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.RegularExpressions;
 using Engine.Storage;
 using Game.SaveSystem.Core;
 using Game.SaveSystem.Local;
@@ -8,7 +9,7 @@ using static Game.SaveSystem.Local.LocalSaveKeys;
 
 namespace Tests.GameTests.Save;
 
-public class DamagedDataTests
+public partial class DamagedDataTests
 {
     public enum Damage
     {
@@ -159,6 +160,90 @@ public class DamagedDataTests
         Assert.Equal(["a", "b", "c", "d"], again.CloudMarks());
     }
 
+    public enum Numbered
+    {
+        TheCloudCopy,
+        TheDevicesRecord,
+        TheDevicesRecordBeyondALong,
+        TheQueuedRecord,
+    }
+
+    [Theory]
+    [InlineData(Numbered.TheCloudCopy, "CloudSave.Pull: the copy is numbered 9223372036854775807")]
+    [InlineData(Numbered.TheDevicesRecord, "SaveManager: the record on the device is numbered 9223372036854775807")]
+    [InlineData(Numbered.TheDevicesRecordBeyondALong, "SaveManager: the record on the device is numbered 0")]
+    [InlineData(Numbered.TheQueuedRecord, "SaveManager: the record queued for the cloud is numbered 9223372036854775807")]
+    public void A_record_numbered_beyond_what_saves_reach_goes_on_from_the_last_known_number_and_never_wraps(
+        Numbered spoilt, string warned)
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        using var tablet = SaveRun.DeviceOf("ann", phone);
+        SaveRun.Play(phone, "a");
+        Assert.Equal(["a"], SaveRun.Play(tablet));
+        SaveRun.Play(phone, "b");
+        if (spoilt == Numbered.TheQueuedRecord)
+        {
+            phone.Online.IsOffline = true;
+            SaveRun.Play(phone, "c");
+            phone.Online.IsOffline = false;
+        }
+
+        // The phone's base version is 3, and its last save 3 or, queued, 4.
+        var password = SaveRun.Config.EncryptionPassword;
+        var file = Path.Combine(phone.DataFolder, spoilt == Numbered.TheQueuedRecord ? PENDING_QUEUE_FILE : MAIN_SAVE_FILE);
+        if (spoilt == Numbered.TheCloudCopy)
+        {
+            using var run = SaveRun.Start(phone);
+            var record = SaveSnapshot.CopyOf(run.Manager.CurrentData!);
+            record.Version = long.MaxValue;
+            CloudFile.Write(phone, "saveData", SaveDataSerializer.Serialize(record, password));
+        }
+        else
+        {
+            var number = spoilt == Numbered.TheDevicesRecordBeyondALong ? "99999999999999999999" : $"{long.MaxValue}";
+            var edited = StoredText.Edited(File.ReadAllBytes(file), password, text => VersionIn().Replace(text, $"${{1}}{number}", 1));
+            File.WriteAllBytes(file, edited);
+        }
+
+        // The next save is numbered one above the last that the cloud holds: 3, or the queued record once it has gone out.
+        List<string> progress = spoilt == Numbered.TheQueuedRecord ? ["a", "b", "c", "d"] : ["a", "b", "d"];
+        var writer = spoilt == Numbered.TheCloudCopy ? tablet : phone;
+        using (var run = SaveRun.Start(writer))
+        {
+            Assert.Single(run.Log.Warnings, line => line.Contains(warned));
+            run.Save("d");
+            Assert.Equal(progress.Count + 1, run.Manager.CurrentData!.Version);
+            Assert.False(run.Manager.HasPendingSync);
+        }
+
+        var other = writer == phone ? tablet : phone;
+        Assert.Equal([.. progress, "e"], SaveRun.Play(other, "e"));
+        Assert.Equal([.. progress, "e"], SaveRun.Play(writer));
+    }
+
+    [Fact]
+    public void A_base_version_beyond_what_saves_reach_counts_as_none_and_newer_progress_in_the_cloud_wins_announced()
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        using var tablet = SaveRun.DeviceOf("ann", phone);
+        SaveRun.Play(phone, "a");
+        Assert.Equal(["a", "tablet"], SaveRun.Play(tablet, "tablet"));
+        phone.Online.IsOffline = true;
+        using (var run = SaveRun.Start(phone))
+        {
+            run.Save("offline");
+            run.Host.Services.SaveFile(MAIN_SAVE_FILE, SaveRun.Config).Save((KEY_BASE_VERSION, long.MaxValue));
+        }
+
+        phone.Online.IsOffline = false;
+        using var again = SaveRun.Start(phone);
+        Assert.Equal(["a", "tablet"], again.Marks);
+        Assert.Single(again.Conflicts);
+        Assert.Equal(["a", "tablet"], again.CloudMarks());
+        Assert.Contains("[SaveSystem] LocalSave: the base version 9223372036854775807 is none that saves reach; it counts as none.",
+            again.Log.Warnings);
+    }
+
     [Fact]
     public void A_reset_is_numbered_above_the_cloud_copy_however_large_the_number_that_the_cloud_holds()
     {
@@ -276,6 +361,9 @@ public class DamagedDataTests
         Assert.Equal(["locked", "damaged"], mended.CloudMarks());
         Assert.Contains(mended.Log.Infos, line => line.Contains("Session restored."));
     }
+
+    [GeneratedRegex(@"(""Version"" : )-?\d+")]
+    private static partial Regex VersionIn();
 
     private static string PathOf(Device device, string file) => Path.Combine(device.DataFolder, file);
 

@@ -76,7 +76,7 @@ public sealed class CloudSaveService(SaveSystemConfigSO? config)
             return null;
         try
         {
-            var items = await WithTimeout(Store.LoadAsync(KEY_SAVE_DATA), "Pull");
+            var items = await WithTimeout(Store.LoadAsync(KEY_SAVE_DATA, KEY_VERSION), "Pull");
             try
             {
                 return new(RecordIn(items), items.Revision);
@@ -209,8 +209,7 @@ public sealed class CloudSaveService(SaveSystemConfigSO? config)
         _ => null,
     };
 
-    // A save a second for a million years stays below it.
-    private static long? Reachable(long version) => version is >= 0 and < 1L << 50 ? version : null;
+    private static long? Reachable(long version) => version is >= 0 and < SaveData.UnreachableVersion ? version : null;
 
     private SaveData? RecordIn(CloudItems items)
     {
@@ -228,7 +227,22 @@ public sealed class CloudSaveService(SaveSystemConfigSO? config)
 
         var data = SaveDataSerializer.Deserialize<SaveData>((string)payload, config?.EncryptionPassword)
             ?? throw new FormatException("The payload holds no record.");
+        if (!SaveData.IsReachable(data.Version))
+            data.Version = NumberedByItsKey(data.Version, items);
         SaveLogger.Info($"CloudSave.Pull: success. Version={data.Version}");
         return SaveMigrator.Migrate(data);
+    }
+
+    // The copy's own number stands in for a version key that saves never reach, and the key for the copy's in the same way.
+    // Where neither can be had, nobody knows whose copy it is.
+    private static long NumberedByItsKey(long own, CloudItems items)
+    {
+        if (items.Values.TryGetValue(KEY_VERSION, out var stored) && NumberIn(stored) is { } key && SaveData.IsReachable(key))
+        {
+            SaveLogger.Warning($"CloudSave.Pull: the copy is numbered {own}, which no save reaches; it goes by its version key, v{key}.");
+            return key;
+        }
+
+        throw new FormatException($"The copy is numbered {own}, which no save reaches, and its version key gives no number either.");
     }
 }

@@ -25,6 +25,12 @@ public sealed class SaveData
 
     public SpawnManagerDTO Spawners = new();
 
+    /// <summary>Above any number that saves reach: one a second for a million years stays below it.</summary>
+    public const long UnreachableVersion = 1L << 50;
+
+    /// <summary>Whether saves could have numbered a record so: a new game is 1, and each save adds one.</summary>
+    public static bool IsReachable(long version) => version is >= 1 and < UnreachableVersion;
+
     /// <summary>A new player's record. The bare constructor is for reading only.</summary>
     public static SaveData CreateDefault() => new() { Version = 1, SchemaVersion = SaveMigrator.CURRENT_SCHEMA };
 }

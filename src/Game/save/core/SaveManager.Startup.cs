@@ -63,8 +63,10 @@ public sealed partial class SaveManager
         disk.Finish();
         currentData = localService.Load();
         baseVersion = localService.LoadBaseVersion();
+        NumberWithinReach(currentData, "the record on the device");
         if (syncQueue.Peek() is { } queued)
         {
+            NumberWithinReach(queued, "the record queued for the cloud");
             if (currentData is null || queued.Version > currentData.Version)
                 await WriteAsync(currentData = SaveSnapshot.CopyOf(queued)); // The main file was lost or damaged, and the queue holds its last save.
             else
@@ -73,6 +75,17 @@ public sealed partial class SaveManager
 
         // Once the record is whole again: a main file that was lost would otherwise cost the note of what it had sent.
         RecallUnconfirmedPushes();
+    }
+
+    // A number that saves never reach would soon wrap, or pass for any other device's newer progress. As a cloud copy goes by
+    // its version key, the record goes on from the version that this device last knew to be in the cloud.
+    private void NumberWithinReach(SaveData? record, string what)
+    {
+        if (record is null || SaveData.IsReachable(record.Version))
+            return;
+        var number = Math.Max(baseVersion, SaveData.CreateDefault().Version);
+        SaveLogger.Warning($"SaveManager: {what} is numbered {record.Version}, which no save reaches; it goes on from v{number}.");
+        record.Version = number;
     }
 
     private void RecallUnconfirmedPushes()

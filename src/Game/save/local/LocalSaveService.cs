@@ -136,7 +136,14 @@ public sealed class LocalSaveService(SaveSystemConfigSO config)
     {
         try
         {
-            return file.ContainsKey(KEY_BASE_VERSION) ? file.Load<long>(KEY_BASE_VERSION) : null;
+            if (!file.ContainsKey(KEY_BASE_VERSION))
+                return null;
+            var version = file.Load<long>(KEY_BASE_VERSION);
+            if (version is >= 0 and < SaveData.UnreachableVersion)
+                return version;
+            // Like an unreadable one: a number that saves never reach would leave nothing to number the next save above.
+            SaveLogger.Warning($"LocalSave: the base version {version} is none that saves reach; it counts as none.");
+            return null;
         }
         catch (Exception error)
         {
