@@ -380,6 +380,7 @@ public partial class DamagedDataTests
         {
             Assert.Equal(expected, run.Marks);
             Assert.Contains(run.Log.Errors, error => error.Contains("LocalSave.Load") || error.Contains("CloudSyncQueue.Load"));
+            Assert.Equal(expected.Length == 0, run.Log.Warnings.Any(line => line.EndsWith("a new game begins.")));
             run.Save("after");
             Assert.DoesNotContain(run.Log.Errors, error => error.Contains(password));
         }

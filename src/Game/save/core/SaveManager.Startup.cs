@@ -102,6 +102,8 @@ public sealed partial class SaveManager
             StoreBaseVersion(cloud.Version);
 
         var result = Resolve(local, cloud, baseVersion, out var chosen);
+        if (result == ResolveResult.CreateNew && localService.HasLostTheRecord)
+            SaveLogger.Warning("Neither the save file nor its backup holds a record that can be read, and no cloud copy stands in: a new game begins.");
         if (result is ResolveResult.UseLocal or ResolveResult.CreateNew)
         {
             await KeepDeviceCopyAsync(chosen, isNew: result == ResolveResult.CreateNew);

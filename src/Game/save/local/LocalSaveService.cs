@@ -34,8 +34,12 @@ public sealed class LocalSaveService(SaveSystemConfigSO config)
         }
     }
 
+    /// <summary>The last <see cref="Load"/> found a file, but neither it nor the backup gave a record.</summary>
+    public bool HasLostTheRecord { get; private set; }
+
     public SaveData? Load()
     {
+        HasLostTheRecord = false;
         try
         {
             if (!Main.Exists())
@@ -194,6 +198,7 @@ public sealed class LocalSaveService(SaveSystemConfigSO config)
     private SaveData? RestoreFromBackup(bool mainIsUnreadable)
     {
         var data = LoadBackup();
+        HasLostTheRecord = data is null;
         if (data is null)
             SaveLogger.Warning("LocalSave: backup cũng không dùng được.");
         else
