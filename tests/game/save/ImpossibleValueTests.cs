@@ -145,7 +145,7 @@ public sealed class ImpossibleValueTests : IDisposable
 
     [Theory]
     [MemberData(nameof(OutOfRange))]
-    public void A_number_its_field_cannot_hold_is_left_out_and_the_rest_of_the_record_loads_on_each_device(string name)
+    public void A_value_its_field_cannot_hold_is_left_at_its_default_and_the_rest_of_the_record_loads_on_each_device(string name)
     {
         var (spoil, warned, shows) = outOfRange[name];
         Career.Play(phone, game => game.GetOn());
