@@ -44,6 +44,33 @@ public class AccountTests
         Assert.Equal(player, again.Auth.PlayerId);
     }
 
+    [Fact]
+    public void A_device_whose_session_the_cloud_forgot_comes_back_as_its_games_accounts_player_with_its_progress()
+    {
+        using var first = SaveRun.DeviceOf("ann");
+        SaveRun.Play(first, "ann's");
+        var restorePoint = File.ReadAllBytes(first.Online.CloudFile);
+        using var second = SaveRun.DeviceOf("ann", first);
+        string player;
+        using (var run = SaveRun.Start(second))
+        {
+            player = run.Auth.PlayerId!;
+            run.Save("mine");
+        }
+
+        // The service puts its file back as it was before the second device first signed in.
+        File.WriteAllBytes(first.Online.CloudFile, restorePoint);
+        using (var run = SaveRun.Start(second))
+        {
+            Assert.Equal((player, true), (run.Auth.PlayerId, run.Auth.IsPlatformLinked));
+            Assert.Equal(["ann's", "mine"], run.Marks);
+            Assert.Empty(run.Conflicts);
+            run.Save("later");
+        }
+
+        Assert.Equal(["ann's", "mine", "later"], SaveRun.Play(first));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
