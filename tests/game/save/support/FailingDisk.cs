@@ -8,11 +8,15 @@ public sealed class FailingDisk : IFileSystem
     private readonly DiskFileSystem disk = new(waitForDisk: false);
     private int? operationsLeft;
     private bool staysDead;
+    private string? undeletable;
 
     public bool HasFailed { get; private set; }
 
     /// <param name="stopDead">Every later operation fails as well, as if the process had ended there.</param>
     public void FailOperation(int number, bool stopDead) => (operationsLeft, staysDead) = (number, stopDead);
+
+    /// <summary>Every delete of the file of that name fails from now on, as where another program holds it open.</summary>
+    public void FailDeletesOf(string fileName) => undeletable = fileName;
 
     public HostServices Install(HostServices services) => services with { Files = this };
 
@@ -44,6 +48,12 @@ public sealed class FailingDisk : IFileSystem
 
     public void Delete(string path)
     {
+        if (Path.GetFileName(path) == undeletable)
+        {
+            HasFailed = true;
+            throw new IOException("The test holds the file open.");
+        }
+
         Count();
         disk.Delete(path);
     }
