@@ -274,7 +274,7 @@ public class AccountTests
         var disk = new FailingDisk();
         using (var run = SaveRun.Start(mine, adjust: disk.Install))
         {
-            disk.FailDeletesOf(LocalSaveKeys.MAIN_SAVE_FILE);
+            disk.Hold(LocalSaveKeys.MAIN_SAVE_FILE);
             Assert.True(run.Await(run.Auth.SignInWithGooglePlayInsteadAsync(), seconds: 60));
             run.Reload();
             Assert.Equal(["ann's"], run.Marks);
@@ -292,6 +292,38 @@ public class AccountTests
         SaveRun.Play(mine, "offline");
         File.WriteAllBytes(preferences, midSwitch);
         Assert.Equal(["ann's", "hers too", "offline"], SaveRun.Play(mine));
+    }
+
+    [Theory]
+    [InlineData(LocalSaveKeys.PENDING_QUEUE_FILE, true)]
+    [InlineData(Preferences.FileName, false)]
+    public void A_switch_whose_queue_or_preferences_cannot_be_changed_goes_on_as_one_player_on_their_own_progress(
+        string heldFile, bool endsAsTheAccountsPlayer)
+    {
+        using var anns = SaveRun.DeviceOf("ann");
+        SaveRun.Play(anns, "ann's");
+        using var mine = new Device(anns.Online.CloudFile);
+        SaveRun.Play(mine, "mine");
+        mine.Online.GamesAccount = "ann";
+        var disk = new FailingDisk();
+        using (var run = SaveRun.Start(mine, new UnreliableCloud().Make(UnreliableCloud.Push, Fate.Fails), disk.Install))
+        {
+            run.Save("queued");
+            disk.Hold(heldFile);
+            Assert.True(run.Await(run.Auth.SignInWithGooglePlayInsteadAsync(), seconds: 60));
+            run.Reload();
+        }
+
+        List<string> expected = endsAsTheAccountsPlayer ? ["ann's"] : ["mine", "queued"];
+        using (var next = SaveRun.Start(mine))
+        {
+            Assert.Equal(expected, next.Marks);
+            Assert.Empty(next.Conflicts);
+            next.Save("next");
+            Assert.Equal([.. expected, "next"], next.CloudMarks());
+        }
+
+        Assert.Equal(endsAsTheAccountsPlayer ? ["ann's", "next"] : ["ann's"], SaveRun.Play(anns));
     }
 
     private static Device SecondDeviceWithProgress(Device first)

@@ -76,7 +76,8 @@ public sealed partial class SaveManager
 
         disk.Finish();
         // Noted in the same write of the preferences as the confirmation: a restart before the files are gone is then the
-        // new player's, and gives them up first. The files are still those that an earlier switch could not give up.
+        // new player's, and gives them up first. Where an earlier switch in this run could not give them up, the files are
+        // still those that it left.
         var note = unfinishedSwitch is { } earlier
             ? earlier with { To = player }
             : new SwitchNote(player, Preferences.GetString(LocalSaveKeys.KEY_LAST_PLAYER_ID), new SaveSnapshot(currentData!).Fingerprint);
