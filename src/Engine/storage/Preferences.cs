@@ -21,8 +21,11 @@ public static class Preferences
 
     public static void Delete(string key) => Values.Set(key, null);
 
-    /// <summary>A failure is logged; the values stand for this run and go out with the next call.</summary>
-    public static void Save() => Values.Save();
+    /// <summary>
+    /// False when the file could not be written: that is logged, and the values stand for this run and go out with the next
+    /// call. A caller whose next step rests on the values being on the disk checks it.
+    /// </summary>
+    public static bool Save() => Values.Save();
 
     private sealed class Store
     {
@@ -58,18 +61,20 @@ public static class Preferences
                 values[key] = value;
         }
 
-        public void Save()
+        public bool Save()
         {
             if (!isChanged)
-                return;
+                return true;
             try
             {
                 files.Commit(path, JsonSerializer.SerializeToUtf8Bytes(values, indented), isUnreadable && files.Exists(path));
                 isChanged = isUnreadable = false;
+                return true;
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {
                 Log.Error($"[Preferences] {path} cannot be written: {error.Message}");
+                return false;
             }
         }
     }

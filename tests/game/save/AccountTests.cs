@@ -1,5 +1,7 @@
+using System.Text.Json.Nodes;
 using Engine.Online;
 using Engine.Storage;
+using Game.SaveSystem.Local;
 using static Game.SaveSystem.Auth.AccountLinker;
 
 namespace Tests.GameTests.Save;
@@ -42,6 +44,33 @@ public class AccountTests
         using var reinstalled = SaveRun.DeviceOf("ann", device);
         using var again = SaveRun.Start(reinstalled);
         Assert.Equal(player, again.Auth.PlayerId);
+    }
+
+    [Fact]
+    public void A_device_whose_session_the_cloud_forgot_comes_back_as_its_games_accounts_player_with_its_progress()
+    {
+        using var first = SaveRun.DeviceOf("ann");
+        SaveRun.Play(first, "ann's");
+        var restorePoint = File.ReadAllBytes(first.Online.CloudFile);
+        using var second = SaveRun.DeviceOf("ann", first);
+        string player;
+        using (var run = SaveRun.Start(second))
+        {
+            player = run.Auth.PlayerId!;
+            run.Save("mine");
+        }
+
+        // The service puts its file back as it was before the second device first signed in.
+        File.WriteAllBytes(first.Online.CloudFile, restorePoint);
+        using (var run = SaveRun.Start(second))
+        {
+            Assert.Equal((player, true), (run.Auth.PlayerId, run.Auth.IsPlatformLinked));
+            Assert.Equal(["ann's", "mine"], run.Marks);
+            Assert.Empty(run.Conflicts);
+            run.Save("later");
+        }
+
+        Assert.Equal(["ann's", "mine", "later"], SaveRun.Play(first));
     }
 
     [Theory]
@@ -181,6 +210,120 @@ public class AccountTests
         Assert.Empty(run.Conflicts);
         Assert.Equal(["new"], run.Marks);
         Assert.Equal(["new"], run.CloudMarks());
+    }
+
+    [Theory]
+    [InlineData("own id", "a save", false)]
+    [InlineData("own id", "a reset", true)]
+    [InlineData("another player's id", "a save", true)]
+    [InlineData("another player's id", "a reset", false)]
+    [InlineData("no player", "a save", false)]
+    [InlineData("no player", "a reset", true)]
+    public void A_switch_note_that_no_switch_of_this_device_left_unfinished_gives_up_nothing(
+        string note, string waiting, bool startsOnline)
+    {
+        using var anns = SaveRun.DeviceOf("ann");
+        string ann;
+        using (var run = SaveRun.Start(anns))
+            ann = run.Auth.PlayerId!;
+        using var device = new Device(anns.Online.CloudFile);
+        string me;
+        using (var run = SaveRun.Start(device))
+        {
+            me = run.Auth.PlayerId!;
+            run.Save("saved");
+            device.Online.IsOffline = true;
+            if (waiting == "a save")
+                run.Save("queued");
+            else
+                run.Await(run.Manager.DeleteAllAsync());
+        }
+
+        var value = note switch { "own id" => me, "another player's id" => ann, _ => "không phải ai" };
+        var preferences = Path.Combine(device.DataFolder, Preferences.FileName);
+        var stored = JsonNode.Parse(File.ReadAllText(preferences))!.AsObject();
+        stored["SaveSystem.SwitchedToPlayerId"] = value;
+        File.WriteAllText(preferences, stored.ToJsonString());
+
+        device.Online.IsOffline = !startsOnline;
+        List<string> kept = waiting == "a save" ? ["saved", "queued"] : [];
+        using (var run = SaveRun.Start(device))
+        {
+            Assert.Equal(kept, run.Marks);
+            Assert.Single(run.Log.Warnings, warning => warning.Contains("switch to player"));
+            if (startsOnline)
+                Assert.Equal(kept, run.CloudMarks());
+        }
+
+        device.Online.IsOffline = false;
+        using var again = SaveRun.Start(device);
+        Assert.Equal(me, again.Auth.PlayerId);
+        Assert.Equal(kept, again.Marks);
+        Assert.Equal(kept, again.CloudMarks());
+        Assert.DoesNotContain(again.Log.Warnings, warning => warning.Contains("switch to player"));
+    }
+
+    [Fact]
+    public void A_switch_that_cannot_give_up_the_old_files_saves_or_resets_nothing_beside_them_and_the_next_start_finishes_it()
+    {
+        using var anns = SaveRun.DeviceOf("ann");
+        SaveRun.Play(anns, "ann's");
+        using var mine = new Device(anns.Online.CloudFile);
+        SaveRun.Play(mine, "mine");
+        mine.Online.GamesAccount = "ann";
+        var disk = new FailingDisk();
+        using (var run = SaveRun.Start(mine, adjust: disk.Install))
+        {
+            disk.Hold(LocalSaveKeys.MAIN_SAVE_FILE);
+            Assert.True(run.Await(run.Auth.SignInWithGooglePlayInsteadAsync(), seconds: 60));
+            run.Reload();
+            Assert.Equal(["ann's"], run.Marks);
+            Assert.False(run.Await(run.BeginSave("not kept")));
+            run.Await(run.Manager.DeleteAllAsync());
+        }
+
+        var preferences = Path.Combine(mine.DataFolder, Preferences.FileName);
+        var midSwitch = File.ReadAllBytes(preferences);
+        Assert.Equal(["ann's", "hers too"], SaveRun.Play(mine, "hers too"));
+        Assert.Equal(["ann's", "hers too"], SaveRun.Play(anns));
+
+        // Preferences put back from a copy taken during the switch find the new player's record beside them.
+        mine.Online.IsOffline = true;
+        SaveRun.Play(mine, "offline");
+        File.WriteAllBytes(preferences, midSwitch);
+        Assert.Equal(["ann's", "hers too", "offline"], SaveRun.Play(mine));
+    }
+
+    [Theory]
+    [InlineData(LocalSaveKeys.PENDING_QUEUE_FILE, true)]
+    [InlineData(Preferences.FileName, false)]
+    public void A_switch_whose_queue_or_preferences_cannot_be_changed_goes_on_as_one_player_on_their_own_progress(
+        string heldFile, bool endsAsTheAccountsPlayer)
+    {
+        using var anns = SaveRun.DeviceOf("ann");
+        SaveRun.Play(anns, "ann's");
+        using var mine = new Device(anns.Online.CloudFile);
+        SaveRun.Play(mine, "mine");
+        mine.Online.GamesAccount = "ann";
+        var disk = new FailingDisk();
+        using (var run = SaveRun.Start(mine, new UnreliableCloud().Make(UnreliableCloud.Push, Fate.Fails), disk.Install))
+        {
+            run.Save("queued");
+            disk.Hold(heldFile);
+            Assert.True(run.Await(run.Auth.SignInWithGooglePlayInsteadAsync(), seconds: 60));
+            run.Reload();
+        }
+
+        List<string> expected = endsAsTheAccountsPlayer ? ["ann's"] : ["mine", "queued"];
+        using (var next = SaveRun.Start(mine))
+        {
+            Assert.Equal(expected, next.Marks);
+            Assert.Empty(next.Conflicts);
+            next.Save("next");
+            Assert.Equal([.. expected, "next"], next.CloudMarks());
+        }
+
+        Assert.Equal(endsAsTheAccountsPlayer ? ["ann's", "next"] : ["ann's"], SaveRun.Play(anns));
     }
 
     private static Device SecondDeviceWithProgress(Device first)

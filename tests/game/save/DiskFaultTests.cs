@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
+using Game.SaveSystem.Core;
 using Game.SaveSystem.Events;
+using Game.SaveSystem.Local;
 
 namespace Tests.GameTests.Save;
 
@@ -67,13 +69,16 @@ public class DiskFaultTests
         bool IsBackup(List<string> marks) => change == Change.TakeCloudCopy && !stopDead && marks is ["first"];
     }
 
+    public static IEnumerable<object[]> SwitchFaults =>
+        from accountHasCopy in new[] { true, false }
+        from restartsOffline in new[] { false, true }
+        from stopDead in new[] { true, false }
+        select new object[] { accountHasCopy, restartsOffline, stopDead };
+
     [Theory]
-    [InlineData(true, false)]
-    [InlineData(false, false)]
-    [InlineData(true, true)]
-    [InlineData(false, true)]
-    public void A_switch_cut_short_at_any_file_operation_restarts_as_one_player_on_that_players_own_progress(
-        bool accountHasCopy, bool restartsOffline)
+    [MemberData(nameof(SwitchFaults))]
+    public void A_switch_that_meets_a_fault_at_any_file_operation_restarts_as_one_player_on_that_players_own_progress(
+        bool accountHasCopy, bool restartsOffline, bool stopDead)
     {
         for (var (operation, hasFailed) = (0, true); hasFailed; operation++)
         {
@@ -92,9 +97,11 @@ public class DiskFaultTests
                 run.Save("offline");
                 // The switch saves this first.
                 run.Marks.Add("unsaved");
-                disk.FailOperation(operation, stopDead: true);
+                disk.FailOperation(operation, stopDead);
                 var switching = run.Auth.SignInWithGooglePlayInsteadAsync();
-                run.RunUntil(() => switching.IsCompleted || disk.HasFailed);
+                run.RunUntil(() => switching.IsCompleted || (stopDead && disk.HasFailed), seconds: 60);
+                if (switching is { IsCompleted: true, Result: true })
+                    run.Reload();
                 (hasFailed, wasSaved) = (disk.HasFailed, run.Log.Infos.Contains("[SaveSystem] SaveLocalImmediate: done."));
             }
 
@@ -108,7 +115,8 @@ public class DiskFaultTests
 
             using var next = SaveRun.Start(mine);
             var player = next.Auth.PlayerId;
-            var at = $"After a plug pulled at operation {operation}, {(player == me ? "the old player" : player == ann ? "ann" : player)}";
+            var fault = stopDead ? "a plug pulled" : "a fault";
+            var at = $"After {fault} at operation {operation}, {(player == me ? "the old player" : player == ann ? "ann" : player)}";
             List<string> expected = player != me ? [.. annsProgress] : wasSaved ? ["mine", "offline", "unsaved"] : ["mine", "offline"];
             Assert.True(player == me || player == ann, $"{at} is signed in.");
             Assert.True(next.Marks.SequenceEqual(expected), $"{at} holds [{string.Join(", ", next.Marks)}].");
@@ -116,6 +124,9 @@ public class DiskFaultTests
             Assert.True(heldOffline is null || heldOffline.SequenceEqual(expected) || (player == ann && heldOffline is []),
                 $"{at} held [{string.Join(", ", heldOffline ?? [])}] offline.");
             Assert.True(next.Conflicts.Count == 0, $"{at} is told of a conflict.");
+            var backup = next.Host.Services.SaveFile(LocalSaveKeys.BACKUP_SAVE_FILE, SaveRun.Config);
+            var backedUp = backup.Exists() ? SaveRun.MarksIn(backup.Load<SaveData>(LocalSaveKeys.KEY_SAVE_DATA)) : [];
+            Assert.True(player == me || !backedUp.Contains("mine"), $"{at} holds the old player's [{string.Join(", ", backedUp)}] as a backup.");
             next.Save("next");
             Assert.Equal([.. expected, "next"], next.CloudMarks());
             Assert.Empty(next.Log.Errors);

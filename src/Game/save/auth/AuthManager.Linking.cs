@@ -46,7 +46,7 @@ public sealed partial class AuthManager
             if (save is null)
                 Accounts.Service.ConfirmSignIn();
             else
-                save.DiscardPreviousAccount(Accounts.Service.ConfirmSignIn);
+                await save.DiscardPreviousAccountAsync(Accounts.Service.ConfirmSignIn);
             await GreetNewPlayerAsync();
             if (save is not null)
                 await save.ResyncAfterAccountSwitchAsync();

@@ -57,7 +57,12 @@ public sealed partial class AuthManager : Component
             if (config is null or { EnablePlatformAuth: true })
             {
                 _googlePlayProvider.TimeoutSeconds = config?.PlatformAuthTimeoutSeconds ?? DefaultTimeoutSeconds;
-                success = Accounts.Service.SessionTokenExists ? await RestoreSessionAsync() : await SignInWithPlatformAsync();
+                if (Accounts.Service.SessionTokenExists)
+                    success = await RestoreSessionAsync();
+                // A session that the cloud refused is forgotten with its token, and counts as none: the games account
+                // brings back its player, where a new anonymous one would keep this device apart from it for good.
+                if (!success && !Accounts.Service.SessionTokenExists)
+                    success = await SignInWithPlatformAsync();
             }
 
             // The flag spoke of a player whose session is gone. Left standing, it would keep the next one from linking.

@@ -18,6 +18,7 @@ public sealed class CloudSyncQueue
     private SaveData? pendingData;
     private bool pendingDelete;
     private bool isUnreadable;
+    private volatile bool isWritten = true;
 
     /// <param name="disk">Writes the file in turn with its other work. Without one, each change is written at once.</param>
     public CloudSyncQueue(SaveSystemConfigSO config, WorkQueue? disk = null)
@@ -37,6 +38,12 @@ public sealed class CloudSyncQueue
                 return pendingDelete;
         }
     }
+
+    /// <summary>
+    /// Whether the last change reached the file. With a disk queue, ask once its work is finished. A change that failed is
+    /// written with the next.
+    /// </summary>
+    public bool IsWritten => isWritten;
 
     private SaveFile File => host.SaveFile(PENDING_QUEUE_FILE, config);
 
@@ -115,9 +122,11 @@ public sealed class CloudSyncQueue
                 File.Save((KEY_PENDING_DELETE, delete), (KEY_PENDING_QUEUE, data?.ToRecord()));
             else if (File.Exists())
                 File.Delete();
+            isWritten = true;
         }
         catch (Exception error)
         {
+            isWritten = false;
             SaveLogger.Exception(error, "CloudSyncQueue.Persist");
         }
     }

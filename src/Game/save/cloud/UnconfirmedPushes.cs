@@ -66,11 +66,11 @@ internal sealed class UnconfirmedPushes
         }
     }
 
-    /// <summary>So that they are still known after any number of runs offline.</summary>
-    public void Store()
+    /// <summary>So that they are still known after any number of runs offline. False when the preferences were not written.</summary>
+    public bool Store()
     {
         Preferences.SetString(PreferencesKey, Text);
         Preferences.SetString(VersionsKey, VersionsText);
-        Preferences.Save();
+        return Preferences.Save();
     }
 }

@@ -11,11 +11,21 @@ public sealed partial class SaveManager
 {
     private static string? SignedInPlayer => OnlineServices.Current.Authentication?.PlayerId;
 
+    private bool PreviousFilesAreKept => unfinishedSwitch is not null;
+
     /// <summary>Starts over with a new record. Saving is off until the caller has reloaded the scene.</summary>
     public async Task DeleteAllAsync()
     {
         if (!IsInitialized)
             throw new InvalidOperationException("There is nothing to delete before the save manager is initialised.");
+        // The intent and the new record would be written beside another player's files, and be taken for theirs.
+        if (unfinishedSwitch is { } note && !DiscardFilesFor(note))
+        {
+            SaveLogger.Warning("DeleteAll: the previous player's files are still on the device. Nothing is reset before the next start.");
+            return;
+        }
+
+        unfinishedSwitch = null;
 
         // The intent goes first: with the files gone and no intent on the disk, the cloud copy would come back.
         syncQueue.EnqueueDelete();
@@ -53,9 +63,10 @@ public sealed partial class SaveManager
 
     /// <summary>
     /// Signs the new player in for good with <paramref name="confirmSignIn"/>, and gives up the previous player's files, so
-    /// that ending before the resync leaves nothing to mix up.
+    /// that ending before the resync leaves nothing to mix up. Where they cannot be given up, nothing is saved in this run,
+    /// and the next start gives them up first.
     /// </summary>
-    public void DiscardPreviousAccount(Action confirmSignIn)
+    public async Task DiscardPreviousAccountAsync(Action confirmSignIn)
     {
         if (!IsInitialized || SignedInPlayer is not { Length: > 0 } player)
         {
@@ -63,12 +74,16 @@ public sealed partial class SaveManager
             return;
         }
 
+        disk.Finish();
         // Noted in the same write of the preferences as the confirmation: a restart before the files are gone is then the
-        // new player's, and gives them up first.
-        Preferences.SetString(LocalSaveKeys.KEY_SWITCHED_TO_PLAYER_ID, player);
+        // new player's, and gives them up first. Where an earlier switch in this run could not give them up, the files are
+        // still those that it left.
+        var note = unfinishedSwitch is { } earlier
+            ? earlier with { To = player }
+            : new SwitchNote(player, Preferences.GetString(LocalSaveKeys.KEY_LAST_PLAYER_ID), new SaveSnapshot(currentData!).Fingerprint);
+        note.Write();
         confirmSignIn();
-        Preferences.Save();
-        DiscardFilesFor(player);
+        await GiveUpPreviousFilesAsync(note);
     }
 
     public void EndAccountSwitch()
@@ -113,7 +128,9 @@ public sealed partial class SaveManager
         await _saveLock.WaitAsync();
         try
         {
-            ForgetSyncState();
+            // Beside the previous player's files, not even a base version is written.
+            if (!PreviousFilesAreKept)
+                ForgetSyncState();
             if (switchedAccountCopy is null)
                 await ReadSwitchedAccountAsync();
             if (switchedAccountCopy is not { } copy)
@@ -123,6 +140,15 @@ public sealed partial class SaveManager
             }
 
             var record = copy.Value ?? SaveData.CreateDefault();
+            if (PreviousFilesAreKept)
+            {
+                Replace(record, copy.Value is null ? 0 : record.Version);
+                SaveEvents.RaiseLoadCompleted();
+                SaveLogger.Warning("ResyncAfterAccountSwitch: the previous player's files could not be given up. "
+                    + $"Nothing is saved before the next start, which gives them up first. Version={record.Version}");
+                return;
+            }
+
             // A reset made during the pull was meant for the player before.
             if (syncQueue.HasPendingDelete)
                 syncQueue.ClearDelete();
@@ -143,39 +169,90 @@ public sealed partial class SaveManager
         }
     }
 
-    private static void StorePlayerId()
+    // The files are said to be the previous player's for as long as a switch has not given them up.
+    private void StorePlayerId()
     {
-        if (SignedInPlayer is not { Length: > 0 } player)
+        if (SignedInPlayer is not { Length: > 0 } player || PreviousFilesAreKept)
             return;
         Preferences.SetString(LocalSaveKeys.KEY_LAST_PLAYER_ID, player);
         Preferences.Save();
     }
 
-    // A switch that was confirmed, and ended before the previous player's files were given up.
-    private void FinishAccountSwitch()
+    /// <summary>
+    /// Ends a switch that was confirmed, and ended before the previous player's files were given up. False when they are
+    /// still there, and must not be read as the new player's.
+    /// </summary>
+    private async Task<bool> FinishAccountSwitchAsync()
     {
-        var player = Preferences.GetString(LocalSaveKeys.KEY_SWITCHED_TO_PLAYER_ID);
-        if (player == "")
-            return;
-        SaveLogger.Warning($"A switch to player {player} ended before the previous player's files were given up. Giving them up now.");
-        DiscardFilesFor(player);
+        if (SwitchNote.Read() is not { } note)
+            return true;
+        if (!IsLeftUnfinished(note))
+        {
+            SaveLogger.Warning($"A note of a switch to player {SaveLogger.Quote(note.To)} was found that no unfinished switch "
+                + "of this device wrote. It is dropped, and nothing is given up.");
+            SwitchNote.Delete();
+            Preferences.Save();
+            return true;
+        }
+
+        SaveLogger.Warning($"A switch to player {note.To} ended before the previous player's files were given up. Giving them up now.");
+        await GiveUpPreviousFilesAsync(note);
+        return !PreviousFilesAreKept;
     }
 
-    // For the player whom a switch has signed in. The note of the switch goes in the last write, beside that player's id:
-    // until then, a restart does it all again.
-    private void DiscardFilesFor(string player)
+    // A file held open for a moment by another program lets go of it soon.
+    private async Task GiveUpPreviousFilesAsync(SwitchNote note) =>
+        unfinishedSwitch = await TryForAWhileAsync(() => DiscardFilesFor(note)) ? null : note;
+
+    // A note that this device's switch wrote and did not finish: it names the player left and the one gone to, the files are
+    // still said to be the left player's, nobody else is signed in, and the main file holds what the left player's held, or
+    // is gone already. A note that was put back from a copy taken mid-switch, after the new player had saved, finds the
+    // new player's record there.
+    private bool IsLeftUnfinished(SwitchNote note)
     {
+        if (note.To == "" || note.Record == "" || note.To == note.From)
+            return false;
+        if (Preferences.GetString(LocalSaveKeys.KEY_LAST_PLAYER_ID) != note.From || SignedInPlayer is { } player && player != note.To)
+            return false;
+        disk.Finish();
+        return localService.Load() is not { } held || new SaveSnapshot(held).Fingerprint == note.Record;
+    }
+
+    // Gives up the left player's files and notes, for the player whom the switch has signed in. Nothing goes before the note
+    // is on the disk, and the note goes in the last write, once everything else is gone: until then, a restart does it all
+    // again. False when something may still be there.
+    private bool DiscardFilesFor(SwitchNote note)
+    {
+        if (!Preferences.Save())
+            return false;
         DamagedCopyWatch.Forget();
         syncQueue.Clear();
         syncQueue.ClearDelete();
         disk.Finish();
-        localService.DeleteSave();
+        var isGone = syncQueue.IsWritten & localService.DeleteSave();
         baseVersion = 0;
         unconfirmed.Clear();
-        Preferences.SetString(LocalSaveKeys.KEY_LAST_PLAYER_ID, player);
-        Preferences.Delete(LocalSaveKeys.KEY_SWITCHED_TO_PLAYER_ID);
+        if (!isGone)
+            return false;
+        Preferences.SetString(LocalSaveKeys.KEY_LAST_PLAYER_ID, note.To);
+        SwitchNote.Delete();
         // This saves the preferences, the player and the note with them.
-        unconfirmed.Store();
+        return unconfirmed.Store();
+    }
+
+    /// <summary>Tries again within the cloud time-out, with longer and longer pauses. False when every try failed.</summary>
+    private async Task<bool> TryForAWhileAsync(Func<bool> attempt)
+    {
+        var clock = Time.Clock;
+        var giveUpAt = clock.GetUtcNow().AddSeconds(config.CloudOperationTimeoutSeconds);
+        for (var pause = TimeSpan.FromSeconds(0.5); !attempt(); pause *= 2)
+        {
+            if (clock.GetUtcNow() + pause > giveUpAt)
+                return false;
+            await Task.Delay(pause, clock);
+        }
+
+        return true;
     }
 
     private void CheckAccountChange()
@@ -262,5 +339,32 @@ public sealed partial class SaveManager
         unconfirmed.Clear();
         isDirty = false;
         _awaitingReloadAfterConflict = IsInitialized;
+    }
+
+    /// <summary>What a switch notes in the preferences before it gives up the previous player's files.</summary>
+    /// <param name="Record">The fingerprint of the record that the left player's main file held.</param>
+    private sealed record SwitchNote(string To, string From, string Record)
+    {
+        public static SwitchNote? Read()
+        {
+            var note = new SwitchNote(Preferences.GetString(LocalSaveKeys.KEY_SWITCHED_TO_PLAYER_ID),
+                Preferences.GetString(LocalSaveKeys.KEY_SWITCHED_FROM_PLAYER_ID),
+                Preferences.GetString(LocalSaveKeys.KEY_SWITCHED_FROM_RECORD));
+            return note == new SwitchNote("", "", "") ? null : note;
+        }
+
+        public static void Delete()
+        {
+            Preferences.Delete(LocalSaveKeys.KEY_SWITCHED_TO_PLAYER_ID);
+            Preferences.Delete(LocalSaveKeys.KEY_SWITCHED_FROM_PLAYER_ID);
+            Preferences.Delete(LocalSaveKeys.KEY_SWITCHED_FROM_RECORD);
+        }
+
+        public void Write()
+        {
+            Preferences.SetString(LocalSaveKeys.KEY_SWITCHED_TO_PLAYER_ID, To);
+            Preferences.SetString(LocalSaveKeys.KEY_SWITCHED_FROM_PLAYER_ID, From);
+            Preferences.SetString(LocalSaveKeys.KEY_SWITCHED_FROM_RECORD, Record);
+        }
     }
 }

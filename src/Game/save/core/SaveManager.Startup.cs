@@ -27,18 +27,10 @@ public sealed partial class SaveManager
         SaveEvents.RaiseLoadStarted();
         try
         {
-            FinishAccountSwitch();
-            CheckAccountChange();
-            await LoadDeviceCopyAsync();
-            if (ConnectivityCheckUtil.IsCloudReady() && syncQueue.HasPending)
-            {
-                SaveLogger.Info("Flushing pending queue before initial load...");
-                await FlushAsync(duringBootstrap: true);
-            }
-
-            // A copy that a reset is waiting to replace is no longer the player's progress.
-            var mayPull = ConnectivityCheckUtil.IsCloudReady() && !syncQueue.HasPendingDelete;
-            await ReconcileAsync(mayPull ? await cloudService.PullAsync() : null);
+            if (await FinishAccountSwitchAsync())
+                await LoadAndReconcileAsync();
+            else
+                await TakeCloudCopyBesideThePreviousFilesAsync();
 
             isDirty = false;
             wasOnline = ConnectivityCheckUtil.HasInternet();
@@ -56,6 +48,29 @@ public sealed partial class SaveManager
             SaveEvents.RaiseInitializeFailed(error.Message);
             return false;
         }
+    }
+
+    private async Task LoadAndReconcileAsync()
+    {
+        CheckAccountChange();
+        await LoadDeviceCopyAsync();
+        if (ConnectivityCheckUtil.IsCloudReady() && syncQueue.HasPending)
+        {
+            SaveLogger.Info("Flushing pending queue before initial load...");
+            await FlushAsync(duringBootstrap: true);
+        }
+
+        // A copy that a reset is waiting to replace is no longer the player's progress.
+        var mayPull = ConnectivityCheckUtil.IsCloudReady() && !syncQueue.HasPendingDelete;
+        await ReconcileAsync(mayPull ? await cloudService.PullAsync() : null);
+    }
+
+    // The files are another player's: the game goes on with this player's cloud copy, and saves nothing before the next start.
+    private async Task TakeCloudCopyBesideThePreviousFilesAsync()
+    {
+        var cloud = ConnectivityCheckUtil.IsCloudReady() ? await cloudService.PullAsync() : null;
+        Replace(cloud ?? SaveData.CreateDefault(), cloud?.Version ?? 0);
+        SaveLogger.Warning("The previous player's files could not be given up. Nothing is saved before the next start.");
     }
 
     private async Task LoadDeviceCopyAsync()

@@ -36,6 +36,9 @@ public sealed partial class SaveManager : Component
     // The live record may belong to another player than the one signed in.
     private bool _switchingAccount;
 
+    // A switch that could not give up the previous player's files: nothing may be written beside them before a start has.
+    private SwitchNote? unfinishedSwitch;
+
     // What the player signed in by a switch has in the cloud, read before the previous player's files were given up.
     private CloudReading<SaveData?>? switchedAccountCopy;
 
@@ -192,7 +195,9 @@ public sealed partial class SaveManager : Component
             SaveLogger.Warning($"{operation}: skipped — awaiting scene reload after conflict.");
         else if (_switchingAccount)
             SaveLogger.Warning($"{operation}: skipped — the account is being switched.");
-        return _awaitingReloadAfterConflict || _switchingAccount;
+        else if (PreviousFilesAreKept)
+            SaveLogger.Warning($"{operation}: skipped — the previous player's files are still on the device.");
+        return _awaitingReloadAfterConflict || _switchingAccount || PreviousFilesAreKept;
     }
 
     /// <returns>The record as written, for the queue and the cloud: the live one may change before they get it.</returns>

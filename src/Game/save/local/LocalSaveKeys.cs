@@ -15,6 +15,9 @@ public static class LocalSaveKeys
     public const string KEY_LAST_PLAYER_ID = "SaveSystem.LastPlayerId";
     public const string KEY_PLATFORM_LINKED = "SaveSystem.PlatformLinked";
 
-    // The player whom a switch has signed in for good, while the files may still be the previous player's.
+    // A switch that has signed a player in for good, while the files may still be the previous player's: the player gone to,
+    // the one left, and the record that the left player's files held.
     public const string KEY_SWITCHED_TO_PLAYER_ID = "SaveSystem.SwitchedToPlayerId";
+    public const string KEY_SWITCHED_FROM_PLAYER_ID = "SaveSystem.SwitchedFromPlayerId";
+    public const string KEY_SWITCHED_FROM_RECORD = "SaveSystem.SwitchedFromRecord";
 }

@@ -101,16 +101,19 @@ public sealed class LocalSaveService(SaveSystemConfigSO config)
 
     public long LoadBaseVersion() => BaseVersionIn(Main) ?? 0;
 
-    public void DeleteSave()
+    /// <summary>False when a file may still be there; a failure on the main file leaves the backup as well.</summary>
+    public bool DeleteSave()
     {
         try
         {
             Delete(Main, "Local save deleted.");
             Delete(Backup, "Local backup deleted.");
+            return true;
         }
         catch (Exception error)
         {
             SaveLogger.Exception(error, "LocalSave.DeleteAll");
+            return false;
         }
     }
 

@@ -8,11 +8,15 @@ public sealed class FailingDisk : IFileSystem
     private readonly DiskFileSystem disk = new(waitForDisk: false);
     private int? operationsLeft;
     private bool staysDead;
+    private string? held;
 
     public bool HasFailed { get; private set; }
 
     /// <param name="stopDead">Every later operation fails as well, as if the process had ended there.</param>
     public void FailOperation(int number, bool stopDead) => (operationsLeft, staysDead) = (number, stopDead);
+
+    /// <summary>Every change to the file of that name fails from now on, as where another program holds it open.</summary>
+    public void Hold(string fileName) => held = fileName;
 
     public HostServices Install(HostServices services) => services with { Files = this };
 
@@ -30,6 +34,7 @@ public sealed class FailingDisk : IFileSystem
 
     public void Write(string path, byte[] bytes)
     {
+        FailIfHeld(path);
         if (operationsLeft == 0)
             disk.Write(path, bytes[..(bytes.Length / 2)]);
         Count();
@@ -38,14 +43,24 @@ public sealed class FailingDisk : IFileSystem
 
     public void Rename(string from, string onto, string? keepOldAs = null)
     {
+        FailIfHeld(onto);
         Count();
         disk.Rename(from, onto, keepOldAs);
     }
 
     public void Delete(string path)
     {
+        FailIfHeld(path);
         Count();
         disk.Delete(path);
+    }
+
+    private void FailIfHeld(string path)
+    {
+        if (Path.GetFileName(path) != held)
+            return;
+        HasFailed = true;
+        throw new IOException("The test holds the file open.");
     }
 
     private void Count()
