@@ -16,6 +16,9 @@ public sealed class NavPlan(float agentRadius)
     private static readonly PrecisionModel millimetres = new(1000);
     private static readonly BufferParameters sharpCorners = new() { JoinStyle = JoinStyle.Mitre, MitreLimit = 1.5 };
 
+    // An agent is round, so round a corner it keeps its radius from the corner: a push that meets the corner glances off it.
+    private static readonly BufferParameters roundCorners = new() { JoinStyle = JoinStyle.Round, QuadrantSegments = 2 };
+
     private readonly List<Footprint> grounds = [], obstacles = [];
     private readonly List<(int Mask, Footprint Shape, float Margin)> areas = [];
 
@@ -84,7 +87,7 @@ public sealed class NavPlan(float agentRadius)
         // Taking away too much and giving it back leaves everything as it was, but for the slits.
         var margin = agentRadius + NarrowestWay / 2;
         var ground = Grown(OverlayNGRobust.Union(factory.BuildGeometry(grounds.Select(ToPolygon))), -margin);
-        var blocked = OverlayNGRobust.Union(factory.BuildGeometry(obstacles.Select(o => Grown(ToPolygon(o), margin))));
+        var blocked = OverlayNGRobust.Union(factory.BuildGeometry(obstacles.Select(o => Rounded(ToPolygon(o), margin))));
         var walkable = obstacles.Count == 0 ? ground : OverlayNGRobust.Overlay(ground, blocked, SpatialFunction.Difference);
         if (walkable.IsEmpty)
             throw new InvalidOperationException("Nothing is walkable. Add ground that obstacles do not cover.");
@@ -107,6 +110,8 @@ public sealed class NavPlan(float agentRadius)
     }
 
     private static Geometry Grown(Geometry shape, float margin) => shape.Buffer(margin, sharpCorners);
+
+    private static Geometry Rounded(Geometry shape, float margin) => shape.Buffer(margin, roundCorners);
 
     private static Geometry ToPolygon(Footprint footprint) =>
         factory.CreatePolygon([.. footprint.Corners.Append(footprint.Corners[0]).Select(p => new Coordinate(p.X, p.Y))]);

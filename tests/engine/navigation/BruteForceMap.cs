@@ -4,14 +4,16 @@ namespace Tests.EngineTests;
 
 /// <summary>
 /// A square of ground with random upright boxes, and a search that knows nothing of meshes: shortest ways run from corner to
-/// corner of the boxes, so it tries every pair of corners that can see each other.
+/// corner of what the boxes keep an agent out of, so it tries every pair of corners that can see each other. An agent keeps
+/// its radius from a box, and round the box's corners it keeps it on three short legs; under a gate the ground is cut square.
 /// </summary>
 internal sealed class BruteForceMap
 {
     public const float HalfSize = 20;
     private const float AgentRadius = 0.4f;
 
-    private readonly List<Rect> blocked = [];
+    private readonly List<Vector2[]> blocked = [];
+    private readonly List<(Rect Box, bool IsRound)> boxes = [];
     private readonly Random random;
 
     public BruteForceMap(int seed)
@@ -25,7 +27,8 @@ internal sealed class BruteForceMap
             size = i % 2 == 0 ? size : new Vector2(size.Y, size.X);
             var box = Footprint.Box(center, size);
             _ = i % 5 == 0 ? plan.Gate(ShutArea, box) : plan.Obstacle(box);
-            blocked.Add(new Rect(center - size / 2 - new Vector2(AgentRadius), center + size / 2 + new Vector2(AgentRadius)));
+            boxes.Add((new Rect(center - size / 2, center + size / 2), IsRound: i % 5 != 0));
+            blocked.Add(Outline(boxes[^1].Box, boxes[^1].IsRound, AgentRadius));
         }
 
         Mesh = plan.Bake();
@@ -42,16 +45,14 @@ internal sealed class BruteForceMap
     /// <summary>The tolerance shrinks every box.</summary>
     public bool IsClear(Vector2 from, Vector2 to, float tolerance) =>
         new[] { from.X, from.Y, to.X, to.Y }.All(c => MathF.Abs(c) <= HalfSize + tolerance)
-        && !blocked.Any(box => Crosses(from, to, box.Min + new Vector2(tolerance), box.Max - new Vector2(tolerance)));
+        && !blocked.Any(outline => Crosses(from, to, outline, tolerance));
 
     /// <summary>Infinite when there is no way.</summary>
     public float ShortestWay(Vector2 from, Vector2 to)
     {
         // The mesh is baked to the millimetre, so a finer slit between two boxes is no way.
         const float margin = 0.001f, tolerance = 1e-4f - margin;
-        var costs = blocked
-            .Select(box => new Rect(box.Min - new Vector2(margin), box.Max + new Vector2(margin)))
-            .SelectMany(box => new[] { box.Min, box.Max, new(box.Min.X, box.Max.Y), new(box.Max.X, box.Min.Y) })
+        var costs = boxes.SelectMany(each => Outline(each.Box, each.IsRound, AgentRadius + 2 * margin))
             .Where(corner => IsClear(corner, corner, tolerance))
             .Append(to)
             .ToDictionary(corner => corner, _ => float.PositiveInfinity);
@@ -71,10 +72,40 @@ internal sealed class BruteForceMap
         return cost;
     }
 
-    private static bool Crosses(Vector2 from, Vector2 to, Vector2 min, Vector2 max)
+    /// <summary>Anticlockwise, round the corners or straight across them.</summary>
+    private static Vector2[] Outline(Rect box, bool isRound, float reach)
     {
-        var (a, b) = ((min - from) / (to - from), (max - from) / (to - from));
-        var (enter, leave) = (Vector2.Min(a, b), Vector2.Max(a, b));
-        return MathF.Max(0, MathF.Max(enter.X, enter.Y)) < MathF.Min(1, MathF.Min(leave.X, leave.Y));
+        Vector2[] corners = [new(box.Max.X, box.Min.Y), box.Max, new(box.Min.X, box.Max.Y), box.Min];
+        return
+        [
+            .. corners.SelectMany((corner, k) => isRound
+                ? Enumerable.Range(0, 3).Select(leg => corner + Along((k - 1) * 90 + leg * 45) * reach)
+                : [corner + Along((k - 1) * 90 + 45) * reach * MathF.Sqrt(2)]),
+        ];
+
+        static Vector2 Along(float degrees) =>
+            new(MathF.Cos(degrees * Scalar.DegreesToRadians), MathF.Sin(degrees * Scalar.DegreesToRadians));
+    }
+
+    /// <summary>Whether the segment runs through the inside of the outline, shrunk by the tolerance.</summary>
+    private static bool Crosses(Vector2 from, Vector2 to, Vector2[] outline, float tolerance)
+    {
+        var (enter, leave) = (0f, 1f);
+        for (var i = 0; i < outline.Length; i++)
+        {
+            var (a, b) = (outline[i], outline[(i + 1) % outline.Length]);
+            var outward = Vector2.Normalize(new Vector2(b.Y - a.Y, a.X - b.X));
+            var (outside, rate) = (Vector2.Dot(from - a, outward) + tolerance, Vector2.Dot(to - from, outward));
+            if (rate == 0 && outside >= 0)
+                return false;
+            if (rate < 0)
+                enter = MathF.Max(enter, -outside / rate);
+            else if (rate > 0)
+                leave = MathF.Min(leave, -outside / rate);
+            if (enter >= leave)
+                return false;
+        }
+
+        return true;
     }
 }

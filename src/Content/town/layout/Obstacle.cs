@@ -11,8 +11,9 @@ public readonly record struct Obstacle(Vector2 Center, Vector2 Size, float Turn 
     /// <summary>Water stops feet but not bullets.</summary>
     public bool IsLow { get; init; }
 
+    // Round things have sides enough that a push glances off them, as off the round thing that is seen.
     public Footprint Footprint => IsRound
-        ? Footprint.Circle(Center, Size.X / 2, sides: Size.X switch { < 1 => 4, < 3 => 6, _ => 10 })
+        ? Footprint.Circle(Center, Size.X / 2, sides: Size.X < 3 ? 8 : 12)
         : Footprint.Box(Center, Size, Turn);
 
     public static Obstacle Between(Vector2 from, Vector2 to, float thickness) => new(

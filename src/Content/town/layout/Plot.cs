@@ -81,11 +81,14 @@ public sealed class Plot
     /// <summary>Keeps feet out of deep water that winds through the points.</summary>
     public void Deepen(float width, params Vector2[] points)
     {
+        // The lengths overlap at each bend, so that no gap opens there. The ends stay where they are: the bank or a bridge
+        // meets them, and a length pushed on past it would stick out of the railings.
         var line = Shape.Winding(points);
         for (var i = 1; i < line.Length; i++)
         {
             var overlap = (line[i] - line[i - 1]).Normalized() * 0.3f;
-            Obstacles.Add(Obstacle.Between(line[i - 1] - overlap, line[i] + overlap, width) with { IsLow = true });
+            var (from, to) = (i > 1 ? line[i - 1] - overlap : line[0], i < line.Length - 1 ? line[i] + overlap : line[^1]);
+            Obstacles.Add(Obstacle.Between(from, to, width) with { IsLow = true });
         }
     }
 

@@ -1,7 +1,10 @@
 using Content.Town;
 using Engine.Navigation;
+using Engine.Storage;
 using Game.Character.Controller;
 using Game.Events;
+using Game.Resources;
+using Game.RuntimeStats;
 
 namespace Tests.GameTests;
 
@@ -17,6 +20,89 @@ public class HeroInTownTests
 
         Assert.True(Time.Now < 15 && game.Resources.Load > 0, $"{game.Resources.Load} carried after {Time.Now} s.");
         Assert.Empty(game.Log.Errors);
+    }
+
+    /// <summary>Where the hero starts, which way the stick is held, and a line across its way that it crosses in 4 s.</summary>
+    public static TheoryData<string, Vector2, Vector2, Vector2> Pushes => new()
+    {
+        // A wall or a fence met at an angle is slid along, and round its end.
+        { "along the canal wall", new(-12.2f, 53.2f), new(1, 1), new(-11.9f, 56.5f) },
+        { "round the end of the pumpkin field's fence", new(36, 24), new(-1, 1), new(34.5f, 29.5f) },
+        { "along the bridge's railing and round its end", new(-12, 30.5f), new(-1, 1), new(-19, 32.8f) },
+        { "down the stream's bank below the bridge, held S+A", new(-12.6f, 25), new(-1, -1), new(-15.5f, 20) },
+        // A post or a pillar is round enough at its corners to glance off.
+        { "by the gate pillar at the bed's corner, held A", new(6, 12.8f), new(-1, 0), new(2.8f, 13) },
+        { "by the gate pillar at the bed's corner, held W+A", new(4.95f, 12.8f), new(-1, 1), new(3.5f, 13.6f) },
+        // So is anything round.
+        { "round a planter in the market, held W+D", new(-41.8f, 68), new(1, 1), new(-40, 71.3f) },
+        { "round a tree by the stream, held W+A", new(-16.8f, 34.1f), new(-1, 1), new(-20.5f, 38.5f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pushes))]
+    public void A_push_at_an_angle_slides_along_what_it_meets(string _, Vector2 from, Vector2 stick, Vector2 beyond)
+    {
+        using var game = TestGame.Start().WithoutEnemies();
+        game.TeleportTo(from.AtHeight());
+        game.Steer(Vector2.Normalize(stick));
+        for (var time = 0f; time < 4 && Vector2.Dot(game.Position.Plan() - beyond, stick) < 0; time += game.FrameTime)
+            game.Step();
+        Assert.True(Vector2.Dot(game.Position.Plan() - beyond, stick) >= 0, $"Held at {game.Position}.");
+    }
+
+    [Fact]
+    public void A_push_straight_into_a_wall_or_a_railing_stops_there()
+    {
+        using var game = TestGame.Start().WithoutEnemies();
+        foreach (var (from, stick) in new (Vector2, Vector2)[] { (new(-12, 55), new(1, 0)), (new(-15, 30.5f), new(0, 1)) })
+        {
+            game.TeleportTo(from.AtHeight());
+            game.Steer(stick);
+            game.Run(1);
+            var against = game.Position;
+            game.Run(1);
+            Assert.True(Vector3.Distance(against, game.Position) < 0.01f && Vector3.Distance(from.AtHeight(), against) < 1.5f,
+                $"From {from} the hero got to {against}, then to {game.Position}.");
+        }
+    }
+
+    // Held keys give eight ways to go, and a player takes the one nearest to where the arrow points.
+    [Fact]
+    public void Keys_held_the_way_the_arrow_of_a_full_load_points_lead_from_every_hunting_ground_to_the_nearest_drop_off()
+    {
+        using var device = new Device();
+        using (var earlier = TestGame.Start(device))
+        {
+            while (earlier.Level < TownPlan.Gates.Max(gate => gate.Level))
+                earlier.Hero.Require<LevelComponent>().LevelUp();
+            earlier.Quit();
+        }
+
+        using var game = TestGame.Start(device).WithoutEnemies();
+        var arrow = SceneManager.Root.Find("Drop-off arrow")!;
+        var path = new NavPath();
+        foreach (var site in TownPlan.Districts.SelectMany(district => district.SpawnSites))
+        {
+            game.TeleportTo(site.Center);
+            var (nearest, haul) = TownPlan.Districts.Select(district => district.DropOff)
+                .Select(pit => (pit, Length: NavQueries.CalculatePath(game.Position, pit, path) ? path.Length : float.MaxValue))
+                .MinBy(each => each.Length);
+            var full = new Dictionary<ResourceType, int> { [ResourceType.Meat] = (int)game.Resources.MaxLoad };
+            game.Resources.LoadFrom(game.Resources.ResourcesMap, full);
+
+            var time = 0f;
+            for (game.Step(); arrow.IsActive && time < 2 + haul / 4; time += game.FrameTime)
+            {
+                var way = arrow.Transform.Forward.Plan();
+                var eighth = MathF.Round(MathF.Atan2(way.Y, way.X) / (MathF.PI / 4)) * MathF.PI / 4;
+                game.Steer(new(MathF.Cos(eighth), MathF.Sin(eighth)));
+                game.Step();
+            }
+
+            game.Steer(default);
+            Assert.False(arrow.IsActive, $"From {site.Id} the hero got to {game.Position} in {time} s, on the way to {nearest}.");
+            Assert.True(game.DistanceTo(nearest) < 4, $"From {site.Id} the hero banked at {game.Position}, not at {nearest}.");
+        }
     }
 
     [Fact]
