@@ -1,5 +1,7 @@
 using Bench.Photo;
 using Engine.UI;
+using Game.Core;
+using Game.Events;
 
 namespace Tests.ContentTests;
 
@@ -35,5 +37,50 @@ public sealed class ScreenFitTests
 
         Assert.True(faults.Count == 0, string.Join('\n', faults));
         Assert.Empty(game.Log.Errors);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(540, 960)]
+    [InlineData(2560, 1080)]
+    public void A_toast_never_covers_the_title_or_a_button_of_a_card(int width, int height)
+    {
+        using var game = TestGame.Start(adjust: services => services with { ScreenSize = (width, height) });
+        List<string> faults = [];
+        foreach (var screen in ScreenTour.Visit(game))
+        {
+            var shown = WidgetClicks.ShownWidgets().ToList();
+            var cards = shown.Where(widget => widget.SceneObject.Find("Under the title") is not null);
+            var kept = cards.SelectMany(card => card.SceneObject.SelfAndDescendants()
+                .Where(part => part.Name == "Title" || part.Get<Button>() is not null)
+                .Select(part => part.Require<Widget>()).Where(part => part.IsActiveAndEnabled)).ToList();
+            foreach (var toast in WidgetClicks.ShownWidgets().Single(widget => widget.SceneObject.Name == "Toasts").SceneObject.Children)
+            {
+                toast.SetActive(true);
+                game.Run(0.5f);
+                faults.AddRange(
+                    from part in kept
+                    where toast.IsActive && toast.Require<Widget>().ScreenArea.Intersection(part.ScreenArea) is { Width: > 0, Height: > 0 }
+                    select $"{screen}: {toast.Name} over {WidgetClicks.PathOf(part.SceneObject)}");
+                toast.SetActive(false);
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join('\n', faults.Distinct()));
+    }
+
+    [Fact]
+    public void A_notice_that_comes_while_a_menu_fills_the_window_waits_until_the_menu_is_closed()
+    {
+        using var game = TestGame.Start(adjust: services => services with { ScreenSize = (800, 600) });
+        game.Click("Hero upgrades");
+        EventBus.Publish(new PlayerLoadFullEvent());
+        game.Run(4);
+        Assert.False(game.Shows("FullLoad"));
+
+        game.Click("Close");
+        game.Run(0.5f);
+        Assert.True(game.Shows("FullLoad"));
     }
 }
