@@ -21,7 +21,7 @@ internal static class TownSigns
     private static SceneObject Place(SceneObject signs, Vector3 at, InteractionZone? zone = null)
     {
         var sign = signs.Child("Sign", at);
-        sign.Add(new WorldCanvas { DrawOrder = -1 });
+        sign.Add(new WorldCanvas { DrawOrder = -1, IsLabel = true });
         sign.Add(new StepsAside { zone = zone });
         return sign;
     }
