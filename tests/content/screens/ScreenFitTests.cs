@@ -11,6 +11,7 @@ public sealed class ScreenFitTests
     [InlineData(800, 600)]
     [InlineData(540, 960)]
     [InlineData(2560, 1080)]
+    [InlineData(540, 540)]
     public void On_every_screen_each_text_fits_its_box_and_nothing_leaves_the_window_or_overlaps(int width, int height)
     {
         using var game = TestGame.Start(adjust: services => services with { ScreenSize = (width, height) });
@@ -44,6 +45,7 @@ public sealed class ScreenFitTests
     [InlineData(800, 600)]
     [InlineData(540, 960)]
     [InlineData(2560, 1080)]
+    [InlineData(540, 540)]
     public void A_toast_never_covers_the_title_or_a_button_of_a_card(int width, int height)
     {
         using var game = TestGame.Start(adjust: services => services with { ScreenSize = (width, height) });

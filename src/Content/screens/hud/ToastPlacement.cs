@@ -4,12 +4,16 @@ using static Engine.UI.Extent;
 namespace Content.Screens;
 
 /// <summary>Marks a card whose title and buttons no toast may cover.</summary>
-public sealed class KeptClearOfToasts : Component;
+public sealed class KeptClearOfToasts : Component
+{
+    /// <summary>Whether the card lies on a dimmer, under which the corners are out of play.</summary>
+    public bool overDimmer = true;
+}
 
 /// <summary>
 /// Puts the column of toasts at the top of the window, below the corners while the window is too narrow for it to lie between
-/// them; and while a card is shown, where the card leaves room: in that usual place, at the very top over the dimmed corners,
-/// below the card, or beside it. Where it leaves none, the toasts wait, and come in afresh once there is room.
+/// them; and while a card is shown, where the card leaves room: in that usual place, at the very top over the corners when a
+/// dimmer covers them, below the card, or beside it. Where it leaves none, the toasts wait, and come in afresh once there is room.
 /// </summary>
 public sealed class ToastPlacement : Component
 {
@@ -30,7 +34,7 @@ public sealed class ToastPlacement : Component
     protected override void OnAfterFrame()
     {
         var usual = (X: 0f, Top: Screen.Width / Canvas.PixelsPerUnit < NarrowerThan ? UprightTopMargin : TopMargin);
-        if (ShownCard() is not { } card)
+        if (ShownCard(out var overDimmer) is not { } card)
         {
             Place(usual);
             return;
@@ -48,6 +52,8 @@ public sealed class ToastPlacement : Component
         ];
         foreach (var place in places)
         {
+            if (place.Top < usual.Top && !overDimmer)
+                continue;
             var top = room.Max.Y - place.Top;
             var area = new Rect(new(centre + place.X - Width / 2, top - height), new(centre + place.X + Width / 2, top));
             if (area.Min.X >= room.Min.X && area.Max.X <= room.Max.X && area.Min.Y >= room.Min.Y && area.Intersection(card).IsEmpty)
@@ -89,13 +95,15 @@ public sealed class ToastPlacement : Component
     }
 
     /// <summary>The outline of the cards on show, with what sticks out of them, such as a title.</summary>
-    private Rect? ShownCard()
+    private Rect? ShownCard(out bool overDimmer)
     {
         Rect? shown = null;
+        overDimmer = true;
         foreach (var card in cards)
         {
             if (!card.IsActiveAndEnabled)
                 continue;
+            overDimmer &= card.overDimmer;
             var outline = card.SceneObject.Require<Widget>().Area;
             foreach (var part in card.SceneObject.Children)
             {
