@@ -59,12 +59,19 @@ public sealed class ScreenFitTests
                 .Select(part => part.Require<Widget>()).Where(part => part.IsActiveAndEnabled)).ToList();
             foreach (var toast in WidgetClicks.ShownWidgets().Single(widget => widget.SceneObject.Name == "Toasts").SceneObject.Children)
             {
+                // Frame by frame, as it comes in: where it is drawn, not only where it comes to rest.
                 toast.SetActive(true);
-                game.Run(0.5f);
-                faults.AddRange(
-                    from part in kept
-                    where toast.IsActive && toast.Require<Widget>().ScreenArea.Intersection(part.ScreenArea) is { Width: > 0, Height: > 0 }
-                    select $"{screen}: {toast.Name} over {WidgetClicks.PathOf(part.SceneObject)}");
+                for (var frame = 0; frame < 30; frame++)
+                {
+                    game.Step();
+                    var widget = toast.Require<Widget>();
+                    var drawn = widget.ScreenArea.Shifted(widget.Nudge.X * Canvas.PixelsPerUnit, widget.Nudge.Y * Canvas.PixelsPerUnit);
+                    faults.AddRange(
+                        from part in kept
+                        where toast.IsActive && drawn.Intersection(part.ScreenArea) is { Width: > 0, Height: > 0 }
+                        select $"{screen}: {toast.Name} over {WidgetClicks.PathOf(part.SceneObject)}");
+                }
+
                 toast.SetActive(false);
             }
         }

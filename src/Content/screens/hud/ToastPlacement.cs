@@ -58,7 +58,7 @@ public sealed class ToastPlacement : Component
             var area = new Rect(new(centre + place.X - Width / 2, top - height), new(centre + place.X + Width / 2, top));
             if (area.Min.X >= room.Min.X && area.Max.X <= room.Max.X && area.Min.Y >= room.Min.Y && area.Intersection(card).IsEmpty)
             {
-                Place(place);
+                Place(place, fromBelow: area.Max.Y <= card.Min.Y);
                 return;
             }
         }
@@ -73,9 +73,21 @@ public sealed class ToastPlacement : Component
         }
     }
 
-    private void Place((float X, float Top) place)
+    /// <param name="fromBelow">Below a card, a toast that slid down into place would first cross the card's buttons.</param>
+    private void Place((float X, float Top) place, bool fromBelow = false)
     {
         (column.Horizontal, column.Vertical) = (Centre(Width, place.X), Top(place.Top, Fit));
+        foreach (var toast in column.SceneObject.Children)
+        {
+            // Turned round in mid-flight too, as one that has just come in was placed for the way it was going to come.
+            if (toast.Get<Entrance>() is { } entrance && entrance.fromNudge.Y < 0 != fromBelow)
+            {
+                entrance.fromNudge.Y = -entrance.fromNudge.Y;
+                var widget = toast.Require<Widget>();
+                widget.Nudge = widget.Nudge with { Y = -widget.Nudge.Y };
+            }
+        }
+
         foreach (var toast in waiting)
             toast.SetActive(true);
         waiting.Clear();
