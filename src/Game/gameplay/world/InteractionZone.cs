@@ -13,6 +13,7 @@ public sealed class InteractionZone : Component, ITriggerListener
     /// meets a body across its widest circle, and a body counts from the moment that its footprint reaches the ring.
     /// </summary>
     public const float TriggerHeight = 1.2f;
+
     private static readonly string[] ColorProperties = ["_BaseColor", "_Color", "_UnlitColor"];
 
     public float radius = 2;
