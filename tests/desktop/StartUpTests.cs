@@ -22,6 +22,7 @@ public sealed class StartUpTests : IDisposable
     [InlineData("--colour")]
     [InlineData("--size", "big")]
     [InlineData("--size", "0x0")]
+    [InlineData("--size", "480x320")]
     [InlineData("--size", "99999999999x720")]
     [InlineData("--size")]
     [InlineData("--seed", "1.5")]

@@ -46,7 +46,7 @@ public static class Population
     private static void AddSpawner(SceneObject spawner, SpawnSite site)
     {
         var signpost = spawner.Child("Countdown", Vectors.Up * 1.5f);
-        signpost.Add(new WorldCanvas());
+        signpost.Add(new WorldCanvas { IsLabel = true });
         spawner.Add(new SpawnManager
         {
             areaId = site.Id,

@@ -22,9 +22,8 @@ public static class GameplayScene
         TownScenery.Add(world);
         var hero = Hero.Build(gameplay);
         var screens = GameScreens.Add(world, hero.Object);
-        TownZones.Add(gameplay, hero.Resources);
-        TownZones.AddAltar(gameplay, screens.AltarPrompt);
-        TownSigns.Add(gameplay);
+        var dropOffs = TownZones.Add(gameplay, hero.Resources);
+        TownSigns.Add(gameplay, dropOffs, TownZones.AddAltar(gameplay, screens.AltarPrompt));
         TownGates.Add(gameplay, hero.Parts.Controller);
         Population.AddSpawners(gameplay, hero.Object);
         DropOffArrow.Add(gameplay, hero.Transform);

@@ -25,15 +25,22 @@ public static class TownZones
             .Select(gate => (SoundId.Env_Torch_Loop, gate.Position.Plan() - Vector2.UnitY * 2, 6f, 0.8f)),
     ];
 
-    public static void Add(SceneObject parent, PlayerResources resources)
+    /// <returns>The drop-offs, in the order of the districts.</returns>
+    public static IReadOnlyList<InteractionZone> Add(SceneObject parent, PlayerResources resources)
     {
         var zones = parent.Child("Zones");
-        foreach (var district in TownPlan.Districts)
-            Ring(zones, $"{district.Id} drop-off", district.DropOff, 2.7f, Color.Hex(0xE2B8FF),
-                new DropoffZoneResponse { playerResources = resources });
+        var dropOffs = TownPlan.Districts.Select(district => Ring(zones, $"{district.Id} drop-off", district.DropOff, 2.7f,
+            Color.Hex(0xE2B8FF), new DropoffZoneResponse { playerResources = resources })).ToList();
 
+        // Like a ring's, it holds the hero from the moment that its footprint reaches the water.
         var pool = Zone(zones, "Healing pool", TownPlan.HealingPool);
-        pool.Add(new SphereCollider { Radius = 2.1f, IsTrigger = true, Touches = Hero });
+        pool.Add(new SphereCollider
+        {
+            Center = Vectors.Up * InteractionZone.TriggerHeight,
+            Radius = 2.2f,
+            IsTrigger = true,
+            Touches = Hero,
+        });
         pool.Add(new RestoreZone { playerLayers = Hero });
 
         foreach (var (sound, at, radius, volume) in Ambience)
@@ -43,9 +50,10 @@ public static class TownZones
         var (town, exit) = (TownPlan.Extent, TownPlan.YardExit.Z);
         AddMusic(zones, PlaylistId.MainMenu, town with { Max = town.Max with { Y = exit - 2 } });
         AddMusic(zones, PlaylistId.City, town with { Min = town.Min with { Y = exit + 0.5f } });
+        return dropOffs;
     }
 
-    public static void AddAltar(SceneObject parent, SceneObject prompt) =>
+    public static InteractionZone AddAltar(SceneObject parent, SceneObject prompt) =>
         Ring(parent, "Altar", TownPlan.Altar, 1.7f, Color.Hex(0xFFD970), new ToggleUIResponse { ui = prompt });
 
     private static SceneObject Zone(SceneObject zones, string name, Vector3 at)

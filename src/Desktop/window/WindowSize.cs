@@ -6,7 +6,8 @@ namespace Desktop.Window;
 public readonly record struct WindowSize(int Width, int Height)
 {
     public static WindowSize Default => new(1280, 720);
-    public static WindowSize Smallest => new(320, 240);
+    /// <summary>Below it, in either direction, the smallest texts on the screens would no longer read.</summary>
+    public static WindowSize Smallest => new(540, 540);
 
     /// <summary>The --size option of a command line.</summary>
     public static Option<WindowSize> NewOption() => new("--size")

@@ -11,6 +11,29 @@ public sealed class WorldCanvas : Canvas
     /// <summary>Where the canvas stands in the list of <see cref="Canvases"/>.</summary>
     internal int Slot;
 
+    internal bool GivesWay, IsPlaced;
+
+    /// <summary>The count of the draw list's collections at which the label was last in view.</summary>
+    internal int SeenAt;
+
+    /// <summary>How much of a label shows as its point leaves the window, from 1 while the point is in view.</summary>
+    internal float InView = 1;
+
+    /// <summary>From 1 to 0 as a label gives way, and back.</summary>
+    internal float Unyielded = 1;
+
+    /// <summary>
+    /// A label is kept whole on the window: held at the edge, and faded out as its point goes on past it. It also fades while it
+    /// would lie over a nearer label. For what names a place; a bar over a character belongs with the character.
+    /// </summary>
+    public bool IsLabel { get; init; }
+
+    /// <summary>How much of a label shows, from 0 while it gives way or its point is well past the edge to 1, as last drawn.</summary>
+    public float Visibility => Unyielded * InView;
+
+    /// <summary>Where a label lies on the window, in pixels from the bottom left corner, as last drawn.</summary>
+    public Rect LabelArea { get; internal set; }
+
     internal override Vector2 Size => Vector2.Zero;
 
     internal override Projection Projection => Camera.Main is { } camera ? Project(camera, out _) : default;

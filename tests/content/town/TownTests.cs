@@ -4,7 +4,10 @@ using Engine.Audio;
 using Engine.Navigation;
 using Engine.Rendering;
 using Engine.Storage;
+using Engine.UI;
 using Game.Audio;
+using Game.NPC;
+using Game.Resources;
 using Game.Spawner;
 
 namespace Tests.ContentTests;
@@ -74,6 +77,44 @@ public sealed class TownTests
                 }
             }
         }
+    }
+
+    // Walking to each ring from eight sides: its sign stays until the ring answers, and is gone the moment it does.
+    [Fact]
+    public void A_ring_answers_as_soon_as_the_hero_steps_onto_it_and_its_sign_goes_in_that_same_step()
+    {
+        using var game = TestGame.Start().WithoutEnemies();
+        var rings = SceneManager.Root.GetAllInChildren<InteractionZone>().Where(zone => zone.showRing).ToList();
+        Assert.Equal(TownPlan.Districts.Count + 1, rings.Count);
+        List<string> faults = [];
+        foreach (var ring in rings)
+        {
+            var centre = ring.Transform.Position;
+            var sign = SceneManager.Root.Find("Gameplay")!.Find("Signs")!.Children.ToArray()
+                .MinBy(each => Vector3.Distance(each.Transform.Position, centre))!.Require<CanvasGroup>();
+            bool Answered() => ring.responses[0] is DropoffZoneResponse ? game.Carried(ResourceType.Meat) == 0 : game.Shows("Altar");
+            for (var side = 0; side < 8; side++)
+            {
+                var outward = Vectors.Forward.Rotated(Rotations.Euler(0, side * 45, 0));
+                game.TeleportTo(centre + outward * 7);
+                game.Resources.LoadFrom(new Dictionary<ResourceType, int>(), new Dictionary<ResourceType, int> { [ResourceType.Meat] = 1 });
+                game.Step();
+                for (var frame = 0; frame < 600 && !Answered(); frame++)
+                {
+                    if (sign.Alpha <= 0)
+                        faults.Add($"{ring.SceneObject.Name}, from {outward}: the sign goes before the ring has answered.");
+                    game.SteerTowards(centre);
+                    game.Step();
+                }
+
+                game.Steer(Vector2.Zero);
+                var (reached, gone) = (game.DistanceTo(centre), sign.Alpha <= 0);
+                if (reached < ring.radius + ring.ringWidth / 2 || !gone)
+                    faults.Add($"{ring.SceneObject.Name}, from {outward}: answered {reached:0.00} m out, sign gone: {gone}.");
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join('\n', faults.Distinct()));
     }
 
     [Fact]

@@ -11,6 +11,7 @@ internal static class AltarPrompt
     {
         var prompt = hud.Widget("Altar", Centre(540), Bottom(190, 156)).Panel(radius: 28).Hidden();
         prompt.Add(new WhenUpright { vertical = Bottom(250, 156) });
+        prompt.Add(new KeptClearOfToasts { overDimmer = false });
         prompt.Add(new Entrance { fromZoom = 0.8f, fromNudge = new Vector2(0, -40) });
         prompt.Widget("Question", Fill(20), Top(10, 44)).Label("Who shall grow stronger?", 29, color: Palette.Reward);
 

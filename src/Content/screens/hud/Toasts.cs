@@ -12,7 +12,7 @@ internal static class Toasts
     {
         var column = screen.Widget("Toasts", Centre(380), Top(20, Fit));
         column.Add(Stack.Column(spacing: 14));
-        column.Add(new WhenUpright { vertical = Top(316, Fit) });
+        column.Add(new ToastPlacement { spacing = 14 });
         column.Add(new ToastManager
         {
             toastEntries =

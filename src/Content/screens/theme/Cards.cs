@@ -19,6 +19,7 @@ public static class Cards
         var card = parent.Widget(name, Centre(width), Centre(Fit, -14)).Panel(radius: 34);
         card.Add(Stack.Column(spacing: 18, padding: new Vector2(30, 30)));
         card.Add(new Entrance { fromZoom = 0.8f });
+        card.Add(new KeptClearOfToasts());
         card.Line("Under the title", 10);
 
         var heading = card.Floating("Title", Centre(MathF.Min(width - 170, 500)), Top(-42, 84));

@@ -33,7 +33,7 @@ public static class WorldWidgets
     }
 
     /// <summary>Names a place: outlined text on the canvas's point. Having no plate, it is no button.</summary>
-    public static void Caption(SceneObject canvas, string value) => canvas.Widget("Caption", Centre(0), Centre(0)).Label(value, 27);
+    public static void Caption(SceneObject canvas, string value) => canvas.Widget("Caption", Centre(Fit), Centre(Fit)).Label(value, 27);
 
     /// <summary>Text on a dark plate that fits it. Deactivating the text's object hides the plate too.</summary>
     public static Text Sign(SceneObject canvas, string value = "", Sprite? icon = null, float size = 32)

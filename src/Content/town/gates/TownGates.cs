@@ -97,7 +97,7 @@ public static class TownGates
     {
         // Over the middle of a gate that is seen end-on, the sign would cover half of it.
         var sign = closed.Child("Sign", new Vector3(site.IsSeenEndOn ? -GateSite.Width / 2 : 0, 3, 0));
-        sign.Add(new WorldCanvas());
+        sign.Add(new WorldCanvas { IsLabel = true });
         WorldWidgets.Sign(sign, $"Level {site.Level}", IconSet.Lock);
         var noise = closed.Add(new OneShotSfxOnEvent { soundId = sound });
         return () =>

@@ -7,6 +7,13 @@ namespace Game.NPC;
 public sealed class InteractionZone : Component, ITriggerListener
 {
     private const string RingName = "InteractionRing";
+
+    /// <summary>
+    /// Where the trigger's sphere is centred, above the ground: every walker's upright core passes this height, so the sphere
+    /// meets a body across its widest circle, and a body counts from the moment that its footprint reaches the ring.
+    /// </summary>
+    public const float TriggerHeight = 1.2f;
+
     private static readonly string[] ColorProperties = ["_BaseColor", "_Color", "_UnlitColor"];
 
     public float radius = 2;
@@ -32,13 +39,23 @@ public sealed class InteractionZone : Component, ITriggerListener
     private Material? _ringMaterial;
     private bool _playerInside;
 
+    /// <summary>The outer edge of the ring as it is drawn, or the radius alone where no ring is shown.</summary>
+    public float Reach => radius + (showRing ? ringWidth / 2 : 0);
+
+    /// <summary>
+    /// How far a walker's footprint still is from the ring, on the ground; 0 or less while the trigger holds it. The same rule
+    /// as the trigger's, for what must agree with it.
+    /// </summary>
+    public float GapTo(Vector3 feet, float bodyRadius) =>
+        Vector2.Distance(feet.Plan(), Transform.Position.Plan()) - Reach - bodyRadius;
+
     /// <summary>There are no rigid bodies here, so a collider stands for its own object.</summary>
     public static SceneObject PlayerRoot(Collider c) => c.SceneObject;
 
     public void SetRadius(float newRadius)
     {
         radius = MathF.Max(newRadius, 0.1f);
-        _collider?.Radius = radius;
+        _collider?.Radius = Reach;
         EnsureRing();
     }
 
@@ -116,7 +133,8 @@ public sealed class InteractionZone : Component, ITriggerListener
     protected override void OnWake()
     {
         _collider = SceneObject.Require<SphereCollider>();
-        (_collider.IsTrigger, _collider.Radius, _collider.Touches) = (true, radius, playerLayers);
+        (_collider.IsTrigger, _collider.Radius, _collider.Touches) = (true, Reach, playerLayers);
+        _collider.Center = Vectors.Up * TriggerHeight;
         EnsureRing();
     }
 

@@ -48,6 +48,20 @@ public sealed class ZoneTests : IDisposable
         Assert.Equal((false, health.MaxHP - 10), (prompt.IsActive, health.HP));
     }
 
+    // The hero's footprint is 0.55 m across from its feet; the drawn ring reaches 0.06 m past the radius of 2.
+    [Theory]
+    [InlineData(2.55f, true)]
+    [InlineData(2.66f, false)]
+    public void A_hero_whose_footprint_is_on_the_drawn_ring_is_in_the_zone(float fromCentre, bool isIn)
+    {
+        var prompt = arena.Scene.Root.Child("Prompt");
+        prompt.SetActive(false);
+        var zone = Trigger(new Vector3(0, 0, fromCentre));
+        zone.Add(new InteractionZone { playerLayers = Player, responses = [zone.Add(new ToggleUIResponse { ui = prompt })] });
+        arena.Scene.Step(2);
+        Assert.Equal(isIn, prompt.IsActive);
+    }
+
     [Fact]
     public void The_arrow_of_a_full_load_points_to_the_drop_off_that_is_nearest_on_foot()
     {
