@@ -49,6 +49,9 @@ public sealed class SlipTests
     public void A_slip_stops_the_start_in_one_line_that_names_the_file_to_edit_and_the_rule(
         string file, string shipped, string slip, string expected)
     {
+        // A slip in the shipped files would be reported in place of the one made here.
+        new TestScene().Dispose();
+
         using var device = new Device();
         var assets = Path.Combine(device.DataFolder, "assets");
         var shippedAssets = Path.Combine(AppContext.BaseDirectory, "assets");
