@@ -19,9 +19,8 @@ public sealed class SlipTests
             "items: Minion_MaxHP is numbered 14, outside Base's tens; list it in assets/Upgrade/MinionCategory.json instead."
         },
         {
-            "Upgrade/MinionCategory.json", "\"Upgrade/Minion/Minion_MomementSpeed\"",
-            "\"Upgrade/Minion/Minion_MomementSpeed\",",
-            "line 11: remove the comma after the last entry."
+            "Upgrade/UpgradeDatabase.json", "\"Upgrade/MinionCategory\"", "\"Upgrade/MinionCategory\",",
+            "line 4: remove the comma after the last entry."
         },
         {
             Stitches, "\"id\": \"Minion_MaxHP\"", "\"id\": \"Minion_Stitches\"",
