@@ -1,6 +1,7 @@
 using Content;
 using Engine.Storage;
 using Game.Stats;
+using Game.Upgrade;
 
 namespace Tests.ContentTests;
 
@@ -16,7 +17,8 @@ public sealed class SlipTests
         {
             "Upgrade/BaseCategory.json", "\"Upgrade/Base/Base_Stamina\"",
             "\"Upgrade/Base/Base_Stamina\",\n    \"Upgrade/Minion/Minion_MaxHP\"",
-            "items: Minion_MaxHP is numbered 14, outside Base's tens; list it in assets/Upgrade/MinionCategory.json instead."
+            $"items: Minion_MaxHP is numbered {(int)UpgradeItemId.Minion_MaxHP}, outside Base's tens; list it in "
+            + "assets/Upgrade/MinionCategory.json instead."
         },
         {
             "Upgrade/UpgradeDatabase.json", "\"Upgrade/MinionCategory\"", "\"Upgrade/MinionCategory\",",
