@@ -68,8 +68,11 @@ public sealed class SlipTests
         Assert.True(at >= 0, $"{file} no longer holds {shipped}.");
         File.WriteAllText(Path.Combine(assets, file), text[..at] + slip + text[(at + shipped.Length)..]);
 
-        var refused = Assert.Throws<AssetException>(
-            () => new HeadlessHost(GravehaulGame.Definition, device, adjust: services => services with { AssetFolder = assets }));
-        Assert.Equal($"assets/{file}: {expected}", refused.Message);
+        // A start that goes ahead must end here, or no later test could start.
+        HeadlessHost? started = null;
+        var refused = Record.Exception(() =>
+            started = new HeadlessHost(GravehaulGame.Definition, device, adjust: services => services with { AssetFolder = assets }));
+        started?.Dispose();
+        Assert.Equal($"assets/{file}: {expected}", Assert.IsType<AssetException>(refused).Message);
     }
 }
