@@ -8,7 +8,7 @@ namespace Tests.ContentTests;
 /// <summary>What someone who adds to the game sees when a file of theirs breaks a rule.</summary>
 public sealed class SlipTests
 {
-    private const string Stats = "Characters/Villager/Stats.json", Stitches = "Upgrade/Minion/Minion_MaxHP.json";
+    private const string Stats = "Characters/Villager/Stats.json", Pack = "Upgrade/Minion/Minion_Count.json";
 
     public static TheoryData<string, string, string, string> Slips => new()
     {
@@ -16,8 +16,8 @@ public sealed class SlipTests
         { Stats, "\"rotationSpeed\": 600", "\"rotationSpeed\": 600,", "line 4: remove the comma after the last field." },
         {
             "Upgrade/BaseCategory.json", "\"Upgrade/Base/Base_Stamina\"",
-            "\"Upgrade/Base/Base_Stamina\",\n    \"Upgrade/Minion/Minion_MaxHP\"",
-            $"items: Minion_MaxHP is numbered {(int)UpgradeItemId.Minion_MaxHP}, outside Base's tens; list it in "
+            "\"Upgrade/Base/Base_Stamina\",\n    \"Upgrade/Minion/Minion_Count\"",
+            $"items: Minion_Count is numbered {(int)UpgradeItemId.Minion_Count}, outside Base's tens; list it in "
             + "assets/Upgrade/MinionCategory.json instead."
         },
         {
@@ -25,18 +25,18 @@ public sealed class SlipTests
             "line 4: remove the comma after the last entry."
         },
         {
-            Stitches, "\"id\": \"Minion_MaxHP\"", "\"id\": \"Minion_Stitches\"",
-            "id: \"Minion_Stitches\" is no UpgradeItemId; use a name that src/Game/gameplay/progression/UpgradeIds.cs lists, "
+            Pack, "\"id\": \"Minion_Count\"", "\"id\": \"Minion_Pack\"",
+            "id: \"Minion_Pack\" is no UpgradeItemId; use a name that src/Game/gameplay/progression/UpgradeIds.cs lists, "
             + "or add it there first."
         },
         {
-            Stitches, "\"statType\": \"MaxHP\"", "\"statType\": \"Stitches\"",
+            Pack, "\"statType\": \"MinionCount\"", "\"statType\": \"Stitches\"",
             "levels[0].effects[0].statType: \"Stitches\" is no StatType; use one of "
             + $"{string.Join(", ", Enum.GetNames<StatType>())}."
         },
         {
-            Stitches, "\"Icons/MinionHealth\"", "\"Icons/MinionHeart\"",
-            "icon: There is no \"Icons/MinionHeart\"; the names that may follow \"Icons/\" are those of IconSet in "
+            Pack, "\"Icons/Minion\"", "\"Icons/Minions\"",
+            "icon: There is no \"Icons/Minions\"; the names that may follow \"Icons/\" are those of IconSet in "
             + "src/Content/icons/IconSet.cs."
         },
         {
