@@ -17,14 +17,18 @@ internal static partial class Terminal
     public static void Find()
     {
         // A console program has its console, and lines sent to a file or a pipe get there without one.
-        if (!OperatingSystem.IsWindows() || GetConsoleWindow() != 0 || HasHandle(StandardError))
+        if (!OperatingSystem.IsWindows() || GetConsoleWindow() != 0)
+            return;
+        var unsent = new[] { StandardOutput, StandardError }.Where(stream => !HasHandle(stream)).ToArray();
+        if (unsent.Length == 0)
             return;
 
-        IsThere = AttachConsole(uint.MaxValue);
-        if (!IsThere)
+        var attached = AttachConsole(uint.MaxValue);
+        IsThere = attached || HasHandle(StandardError);
+        if (!attached)
             return;
         var console = CreateFileW("CONOUT$", GenericWrite, FileShareWrite, 0, OpenExisting, 0, 0);
-        foreach (var stream in new[] { StandardOutput, StandardError }.Where(stream => !HasHandle(stream)))
+        foreach (var stream in unsent)
             SetStdHandle(stream, console);
     }
 
