@@ -46,6 +46,7 @@ public static class IconSet
     {
         foreach (var icon in all)
             Assets.Provide("Icons/" + icon.Name, icon);
+        Assets.NameFolder("Icons", "IconSet in src/Content/icons/IconSet.cs");
     }
 
     private static ModelSprite Icon(Action<MeshBuilder> model, [CallerMemberName] string name = "")

@@ -6,7 +6,7 @@ public sealed class Refusal(string reason) : Exception(reason)
     /// <returns>The exit status.</returns>
     public static int Report(string reason)
     {
-        Console.Error.WriteLine($"Gravehaul: {reason.ReplaceLineEndings(" ")}");
+        Terminal.Refuse($"Gravehaul: {reason.ReplaceLineEndings(" ")}");
         return 1;
     }
 }

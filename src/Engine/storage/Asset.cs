@@ -24,5 +24,12 @@ public sealed class LimitAttribute(double min, double max = double.PositiveInfin
     public double Max { get; } = max;
 }
 
+/// <summary>The file that lists the names of an enum, for the message when an asset file names none of them.</summary>
+[AttributeUsage(AttributeTargets.Enum)]
+public sealed class NamesListedInAttribute(string file) : Attribute
+{
+    public string File { get; } = file;
+}
+
 /// <summary>An asset is missing, malformed or out of range. The message is one line that names the file and the field.</summary>
 public sealed class AssetException(string message) : Exception(message);

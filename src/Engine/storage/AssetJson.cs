@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
@@ -15,7 +16,7 @@ internal static class AssetJson
         ReadCommentHandling = JsonCommentHandling.Skip,
         RespectNullableAnnotations = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new JsonStringEnumConverter(allowIntegerValues: false), new LayerMaskReader() },
+        Converters = { new EnumReader(), new LayerMaskReader() },
         TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { Shape } },
     };
 
@@ -47,7 +48,9 @@ internal static class AssetJson
         (JsonConverter)Activator.CreateInstance(reader.MakeGenericType(asset))!;
 
     private static T Referenced<T>(string? path) where T : Asset =>
-        Assets.Load<T>(path ?? "") ?? throw new JsonException($"There is no asset \"{path}\".");
+        Assets.Load<T>(path ?? "") ?? throw new JsonException(Assets.WhereNamed(path ?? "") is { } names
+            ? $"There is no \"{path}\"; the names that may follow \"{path?.Split('/')[0]}/\" are those of {names}."
+            : $"There is no asset \"{path}\".");
 
     private static object? Checked(object? value, LimitAttribute limit)
     {
@@ -83,6 +86,60 @@ internal static class AssetJson
                 assets.Add(Referenced<T>(reader.GetString()));
             return assets;
         }
+    }
+
+    /// <summary>
+    /// Reads an enum by name, and refuses any other with the names that it may be, or the file that lists them where
+    /// <see cref="NamesListedInAttribute"/> gives one.
+    /// </summary>
+    private sealed class EnumReader : JsonConverterFactory
+    {
+        private static readonly JsonStringEnumConverter ByName = new(allowIntegerValues: false);
+
+        public override bool CanConvert(Type type) => type.IsEnum;
+
+        public override JsonConverter CreateConverter(Type type, JsonSerializerOptions options) =>
+            (JsonConverter)Activator.CreateInstance(
+                typeof(EnumReader<>).MakeGenericType(type), ByName.CreateConverter(type, options))!;
+    }
+
+    private sealed class EnumReader<T>(JsonConverter<T> byName) : Reader<T> where T : struct, Enum
+    {
+        public override T Read(ref Utf8JsonReader reader, Type type, JsonSerializerOptions options)
+        {
+            var given = Given(reader);
+            try
+            {
+                return byName.Read(ref reader, type, options);
+            }
+            catch (JsonException)
+            {
+                throw Refused(given);
+            }
+        }
+
+        public override T ReadAsPropertyName(ref Utf8JsonReader reader, Type type, JsonSerializerOptions options)
+        {
+            var given = Given(reader);
+            try
+            {
+                return byName.ReadAsPropertyName(ref reader, type, options);
+            }
+            catch (JsonException)
+            {
+                throw Refused(given);
+            }
+        }
+
+        private static string Given(Utf8JsonReader reader) =>
+            reader.TokenType is JsonTokenType.String or JsonTokenType.PropertyName
+                ? $"\"{reader.GetString()}\""
+                : Encoding.UTF8.GetString(reader.ValueSpan);
+
+        private static JsonException Refused(string given) =>
+            new(typeof(T).GetCustomAttribute<NamesListedInAttribute>() is { } list
+                ? $"{given} is no {typeof(T).Name}; use a name that {list.File} lists, or add it there first."
+                : $"{given} is no {typeof(T).Name}; use one of {string.Join(", ", Enum.GetNames<T>())}.");
     }
 
     private sealed class LayerMaskReader : Reader<LayerMask>

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 
 namespace Engine.Storage;
@@ -10,9 +11,19 @@ namespace Engine.Storage;
 public static class Assets
 {
     private static Dictionary<string, Asset> Loaded => PerRun<Dictionary<string, Asset>>.Value;
+    private static ProvidedFolders Folders => PerRun<ProvidedFolders>.Value;
 
     /// <summary>Makes an asset that was built in code, such as a template or a sprite, available to files and lookups.</summary>
     public static void Provide(string path, Asset asset) => Loaded[path] = asset;
+
+    /// <summary>
+    /// Says where the names of the assets under that folder that code provides are listed, for the message when a file names
+    /// one that is not there, as in "IconSet in src/Content/icons/IconSet.cs".
+    /// </summary>
+    public static void NameFolder(string folder, string listedIn) => Folders.Names[folder] = listedIn;
+
+    /// <summary>Where the names of the assets that code provides under the path's folder are listed, if anywhere.</summary>
+    public static string? WhereNamed(string path) => Folders.Names.GetValueOrDefault(path.Split('/')[0]);
 
     /// <summary>Null when there is no such asset; one that is there but faulty throws <see cref="AssetException"/>.</summary>
     public static T? Load<T>(string path) where T : Asset
@@ -49,12 +60,19 @@ public static class Assets
 
     private static T Read<T>(string path) where T : Asset
     {
+        var text = "";
         try
         {
-            var asset = JsonSerializer.Deserialize<T>(File.ReadAllText(FileOf(path)), AssetJson.Options)
+            text = File.ReadAllText(FileOf(path));
+            var asset = JsonSerializer.Deserialize<T>(text, AssetJson.Options)
                 ?? throw new JsonException("The file holds no object.");
             asset.Name = Path.GetFileName(path);
             return asset;
+        }
+        catch (JsonException error) when (TrailingComma(error, text) is { } line)
+        {
+            throw new AssetException($"{NameOf(path)}: line {line}: remove the comma after the last "
+                + $"{(error.Message.Contains("JSON array", StringComparison.Ordinal) ? "entry" : "field")}.");
         }
         catch (JsonException error)
         {
@@ -66,5 +84,25 @@ public static class Assets
         {
             throw new AssetException($"{NameOf(path)}: {error.Message}");
         }
+    }
+
+    /// <summary>The line of the comma that the reader stumbled over, counted from 1, when that was its fault.</summary>
+    private static long? TrailingComma(JsonException error, string text)
+    {
+        if (!error.Message.Contains("trailing comma", StringComparison.Ordinal) || error.LineNumber is not { } line)
+            return null;
+
+        // The reader stops at the bracket after the comma, which may stand on a later line.
+        var lines = text.Split('\n');
+        var bytes = Encoding.UTF8.GetBytes(lines[Math.Min(line, lines.Length - 1)]);
+        var before = string.Join('\n', lines.Take((int)line).Append(
+            Encoding.UTF8.GetString(bytes, 0, (int)Math.Min(error.BytePositionInLine ?? 0, bytes.Length))));
+        var comma = before.TrimEnd().LastIndexOf(',');
+        return (comma < 0 ? line : before[..comma].Count(c => c == '\n')) + 1;
+    }
+
+    private sealed class ProvidedFolders
+    {
+        public Dictionary<string, string> Names { get; } = [];
     }
 }

@@ -1,6 +1,9 @@
+using Engine.Storage;
+
 namespace Game.Audio;
 
 /// <summary>Each name is also the name of a sound group in the mixer.</summary>
+[NamesListedIn("src/Game/core/audio/AudioIds.cs")]
 public enum SoundId
 {
     None = 0,

@@ -1,3 +1,5 @@
+using Engine.Storage;
+
 namespace Game.Upgrade;
 
 public enum UpgradeCategoryId
@@ -7,6 +9,7 @@ public enum UpgradeCategoryId
 }
 
 /// <summary>The values are keys in the save record and must never change.</summary>
+[NamesListedIn(UpgradeSystem.NumbersFile)]
 public enum UpgradeItemId
 {
     Base_MomementSpeed = 0,

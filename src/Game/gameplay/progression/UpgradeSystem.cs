@@ -8,7 +8,7 @@ public static class UpgradeSystem
     public const string DatabaseResourcePath = "Upgrade/UpgradeDatabase";
 
     // Where the numbers of the upgrades are given, for a message that names it.
-    private const string NumbersFile = "src/Game/gameplay/progression/UpgradeIds.cs";
+    internal const string NumbersFile = "src/Game/gameplay/progression/UpgradeIds.cs";
 
     private static readonly OrderedDictionary<UpgradeCategoryId, UpgradeCategorySO> categories = [];
     private static readonly OrderedDictionary<UpgradeItemId, UpgradeItemSO> items = [];
@@ -40,8 +40,9 @@ public static class UpgradeSystem
     public static void EnsureInitialized() => Initialize();
 
     /// <summary>
-    /// Stops the start if an upgrade that the code names is on sale in no category, naming the file that should list it: that of
-    /// the category whose name the upgrade's begins with. A file copied without a new id is named first, since it hides another.
+    /// Stops the start if an upgrade that the code names is on sale in no category, or in one whose tens its number is not in,
+    /// naming the file that should list it: that of the category whose name the upgrade's begins with. A file copied without a
+    /// new id is named first, since it hides another.
     /// </summary>
     /// <exception cref="AssetException">In one line.</exception>
     public static void RequireEveryItem()
@@ -51,6 +52,16 @@ public static class UpgradeSystem
         {
             if (category.Items.FirstOrDefault(item => item.Name != item.Id.ToString()) is { } copied)
                 throw Fault(category, $"the file {copied.Name} holds the id {copied.Id}, which must be the file's name.");
+
+            // The menu shows an upgrade under the category that lists it, and its number says which one that must be.
+            if (category.Items.FirstOrDefault(item => (int)item.Id / 10 != (int)category.Id) is { } strayed)
+            {
+                var home = Categories.FirstOrDefault(other => (int)strayed.Id / 10 == (int)other.Id);
+                var where = home is null
+                    ? "no category's tens hold it."
+                    : $"list it in {Assets.NameOf($"Upgrade/{home.Name}")} instead.";
+                throw Fault(category, $"{strayed.Id} is numbered {(int)strayed.Id}, outside {category.Id}'s tens; {where}");
+            }
         }
 
         foreach (var id in Enum.GetValues<UpgradeItemId>().Where(id => GetItem(id) is null))

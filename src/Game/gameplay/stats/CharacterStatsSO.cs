@@ -5,19 +5,19 @@ namespace Game.Stats;
 /// <summary>The base values of one kind of character.</summary>
 public sealed class CharacterStatsSO : Asset
 {
-    public float maxHP = 100;
-    public float maxStamina = 100;
-    public float maxLoad = 100;
-    public float movementSpeed = 5;
-    public float rotationSpeed = 25;
-    public float attackScanRadius = 2;
-    public float rangedScanRadius = 10;
-    public float attackDamage = 10;
-    public float attackSpeed = 1;
-    public float attackRange = 1.5f;
-    public float projectileDamage = 10;
-    public float projectileVelocity = 20;
-    public float projectileRange = 10;
+    [Limit(0)] public float maxHP = 100;
+    [Limit(0)] public float maxStamina = 100;
+    [Limit(0)] public float maxLoad = 100;
+    [Limit(0)] public float movementSpeed = 5;
+    [Limit(0)] public float rotationSpeed = 25;
+    [Limit(0)] public float attackScanRadius = 2;
+    [Limit(0)] public float rangedScanRadius = 10;
+    [Limit(0)] public float attackDamage = 10;
+    [Limit(0)] public float attackSpeed = 1;
+    [Limit(0)] public float attackRange = 1.5f;
+    [Limit(0)] public float projectileDamage = 10;
+    [Limit(0)] public float projectileVelocity = 20;
+    [Limit(0)] public float projectileRange = 10;
 
     public float MaxHP => maxHP;
     public float MaxStamina => maxStamina;
