@@ -351,25 +351,40 @@ public sealed class CloudSyncTests : IDisposable
         Assert.Equal(["after the reset"], SaveRun.Play(tablet, "after the reset"));
     }
 
-    [Fact]
-    public void A_reset_whose_record_landed_unanswered_is_not_sent_again_over_what_was_played_on_it()
+    // The tablet cannot tell a reset that arrived and was played on from one that never arrived and was saved over, however
+    // often: either way it yields to what the phone saved since, and tells the player.
+    [Theory]
+    [InlineData(Fate.AnswerIsLost, 1, false)]
+    [InlineData(Fate.NeverArrives, 1, false)]
+    [InlineData(Fate.NeverArrives, 2, false)]
+    [InlineData(Fate.NeverArrives, 2, true)]
+    public void A_reset_that_went_out_unanswered_is_not_sent_again_over_what_was_saved_after_it_and_the_player_is_told(
+        Fate fate, int phoneSaves, bool duringPlay)
     {
         SaveRun.Play(phone, "a");
         Assert.Equal(["a"], SaveRun.Play(tablet));
-        using (var run = SaveRun.Start(tablet, cloud.Make(Push, Fate.AnswerIsLost)))
+        using (var run = SaveRun.Start(tablet, cloud.Make(Push, fate)))
             run.Await(run.Manager.DeleteAllAsync());
 
         cloud.Recover();
-        using (var run = SaveRun.Start(phone))
+        string[] saves = [.. Enumerable.Range(1, phoneSaves).Select(save => $"phone {save}")];
+        List<string> phoneHolds = fate == Fate.AnswerIsLost ? [.. saves] : ["a", .. saves];
+        Assert.Equal(phoneHolds, SaveRun.Play(phone, saves));
+
+        using var back = SaveRun.Start(tablet, duringPlay ? cloud.Make(ReadVersion, Fate.Fails) : cloud);
+        if (duringPlay)
         {
-            Assert.Empty(run.Marks);
-            run.Save("after the reset");
+            Assert.Empty(back.Conflicts);
+            cloud.Recover();
+            back.Host.SetFocus(false);
+            back.Host.SetFocus(true);
+            back.RunUntil(() => back.Conflicts.Count > 0);
+            back.Run(5);
         }
 
-        using var back = SaveRun.Start(tablet);
-        Assert.Equal(["after the reset"], back.Marks);
-        Assert.Empty(back.Conflicts);
-        Assert.Equal(["after the reset"], back.CloudMarks());
+        Assert.Single(back.Conflicts);
+        Assert.Equal(phoneHolds, back.Marks);
+        Assert.Equal(phoneHolds, back.CloudMarks());
     }
 
     [Theory]

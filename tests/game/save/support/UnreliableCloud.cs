@@ -12,6 +12,9 @@ public enum Fate
 
     /// <summary>Waits for <see cref="UnreliableCloud.LandLateCalls"/>, even into a later run.</summary>
     LandsLate,
+
+    /// <summary>Never answers, and never takes effect.</summary>
+    NeverArrives,
 }
 
 /// <summary>Stands between the game and the real store, and decides what becomes of each call.</summary>
@@ -49,6 +52,7 @@ public sealed class UnreliableCloud
             case Fate.Fails: throw new CloudStoreException(CloudFailure.Unavailable, "The test cut the line.");
             case Fate.AnswerIsLost: _ = call(); break;
             case Fate.LandsLate: late.Enqueue(() => held.SetResult(call())); break;
+            case Fate.NeverArrives: break;
         }
 
         await await held.Task;
