@@ -14,16 +14,18 @@ internal sealed class UnconfirmedPushes
     private const string PreferencesKey = "SaveSystem.UnconfirmedPushes";
     private const string VersionsKey = "SaveSystem.UnconfirmedPushVersions";
     private const string RevisionKey = "SaveSystem.UnconfirmedPushRevision";
+    private const string SupersededKey = "SaveSystem.PushesBeforeReset";
 
     // The oldest are kept: once one has landed, nothing more is sent before it has been recognised.
     private const int MostStored = 128;
 
     private readonly List<string> fingerprints = [];
     private readonly List<long> versions = [];
+    private readonly List<string> superseded = [];
     private long? sentOver;
 
     public bool IsStored => Text == Preferences.GetString(PreferencesKey) && VersionsText == Preferences.GetString(VersionsKey)
-        && RevisionText == Preferences.GetString(RevisionKey);
+        && RevisionText == Preferences.GetString(RevisionKey) && SupersededText == Preferences.GetString(SupersededKey);
 
     public bool IsEmpty => fingerprints.Count == 0;
 
@@ -40,7 +42,12 @@ internal sealed class UnconfirmedPushes
 
     private string RevisionText => SentOver?.ToString(CultureInfo.InvariantCulture) ?? "";
 
+    private string SupersededText => string.Join(' ', superseded.Distinct().TakeLast(MostStored));
+
     public bool Contains(SaveData record) => fingerprints.Contains(new SaveSnapshot(record).Fingerprint);
+
+    /// <summary>Whether this device sent that record before its last reset, and may not have heard whether it arrived.</summary>
+    public bool WasSentBeforeTheReset(SaveData record) => superseded.Contains(new SaveSnapshot(record).Fingerprint);
 
     /// <summary>Whether this device may have sent a record under that number.</summary>
     public bool HasVersion(long version) => versions.Contains(version);
@@ -60,6 +67,13 @@ internal sealed class UnconfirmedPushes
         versions.Remove(record.Version);
     }
 
+    /// <summary>A reset begins: what was sent before is the reset's to replace, wherever it turns up.</summary>
+    public void Supersede()
+    {
+        superseded.AddRange(fingerprints);
+        Clear();
+    }
+
     public void Clear()
     {
         fingerprints.Clear();
@@ -70,6 +84,7 @@ internal sealed class UnconfirmedPushes
     public void Load()
     {
         fingerprints.AddRange(Preferences.GetString(PreferencesKey).Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        superseded.AddRange(Preferences.GetString(SupersededKey).Split(' ', StringSplitOptions.RemoveEmptyEntries));
         foreach (var text in Preferences.GetString(VersionsKey).Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var version))
@@ -86,6 +101,7 @@ internal sealed class UnconfirmedPushes
         Preferences.SetString(PreferencesKey, Text);
         Preferences.SetString(VersionsKey, VersionsText);
         Preferences.SetString(RevisionKey, RevisionText);
+        Preferences.SetString(SupersededKey, SupersededText);
         Preferences.Save();
     }
 }

@@ -22,8 +22,9 @@ public sealed partial class SaveManager
         disk.Finish();
         localService.DeleteSave();
         var fresh = FreshAfter(currentData!, baseVersion);
-        Replace(fresh, newBaseVersion: 0);
         // What was sent before is none of the reset's: a copy of it in the cloud is for the reset to replace.
+        unconfirmed.Supersede();
+        Replace(fresh, newBaseVersion: 0);
         unconfirmed.Store();
         SaveLogger.Info("All save data deleted locally. Cloud delete queued.");
         try

@@ -242,8 +242,9 @@ public sealed partial class SaveManager
     /// <item>a damaged copy is healed by the device that wrote or took its version. Any other leaves it to that one, until it
     /// has stood damaged for a day, and even then only with progress: a new game mends nothing;</item>
     /// <item>a reset replaces whatever the cloud holds with its new record, numbered above it, until that record is seen
-    /// there. Once anyone has written since the reset went out unanswered, it may have arrived and been played on, which
-    /// sending it again would undo: it yields instead, and the player is told as of any conflict, whatever was written.</item>
+    /// there. Once another device has written since the reset went out unanswered, the reset may have arrived and been played
+    /// on, which sending it again would undo: it yields instead, and the player is told as of any conflict, whatever was
+    /// written and however often. A push of this device's own from before the reset is replaced like any older copy.</item>
     /// </list>
     /// </summary>
     /// <param name="record">What would go up.</param>
@@ -255,7 +256,7 @@ public sealed partial class SaveManager
             var isWrittenSince = !unconfirmed.IsEmpty && !found.IsEmpty && found.Revision != unconfirmed.SentOver;
             if (isOwn)
                 return FlushStep.ResetArrived;
-            if (!isWrittenSince)
+            if (!isWrittenSince || (found.Record is { } earlier && unconfirmed.WasSentBeforeTheReset(earlier)))
                 return FlushStep.SendReset;
             if (!found.IsDamaged)
                 return FlushStep.ResetYields;

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Engine.Online;
 
 namespace Tests.GameTests.Save;
@@ -24,8 +25,23 @@ public sealed class UnreliableCloud
 
     private readonly Queue<Action> late = [];
 
+    // Filled wherever the store answers.
+    private readonly ConcurrentQueue<(string Caller, IReadOnlyDictionary<string, object> Values)> landed = [];
+
     public Func<string, Fate> FateOf { get; set; } = _ => Fate.Succeeds;
     public bool HasLateCalls => late.Count > 0;
+
+    /// <summary>Who makes the calls from now on, as <see cref="TakeLanded"/> tells them apart.</summary>
+    public string Caller { get; set; } = "";
+
+    /// <summary>The writes that have taken effect since the last call, with who made them, in the order in which they did.</summary>
+    public List<(string Caller, IReadOnlyDictionary<string, object> Values)> TakeLanded()
+    {
+        List<(string, IReadOnlyDictionary<string, object>)> taken = [];
+        while (landed.TryDequeue(out var write))
+            taken.Add(write);
+        return taken;
+    }
 
     public UnreliableCloud Make(string call, Fate fate)
     {
@@ -81,8 +97,17 @@ public sealed class UnreliableCloud
             return await load!;
         }
 
-        public Task SaveAsync(IReadOnlyDictionary<string, object> values, long? ifRevision = null) =>
-            line.Carry(Push, () => real.SaveAsync(values, ifRevision));
+        public Task SaveAsync(IReadOnlyDictionary<string, object> values, long? ifRevision = null)
+        {
+            var caller = line.Caller;
+            return line.Carry(Push, () => real.SaveAsync(values, ifRevision)
+                .ContinueWith(write =>
+                {
+                    if (write.IsCompletedSuccessfully)
+                        line.landed.Enqueue((caller, values));
+                    return write;
+                }, TaskContinuationOptions.ExecuteSynchronously).Unwrap());
+        }
 
         public Task DeleteAsync(string key, long? ifRevision = null) =>
             line.Carry(Delete, () => real.DeleteAsync(key, ifRevision));
