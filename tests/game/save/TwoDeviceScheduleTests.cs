@@ -443,7 +443,7 @@ public class TwoDeviceScheduleTests
             {
                 var over = lastWrite;
                 lastWrite = (caller, Convert.ToInt64(values["saveVersion"], CultureInfo.InvariantCulture));
-                story.Add($"<{caller} v{lastWrite.Value.Version}>");
+                story.Add($"(the cloud takes v{lastWrite.Value.Version} from {caller})");
                 if (values["saveData"] is Damage)
                 {
                     isDamaged = true;
