@@ -22,24 +22,31 @@ public sealed class CloudSyncTests : IDisposable
     }
 
     [Theory]
-    [InlineData(null, null, 0, ResolveResult.CreateNew)]
-    [InlineData(null, 5, 0, ResolveResult.UseCloud)]
-    [InlineData(5, null, 5, ResolveResult.UseLocal)]
-    [InlineData(12, 10, 10, ResolveResult.UseLocal)]
-    [InlineData(10, 10, 8, ResolveResult.UseCloudNoConflict)]
-    [InlineData(12, 3, 10, ResolveResult.UseLocal)]
-    [InlineData(9, 3, 10, ResolveResult.UseCloudNoConflict)]
-    [InlineData(10, 12, 10, ResolveResult.UseCloudConflict)]
-    [InlineData(15, 12, 10, ResolveResult.UseCloudConflict)]
+    [InlineData(null, null, 0, false, ResolveResult.CreateNew)]
+    [InlineData(null, 5, 0, false, ResolveResult.UseCloud)]
+    [InlineData(5, null, 5, false, ResolveResult.UseLocal)]
+    [InlineData(12, 10, 10, false, ResolveResult.UseLocal)]
+    [InlineData(10, 10, 8, true, ResolveResult.UseCloudNoConflict)]
+    [InlineData(10, 10, 8, false, ResolveResult.UseCloudConflict)]
+    [InlineData(10, 10, 10, true, ResolveResult.UseCloudNoConflict)]
+    [InlineData(10, 10, 10, false, ResolveResult.UseCloudConflict)]
+    [InlineData(12, 3, 10, false, ResolveResult.UseLocal)]
+    [InlineData(9, 3, 10, false, ResolveResult.UseCloudNoConflict)]
+    [InlineData(10, 12, 10, false, ResolveResult.UseCloudConflict)]
+    [InlineData(15, 12, 10, false, ResolveResult.UseCloudConflict)]
     public void At_start_up_the_cloud_wins_unless_only_the_device_has_moved_on(
-        int? local, int? inCloud, long baseVersion, ResolveResult expected)
+        int? local, int? inCloud, long baseVersion, bool sameProgress, ResolveResult expected)
     {
         using var scene = new TestScene();
-        var (ours, theirs) = (RecordOf(local), RecordOf(inCloud));
+        var (ours, theirs) = (RecordOf(local, "ours"), RecordOf(inCloud, sameProgress ? "ours" : "theirs"));
         Assert.Equal(expected, Resolve(ours, theirs, baseVersion, out var chosen));
         Assert.Same(expected == ResolveResult.UseLocal ? ours : theirs ?? chosen, chosen);
 
-        static SaveData? RecordOf(int? version) => version is null ? null : new SaveData { Version = version.Value };
+        static SaveData? RecordOf(int? version, string mark) => version is null ? null : new SaveData
+        {
+            Version = version.Value,
+            Spawners = { areas = { ["marks"] = new() { activeEntityIds = [mark] } } },
+        };
     }
 
     [Fact]
@@ -248,6 +255,31 @@ public sealed class CloudSyncTests : IDisposable
         using var last = SaveRun.Start(phone);
         Assert.Equal(["new"], last.CloudMarks());
         Assert.Empty(last.Conflicts);
+    }
+
+    [Fact]
+    public void A_reset_is_not_undone_by_an_older_push_of_its_own_that_lands_after_the_reset_went_out()
+    {
+        using (var run = SaveRun.Start(tablet, cloud))
+        {
+            run.Save("old");
+            var pushes = 0;
+            cloud.FateOf = call => call != Push ? Fate.Succeeds : ++pushes == 1 ? Fate.LandsLate : Fate.NeverArrives;
+            run.BeginSave("under way");
+            run.RunUntil(() => cloud.HasLateCalls);
+            run.Await(run.Manager.DeleteAllAsync());
+            Assert.Equal(2, pushes);
+            cloud.LandLateCalls();
+            Assert.Equal(["old", "under way"], run.CloudMarks());
+        }
+
+        cloud.Recover();
+        using (var run = SaveRun.Start(tablet, cloud))
+        {
+            Assert.Empty(run.Conflicts);
+            Assert.Empty(run.Marks);
+            Assert.Empty(run.CloudMarks());
+        }
     }
 
     [Theory]
