@@ -53,9 +53,6 @@ public class TwoDeviceScheduleTests
 
         /// <summary>The last reset made here, until a conflict or a switch ends it.</summary>
         public ResetWatch? Reset { get; set; }
-
-        /// <summary>The version of the record that a reset's yield brings in, until it is loaded.</summary>
-        public long? YieldedTo { get; set; }
     }
 
     /// <param name="Tag">What the cloud knows the pushes of the reset by.</param>
@@ -84,15 +81,15 @@ public class TwoDeviceScheduleTests
         private string? violation;
         private int resets;
 
-        // The cloud copy is damaged, and no write has replaced it yet.
-        private bool isDamaged;
+        // The players whose cloud copy is damaged, and has not been replaced since.
+        private readonly HashSet<string?> damaged = [];
 
         // From here on, a device may mend a damaged copy that it never saw written.
         private bool hasADayPassed;
 
-        // The highest number of a copy that the cloud has lost, and the last write that it took since.
+        // The highest number of a copy that the cloud has lost, and by player the last write that it took since.
         private long lostUpTo;
-        private (string Caller, long Version)? lastWrite;
+        private readonly Dictionary<string, (string Caller, long Version, SaveData? Record)> lastWrites = [];
 
         public string? Violation => violation;
 
@@ -151,7 +148,10 @@ public class TwoDeviceScheduleTests
                     cloud.LandLateCalls();
                     run.RunUntil(() => run.IsReady);
                     var agrees = run.Marks.SequenceEqual(run.CloudMarks()) && !run.Manager.HasPendingSync;
-                    Demand(agrees || round < 2, "the device and the cloud differ");
+                    TakeLanded();
+                    // A damaged copy is mended only with progress: where none is to be had, it stays as it is.
+                    var isLeftDamaged = damaged.Contains(run.Auth.PlayerId) && run.Marks.Count == 0;
+                    Demand(agrees || round < 2 || isLeftDamaged, "the device and the cloud differ");
                     End();
                 }
             }
@@ -186,10 +186,11 @@ public class TwoDeviceScheduleTests
                     "a conflict over a new game that nobody has played");
 
                 // A reset that does not stand is told. Where none of its records ever arrived, nobody has played on it, and
-                // what it yields to may well hold what it wiped.
+                // what it yields to, the last write that the cloud took, may well hold what it wiped.
                 EndReset();
-                if (reset is { HasLanded: false })
-                    seat.YieldedTo = theirs;
+                if (reset is { HasLanded: false } && lastWrites.GetValueOrDefault(run.Auth.PlayerId ?? "") is { } winner
+                    && winner.Version == theirs)
+                    Excuse(SaveRun.MarksIn(winner.Record));
             };
             run.Auth.OnSignedIn += () => seat.Players.Add(run.Auth.PlayerId);
             SaveEvents.OnInitialized += () => CheckLoaded(atStart: true);
@@ -302,7 +303,10 @@ public class TwoDeviceScheduleTests
                 foreach (var key in (string[])["saveData", "saveVersion"])
                     run.Await(store.DeleteAsync(key, run.Await(store.LoadAsync(key)).Revision));
                 story.Add($"the cloud loses its copy v{number}");
-                (isDamaged, lastWrite, lostUpTo) = (false, null, Math.Max(lostUpTo, number));
+                TakeLanded();
+                damaged.Remove(run.Auth.PlayerId);
+                lastWrites.Remove(run.Auth.PlayerId ?? "");
+                lostUpTo = Math.Max(lostUpTo, number);
 
                 // A reset that only the lost copy told of is lost with it: the other device, which never took it in, puts its
                 // older progress back.
@@ -421,9 +425,6 @@ public class TwoDeviceScheduleTests
             Demand(marks.All(mark => earnedBy[mark] == "" || earnedBy[mark] == shownPlayer), "another player's marks are here");
             Demand(!atStart || written.Contains(run.Manager.CurrentData), $"v{run.Manager.CurrentData.Version} is not a record that a device wrote");
             TakeLanded();
-            if (seat.YieldedTo == run.Manager.CurrentData.Version)
-                Excuse(marks);
-            seat.YieldedTo = null;
             Demand(marks.All(mark => !seat.Wiped.Contains(mark)), "a reset was undone by older progress");
             seat.Promised = marks;
             seat.EverHeld.UnionWith(marks);
@@ -439,16 +440,20 @@ public class TwoDeviceScheduleTests
         // revision that it read.
         private void TakeLanded()
         {
-            foreach (var (caller, values) in cloud.TakeLanded())
+            foreach (var (caller, player, values) in cloud.TakeLanded())
             {
-                var over = lastWrite;
-                lastWrite = (caller, Convert.ToInt64(values["saveVersion"], CultureInfo.InvariantCulture));
-                story.Add($"(the cloud takes v{lastWrite.Value.Version} from {caller})");
+                var version = Convert.ToInt64(values["saveVersion"], CultureInfo.InvariantCulture);
+                var hadOne = lastWrites.TryGetValue(player ?? "", out var over);
+                story.Add($"(the cloud takes v{version} from {caller})");
                 if (values["saveData"] is Damage)
                 {
-                    isDamaged = true;
+                    lastWrites[player ?? ""] = (caller, version, null);
+                    damaged.Add(player);
                     continue;
                 }
+
+                var record = SaveDataSerializer.Deserialize<SaveData>((string)values["saveData"], SaveRun.Config.EncryptionPassword);
+                lastWrites[player ?? ""] = (caller, version, record);
 
                 foreach (var each in seats)
                 {
@@ -456,17 +461,15 @@ public class TwoDeviceScheduleTests
                         each.Reset.HasLanded = true;
                 }
 
-                var record = SaveDataSerializer.Deserialize<SaveData>((string)values["saveData"], SaveRun.Config.EncryptionPassword);
                 // A copy that stood damaged for a day may have hidden a reset from the device that mends it.
-                if (isDamaged && hasADayPassed)
+                if (damaged.Remove(player) && hasADayPassed)
                     Excuse(SaveRun.MarksIn(record));
 
                 // A reset that reached the cloud after it lost a copy may be numbered no higher than that copy. The device
                 // that held it takes the reset's record for that copy or for an older one, which no number tells apart.
-                if (over is var (overwritten, number) && IsAReset(overwritten) && SeatOf(overwritten) != SeatOf(caller)
+                if (hadOne && over is (var overwritten, var number, _) && IsAReset(overwritten) && SeatOf(overwritten) != SeatOf(caller)
                     && number <= lostUpTo)
                     Excuse(SaveRun.MarksIn(record));
-                isDamaged = false;
             }
         }
 

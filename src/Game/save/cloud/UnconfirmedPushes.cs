@@ -46,8 +46,14 @@ internal sealed class UnconfirmedPushes
 
     public bool Contains(SaveData record) => fingerprints.Contains(new SaveSnapshot(record).Fingerprint);
 
-    /// <summary>Whether this device sent that record before its last reset, and may not have heard whether it arrived.</summary>
-    public bool WasSentBeforeTheReset(SaveData record) => superseded.Contains(new SaveSnapshot(record).Fingerprint);
+    /// <summary>
+    /// Whether that record is one that the last reset replaces: one that this device sent before it, and that may yet land,
+    /// or the copy that the reset was sent over.
+    /// </summary>
+    public bool IsForTheResetToReplace(SaveData record) => superseded.Contains(new SaveSnapshot(record).Fingerprint);
+
+    /// <summary>The reset goes over this copy, which it is to replace wherever it turns up again.</summary>
+    public void Supersede(SaveData record) => superseded.Add(new SaveSnapshot(record).Fingerprint);
 
     /// <summary>Whether this device may have sent a record under that number.</summary>
     public bool HasVersion(long version) => versions.Contains(version);

@@ -171,7 +171,7 @@ public sealed partial class SaveManager
         }
 
         var isReset = syncQueue.HasPendingDelete;
-        var atTheCopy = isReset ? version.Value is null || !unconfirmed.IsEmpty : NeedsALookAtTheCopy(version);
+        var atTheCopy = isReset || NeedsALookAtTheCopy(version);
         var found = await LookAsync(version, atTheCopy);
         if (found is null || live != currentData)
             return SyncFailed("Flush failed, will retry later");
@@ -244,7 +244,8 @@ public sealed partial class SaveManager
     /// <item>a reset replaces whatever the cloud holds with its new record, numbered above it, until that record is seen
     /// there. Once another device has written since the reset went out unanswered, the reset may have arrived and been played
     /// on, which sending it again would undo: it yields instead, and the player is told as of any conflict, whatever was
-    /// written and however often. A push of this device's own from before the reset is replaced like any older copy.</item>
+    /// written and however often. A push of this device's own from before the reset, or the copy that the reset was sent
+    /// over, turning up again is replaced as before.</item>
     /// </list>
     /// </summary>
     /// <param name="record">What would go up.</param>
@@ -256,7 +257,7 @@ public sealed partial class SaveManager
             var isWrittenSince = !unconfirmed.IsEmpty && !found.IsEmpty && found.Revision != unconfirmed.SentOver;
             if (isOwn)
                 return FlushStep.ResetArrived;
-            if (!isWrittenSince || (found.Record is { } earlier && unconfirmed.WasSentBeforeTheReset(earlier)))
+            if (!isWrittenSince || (found.Record is { } earlier && unconfirmed.IsForTheResetToReplace(earlier)))
                 return FlushStep.SendReset;
             if (!found.IsDamaged)
                 return FlushStep.ResetYields;
@@ -276,6 +277,8 @@ public sealed partial class SaveManager
     // pushed meanwhile is overwritten, and every device that saw an older copy takes this one for the newer progress.
     private async Task<bool> ReplaceWithResetAsync(SaveData live, CloudCopy found)
     {
+        if (found.Record is { } replaced)
+            unconfirmed.Supersede(replaced);
         if (!await ContinueAboveAsync(found.Number ?? 0) || syncQueue.Peek() is not { } record
             || !await SendAsync(live, record, found.Revision))
         {

@@ -26,7 +26,7 @@ public sealed class UnreliableCloud
     private readonly Queue<Action> late = [];
 
     // Filled wherever the store answers.
-    private readonly ConcurrentQueue<(string Caller, IReadOnlyDictionary<string, object> Values)> landed = [];
+    private readonly ConcurrentQueue<Write> landed = [];
 
     public Func<string, Fate> FateOf { get; set; } = _ => Fate.Succeeds;
     public bool HasLateCalls => late.Count > 0;
@@ -34,10 +34,10 @@ public sealed class UnreliableCloud
     /// <summary>Who makes the calls from now on, as <see cref="TakeLanded"/> tells them apart.</summary>
     public string Caller { get; set; } = "";
 
-    /// <summary>The writes that have taken effect since the last call, with who made them, in the order in which they did.</summary>
-    public List<(string Caller, IReadOnlyDictionary<string, object> Values)> TakeLanded()
+    /// <summary>The writes that have taken effect since the last call, in the order in which they did.</summary>
+    public List<Write> TakeLanded()
     {
-        List<(string, IReadOnlyDictionary<string, object>)> taken = [];
+        List<Write> taken = [];
         while (landed.TryDequeue(out var write))
             taken.Add(write);
         return taken;
@@ -83,12 +83,12 @@ public sealed class UnreliableCloud
 
         public Task InitializeAsync() => real.InitializeAsync();
 
-        public ICloudStore OpenStore() => new Store(real.OpenStore(), line);
+        public ICloudStore OpenStore() => new Store(real.OpenStore(), line, real.Authentication?.PlayerId);
 
         public Task<bool> GatherAdConsentAsync() => real.GatherAdConsentAsync();
     }
 
-    private sealed class Store(ICloudStore real, UnreliableCloud line) : ICloudStore
+    private sealed class Store(ICloudStore real, UnreliableCloud line, string? player) : ICloudStore
     {
         public async Task<CloudItems> LoadAsync(params string[] keys)
         {
@@ -104,7 +104,7 @@ public sealed class UnreliableCloud
                 .ContinueWith(write =>
                 {
                     if (write.IsCompletedSuccessfully)
-                        line.landed.Enqueue((caller, values));
+                        line.landed.Enqueue(new(caller, player, values));
                     return write;
                 }, TaskContinuationOptions.ExecuteSynchronously).Unwrap());
         }
@@ -113,3 +113,8 @@ public sealed class UnreliableCloud
             line.Carry(Delete, () => real.DeleteAsync(key, ifRevision));
     }
 }
+
+/// <summary>A write that the cloud took.</summary>
+/// <param name="Caller">Who made it, as <see cref="UnreliableCloud.Caller"/> named them then.</param>
+/// <param name="Player">Whose store it went into.</param>
+public sealed record Write(string Caller, string? Player, IReadOnlyDictionary<string, object> Values);
