@@ -14,7 +14,7 @@ internal sealed class UnconfirmedPushes
     private const string PreferencesKey = "SaveSystem.UnconfirmedPushes";
     private const string VersionsKey = "SaveSystem.UnconfirmedPushVersions";
     private const string RevisionKey = "SaveSystem.UnconfirmedPushRevision";
-    private const string SupersededKey = "SaveSystem.PushesBeforeReset";
+    private const string SupersededKey = "SaveSystem.ForTheResetToReplace";
 
     // The oldest are kept: once one has landed, nothing more is sent before it has been recognised.
     private const int MostStored = 128;

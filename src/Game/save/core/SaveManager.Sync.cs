@@ -183,21 +183,10 @@ public sealed partial class SaveManager
             DamagedCopyWatch.Forget();
         switch (step)
         {
-            case FlushStep.SendReset:
-                return await ReplaceWithResetAsync(live, found);
-            case FlushStep.ResetYields:
-                syncQueue.ClearDelete();
-                SaveLogger.Warning($"FlushQueue: v{found.Number} was written after the reset went out unanswered, and the reset "
-                    + "may never have arrived. The cloud copy wins.");
-                await YieldToCloudAsync(record, found.Record!, duringBootstrap, isReset: true);
-                return false;
             case FlushStep.Yield:
                 SaveLogger.Warning($"FlushQueue: conflict detected. CloudV={found.Record!.Version} > BaseV={baseVersion}");
                 await YieldToCloudAsync(record, found.Record, duringBootstrap, isReset: false);
                 return false;
-            case FlushStep.LeaveDamaged:
-                LeaveDamaged(found);
-                return SyncFailed("Flush failed, will retry later");
             case FlushStep.Heal:
                 SaveLogger.Warning(IsWriterOf(found)
                     ? $"FlushQueue: the cloud copy {NameOf(found)} is damaged. This device's record replaces it."
@@ -206,20 +195,31 @@ public sealed partial class SaveManager
                 if (!await ContinueAboveAsync(found.Number ?? baseVersion))
                     return SyncFailed("Flush failed, will retry later");
                 return await SendQueuedAsync(live, found.Revision);
-            case FlushStep.ResetArrived:
-                var own = found.Record!;
+            case FlushStep.LeaveDamaged:
+                LeaveDamaged(found);
+                return SyncFailed("Flush failed, will retry later");
+            case FlushStep.SendReset:
+                return await ReplaceWithResetAsync(live, found);
+            case FlushStep.ResetYields:
                 syncQueue.ClearDelete();
-                SaveLogger.Info($"FlushQueue: the reset's record v{own.Version} is in the cloud already.");
+                SaveLogger.Warning($"FlushQueue: v{found.Number} was written after the reset went out unanswered, and the reset "
+                    + "may never have arrived. The cloud copy wins.");
+                await YieldToCloudAsync(record, found.Record!, duringBootstrap, isReset: true);
+                return false;
+            case FlushStep.ResetArrived:
+                syncQueue.ClearDelete();
+                SaveLogger.Info($"FlushQueue: the reset's record v{found.Record!.Version} is in the cloud already.");
                 unconfirmed.Clear();
-                StoreBaseVersion(own.Version);
-                return await SendQueuedAsync(live, found.Revision);
-            default:
-                if (!atTheCopy)
-                    WarnOfAnOlderCopy(version);
-                if (found.IsEmpty && KnowsOfACopy)
-                    SaveLogger.Warning($"FlushQueue: the cloud has lost its copy (base v{baseVersion}). This device's record goes back up.");
+                StoreBaseVersion(found.Record.Version);
+                // What was saved on it goes up.
                 return await SendQueuedAsync(live, found.Revision);
         }
+
+        if (!atTheCopy)
+            WarnOfAnOlderCopy(version);
+        if (found.IsEmpty && KnowsOfACopy)
+            SaveLogger.Warning($"FlushQueue: the cloud has lost its copy (base v{baseVersion}). This device's record goes back up.");
+        return await SendQueuedAsync(live, found.Revision);
     }
 
     private enum FlushStep
@@ -254,9 +254,9 @@ public sealed partial class SaveManager
         var isOwn = found.Record is { } copy && IsOwn(copy);
         if (isReset)
         {
-            var isWrittenSince = !unconfirmed.IsEmpty && !found.IsEmpty && found.Revision != unconfirmed.SentOver;
             if (isOwn)
                 return FlushStep.ResetArrived;
+            var isWrittenSince = !unconfirmed.IsEmpty && !found.IsEmpty && found.Revision != unconfirmed.SentOver;
             if (!isWrittenSince || (found.Record is { } earlier && unconfirmed.IsForTheResetToReplace(earlier)))
                 return FlushStep.SendReset;
             if (!found.IsDamaged)
