@@ -186,11 +186,11 @@ public class TwoDeviceScheduleTests
                     "a conflict over a new game that nobody has played");
 
                 // A reset that does not stand is told. Where none of its records ever arrived, nobody has played on it, and
-                // what it yields to, the last write that the cloud took, may well hold what it wiped.
+                // what it yields to, the copy that the cloud holds, may well hold what it wiped.
                 EndReset();
-                if (reset is { HasLanded: false } && lastWrites.GetValueOrDefault(run.Auth.PlayerId ?? "") is { } winner
+                if (reset is { HasLanded: false } && CloudFile.RecordOf(seat.Device, run.Auth.PlayerId) is { } winner
                     && winner.Version == theirs)
-                    Excuse(SaveRun.MarksIn(winner.Record));
+                    Excuse(SaveRun.MarksIn(winner));
             };
             run.Auth.OnSignedIn += () => seat.Players.Add(run.Auth.PlayerId);
             SaveEvents.OnInitialized += () => CheckLoaded(atStart: true);

@@ -34,7 +34,10 @@ public sealed class UnreliableCloud
     /// <summary>Who makes the calls from now on, as <see cref="TakeLanded"/> tells them apart.</summary>
     public string Caller { get; set; } = "";
 
-    /// <summary>The writes that have taken effect since the last call, in the order in which they did.</summary>
+    /// <summary>
+    /// The writes that have taken effect since the last call, in the order in which they did. One whose answer would have come
+    /// after its run had ended goes untold.
+    /// </summary>
     public List<Write> TakeLanded()
     {
         List<Write> taken = [];
