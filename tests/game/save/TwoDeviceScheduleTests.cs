@@ -89,7 +89,7 @@ public class TwoDeviceScheduleTests
 
         // The highest number of a copy that the cloud has lost, and by player the last write that it took since.
         private long lostUpTo;
-        private readonly Dictionary<string, (string Caller, long Version, SaveData? Record)> lastWrites = [];
+        private readonly Dictionary<string, (string Caller, long Version)> lastWrites = [];
 
         public string? Violation => violation;
 
@@ -444,16 +444,13 @@ public class TwoDeviceScheduleTests
             {
                 var version = Convert.ToInt64(values["saveVersion"], CultureInfo.InvariantCulture);
                 var hadOne = lastWrites.TryGetValue(player ?? "", out var over);
+                lastWrites[player ?? ""] = (caller, version);
                 story.Add($"(the cloud takes v{version} from {caller})");
                 if (values["saveData"] is Damage)
                 {
-                    lastWrites[player ?? ""] = (caller, version, null);
                     damaged.Add(player);
                     continue;
                 }
-
-                var record = SaveDataSerializer.Deserialize<SaveData>((string)values["saveData"], SaveRun.Config.EncryptionPassword);
-                lastWrites[player ?? ""] = (caller, version, record);
 
                 foreach (var each in seats)
                 {
@@ -461,15 +458,14 @@ public class TwoDeviceScheduleTests
                         each.Reset.HasLanded = true;
                 }
 
-                // A copy that stood damaged for a day may have hidden a reset from the device that mends it.
-                if (damaged.Remove(player) && hasADayPassed)
-                    Excuse(SaveRun.MarksIn(record));
-
-                // A reset that reached the cloud after it lost a copy may be numbered no higher than that copy. The device
-                // that held it takes the reset's record for that copy or for an older one, which no number tells apart.
-                if (hadOne && over is (var overwritten, var number, _) && IsAReset(overwritten) && SeatOf(overwritten) != SeatOf(caller)
-                    && number <= lostUpTo)
-                    Excuse(SaveRun.MarksIn(record));
+                // A copy that stood damaged for a day may have hidden a reset from the device that mends it. And a reset
+                // that reached the cloud after it lost a copy may be numbered no higher than that copy: the device that held
+                // it takes the reset's record for that copy or for an older one, which no number tells apart.
+                var mendsADay = damaged.Remove(player) && hasADayPassed;
+                var goesOverAReset = hadOne && over is var (overwritten, number) && IsAReset(overwritten)
+                    && SeatOf(overwritten) != SeatOf(caller) && number <= lostUpTo;
+                if (mendsADay || goesOverAReset)
+                    Excuse(SaveRun.MarksIn(SaveDataSerializer.Deserialize<SaveData>((string)values["saveData"], SaveRun.Config.EncryptionPassword)));
             }
         }
 
