@@ -282,6 +282,31 @@ public sealed class CloudSyncTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_reset_is_not_undone_by_the_copy_that_it_went_over_arriving_again()
+    {
+        using (var run = SaveRun.Start(tablet, cloud.Make(Push, Fate.AnswerIsLost)))
+            run.Save("a");
+
+        using (var run = SaveRun.Start(tablet, cloud.Make(Push, Fate.LandsLate)))
+        {
+            // The copy in the cloud is the tablet's own, sent once more at start-up, and still on its way.
+            Assert.True(cloud.HasLateCalls);
+            Assert.Equal(["a"], run.Marks);
+            cloud.Make(Push, Fate.NeverArrives);
+            run.Await(run.Manager.DeleteAllAsync());
+            cloud.LandLateCalls();
+        }
+
+        cloud.Recover();
+        using (var run = SaveRun.Start(tablet, cloud))
+        {
+            Assert.Empty(run.Conflicts);
+            Assert.Empty(run.Marks);
+            Assert.Empty(run.CloudMarks());
+        }
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
