@@ -22,24 +22,31 @@ public sealed class CloudSyncTests : IDisposable
     }
 
     [Theory]
-    [InlineData(null, null, 0, ResolveResult.CreateNew)]
-    [InlineData(null, 5, 0, ResolveResult.UseCloud)]
-    [InlineData(5, null, 5, ResolveResult.UseLocal)]
-    [InlineData(12, 10, 10, ResolveResult.UseLocal)]
-    [InlineData(10, 10, 8, ResolveResult.UseCloudNoConflict)]
-    [InlineData(12, 3, 10, ResolveResult.UseLocal)]
-    [InlineData(9, 3, 10, ResolveResult.UseCloudNoConflict)]
-    [InlineData(10, 12, 10, ResolveResult.UseCloudConflict)]
-    [InlineData(15, 12, 10, ResolveResult.UseCloudConflict)]
+    [InlineData(null, null, 0, false, ResolveResult.CreateNew)]
+    [InlineData(null, 5, 0, false, ResolveResult.UseCloud)]
+    [InlineData(5, null, 5, false, ResolveResult.UseLocal)]
+    [InlineData(12, 10, 10, false, ResolveResult.UseLocal)]
+    [InlineData(10, 10, 8, true, ResolveResult.UseCloudNoConflict)]
+    [InlineData(10, 10, 8, false, ResolveResult.UseCloudConflict)]
+    [InlineData(10, 10, 10, true, ResolveResult.UseCloudNoConflict)]
+    [InlineData(10, 10, 10, false, ResolveResult.UseCloudConflict)]
+    [InlineData(12, 3, 10, false, ResolveResult.UseLocal)]
+    [InlineData(9, 3, 10, false, ResolveResult.UseCloudNoConflict)]
+    [InlineData(10, 12, 10, false, ResolveResult.UseCloudConflict)]
+    [InlineData(15, 12, 10, false, ResolveResult.UseCloudConflict)]
     public void At_start_up_the_cloud_wins_unless_only_the_device_has_moved_on(
-        int? local, int? inCloud, long baseVersion, ResolveResult expected)
+        int? local, int? inCloud, long baseVersion, bool sameProgress, ResolveResult expected)
     {
         using var scene = new TestScene();
-        var (ours, theirs) = (RecordOf(local), RecordOf(inCloud));
+        var (ours, theirs) = (RecordOf(local, "ours"), RecordOf(inCloud, sameProgress ? "ours" : "theirs"));
         Assert.Equal(expected, Resolve(ours, theirs, baseVersion, out var chosen));
         Assert.Same(expected == ResolveResult.UseLocal ? ours : theirs ?? chosen, chosen);
 
-        static SaveData? RecordOf(int? version) => version is null ? null : new SaveData { Version = version.Value };
+        static SaveData? RecordOf(int? version, string mark) => version is null ? null : new SaveData
+        {
+            Version = version.Value,
+            Spawners = { areas = { ["marks"] = new() { activeEntityIds = [mark] } } },
+        };
     }
 
     [Fact]
@@ -250,6 +257,56 @@ public sealed class CloudSyncTests : IDisposable
         Assert.Empty(last.Conflicts);
     }
 
+    [Fact]
+    public void A_reset_is_not_undone_by_an_older_push_of_its_own_that_lands_after_the_reset_went_out()
+    {
+        using (var run = SaveRun.Start(tablet, cloud))
+        {
+            run.Save("old");
+            var pushes = 0;
+            cloud.FateOf = call => call != Push ? Fate.Succeeds : ++pushes == 1 ? Fate.LandsLate : Fate.NeverArrives;
+            run.BeginSave("under way");
+            run.RunUntil(() => cloud.HasLateCalls);
+            run.Await(run.Manager.DeleteAllAsync());
+            Assert.Equal(2, pushes);
+            cloud.LandLateCalls();
+            Assert.Equal(["old", "under way"], run.CloudMarks());
+        }
+
+        cloud.Recover();
+        using (var run = SaveRun.Start(tablet, cloud))
+        {
+            Assert.Empty(run.Conflicts);
+            Assert.Empty(run.Marks);
+            Assert.Empty(run.CloudMarks());
+        }
+    }
+
+    [Fact]
+    public void A_reset_is_not_undone_by_the_copy_that_it_went_over_arriving_again()
+    {
+        using (var run = SaveRun.Start(tablet, cloud.Make(Push, Fate.AnswerIsLost)))
+            run.Save("a");
+
+        using (var run = SaveRun.Start(tablet, cloud.Make(Push, Fate.LandsLate)))
+        {
+            // The copy in the cloud is the tablet's own, sent once more at start-up, and still on its way.
+            Assert.True(cloud.HasLateCalls);
+            Assert.Equal(["a"], run.Marks);
+            cloud.Make(Push, Fate.NeverArrives);
+            run.Await(run.Manager.DeleteAllAsync());
+            cloud.LandLateCalls();
+        }
+
+        cloud.Recover();
+        using (var run = SaveRun.Start(tablet, cloud))
+        {
+            Assert.Empty(run.Conflicts);
+            Assert.Empty(run.Marks);
+            Assert.Empty(run.CloudMarks());
+        }
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -351,25 +408,40 @@ public sealed class CloudSyncTests : IDisposable
         Assert.Equal(["after the reset"], SaveRun.Play(tablet, "after the reset"));
     }
 
-    [Fact]
-    public void A_reset_whose_record_landed_unanswered_is_not_sent_again_over_what_was_played_on_it()
+    // The tablet cannot tell a reset that arrived and was played on from one that never arrived and was saved over, however
+    // often: either way it yields to what the phone saved since, and tells the player.
+    [Theory]
+    [InlineData(Fate.AnswerIsLost, 1, false)]
+    [InlineData(Fate.NeverArrives, 1, false)]
+    [InlineData(Fate.NeverArrives, 2, false)]
+    [InlineData(Fate.NeverArrives, 2, true)]
+    public void A_reset_that_went_out_unanswered_is_not_sent_again_over_what_was_saved_after_it_and_the_player_is_told(
+        Fate fate, int phoneSaves, bool duringPlay)
     {
         SaveRun.Play(phone, "a");
         Assert.Equal(["a"], SaveRun.Play(tablet));
-        using (var run = SaveRun.Start(tablet, cloud.Make(Push, Fate.AnswerIsLost)))
+        using (var run = SaveRun.Start(tablet, cloud.Make(Push, fate)))
             run.Await(run.Manager.DeleteAllAsync());
 
         cloud.Recover();
-        using (var run = SaveRun.Start(phone))
+        string[] saves = [.. Enumerable.Range(1, phoneSaves).Select(save => $"phone {save}")];
+        List<string> phoneHolds = fate == Fate.AnswerIsLost ? [.. saves] : ["a", .. saves];
+        Assert.Equal(phoneHolds, SaveRun.Play(phone, saves));
+
+        using var back = SaveRun.Start(tablet, duringPlay ? cloud.Make(ReadVersion, Fate.Fails) : cloud);
+        if (duringPlay)
         {
-            Assert.Empty(run.Marks);
-            run.Save("after the reset");
+            Assert.Empty(back.Conflicts);
+            cloud.Recover();
+            back.Host.SetFocus(false);
+            back.Host.SetFocus(true);
+            back.RunUntil(() => back.Conflicts.Count > 0);
+            back.Run(5);
         }
 
-        using var back = SaveRun.Start(tablet);
-        Assert.Equal(["after the reset"], back.Marks);
-        Assert.Empty(back.Conflicts);
-        Assert.Equal(["after the reset"], back.CloudMarks());
+        Assert.Single(back.Conflicts);
+        Assert.Equal(phoneHolds, back.Marks);
+        Assert.Equal(phoneHolds, back.CloudMarks());
     }
 
     [Theory]

@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.RegularExpressions;
 using Engine.Storage;
+using Game.SaveSystem.Cloud;
 using Game.SaveSystem.Core;
 using Game.SaveSystem.Local;
 using Microsoft.Data.Sqlite;
@@ -131,6 +132,52 @@ public partial class DamagedDataTests
         Assert.Equal(healed, SaveRun.Play(fresh));
     }
 
+    // Its writer is gone: the copy was numbered above all that the phone holds.
+    [Theory]
+    [InlineData("rotten")]
+    [InlineData("")]
+    [InlineData(null)]
+    public void A_copy_whose_writer_is_gone_is_mended_by_the_device_with_progress_and_never_by_a_new_game(string? payload)
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        using var fresh = SaveRun.DeviceOf("ann", phone);
+        SaveRun.Play(phone, "a", "b");
+        CloudFile.Write(phone, "saveVersion", 9L);
+        if (payload is null)
+            CloudFile.Delete(phone, "saveData");
+        else
+            CloudFile.Write(phone, "saveData", payload);
+
+        // A new device of the account walks about in a new game, for days.
+        for (var day = 0; day < 3; day++)
+        {
+            using var run = SaveRun.Start(fresh);
+            Assert.Empty(run.Marks);
+            run.Manager.GetData()!.currenPosition = new Vector3(day, 0, 4);
+            run.Manager.MarkDirty();
+            Assert.True(run.Await(run.Manager.SaveAsync()));
+            Assert.True(run.Manager.HasPendingSync);
+            fresh.Clock.Advance(TimeSpan.FromDays(1));
+        }
+
+        using (var run = SaveRun.Start(phone))
+        {
+            Assert.Equal(["a", "b"], run.Marks);
+            Assert.True(run.Manager.HasPendingSync);
+        }
+
+        phone.Clock.Advance(DamagedCopyWatch.Patience);
+        using (var run = SaveRun.Start(phone))
+        {
+            Assert.False(run.Manager.HasPendingSync);
+            Assert.Equal(["a", "b"], run.CloudMarks());
+        }
+
+        using var again = SaveRun.Start(fresh);
+        Assert.Equal(["a", "b"], again.Marks);
+        Assert.False(again.Manager.HasPendingSync);
+    }
+
     [Theory]
     [InlineData("abc")]
     [InlineData(1e300)]
@@ -149,6 +196,7 @@ public partial class DamagedDataTests
         // The copy's own number is above what the tablet knows: it is the phone's, and newer.
         using (var run = SaveRun.Start(tablet))
         {
+            Assert.True(run.Await(new CloudSaveService(SaveRun.Config).ReadVersionAsync())!.IsUnreadable);
             Assert.Equal(["a", "b"], run.Marks);
             run.Save("c");
             Assert.False(run.Manager.HasPendingSync);

@@ -50,16 +50,25 @@ public class TwoDeviceScheduleTests
         public HashSet<string> EverHeld { get; } = [];
         public HashSet<string> Wiped { get; } = [];
         public HashSet<string?> Players { get; } = [];
+
+        /// <summary>The last reset made here, until a conflict or a switch ends it.</summary>
+        public ResetWatch? Reset { get; set; }
+    }
+
+    /// <param name="Tag">What the cloud knows the pushes of the reset by.</param>
+    private sealed record ResetWatch(string Tag)
+    {
+        /// <summary>One of its records has taken effect in the cloud, whether its answer came or not.</summary>
+        public bool HasLanded { get; set; }
     }
 
     private sealed class Schedule : IDisposable
     {
+        private const string Damage = "damaged";
+
         private readonly Random random;
         private readonly UnreliableCloud cloud = new();
         private readonly WrittenRecords written = new();
-        private readonly HashSet<long> numberedByNobody = [];
-        private long lostUpTo;
-        private int excused;
         private readonly Dictionary<string, string> earnedBy = [];
         private readonly Queue<(SaveData? Record, List<string> Marks)> writing = [];
         private readonly List<string> story;
@@ -70,6 +79,17 @@ public class TwoDeviceScheduleTests
         private string shownPlayer = "";
         private Task accountWork = Task.CompletedTask;
         private string? violation;
+        private int resets;
+
+        // The players whose cloud copy is damaged, and has not been replaced since.
+        private readonly HashSet<string?> damaged = [];
+
+        // From here on, a device may mend a damaged copy that it never saw written.
+        private bool hasADayPassed;
+
+        // The highest number of a copy that the cloud has lost, and by player the last write that it took since.
+        private long lostUpTo;
+        private readonly Dictionary<string, (string Caller, long Version)> lastWrites = [];
 
         public string? Violation => violation;
 
@@ -86,7 +106,7 @@ public class TwoDeviceScheduleTests
 
         public void Play(int turns)
         {
-            cloud.FateOf = call => random.Next(4) > 0 ? Fate.Succeeds : Told(call, (Fate)random.Next(1, 4));
+            cloud.FateOf = call => random.Next(4) > 0 ? Fate.Succeeds : Told(call, (Fate)random.Next(1, 5));
             for (var turn = 0; turn < turns; turn++)
             {
                 seat = seats[random.Next(2)];
@@ -119,12 +139,19 @@ public class TwoDeviceScheduleTests
                     seat = each;
                     seat.Device.Online.IsOffline = false;
                     if (round == 1)
+                    {
+                        hasADayPassed = true;
                         seat.Device.Clock.Advance(DamagedCopyWatch.Patience + TimeSpan.FromMinutes(1));
+                    }
+
                     Start();
                     cloud.LandLateCalls();
                     run.RunUntil(() => run.IsReady);
                     var agrees = run.Marks.SequenceEqual(run.CloudMarks()) && !run.Manager.HasPendingSync;
-                    Demand(agrees || round < 2, "the device and the cloud differ");
+                    TakeLanded();
+                    // A damaged copy is mended only with progress: where none is to be had, it stays as it is.
+                    var isLeftDamaged = damaged.Contains(run.Auth.PlayerId) && run.Marks.Count == 0;
+                    Demand(agrees || round < 2 || isLeftDamaged, "the device and the cloud differ");
                     End();
                 }
             }
@@ -141,7 +168,7 @@ public class TwoDeviceScheduleTests
         {
             story.Add($"\n{seat.Name} starts{(seat.Device.Online.IsOffline ? " offline" : "")}");
             run = new SaveRun(seat.Device, cloud, written.Install);
-            excused = 0;
+            cloud.Caller = seat.Reset?.Tag ?? seat.Name;
             accountWork = Task.CompletedTask;
             run.Step();
 
@@ -150,10 +177,20 @@ public class TwoDeviceScheduleTests
             SaveEvents.OnSaveCompleted += () => Promise(writing.Peek().Record, writing.Dequeue().Marks);
             SaveEvents.OnConflictDetected += (local, theirs) =>
             {
+                TakeLanded();
+                var reset = seat.Reset;
                 Release($"conflict {local} -> {theirs}");
                 Demand(Other.Players.Contains(run.Auth.PlayerId), "a conflict in an account that no other device has used");
                 var loser = run.Manager.CurrentData!;
-                Demand(SaveRun.MarksIn(loser).Count > 0 || !loser.Settings.MusicOn, "a conflict over a new game that nobody has played");
+                Demand(SaveRun.MarksIn(loser).Count > 0 || !loser.Settings.MusicOn || reset is not null,
+                    "a conflict over a new game that nobody has played");
+
+                // A reset that does not stand is told. Where none of its records ever arrived, nobody has played on it, and
+                // what it yields to, the copy that the cloud holds, may well hold what it wiped.
+                EndReset();
+                if (reset is { HasLanded: false } && CloudFile.RecordOf(seat.Device, run.Auth.PlayerId) is { } winner
+                    && winner.Version == theirs)
+                    Excuse(SaveRun.MarksIn(winner));
             };
             run.Auth.OnSignedIn += () => seat.Players.Add(run.Auth.PlayerId);
             SaveEvents.OnInitialized += () => CheckLoaded(atStart: true);
@@ -163,7 +200,7 @@ public class TwoDeviceScheduleTests
         // The run's own account of what it did goes into the story.
         private void End()
         {
-            ExcuseWhatNoRuleCanTell();
+            TakeLanded();
             story.Add($"[{string.Join(" / ", run.Log.Warnings.Where(line => line.Contains("FlushQueue")))}]");
             run.Dispose();
         }
@@ -179,6 +216,7 @@ public class TwoDeviceScheduleTests
                 case < 17: story.Add("late calls land"); cloud.LandLateCalls(); break;
                 case < 18: run.Step(12); break;
                 case < 21 when accountWork.IsCompleted && run.Auth.CanLink: (accountWork = LinkOrSwitchAsync()).Forget(); break;
+                case 21 when random.Next(3) == 0: ResetWhileTheOtherSaves(); break;
                 case 21: ResetAsync().Forget(); break;
                 case 22: DamageTheCloudCopy(); break;
                 case 23: LoseTheCloudCopy(); break;
@@ -232,11 +270,9 @@ public class TwoDeviceScheduleTests
                 try
                 {
                     // In one write, and only over what was read: a push may land while this waits.
-                    run.Await(store.SaveAsync(new Dictionary<string, object> { ["saveData"] = "damaged", ["saveVersion"] = version },
+                    run.Await(store.SaveAsync(new Dictionary<string, object> { ["saveData"] = Damage, ["saveVersion"] = version },
                         now.Revision));
                     story.Add($"the cloud copy is damaged as v{version}");
-                    if (above > 0)
-                        numberedByNobody.Add(version);
                 }
                 catch (CloudStoreException)
                 {
@@ -267,16 +303,17 @@ public class TwoDeviceScheduleTests
                 foreach (var key in (string[])["saveData", "saveVersion"])
                     run.Await(store.DeleteAsync(key, run.Await(store.LoadAsync(key)).Revision));
                 story.Add($"the cloud loses its copy v{number}");
+                TakeLanded();
+                damaged.Remove(run.Auth.PlayerId);
+                lastWrites.Remove(run.Auth.PlayerId ?? "");
                 lostUpTo = Math.Max(lostUpTo, number);
 
                 // A reset that only the lost copy told of is lost with it: the other device, which never took it in, puts its
-                // older progress back. And a reset that has yet to reach the cloud is numbered without the lost copy's
-                // number, so that a device which held that copy may take the one for the other.
+                // older progress back.
                 foreach (var each in seats)
                 {
                     if (!each.Wiped.Overlaps(lost))
                         each.Wiped.ExceptWith(seats.Single(other => other != each).Promised);
-                    each.Wiped.ExceptWith(lost);
                 }
             }
             catch (CloudStoreException)
@@ -288,13 +325,58 @@ public class TwoDeviceScheduleTests
         private async Task ResetAsync()
         {
             Release("reset");
-            // A reset numbered no higher than a copy that the cloud lost may be taken for that copy, or for older progress, by
-            // a device that held it: no rule can tell them apart.
-            var mayPassForTheLostCopy = run.Manager.CurrentData!.Version < lostUpTo;
-            seat.Wiped.UnionWith(run.Marks.Concat(SaveRun.MarksIn(run.Manager.CurrentData))
-                .Where(_ => accountWork.IsCompleted && !mayPassForTheLostCopy));
+            if (accountWork.IsCompleted)
+                seat.Wiped.UnionWith(run.Marks.Concat(SaveRun.MarksIn(run.Manager.CurrentData)));
+            seat.Reset = new ResetWatch($"{seat.Name}'s reset {++resets}");
+            cloud.Caller = seat.Reset.Tag;
             await run.Manager.DeleteAllAsync();
             SceneManager.Reload();
+        }
+
+        // The reset reads the cloud, and before its write arrives the other device saves and hears back: the reset must not
+        // go over what it never read.
+        private void ResetWhileTheOtherSaves()
+        {
+            var fates = cloud.FateOf;
+            var isHeld = false;
+            cloud.FateOf = call =>
+            {
+                if (call != UnreliableCloud.Push || isHeld)
+                    return Fate.Succeeds;
+                isHeld = true;
+                return Told(call, Fate.LandsLate);
+            };
+            story.Add("a reset whose write is held");
+            ResetAsync().Forget();
+            for (var frames = 0; frames < 100 && !isHeld; frames++)
+                run.Step();
+
+            var resetter = seat;
+            End();
+            seat = Other;
+            seat.Device.Online.IsOffline = false;
+            Start();
+            for (var frames = 2000; frames > 0 && !run.IsReady; frames--)
+                run.Step();
+            for (var saves = 0; saves < 2 && run.IsReady; saves++)
+            {
+                Earn("save");
+                var saving = run.Manager.SaveAsync();
+                for (var frames = 600; frames > 0 && !saving.IsCompleted; frames--)
+                    run.Step();
+                if (saves == 0)
+                {
+                    story.Add("late calls land");
+                    cloud.LandLateCalls();
+                }
+            }
+
+            End();
+            cloud.FateOf = fates;
+            seat = resetter;
+            Start();
+            for (var frames = 2000; frames > 0 && !run.IsReady; frames--)
+                run.Step();
         }
 
         private async Task LinkOrSwitchAsync()
@@ -305,7 +387,12 @@ public class TwoDeviceScheduleTests
             Engine.Online.OnlineServices.Current.Games.Prompt?.Submit("ann");
             if (await linking != LinkResult.AlreadyLinkedToOtherAccount)
                 return;
-            run.Auth.OnSignedOut += () => Release("switch");
+            run.Auth.OnSignedOut += () =>
+            {
+                Release("switch");
+                // Meant for the player before.
+                EndReset();
+            };
             if (await run.Auth.SignInWithGooglePlayInsteadAsync())
                 SceneManager.Reload();
         }
@@ -337,28 +424,59 @@ public class TwoDeviceScheduleTests
             Demand(!seat.Promised.Except(marks).Any(), $"lost some of [{string.Join(' ', seat.Promised)}]");
             Demand(marks.All(mark => earnedBy[mark] == "" || earnedBy[mark] == shownPlayer), "another player's marks are here");
             Demand(!atStart || written.Contains(run.Manager.CurrentData), $"v{run.Manager.CurrentData.Version} is not a record that a device wrote");
-            ExcuseWhatNoRuleCanTell();
+            TakeLanded();
             Demand(marks.All(mark => !seat.Wiped.Contains(mark)), "a reset was undone by older progress");
             seat.Promised = marks;
             seat.EverHeld.UnionWith(marks);
         }
 
-        // Where no rule can tell: a copy that stood damaged for a day may have hidden a reset from the device that then heals
-        // it, and a reset whose record may have landed unanswered yields to a copy that may have followed it.
-        // So may a damaged copy under a number that nobody wrote, but under which one device sent a push that never landed.
-        private bool MayUndoAReset(string warning) =>
-            warning.Contains("has stood damaged for a day") || warning.Contains("may have reached the cloud unanswered")
-            || numberedByNobody.Any(number => warning.Contains($"the cloud copy v{number} is damaged. This device's record"));
-
-        // What such a warning brought in, and that alone, may hold marks that a reset wiped.
-        private void ExcuseWhatNoRuleCanTell()
+        private void EndReset()
         {
-            var warned = run.Log.Warnings.Count(MayUndoAReset);
-            if (warned == excused || SaveManager.Instance?.CurrentData is not { } record)
-                return;
-            excused = warned;
+            seat.Reset = null;
+            cloud.Caller = seat.Name;
+        }
+
+        // What the cloud took, in order: the damage done behind the game's back, and the pushes, each of which went over the
+        // revision that it read.
+        private void TakeLanded()
+        {
+            foreach (var (caller, player, values) in cloud.TakeLanded())
+            {
+                var version = Convert.ToInt64(values["saveVersion"], CultureInfo.InvariantCulture);
+                var hadOne = lastWrites.TryGetValue(player ?? "", out var over);
+                lastWrites[player ?? ""] = (caller, version);
+                story.Add($"(the cloud takes v{version} from {caller})");
+                if (values["saveData"] is Damage)
+                {
+                    damaged.Add(player);
+                    continue;
+                }
+
+                foreach (var each in seats)
+                {
+                    if (each.Reset?.Tag == caller)
+                        each.Reset.HasLanded = true;
+                }
+
+                // A copy that stood damaged for a day may have hidden a reset from the device that mends it. And a reset
+                // that reached the cloud after it lost a copy may be numbered no higher than that copy: the device that held
+                // it takes the reset's record for that copy or for an older one, which no number tells apart.
+                var mendsADay = damaged.Remove(player) && hasADayPassed;
+                var goesOverAReset = hadOne && over is var (overwritten, number) && IsAReset(overwritten)
+                    && SeatOf(overwritten) != SeatOf(caller) && number <= lostUpTo;
+                if (mendsADay || goesOverAReset)
+                    Excuse(SaveRun.MarksIn(SaveDataSerializer.Deserialize<SaveData>((string)values["saveData"], SaveRun.Config.EncryptionPassword)));
+            }
+        }
+
+        private static bool IsAReset(string caller) => caller.Contains("'s reset ");
+
+        private static string SeatOf(string caller) => caller.Split("'s reset ")[0];
+
+        private void Excuse(IEnumerable<string> marks)
+        {
             foreach (var each in seats)
-                each.Wiped.ExceptWith(SaveRun.MarksIn(record));
+                each.Wiped.ExceptWith(marks);
         }
 
         private Fate Told(string call, Fate fate)

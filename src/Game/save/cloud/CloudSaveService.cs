@@ -211,10 +211,14 @@ public sealed class CloudSaveService(SaveSystemConfigSO? config)
 
     private static long? Reachable(long version) => version is >= 0 and < SaveData.UnreachableVersion ? version : null;
 
+    // Both keys are written in one call, so a version without its payload is a copy that has lost its record.
     private SaveData? RecordIn(CloudItems items)
     {
+        var hasVersion = items.Values.ContainsKey(KEY_VERSION);
         if (!items.Values.TryGetValue(KEY_SAVE_DATA, out var payload))
         {
+            if (hasVersion)
+                throw new FormatException("The cloud holds a version without its record.");
             SaveLogger.Verbose("CloudSave.Pull: no data on cloud yet (new player).");
             return null;
         }
@@ -222,7 +226,7 @@ public sealed class CloudSaveService(SaveSystemConfigSO? config)
         if (payload is "")
         {
             SaveLogger.Warning("CloudSave.Pull: empty data on cloud.");
-            return null;
+            return hasVersion ? throw new FormatException("The cloud holds a version beside an empty record.") : null;
         }
 
         var data = SaveDataSerializer.Deserialize<SaveData>((string)payload, config?.EncryptionPassword)

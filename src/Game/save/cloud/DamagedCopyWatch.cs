@@ -13,21 +13,21 @@ public static class DamagedCopyWatch
 
     private const string PreferencesKey = "SaveSystem.DamagedCopySince";
 
-    /// <summary>Notes the damaged copy found at this store revision. True once it has stood longer than <see cref="Patience"/>.</summary>
-    /// <param name="isNew">Whether this is the first sighting of this copy.</param>
-    internal static bool HasOutlastedPatience(long revision, out bool isNew)
+    /// <summary>How long the damaged copy found at this store revision has stood, as far as this device has watched it.</summary>
+    internal static DamageAge AgeOf(long revision)
     {
         var now = Time.Clock.GetUtcNow().ToUnixTimeSeconds();
-        var (seenRevision, since) = Sighting() ?? (null, now);
-        isNew = seenRevision != revision;
-        if (isNew || since > now)
-        {
-            // A clock set back would otherwise keep the wait from ending.
-            Store(FormattableString.Invariant($"{revision} {now}"));
-            return false;
-        }
+        // A clock set back would otherwise keep the wait from ending.
+        if (Sighting() is not (var seen, var since) || seen != revision || since > now)
+            return DamageAge.Unseen;
+        return now - since >= (long)Patience.TotalSeconds ? DamageAge.OutlastedPatience : DamageAge.Watched;
+    }
 
-        return now - since >= (long)Patience.TotalSeconds;
+    /// <summary>Starts the watch over the damaged copy found at this store revision, unless it is being watched already.</summary>
+    internal static void Note(long revision)
+    {
+        if (AgeOf(revision) == DamageAge.Unseen)
+            Store(FormattableString.Invariant($"{revision} {Time.Clock.GetUtcNow().ToUnixTimeSeconds()}"));
     }
 
     /// <summary>The cloud holds no damaged copy, or a new one is to be watched from the start.</summary>
@@ -37,7 +37,7 @@ public static class DamagedCopyWatch
             Store("");
     }
 
-    private static (long? Revision, long Since)? Sighting()
+    private static (long Revision, long Since)? Sighting()
     {
         var parts = Preferences.GetString(PreferencesKey).Split(' ');
         return parts.Length == 2 && long.TryParse(parts[0], CultureInfo.InvariantCulture, out var revision)
@@ -51,4 +51,11 @@ public static class DamagedCopyWatch
         Preferences.SetString(PreferencesKey, text);
         Preferences.Save();
     }
+}
+
+internal enum DamageAge
+{
+    Unseen,
+    Watched,
+    OutlastedPatience,
 }

@@ -32,8 +32,9 @@ public sealed partial class SaveManager
         disk.Finish();
         localService.DeleteSave();
         var fresh = FreshAfter(currentData!, baseVersion);
-        Replace(fresh, newBaseVersion: 0);
         // What was sent before is none of the reset's: a copy of it in the cloud is for the reset to replace.
+        unconfirmed.Supersede();
+        Replace(fresh, newBaseVersion: 0);
         unconfirmed.Store();
         SaveLogger.Info("All save data deleted locally. Cloud delete queued.");
         try
@@ -290,19 +291,20 @@ public sealed partial class SaveManager
         StoreBaseVersion(0);
     }
 
-    // A new game that nobody has played yet loses nothing to tell the player of, nor to keep.
-    private void AnnounceConflict(SaveData loser, SaveData winner)
+    // A new game that nobody has played yet loses nothing to tell the player of, nor to keep; but a reset that does not stand
+    // is always told, for the player meant it.
+    private void AnnounceConflict(SaveData loser, SaveData winner, bool isReset = false)
     {
-        if (IsUntouched(loser))
+        if (IsUntouched(loser) && !isReset)
             return;
         var snapshot = new SaveSnapshot(loser);
         disk.Run(() => localService.BackupBeforeOverwrite(snapshot.ToRecord())).Forget();
         SaveEvents.RaiseConflictDetected(loser.Version, winner.Version);
     }
 
-    private async Task YieldToCloudAsync(SaveData loser, SaveData winner, bool duringBootstrap)
+    private async Task YieldToCloudAsync(SaveData loser, SaveData winner, bool duringBootstrap, bool isReset)
     {
-        AnnounceConflict(loser, winner);
+        AnnounceConflict(loser, winner, isReset);
         var written = AdoptAsync(winner);
         // However the write ends: only the reload switches saving on again.
         if (!duringBootstrap)

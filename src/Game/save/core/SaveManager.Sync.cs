@@ -131,7 +131,7 @@ public sealed partial class SaveManager
         if (live != currentData)
             return false;
         var sent = saved.Version;
-        unconfirmed.Add(saved);
+        unconfirmed.Add(saved, revision);
         // On the disk before it goes: after a crash, this push would pass for another device's, and a damaged copy under its
         // number would be nobody's.
         unconfirmed.Store();
@@ -154,16 +154,8 @@ public sealed partial class SaveManager
     }
 
     /// <summary>
-    /// Sends what is queued by the rules of the cloud copy, each of which reads the cloud first and writes only over what it
-    /// read:
-    /// <list type="bullet">
-    /// <item>a reset replaces whatever the cloud holds with its new record, numbered above it;</item>
-    /// <item>a copy numbered at or below the base version is this device's own line, and is pushed over;</item>
-    /// <item>an empty cloud holds no copy, whatever it held before: the record goes up, and nobody is told of a conflict;</item>
-    /// <item>another device's newer copy wins, announced, and the record that it replaces goes to the backup;</item>
-    /// <item>a damaged copy is healed by the device that wrote or took its version. Any other leaves it to that one, until it
-    /// has stood damaged for a day.</item>
-    /// </list>
+    /// Sends what is queued by the rules of the cloud copy: it reads the cloud, lets <see cref="Decide"/> name the step, and
+    /// takes it. Every write goes only over the store revision that was read.
     /// </summary>
     private async Task<bool> FlushAsync(bool duringBootstrap)
     {
@@ -179,37 +171,114 @@ public sealed partial class SaveManager
         }
 
         var isReset = syncQueue.HasPendingDelete;
-        var atTheCopy = isReset ? version.Value is null || !unconfirmed.IsEmpty : NeedsALookAtTheCopy(version);
+        var atTheCopy = isReset || NeedsALookAtTheCopy(version);
         var found = await LookAsync(version, atTheCopy);
         if (found is null || live != currentData)
             return SyncFailed("Flush failed, will retry later");
-        if (isReset && !HasReachedTheCloud(found))
-            return await ReplaceWithResetAsync(live, found);
+
+        // A reset that has turned out to be in the cloud may have left nothing queued.
+        var record = syncQueue.Peek() ?? live;
+        var step = Decide(found, isReset, record);
+        if (!found.IsDamaged)
+            DamagedCopyWatch.Forget();
+        switch (step)
+        {
+            case FlushStep.Yield:
+                SaveLogger.Warning($"FlushQueue: conflict detected. CloudV={found.Record!.Version} > BaseV={baseVersion}");
+                await YieldToCloudAsync(record, found.Record, duringBootstrap, isReset: false);
+                return false;
+            case FlushStep.Heal:
+                SaveLogger.Warning(IsWriterOf(found)
+                    ? $"FlushQueue: the cloud copy {NameOf(found)} is damaged. This device's record replaces it."
+                    : $"FlushQueue: the cloud copy {NameOf(found)} has stood damaged for a day, and nobody has mended it. "
+                        + "This device's record replaces it.");
+                if (!await ContinueAboveAsync(found.Number ?? baseVersion))
+                    return SyncFailed("Flush failed, will retry later");
+                return await SendQueuedAsync(live, found.Revision);
+            case FlushStep.LeaveDamaged:
+                LeaveDamaged(found);
+                return SyncFailed("Flush failed, will retry later");
+            case FlushStep.SendReset:
+                return await ReplaceWithResetAsync(live, found);
+            case FlushStep.ResetYields:
+                syncQueue.ClearDelete();
+                SaveLogger.Warning($"FlushQueue: v{found.Number} was written after the reset went out unanswered, and the reset "
+                    + "may never have arrived. The cloud copy wins.");
+                await YieldToCloudAsync(record, found.Record!, duringBootstrap, isReset: true);
+                return false;
+            case FlushStep.ResetArrived:
+                syncQueue.ClearDelete();
+                SaveLogger.Info($"FlushQueue: the reset's record v{found.Record!.Version} is in the cloud already.");
+                unconfirmed.Clear();
+                StoreBaseVersion(found.Record.Version);
+                // What was saved on it goes up.
+                return await SendQueuedAsync(live, found.Revision);
+        }
 
         if (!atTheCopy)
             WarnOfAnOlderCopy(version);
-        if (!found.IsDamaged)
-            DamagedCopyWatch.Forget();
-        else if (!MayHeal(found) || !await ContinueAboveAsync(found.Number ?? baseVersion))
-            return SyncFailed("Flush failed, will retry later");
-
         if (found.IsEmpty && KnowsOfACopy)
             SaveLogger.Warning($"FlushQueue: the cloud has lost its copy (base v{baseVersion}). This device's record goes back up.");
-        if (found.Record is { } cloud && cloud.Version > baseVersion && !IsOwn(cloud))
+        return await SendQueuedAsync(live, found.Revision);
+    }
+
+    private enum FlushStep
+    {
+        Push,
+        Yield,
+        Heal,
+        LeaveDamaged,
+        SendReset,
+        ResetArrived,
+        ResetYields,
+    }
+
+    /// <summary>
+    /// The rules of the cloud copy, from what the cloud holds and what this device knows, with no effect of their own:
+    /// <list type="bullet">
+    /// <item>a copy numbered at or below the base version is this device's own line, and is pushed over; so is an empty cloud,
+    /// which holds no copy whatever it held before, and nobody is told of a conflict;</item>
+    /// <item>another device's newer copy wins, announced, and the record that it replaces goes to the backup;</item>
+    /// <item>a damaged copy is healed by the device that wrote or took its version. Any other leaves it to that one, until it
+    /// has stood damaged for a day, and even then only with progress: a new game mends nothing;</item>
+    /// <item>a reset replaces whatever the cloud holds with its new record, numbered above it, until that record is seen
+    /// there. Once another device has written since the reset went out unanswered, the reset may have arrived and been played
+    /// on, which sending it again would undo: it yields instead, and the player is told as of any conflict, whatever was
+    /// written and however often. A push of this device's own from before the reset, or the copy that the reset was sent
+    /// over, turning up again is replaced as before.</item>
+    /// </list>
+    /// </summary>
+    /// <param name="record">What would go up.</param>
+    private FlushStep Decide(CloudCopy found, bool isReset, SaveData record)
+    {
+        var isOwn = found.Record is { } copy && IsOwn(copy);
+        if (isReset)
         {
-            SaveLogger.Warning($"FlushQueue: conflict detected. CloudV={cloud.Version} > BaseV={baseVersion}");
-            // A reset that has turned out to be in the cloud may have left nothing queued.
-            await YieldToCloudAsync(syncQueue.Peek() ?? live, cloud, duringBootstrap);
-            return false;
+            if (isOwn)
+                return FlushStep.ResetArrived;
+            var isWrittenSince = !unconfirmed.IsEmpty && !found.IsEmpty && found.Revision != unconfirmed.SentOver;
+            if (!isWrittenSince || (found.Record is { } earlier && unconfirmed.IsForTheResetToReplace(earlier)))
+                return FlushStep.SendReset;
+            if (!found.IsDamaged)
+                return FlushStep.ResetYields;
+            return IsWriterOf(found) || AgeOf(found) == DamageAge.OutlastedPatience ? FlushStep.SendReset : FlushStep.LeaveDamaged;
         }
 
-        return await SendQueuedAsync(live, found.Revision);
+        if (found.IsDamaged)
+        {
+            var mayHeal = IsWriterOf(found) || (AgeOf(found) == DamageAge.OutlastedPatience && EarnedProgress.IsIn(record));
+            return mayHeal ? FlushStep.Heal : FlushStep.LeaveDamaged;
+        }
+
+        return found.Record is { } cloud && cloud.Version > baseVersion && !isOwn ? FlushStep.Yield : FlushStep.Push;
     }
 
     // What a device means, it writes: the intent stays queued until the new record is in the cloud, so that older progress
     // pushed meanwhile is overwritten, and every device that saw an older copy takes this one for the newer progress.
     private async Task<bool> ReplaceWithResetAsync(SaveData live, CloudCopy found)
     {
+        if (found.Record is { } replaced)
+            unconfirmed.Supersede(replaced);
         if (!await ContinueAboveAsync(found.Number ?? 0) || syncQueue.Peek() is not { } record
             || !await SendAsync(live, record, found.Revision))
         {
@@ -221,32 +290,6 @@ public sealed partial class SaveManager
         syncQueue.ClearDelete();
         SaveLogger.Info($"FlushQueue: cloud replaced (post-reset). Version={baseVersion}");
         return Flushed();
-    }
-
-    /// <summary>
-    /// Whether the reset's record may be in the cloud already, its answer lost: the copy there is this device's, or is
-    /// numbered above all that this device may have sent, as another device's would be that took the reset and played on.
-    /// Sent again, it would undo that device's progress; yielding costs at most this reset, with the conflict announced.
-    /// </summary>
-    private bool HasReachedTheCloud(CloudCopy found)
-    {
-        var own = found.Record is { } cloud && IsOwn(cloud) ? cloud : null;
-        if (own is null && !(found.Number > unconfirmed.Highest))
-            return false;
-        syncQueue.ClearDelete();
-        if (own is not null)
-        {
-            SaveLogger.Info($"FlushQueue: the reset's record v{own.Version} is in the cloud already.");
-            unconfirmed.Clear();
-            StoreBaseVersion(own.Version);
-        }
-        else
-        {
-            SaveLogger.Warning($"FlushQueue: the reset's record may have reached the cloud unanswered, and v{found.Number} "
-                + "has followed it. The cloud copy wins.");
-        }
-
-        return true;
     }
 
     private async Task<bool> SendQueuedAsync(SaveData live, long revision)
@@ -290,25 +333,19 @@ public sealed partial class SaveManager
 
     // The device that wrote or took the damaged version holds it whole: its base version or its unconfirmed pushes say so.
     // Any other never saw that version, and leaves it to its writer, unless the damage has stood so long that none is coming.
-    private bool MayHeal(CloudCopy damaged)
+    private bool IsWriterOf(CloudCopy damaged) =>
+        damaged.Number is { } held && ((held == baseVersion && held > 0) || unconfirmed.HasVersion(held));
+
+    private static DamageAge AgeOf(CloudCopy damaged) => DamagedCopyWatch.AgeOf(damaged.Revision);
+
+    private static string NameOf(CloudCopy damaged) => damaged.Number is { } number ? $"v{number}" : "of unknown version";
+
+    private static void LeaveDamaged(CloudCopy damaged)
     {
-        var name = damaged.Number is { } number ? $"v{number}" : "of unknown version";
-        if (damaged.Number is { } held && ((held == baseVersion && held > 0) || unconfirmed.HasVersion(held)))
-        {
-            SaveLogger.Warning($"FlushQueue: the cloud copy {name} is damaged. This device's record replaces it.");
-            return true;
-        }
-
-        if (DamagedCopyWatch.HasOutlastedPatience(damaged.Revision, out var isNew))
-        {
-            SaveLogger.Warning($"FlushQueue: the cloud copy {name} has stood damaged for a day, and nobody has mended it. "
-                + "This device's record replaces it.");
-            return true;
-        }
-
-        if (isNew)
-            SaveLogger.Warning($"FlushQueue: the cloud copy {name} is damaged. It is left to the device that wrote it.");
-        return false;
+        if (AgeOf(damaged) != DamageAge.Unseen)
+            return;
+        DamagedCopyWatch.Note(damaged.Revision);
+        SaveLogger.Warning($"FlushQueue: the cloud copy {NameOf(damaged)} is damaged. It is left to the device that wrote it.");
     }
 
     /// <summary>

@@ -142,6 +142,8 @@ public sealed class SaveRun : HeadlessHost
             if (Marks.SequenceEqual(MarksIn(save.CurrentData)))
                 return;
             save.GetSpawners()!.areas[Area] = new SpawnAreaState { activeEntityIds = [.. Marks] };
+            // Each mark is earned, as a kill's experience is: a record that holds some is progress.
+            save.GetData()!.xp = Marks.Count;
             save.MarkDirty();
         }
     }

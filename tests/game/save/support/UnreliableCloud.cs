@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Engine.Online;
 
 namespace Tests.GameTests.Save;
@@ -12,6 +13,9 @@ public enum Fate
 
     /// <summary>Waits for <see cref="UnreliableCloud.LandLateCalls"/>, even into a later run.</summary>
     LandsLate,
+
+    /// <summary>Never answers, and never takes effect.</summary>
+    NeverArrives,
 }
 
 /// <summary>Stands between the game and the real store, and decides what becomes of each call.</summary>
@@ -21,8 +25,26 @@ public sealed class UnreliableCloud
 
     private readonly Queue<Action> late = [];
 
+    // Filled wherever the store answers.
+    private readonly ConcurrentQueue<Write> landed = [];
+
     public Func<string, Fate> FateOf { get; set; } = _ => Fate.Succeeds;
     public bool HasLateCalls => late.Count > 0;
+
+    /// <summary>Who makes the calls from now on, as <see cref="TakeLanded"/> tells them apart.</summary>
+    public string Caller { get; set; } = "";
+
+    /// <summary>
+    /// The writes that have taken effect since the last call, in the order in which they did. One whose answer would have come
+    /// after its run had ended goes untold.
+    /// </summary>
+    public List<Write> TakeLanded()
+    {
+        List<Write> taken = [];
+        while (landed.TryDequeue(out var write))
+            taken.Add(write);
+        return taken;
+    }
 
     public UnreliableCloud Make(string call, Fate fate)
     {
@@ -49,6 +71,7 @@ public sealed class UnreliableCloud
             case Fate.Fails: throw new CloudStoreException(CloudFailure.Unavailable, "The test cut the line.");
             case Fate.AnswerIsLost: _ = call(); break;
             case Fate.LandsLate: late.Enqueue(() => held.SetResult(call())); break;
+            case Fate.NeverArrives: break;
         }
 
         await await held.Task;
@@ -63,12 +86,12 @@ public sealed class UnreliableCloud
 
         public Task InitializeAsync() => real.InitializeAsync();
 
-        public ICloudStore OpenStore() => new Store(real.OpenStore(), line);
+        public ICloudStore OpenStore() => new Store(real.OpenStore(), line, real.Authentication?.PlayerId);
 
         public Task<bool> GatherAdConsentAsync() => real.GatherAdConsentAsync();
     }
 
-    private sealed class Store(ICloudStore real, UnreliableCloud line) : ICloudStore
+    private sealed class Store(ICloudStore real, UnreliableCloud line, string? player) : ICloudStore
     {
         public async Task<CloudItems> LoadAsync(params string[] keys)
         {
@@ -77,10 +100,24 @@ public sealed class UnreliableCloud
             return await load!;
         }
 
-        public Task SaveAsync(IReadOnlyDictionary<string, object> values, long? ifRevision = null) =>
-            line.Carry(Push, () => real.SaveAsync(values, ifRevision));
+        public Task SaveAsync(IReadOnlyDictionary<string, object> values, long? ifRevision = null)
+        {
+            var caller = line.Caller;
+            return line.Carry(Push, () => real.SaveAsync(values, ifRevision)
+                .ContinueWith(write =>
+                {
+                    if (write.IsCompletedSuccessfully)
+                        line.landed.Enqueue(new(caller, player, values));
+                    return write;
+                }, TaskContinuationOptions.ExecuteSynchronously).Unwrap());
+        }
 
         public Task DeleteAsync(string key, long? ifRevision = null) =>
             line.Carry(Delete, () => real.DeleteAsync(key, ifRevision));
     }
 }
+
+/// <summary>A write that the cloud took.</summary>
+/// <param name="Caller">Who made it, as <see cref="UnreliableCloud.Caller"/> named them then.</param>
+/// <param name="Player">Whose store it went into.</param>
+public sealed record Write(string Caller, string? Player, IReadOnlyDictionary<string, object> Values);
