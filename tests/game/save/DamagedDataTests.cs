@@ -269,13 +269,17 @@ public partial class DamagedDataTests
         Assert.Equal([.. progress, "e"], SaveRun.Play(writer));
     }
 
-    [Fact]
-    public void A_base_version_beyond_what_saves_reach_counts_as_none_and_newer_progress_in_the_cloud_wins_announced()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_base_version_beyond_what_saves_reach_gives_way_to_the_backups_and_only_newer_progress_in_the_cloud_wins(
+        bool anotherDeviceSaved)
     {
         using var phone = SaveRun.DeviceOf("ann");
         using var tablet = SaveRun.DeviceOf("ann", phone);
         SaveRun.Play(phone, "a");
-        Assert.Equal(["a", "tablet"], SaveRun.Play(tablet, "tablet"));
+        if (anotherDeviceSaved)
+            Assert.Equal(["a", "tablet"], SaveRun.Play(tablet, "tablet"));
         phone.Online.IsOffline = true;
         using (var run = SaveRun.Start(phone))
         {
@@ -284,12 +288,14 @@ public partial class DamagedDataTests
         }
 
         phone.Online.IsOffline = false;
+        List<string> kept = anotherDeviceSaved ? ["a", "tablet"] : ["a", "offline"];
         using var again = SaveRun.Start(phone);
-        Assert.Equal(["a", "tablet"], again.Marks);
-        Assert.Single(again.Conflicts);
-        Assert.Equal(["a", "tablet"], again.CloudMarks());
-        Assert.Contains("[SaveSystem] LocalSave: the base version 9223372036854775807 is none that saves reach; it counts as none.",
-            again.Log.Warnings);
+        Assert.Equal(kept, again.Marks);
+        Assert.Equal(anotherDeviceSaved ? 1 : 0, again.Conflicts.Count);
+        Assert.Equal(kept, again.CloudMarks());
+        var warning = Assert.Single(again.Log.Warnings, line => line.Contains("LocalSave: the base version"));
+        Assert.Equal("[SaveSystem] LocalSave: the base version 9223372036854775807 is none that saves reach; the backup's v2 "
+            + "stands in.", warning);
     }
 
     [Fact]

@@ -99,7 +99,25 @@ public sealed class LocalSaveService(SaveSystemConfigSO config)
         }
     }
 
-    public long LoadBaseVersion() => BaseVersionIn(Main) ?? 0;
+    /// <summary>
+    /// Where the main file's number is damaged, the backup's stands in: it is the number that this record's line knew one save
+    /// earlier, so the cloud copy that this device last sent is still taken for its own.
+    /// </summary>
+    public long LoadBaseVersion()
+    {
+        if (BaseVersionIn(Main, out var found) is { } version)
+            return version;
+        if (found is null)
+            return 0;
+        if (BaseVersionIn(Backup, out _) is { } earlier && earlier <= VersionOfBackup())
+        {
+            SaveLogger.Warning($"LocalSave: {found}; the backup's v{earlier} stands in.");
+            return earlier;
+        }
+
+        SaveLogger.Warning($"LocalSave: {found}; it counts as none.");
+        return 0;
+    }
 
     /// <summary>False when a file may still be there; a failure on the main file leaves the backup as well.</summary>
     public bool DeleteSave()
@@ -141,6 +159,16 @@ public sealed class LocalSaveService(SaveSystemConfigSO config)
 
     private static long? BaseVersionIn(SaveFile file)
     {
+        var version = BaseVersionIn(file, out var damaged);
+        if (damaged is not null)
+            SaveLogger.Warning($"LocalSave: {damaged}; it counts as none.");
+        return version;
+    }
+
+    /// <param name="damaged">What is wrong with the file's number, where it holds one that saves never reach.</param>
+    private static long? BaseVersionIn(SaveFile file, out string? damaged)
+    {
+        damaged = null;
         try
         {
             if (!file.ContainsKey(KEY_BASE_VERSION))
@@ -149,13 +177,27 @@ public sealed class LocalSaveService(SaveSystemConfigSO config)
             if (version is >= 0 and < SaveData.UnreachableVersion)
                 return version;
             // Like an unreadable one: a number that saves never reach would leave nothing to number the next save above.
-            SaveLogger.Warning($"LocalSave: the base version {version} is none that saves reach; it counts as none.");
+            damaged = $"the base version {version} is none that saves reach";
             return null;
         }
         catch (Exception error)
         {
             SaveLogger.Exception(error, "LocalSave.LoadBaseVersion");
+            damaged = "the base version cannot be read";
             return null;
+        }
+    }
+
+    // Read only to weigh the backup's base version by: a backup that cannot be read is left for a load to set aside.
+    private long VersionOfBackup()
+    {
+        try
+        {
+            return Backup.ContainsKey(KEY_SAVE_DATA) && Backup.Load<SaveData>(KEY_SAVE_DATA) is { } record ? record.Version : -1;
+        }
+        catch (Exception)
+        {
+            return -1;
         }
     }
 
