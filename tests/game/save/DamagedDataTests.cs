@@ -316,6 +316,49 @@ public partial class DamagedDataTests
         Assert.Empty(SaveRun.Play(phone));
     }
 
+    [Theory]
+    [InlineData("the queued record", true)]
+    [InlineData("the reset's intent", false)]
+    [InlineData("the whole queue", false)]
+    public void A_reset_made_offline_stands_beside_a_damaged_queued_record_and_is_never_undone_unannounced(
+        string damaged, bool savedAfterTheReset)
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        SaveRun.Play(phone, "a", "b");
+        phone.Online.IsOffline = true;
+        using (var run = SaveRun.Start(phone))
+        {
+            run.Await(run.Manager.DeleteAllAsync());
+            run.Reload();
+            if (savedAfterTheReset)
+                run.Save("after the reset");
+        }
+
+        var queue = Path.Combine(phone.DataFolder, PENDING_QUEUE_FILE);
+        var password = SaveRun.Config.EncryptionPassword;
+        File.WriteAllBytes(queue, damaged switch
+        {
+            "the queued record" => StoredText.Edited(File.ReadAllBytes(queue), password, text => text.Replace("\"MusicOn\" : true", "\"MusicOn\" : 2")),
+            "the reset's intent" => StoredText.Edited(File.ReadAllBytes(queue), password, text => text.Replace("\"value\" : true", "\"value\" : 2")),
+            _ => [1, 2, 3, 4, 5],
+        });
+
+        phone.Online.IsOffline = false;
+        using var again = SaveRun.Start(phone);
+        if (damaged == "the queued record")
+        {
+            Assert.Equal(["after the reset"], again.Marks);
+            Assert.Equal(["after the reset"], again.CloudMarks());
+            Assert.Empty(again.Conflicts);
+        }
+        else
+        {
+            // Nothing tells whether a reset was waiting: the cloud's progress comes back, and the player is told.
+            Assert.Equal(["a", "b"], again.Marks);
+            Assert.Single(again.Conflicts);
+        }
+    }
+
     [Fact]
     public void A_file_damaged_during_play_neither_stops_saving_nor_spoils_the_backup()
     {

@@ -91,21 +91,35 @@ public sealed class CloudSyncQueue
         }
     }
 
+    /// <summary>
+    /// The file was found, and whether it held a reset's intent could not be read: a record that gives way at this start may
+    /// be the reset's.
+    /// </summary>
+    public bool MayHaveLostAReset { get; private set; }
+
+    // Each on its own: a record that cannot be read costs the record, not the reset queued beside it.
     private void Load()
+    {
+        var data = Read(KEY_PENDING_QUEUE, () => SaveMigrator.Migrate(File.Load<SaveData>(KEY_PENDING_QUEUE)));
+        var delete = Read(KEY_PENDING_DELETE, () => (bool?)File.Load<bool>(KEY_PENDING_DELETE));
+        (pendingData, pendingDelete) = (data, delete == true);
+        var version = data?.Version.ToString() ?? "none";
+        if (HasPending)
+            SaveLogger.Info($"CloudSyncQueue: Loaded from disk. Push=v{version}, Delete={pendingDelete}");
+    }
+
+    private T? Read<T>(string key, Func<T?> load)
     {
         try
         {
-            var data = File.ContainsKey(KEY_PENDING_QUEUE) ? File.Load<SaveData>(KEY_PENDING_QUEUE) : null;
-            pendingDelete = File.ContainsKey(KEY_PENDING_DELETE) && File.Load<bool>(KEY_PENDING_DELETE);
-            pendingData = SaveMigrator.Migrate(data);
-            var version = data?.Version.ToString() ?? "none";
-            if (HasPending)
-                SaveLogger.Info($"CloudSyncQueue: Loaded from disk. Push=v{version}, Delete={pendingDelete}");
+            return File.ContainsKey(key) ? load() : default;
         }
         catch (Exception error)
         {
-            SaveLogger.Exception(error, "CloudSyncQueue.Load");
+            SaveLogger.Exception(error, $"CloudSyncQueue.Load({key})");
             isUnreadable = true;
+            MayHaveLostAReset |= key == KEY_PENDING_DELETE;
+            return default;
         }
     }
 

@@ -292,10 +292,10 @@ public sealed partial class SaveManager
     }
 
     // A new game that nobody has played yet loses nothing to tell the player of, nor to keep; but a reset that does not stand
-    // is always told, for the player meant it.
+    // is always told, for the player meant it, and so is a new game that may be a reset whose intent was lost with the queue.
     private void AnnounceConflict(SaveData loser, SaveData winner, bool isReset = false)
     {
-        if (IsUntouched(loser) && !isReset)
+        if (IsUntouched(loser) && !isReset && !syncQueue.MayHaveLostAReset)
             return;
         var snapshot = new SaveSnapshot(loser);
         disk.Run(() => localService.BackupBeforeOverwrite(snapshot.ToRecord())).Forget();
