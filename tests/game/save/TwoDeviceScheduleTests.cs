@@ -47,6 +47,9 @@ public class TwoDeviceScheduleTests
 
         /// <summary>The marks of the last completed save, until something that the player knows of takes them away.</summary>
         public List<string> Promised { get; set; } = [];
+
+        /// <summary>The marks of the record that the device's own files hold, as far as the test has seen them go there.</summary>
+        public List<string> OnDisk { get; set; } = [];
         public HashSet<string> EverHeld { get; } = [];
         public HashSet<string> Wiped { get; } = [];
         public HashSet<string?> Players { get; } = [];
@@ -188,9 +191,11 @@ public class TwoDeviceScheduleTests
                 // A reset that does not stand is told. Where none of its records ever arrived, nobody has played on it, and
                 // what it yields to, the copy that the cloud holds, may well hold what it wiped.
                 EndReset();
-                if (reset is { HasLanded: false } && CloudFile.RecordOf(seat.Device, run.Auth.PlayerId) is { } winner
-                    && winner.Version == theirs)
-                    Excuse(SaveRun.MarksIn(winner));
+                if (CloudFile.RecordOf(seat.Device, run.Auth.PlayerId) is not { } winner || winner.Version != theirs)
+                    return;
+                seat.OnDisk = SaveRun.MarksIn(winner);
+                if (reset is { HasLanded: false })
+                    Excuse(seat.OnDisk);
             };
             run.Auth.OnSignedIn += () => seat.Players.Add(run.Auth.PlayerId);
             SaveEvents.OnInitialized += () => CheckLoaded(atStart: true);
@@ -297,11 +302,13 @@ public class TwoDeviceScheduleTests
         {
             try
             {
-                var lost = run.CloudMarks();
-                var number = run.Await(store.LoadAsync("saveVersion")).Values.GetValueOrDefault("saveVersion") as long? ?? 0;
-                // Each key only over what was read: a push may land while this waits.
-                foreach (var key in (string[])["saveData", "saveVersion"])
-                    run.Await(store.DeleteAsync(key, run.Await(store.LoadAsync(key)).Revision));
+                // Each key only over what was read: a push may land while this waits. What is lost is what the first delete
+                // went over.
+                var held = run.Await(store.LoadAsync("saveData", "saveVersion"));
+                run.Await(store.DeleteAsync("saveData", held.Revision));
+                run.Await(store.DeleteAsync("saveVersion", run.Await(store.LoadAsync("saveVersion")).Revision));
+                var lost = SaveRun.MarksIn(RecordIn(held.Values));
+                var number = held.Values.GetValueOrDefault("saveVersion") as long? ?? 0;
                 story.Add($"the cloud loses its copy v{number}");
                 TakeLanded();
                 damaged.Remove(run.Auth.PlayerId);
@@ -313,7 +320,10 @@ public class TwoDeviceScheduleTests
                 foreach (var each in seats)
                 {
                     if (!each.Wiped.Overlaps(lost))
-                        each.Wiped.ExceptWith(seats.Single(other => other != each).Promised);
+                    {
+                        var other = seats.Single(another => another != each);
+                        each.Wiped.ExceptWith(other.Promised.Concat(other.OnDisk));
+                    }
                 }
             }
             catch (CloudStoreException)
@@ -328,6 +338,7 @@ public class TwoDeviceScheduleTests
             if (accountWork.IsCompleted)
                 seat.Wiped.UnionWith(run.Marks.Concat(SaveRun.MarksIn(run.Manager.CurrentData)));
             seat.Reset = new ResetWatch($"{seat.Name}'s reset {++resets}");
+            seat.OnDisk = [];
             cloud.Caller = seat.Reset.Tag;
             await run.Manager.DeleteAllAsync();
             SceneManager.Reload();
@@ -400,7 +411,10 @@ public class TwoDeviceScheduleTests
         private void Promise(SaveData? record, List<string> marks)
         {
             Demand(record == shown, "a scene saved into a record that it was not loaded from");
-            if (record == run.Manager.CurrentData && marks.Count > seat.Promised.Count)
+            if (record != run.Manager.CurrentData)
+                return;
+            seat.OnDisk = marks;
+            if (marks.Count > seat.Promised.Count)
                 seat.Promised = marks;
         }
 
@@ -426,7 +440,7 @@ public class TwoDeviceScheduleTests
             Demand(!atStart || written.Contains(run.Manager.CurrentData), $"v{run.Manager.CurrentData.Version} is not a record that a device wrote");
             TakeLanded();
             Demand(marks.All(mark => !seat.Wiped.Contains(mark)), "a reset was undone by older progress");
-            seat.Promised = marks;
+            seat.Promised = seat.OnDisk = marks;
             seat.EverHeld.UnionWith(marks);
         }
 
@@ -465,7 +479,21 @@ public class TwoDeviceScheduleTests
                 var goesOverAReset = hadOne && over is var (overwritten, number) && IsAReset(overwritten)
                     && SeatOf(overwritten) != SeatOf(caller) && number <= lostUpTo;
                 if (mendsADay || goesOverAReset)
-                    Excuse(SaveRun.MarksIn(SaveDataSerializer.Deserialize<SaveData>((string)values["saveData"], SaveRun.Config.EncryptionPassword)));
+                    Excuse(SaveRun.MarksIn(RecordIn(values)));
+            }
+        }
+
+        private static SaveData? RecordIn(IReadOnlyDictionary<string, object> values)
+        {
+            try
+            {
+                return values.GetValueOrDefault("saveData") is string payload
+                    ? SaveDataSerializer.Deserialize<SaveData>(payload, SaveRun.Config.EncryptionPassword)
+                    : null;
+            }
+            catch (Exception)
+            {
+                return null;
             }
         }
 
