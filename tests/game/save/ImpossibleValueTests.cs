@@ -84,6 +84,11 @@ public sealed class ImpossibleValueTests : IDisposable
         ["the claims beyond an int"] = (
             text => Regex.Replace(text, @"(""rageSkillAdsWatched"" : )\d+", "${1}99999999999"),
             "Data.rageSkillAdsWatched holds 99999999999, which is out of range", ["rage"]),
+        ["the minions as a fraction"] = (
+            text => Regex.Replace(text, @"(""minionsCount"" : )\d+", "${1}2.5"),
+            "Data.minionsCount holds 2.5, which is no Int32", ["minions", "bars"]),
+        ["the music switch as a number"] = (
+            text => Regex.Replace(text, @"(""MusicOn"" : )\w+", "${1}2"), "Settings.MusicOn holds 2, which is no Boolean", ["switches"]),
         ["experience beyond a float"] = (
             text => Regex.Replace(text, @"(""xp"" : )[^,\s]+", "${1}1E+39"), "Data.xp is saved as Infinity", ["level", "bars"]),
         ["hit points that are no number"] = (

@@ -7,8 +7,8 @@ namespace Engine.Storage;
 /// <summary>
 /// Reads what <see cref="SaveTextWriter"/> writes; anything else is a <see cref="FormatException"/>. A record is made by its
 /// constructor and keeps that value in a field that the text lacks or has as null. Properties it has no field for are skipped.
-/// A date out of range, and a whole number beyond its type, are left out in the same way, with a warning: each is one bad
-/// value, not a file in a strange form. A map entry or a list item that loses its key or its value is left out whole. A null
+/// A date out of range, a whole number beyond its type, and a number or a truth where the other kind belongs are left out in
+/// the same way, with a warning: each is one bad value, not a file in a strange form. A map entry or a list item that loses its key or its value is left out whole. A null
 /// where a field is marked <see cref="NeverNullAttribute"/> is warned of too.
 /// </summary>
 public sealed class SaveTextReader(string text)
@@ -121,7 +121,8 @@ public sealed class SaveTextReader(string text)
     /// <returns>Null for a whole number beyond the type.</returns>
     private object? Simple(Type type)
     {
-        var word = Peek() == '"' ? Quoted() : Word();
+        var isQuoted = Peek() == '"';
+        var word = isQuoted ? Quoted() : Word();
         try
         {
             return Convert.ChangeType(word, type, CultureInfo.InvariantCulture);
@@ -131,11 +132,21 @@ public sealed class SaveTextReader(string text)
             Log.Warning($"[Storage] {Where()} holds {Shown(word)}, which is out of range for {type.Name}; it is left out.");
             return null;
         }
+        catch (FormatException) when (!isQuoted && path.Count > 0 && IsPlainValue(word))
+        {
+            // A number or a truth where the other kind belongs, or a fraction where a whole number does: one bad value of a
+            // record. A key that holds nothing else stays unreadable, for whoever reads it to judge.
+            Log.Warning($"[Storage] {Where()} holds {Shown(word)}, which is no {type.Name}; it is left out.");
+            return null;
+        }
         catch (FormatException)
         {
             throw Malformed($"The value before position {position} is no {type.Name}.");
         }
     }
+
+    private static bool IsPlainValue(string word) =>
+        word is "true" or "false" || double.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out _);
 
     private static string Shown(string word) => word.Length > ShownKeyLength ? $"{word[..ShownKeyLength]}…" : word;
 
