@@ -48,7 +48,7 @@ public sealed class ZoneTests : IDisposable
         Assert.Equal((false, health.MaxHP - 10), (prompt.IsActive, health.HP));
     }
 
-    // The hero's footprint is 0.55 m across from its feet; the drawn ring reaches 0.06 m past the radius of 2.
+    // The hero's footprint reaches 0.55 m out from its feet; the drawn ring reaches 0.06 m past the radius of 2.
     [Theory]
     [InlineData(2.55f, true)]
     [InlineData(2.66f, false)]
