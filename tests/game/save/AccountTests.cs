@@ -294,6 +294,33 @@ public class AccountTests
         Assert.Equal(["ann's", "hers too", "offline"], SaveRun.Play(mine));
     }
 
+    [Fact]
+    public void What_is_played_after_a_switch_is_saved_once_the_old_files_are_let_go_of()
+    {
+        using var anns = SaveRun.DeviceOf("ann");
+        SaveRun.Play(anns, "ann's");
+        using var mine = new Device(anns.Online.CloudFile);
+        SaveRun.Play(mine, "mine");
+        mine.Online.GamesAccount = "ann";
+        var disk = new FailingDisk();
+        using (var run = SaveRun.Start(mine, adjust: disk.Install))
+        {
+            disk.Hold(LocalSaveKeys.MAIN_SAVE_FILE);
+            Assert.True(run.Await(run.Auth.SignInWithGooglePlayInsteadAsync(), seconds: 60));
+            run.Reload();
+            Assert.False(run.Await(run.BeginSave("not kept")));
+            run.Await(run.Manager.DeleteAllAsync());
+            disk.LetGo();
+            Assert.True(run.Await(run.BeginSave("kept at last")));
+            run.Run(6);
+            Assert.Equal(["ann's", "not kept", "kept at last"], run.CloudMarks());
+            Assert.Empty(run.Conflicts);
+        }
+
+        Assert.Equal(["ann's", "not kept", "kept at last"], SaveRun.Play(mine));
+        Assert.Equal(["ann's", "not kept", "kept at last"], SaveRun.Play(anns));
+    }
+
     [Theory]
     [InlineData(LocalSaveKeys.PENDING_QUEUE_FILE, true)]
     [InlineData(Preferences.FileName, false)]

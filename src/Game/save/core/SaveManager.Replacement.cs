@@ -19,13 +19,12 @@ public sealed partial class SaveManager
         if (!IsInitialized)
             throw new InvalidOperationException("There is nothing to delete before the save manager is initialised.");
         // The intent and the new record would be written beside another player's files, and be taken for theirs.
-        if (unfinishedSwitch is { } note && !DiscardFilesFor(note))
+        if (PreviousFilesAreKept && !GiveUpPreviousFilesAtLast())
         {
             SaveLogger.Warning("DeleteAll: the previous player's files are still on the device. Nothing is reset before the next start.");
             return;
         }
 
-        unfinishedSwitch = null;
 
         // The intent goes first: with the files gone and no intent on the disk, the cloud copy would come back.
         syncQueue.EnqueueDelete();
@@ -239,6 +238,24 @@ public sealed partial class SaveManager
         SwitchNote.Delete();
         // This saves the preferences, the player and the note with them.
         return unconfirmed.Store();
+    }
+
+    // A file that another program held past the switch's tries may have been let go since. Once the previous player's files
+    // are gone, what is played on the account's copy is saved after all, numbered on from that copy.
+    private bool GiveUpPreviousFilesAtLast()
+    {
+        var copyVersion = baseVersion;
+        if (!DiscardFilesFor(unfinishedSwitch!))
+        {
+            // Nothing was sent meanwhile: the live record is still the account's copy, numbered so.
+            baseVersion = copyVersion;
+            return false;
+        }
+
+        unfinishedSwitch = null;
+        StoreBaseVersion(copyVersion);
+        SaveLogger.Info($"The previous player's files are given up at last. Saving goes on. Version={currentData?.Version}");
+        return true;
     }
 
     /// <summary>Tries again within the cloud time-out, with longer and longer pauses. False when every try failed.</summary>

@@ -195,7 +195,7 @@ public sealed partial class SaveManager : Component
             SaveLogger.Warning($"{operation}: skipped — awaiting scene reload after conflict.");
         else if (_switchingAccount)
             SaveLogger.Warning($"{operation}: skipped — the account is being switched.");
-        else if (PreviousFilesAreKept)
+        else if (PreviousFilesAreKept && !GiveUpPreviousFilesAtLast())
             SaveLogger.Warning($"{operation}: skipped — the previous player's files are still on the device.");
         return _awaitingReloadAfterConflict || _switchingAccount || PreviousFilesAreKept;
     }

@@ -18,6 +18,9 @@ public sealed class FailingDisk : IFileSystem
     /// <summary>Every change to the file of that name fails from now on, as where another program holds it open.</summary>
     public void Hold(string fileName) => held = fileName;
 
+    /// <summary>The program that held the file lets go of it.</summary>
+    public void LetGo() => held = null;
+
     public HostServices Install(HostServices services) => services with { Files = this };
 
     public bool Exists(string path)
