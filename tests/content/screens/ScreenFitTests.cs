@@ -57,7 +57,7 @@ public sealed class ScreenFitTests
             var kept = cards.SelectMany(card => card.SceneObject.SelfAndDescendants()
                 .Where(part => part.Name == "Title" || part.Get<Button>() is not null)
                 .Select(part => part.Require<Widget>()).Where(part => part.IsActiveAndEnabled)).ToList();
-            foreach (var toast in WidgetClicks.ShownWidgets().Single(widget => widget.SceneObject.Name == "Toasts").SceneObject.Children)
+            foreach (var toast in shown.Single(widget => widget.SceneObject.Name == "Toasts").SceneObject.Children)
             {
                 // Frame by frame, as it comes in: where it is drawn, not only where it comes to rest.
                 toast.SetActive(true);

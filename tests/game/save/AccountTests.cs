@@ -267,19 +267,11 @@ public class AccountTests
     public void A_switch_that_cannot_give_up_the_old_files_saves_or_resets_nothing_beside_them_and_the_next_start_finishes_it()
     {
         using var anns = SaveRun.DeviceOf("ann");
-        SaveRun.Play(anns, "ann's");
-        using var mine = new Device(anns.Online.CloudFile);
-        SaveRun.Play(mine, "mine");
-        mine.Online.GamesAccount = "ann";
+        using var mine = SecondDeviceWithProgress(anns);
         var disk = new FailingDisk();
         using (var run = SaveRun.Start(mine, adjust: disk.Install))
         {
-            disk.Hold(LocalSaveKeys.MAIN_SAVE_FILE);
-            Assert.True(run.Await(run.Auth.SignInWithGooglePlayInsteadAsync(), seconds: 60));
-            run.Reload();
-            Assert.Equal(["ann's"], run.Marks);
-            Assert.False(run.Await(run.BeginSave("not kept")));
-            run.Await(run.Manager.DeleteAllAsync());
+            SwitchToAnnWhileTheMainFileIsHeld(run, disk);
         }
 
         var preferences = Path.Combine(mine.DataFolder, Preferences.FileName);
@@ -298,18 +290,11 @@ public class AccountTests
     public void What_is_played_after_a_switch_is_saved_once_the_old_files_are_let_go_of()
     {
         using var anns = SaveRun.DeviceOf("ann");
-        SaveRun.Play(anns, "ann's");
-        using var mine = new Device(anns.Online.CloudFile);
-        SaveRun.Play(mine, "mine");
-        mine.Online.GamesAccount = "ann";
+        using var mine = SecondDeviceWithProgress(anns);
         var disk = new FailingDisk();
         using (var run = SaveRun.Start(mine, adjust: disk.Install))
         {
-            disk.Hold(LocalSaveKeys.MAIN_SAVE_FILE);
-            Assert.True(run.Await(run.Auth.SignInWithGooglePlayInsteadAsync(), seconds: 60));
-            run.Reload();
-            Assert.False(run.Await(run.BeginSave("not kept")));
-            run.Await(run.Manager.DeleteAllAsync());
+            SwitchToAnnWhileTheMainFileIsHeld(run, disk);
             disk.LetGo();
             Assert.True(run.Await(run.BeginSave("kept at last")));
             run.Run(6);
@@ -328,10 +313,7 @@ public class AccountTests
         string heldFile, bool endsAsTheAccountsPlayer)
     {
         using var anns = SaveRun.DeviceOf("ann");
-        SaveRun.Play(anns, "ann's");
-        using var mine = new Device(anns.Online.CloudFile);
-        SaveRun.Play(mine, "mine");
-        mine.Online.GamesAccount = "ann";
+        using var mine = SecondDeviceWithProgress(anns);
         var disk = new FailingDisk();
         using (var run = SaveRun.Start(mine, new UnreliableCloud().Make(UnreliableCloud.Push, Fate.Fails), disk.Install))
         {
@@ -351,6 +333,17 @@ public class AccountTests
         }
 
         Assert.Equal(endsAsTheAccountsPlayer ? ["ann's", "next"] : ["ann's"], SaveRun.Play(anns));
+    }
+
+    // Another program holds the main file open through the switch and after it: the save and the reset are refused.
+    private static void SwitchToAnnWhileTheMainFileIsHeld(SaveRun run, FailingDisk disk)
+    {
+        disk.Hold(LocalSaveKeys.MAIN_SAVE_FILE);
+        Assert.True(run.Await(run.Auth.SignInWithGooglePlayInsteadAsync(), seconds: 60));
+        run.Reload();
+        Assert.Equal(["ann's"], run.Marks);
+        Assert.False(run.Await(run.BeginSave("not kept")));
+        run.Await(run.Manager.DeleteAllAsync());
     }
 
     private static Device SecondDeviceWithProgress(Device first)

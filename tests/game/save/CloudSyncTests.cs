@@ -273,13 +273,7 @@ public sealed class CloudSyncTests : IDisposable
             Assert.Equal(["old", "under way"], run.CloudMarks());
         }
 
-        cloud.Recover();
-        using (var run = SaveRun.Start(tablet, cloud))
-        {
-            Assert.Empty(run.Conflicts);
-            Assert.Empty(run.Marks);
-            Assert.Empty(run.CloudMarks());
-        }
+        TheResetStandsOnceTheCloudIsBack();
     }
 
     [Fact]
@@ -298,13 +292,7 @@ public sealed class CloudSyncTests : IDisposable
             cloud.LandLateCalls();
         }
 
-        cloud.Recover();
-        using (var run = SaveRun.Start(tablet, cloud))
-        {
-            Assert.Empty(run.Conflicts);
-            Assert.Empty(run.Marks);
-            Assert.Empty(run.CloudMarks());
-        }
+        TheResetStandsOnceTheCloudIsBack();
     }
 
     [Theory]
@@ -542,5 +530,14 @@ public sealed class CloudSyncTests : IDisposable
         run.Save(new string('x', CloudSaveService.MaxPayloadBytes * 3 / 4));
         Assert.Contains("data too large", Assert.Single(run.Log.Errors));
         Assert.Equal("Push failed, queued for retry", reason);
+    }
+
+    private void TheResetStandsOnceTheCloudIsBack()
+    {
+        cloud.Recover();
+        using var run = SaveRun.Start(tablet, cloud);
+        Assert.Empty(run.Conflicts);
+        Assert.Empty(run.Marks);
+        Assert.Empty(run.CloudMarks());
     }
 }
