@@ -209,7 +209,7 @@ public sealed class CloudSaveService(SaveSystemConfigSO? config)
         _ => null,
     };
 
-    private static long? Reachable(long version) => version is >= 0 and < SaveData.UnreachableVersion ? version : null;
+    private static long? Reachable(long version) => SaveData.IsReachableOrNone(version) ? version : null;
 
     // Both keys are written in one call, so a version without its payload is a copy that has lost its record.
     private SaveData? RecordIn(CloudItems items)

@@ -23,11 +23,16 @@ public static class DamagedCopyWatch
         return now - since >= (long)Patience.TotalSeconds ? DamageAge.OutlastedPatience : DamageAge.Watched;
     }
 
-    /// <summary>Starts the watch over the damaged copy found at this store revision, unless it is being watched already.</summary>
-    internal static void Note(long revision)
+    /// <summary>
+    /// Starts the watch over the damaged copy found at this store revision, unless it is being watched already. True when
+    /// the watch starts now.
+    /// </summary>
+    internal static bool Note(long revision)
     {
-        if (AgeOf(revision) == DamageAge.Unseen)
-            Store(FormattableString.Invariant($"{revision} {Time.Clock.GetUtcNow().ToUnixTimeSeconds()}"));
+        if (AgeOf(revision) != DamageAge.Unseen)
+            return false;
+        Store(FormattableString.Invariant($"{revision} {Time.Clock.GetUtcNow().ToUnixTimeSeconds()}"));
+        return true;
     }
 
     /// <summary>The cloud holds no damaged copy, or a new one is to be watched from the start.</summary>

@@ -31,6 +31,9 @@ public sealed class SaveData
     /// <summary>Whether saves could have numbered a record so: a new game is 1, and each save adds one.</summary>
     public static bool IsReachable(long version) => version is >= 1 and < UnreachableVersion;
 
+    /// <summary>The same for a version known to be in the cloud, where 0 stands for none.</summary>
+    public static bool IsReachableOrNone(long version) => version is >= 0 and < UnreachableVersion;
+
     /// <summary>A new player's record. The bare constructor is for reading only.</summary>
     public static SaveData CreateDefault() => new() { Version = 1, SchemaVersion = SaveMigrator.CURRENT_SCHEMA };
 }

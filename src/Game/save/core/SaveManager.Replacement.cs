@@ -25,7 +25,6 @@ public sealed partial class SaveManager
             return;
         }
 
-
         // The intent goes first: with the files gone and no intent on the disk, the cloud copy would come back.
         syncQueue.EnqueueDelete();
         disk.Finish();
@@ -229,11 +228,10 @@ public sealed partial class SaveManager
         syncQueue.Clear();
         syncQueue.ClearDelete();
         disk.Finish();
-        var isGone = syncQueue.IsWritten & localService.DeleteSave();
+        if (!(syncQueue.IsWritten & localService.DeleteSave()))
+            return false;
         baseVersion = 0;
         unconfirmed.Clear();
-        if (!isGone)
-            return false;
         Preferences.SetString(LocalSaveKeys.KEY_LAST_PLAYER_ID, note.To);
         SwitchNote.Delete();
         // This saves the preferences, the player and the note with them.
@@ -244,13 +242,10 @@ public sealed partial class SaveManager
     // are gone, what is played on the account's copy is saved after all, numbered on from that copy.
     private bool GiveUpPreviousFilesAtLast()
     {
+        // Nothing was sent meanwhile: the live record is still the account's copy, numbered so.
         var copyVersion = baseVersion;
         if (!DiscardFilesFor(unfinishedSwitch!))
-        {
-            // Nothing was sent meanwhile: the live record is still the account's copy, numbered so.
-            baseVersion = copyVersion;
             return false;
-        }
 
         unfinishedSwitch = null;
         StoreBaseVersion(copyVersion);

@@ -342,10 +342,8 @@ public sealed partial class SaveManager
 
     private static void LeaveDamaged(CloudCopy damaged)
     {
-        if (AgeOf(damaged) != DamageAge.Unseen)
-            return;
-        DamagedCopyWatch.Note(damaged.Revision);
-        SaveLogger.Warning($"FlushQueue: the cloud copy {NameOf(damaged)} is damaged. It is left to the device that wrote it.");
+        if (DamagedCopyWatch.Note(damaged.Revision))
+            SaveLogger.Warning($"FlushQueue: the cloud copy {NameOf(damaged)} is damaged. It is left to the device that wrote it.");
     }
 
     /// <summary>

@@ -174,7 +174,7 @@ public sealed class LocalSaveService(SaveSystemConfigSO config)
             if (!file.ContainsKey(KEY_BASE_VERSION))
                 return null;
             var version = file.Load<long>(KEY_BASE_VERSION);
-            if (version is >= 0 and < SaveData.UnreachableVersion)
+            if (SaveData.IsReachableOrNone(version))
                 return version;
             // Like an unreadable one: a number that saves never reach would leave nothing to number the next save above.
             damaged = $"the base version {version} is none that saves reach";
