@@ -18,4 +18,7 @@ public readonly record struct Rect(Vector2 Min, Vector2 Max)
 
     /// <summary>Without an overlap, it is empty.</summary>
     public Rect Intersection(Rect other) => new(Vector2.Max(Min, other.Min), Vector2.Min(Max, other.Max));
+
+    /// <summary>The smallest rectangle round both.</summary>
+    public Rect Union(Rect other) => new(Vector2.Min(Min, other.Min), Vector2.Max(Max, other.Max));
 }

@@ -120,14 +120,12 @@ public sealed class ToastPlacement : Component
             foreach (var part in card.SceneObject.Children)
             {
                 if (part.IsActive && part.Get<Widget>() is { } child)
-                    outline = Union(outline, child.Area);
+                    outline = outline.Union(child.Area);
             }
 
-            shown = shown is { } other ? Union(other, outline) : outline;
+            shown = shown?.Union(outline) ?? outline;
         }
 
         return shown;
     }
-
-    private static Rect Union(Rect a, Rect b) => new(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
 }

@@ -135,9 +135,7 @@ public sealed class DrawList
         {
             if (Widget.On(child) is not { } widget)
                 continue;
-            var area = widget.LaidOut;
-            reach = new Rect(Vector2.Min(reach.Min, area.Min), Vector2.Max(reach.Max, area.Max));
-            reach = Reach(child, reach);
+            reach = Reach(child, reach.Union(widget.LaidOut));
         }
 
         return reach;
