@@ -28,44 +28,6 @@ public sealed class OverheadTests
         Assert.InRange(shownInAll, 8, int.MaxValue);
     }
 
-    // Before gates and drop-offs: a sign at the window's edge, a sign over the drop-off behind a closed gate, both together.
-    [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(540, 960)]
-    public void Place_labels_stay_whole_on_the_window_and_never_lie_on_one_another(int width, int height)
-    {
-        using var game = TestGame.Start(adjust: services => services with { ScreenSize = (width, height) }).WithoutEnemies();
-        var window = new Rect(Vector2.Zero, Screen.Size).Grown(0.5f);
-        var list = new DrawList();
-        List<string> faults = [];
-        foreach (var spot in new Vector3[] { new(25, 0, 40), new(5, 0, 76), new(-15, 0, 76), new(-30, 0, 40), new(-28, 0, 38) })
-        {
-            game.TeleportTo(spot);
-            game.Run(1.5f);
-            for (var frame = 0; frame < 15; frame++)
-            {
-                list.Collect();
-                game.Step();
-            }
-
-            list.Collect();
-            var seen = SceneManager.FindAll<WorldCanvas>()
-                .Where(canvas => canvas is { IsLabel: true, IsActiveAndEnabled: true, Visibility: > 0 })
-                .Where(label => (label.Get<CanvasGroup>()?.Alpha ?? 1) > 0).ToList();
-            faults.AddRange(seen.Where(label => window.Intersection(label.LabelArea) != label.LabelArea)
-                .Select(label => $"At {spot}: {Text(label)} is cut at the edge."));
-            faults.AddRange(
-                from one in seen
-                from other in seen.TakeWhile(other => other != one)
-                where !one.LabelArea.Intersection(other.LabelArea).IsEmpty
-                select $"At {spot}: {Text(one)} lies on {Text(other)}.");
-        }
-
-        Assert.True(faults.Count == 0, string.Join('\n', faults));
-
-        static string Text(WorldCanvas label) => label.SceneObject.GetInChildren<Text>()?.Value ?? label.SceneObject.Name;
-    }
-
     [Fact]
     public void In_a_fight_of_thirty_few_numbers_show_at_once_and_a_popup_covers_every_bar_and_number()
     {

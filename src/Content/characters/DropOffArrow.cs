@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using Engine.UI;
 using Game.PathFinding;
 
 namespace Content.Characters;
@@ -12,7 +13,11 @@ public static class DropOffArrow
     public static void Add(SceneObject parent, Transform hero) => parent.Child("Drop-off guide").Add(new FindDropOffLocation
     {
         player = hero,
-        arrowPrefab = new Template("Drop-off arrow", arrow => arrow.Add(new MeshRenderer { Mesh = model, CastsShadows = false })),
+        arrowPrefab = new Template("Drop-off arrow", arrow =>
+        {
+            arrow.Add(new MeshRenderer { Mesh = model, CastsShadows = false });
+            arrow.Add(new KeptClearOfLabels());
+        }),
         // Above the heads of the minions, who trail along the way home.
         arrowHeightOffset = 1.5f,
         arrowDistanceFromPlayer = 2.6f,

@@ -4,6 +4,7 @@ using Content.Town;
 using Engine.Input;
 using Engine.Navigation;
 using Engine.Storage;
+using Engine.UI;
 using Game.Character;
 using Game.Character.Controller;
 using Game.Character.Handler;
@@ -41,6 +42,8 @@ public sealed record Hero(
         var input = hero.Add(new InputReceiver { movementFsm = movement });
         var bulk = hero.Add(new NavObstacle { radius = parts.Body.Radius });
         hero.Add(new HealingReceiver { healthComponent = parts.Health });
+        var (radius, height) = (parts.Body.Radius, parts.Body.Height);
+        hero.Add(new KeptClearOfLabels { Box = new Bounds(new(-radius, 0, -radius), new(radius, height, radius)) });
 
         var rage = hero.Add(new Rageable
         {

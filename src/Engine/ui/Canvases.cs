@@ -8,6 +8,8 @@ internal sealed class Canvases : IFrameSystem
 
     public readonly List<WorldCanvas> InWorld = [];
 
+    public readonly List<KeptClearOfLabels> ClearOfLabels = [];
+
     // The pointer is followed from the moment that there is something to point at.
     public Canvases() => _ = Pointer.Current;
 

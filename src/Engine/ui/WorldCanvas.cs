@@ -13,6 +13,9 @@ public sealed class WorldCanvas : Canvas
 
     internal bool GivesWay, IsPlaced;
 
+    /// <summary>How far, in pixels, the label was last moved off its point to find room.</summary>
+    internal Vector2 Shift;
+
     /// <summary>The count of the draw list's collections at which the label was last in view.</summary>
     internal int SeenAt;
 
@@ -23,8 +26,9 @@ public sealed class WorldCanvas : Canvas
     internal float Unyielded = 1;
 
     /// <summary>
-    /// A label is kept whole on the window: held at the edge, and faded out as its point goes on past it. It also fades while it
-    /// would lie over a nearer label. For what names a place; a bar over a character belongs with the character.
+    /// A label is kept whole on the window: held at the edge, and faded out as its point goes on past it. It moves off the window's
+    /// widgets, off nearer labels and off whatever is <see cref="KeptClearOfLabels"/>, and hides where it finds no room near its
+    /// point. For what names a place; a bar over a character belongs with the character.
     /// </summary>
     public bool IsLabel { get; init; }
 

@@ -17,8 +17,11 @@ public sealed class KeptClearOfToasts : Component
 /// </summary>
 public sealed class ToastPlacement : Component
 {
-    private const float NarrowerThan = 1190;
+    private const float NarrowerThan = 1190, ShorterThan = 1100;
     private const float Width = 380, TopMargin = 20, UprightTopMargin = 316;
+
+    /// <summary>Below the hero's bars, at the left edge.</summary>
+    private const float SideMargin = 20, BelowBarsTopMargin = 176;
 
     /// <summary>Between the toasts, and between them and a card.</summary>
     public required float spacing;
@@ -33,14 +36,14 @@ public sealed class ToastPlacement : Component
 
     protected override void OnAfterFrame()
     {
-        var usual = (X: 0f, Top: Screen.Width / Canvas.PixelsPerUnit < NarrowerThan ? UprightTopMargin : TopMargin);
+        var room = column.SceneObject.Parent!.Require<Widget>().Area;
+        var usual = Usual(room);
         if (ShownCard(out var overDimmer) is not { } card)
         {
             Place(usual);
             return;
         }
 
-        var room = column.SceneObject.Parent!.Require<Widget>().Area;
         var (centre, height) = (room.Center.X, HeightOfAll());
         Span<(float X, float Top)> places =
         [
@@ -72,6 +75,15 @@ public sealed class ToastPlacement : Component
             }
         }
     }
+
+    /// <summary>
+    /// Between the corners where the window is wide enough, otherwise below them; but where the window is short, that would be
+    /// over the hero in the middle, so the toasts go down the left edge under the hero's bars.
+    /// </summary>
+    private static (float X, float Top) Usual(Rect room) =>
+        room.Width >= NarrowerThan ? (0, TopMargin)
+        : room.Height >= ShorterThan ? (0, UprightTopMargin)
+        : (SideMargin + Width / 2 - room.Width / 2, BelowBarsTopMargin);
 
     /// <param name="fromBelow">Below a card, a toast that slid down into place would first cross the card's buttons.</param>
     private void Place((float X, float Top) place, bool fromBelow = false)

@@ -9,14 +9,16 @@ public sealed class DrawList
     /// <summary>How far, in canvas units, the widgets of a world canvas are taken to reach from its point.</summary>
     private const float WorldCanvasReach = 300;
 
-    /// <summary>In pixels, between a label and a nearer one that it need not give way to.</summary>
-    private const float LabelClearance = 4;
+    /// <summary>How far, in canvas units, a label may move off its point to find room.</summary>
+    private const float LabelReach = 230;
 
     private const float LabelFadeSeconds = 0.2f;
 
-    private readonly List<Quad> quads = [];
+    private readonly List<Quad> quads = [], onScreen = [], measured = [];
+    private readonly LabelRoom room = new();
     private int collects = 1;
     private readonly List<(WorldCanvas Canvas, Projection Projection, float Depth)> inView = [];
+    private readonly List<(WorldCanvas Canvas, int Start, int Count)> drawnInWorld = [];
 
     /// <summary>How many of the quads last collected, from the first on, belong to world canvases.</summary>
     public int CountInWorld { get; private set; }
@@ -25,24 +27,46 @@ public sealed class DrawList
     public ReadOnlySpan<Quad> Collect()
     {
         quads.Clear();
+        onScreen.Clear();
         collects++;
         var window = new Rect(Vector2.Zero, Screen.Size);
         var canvases = PerRun<Canvases>.Value;
-        FindInView(canvases.InWorld, window);
-        foreach (var (canvas, projection, _) in inView)
-            Draw(canvas, new Brush(quads, projection, window));
-        CountInWorld = quads.Count;
+
+        // The window's own widgets are drawn over the world, but laid out first: the labels move off them.
         foreach (var canvas in canvases.OnScreen)
-            Draw(canvas, new Brush(quads, canvas.Projection, window));
+            Draw(canvas, new Brush(onScreen, canvas.Projection, window));
+        FindInView(canvases, window);
+        drawnInWorld.Clear();
+        foreach (var (canvas, projection, _) in inView)
+        {
+            var start = quads.Count;
+            Draw(canvas, new Brush(quads, projection, window));
+            drawnInWorld.Add((canvas, start, quads.Count - start));
+        }
+
+        CountInWorld = quads.Count;
+        quads.AddRange(onScreen);
         return CollectionsMarshal.AsSpan(quads);
     }
 
-    private void FindInView(List<WorldCanvas> canvases, Rect window)
+    /// <summary>What the world canvas added to the quads last collected: nothing when it was out of view.</summary>
+    public ReadOnlySpan<Quad> QuadsOf(WorldCanvas canvas)
+    {
+        foreach (var (drawn, start, count) in drawnInWorld)
+        {
+            if (drawn == canvas)
+                return CollectionsMarshal.AsSpan(quads).Slice(start, count);
+        }
+
+        return [];
+    }
+
+    private void FindInView(Canvases canvases, Rect window)
     {
         inView.Clear();
         if (Camera.Main is not { } camera)
             return;
-        foreach (var canvas in canvases)
+        foreach (var canvas in canvases.InWorld)
         {
             var projection = canvas.Project(camera, out var depth);
             if (depth > camera.NearPlane && window.Grown(WorldCanvasReach * projection.Scale).Contains(projection.Origin))
@@ -53,10 +77,15 @@ public sealed class DrawList
 
         CollectionsMarshal.AsSpan(inView).Sort(static (a, b) =>
             (a.Canvas.DrawOrder, b.Depth).CompareTo((b.Canvas.DrawOrder, a.Depth)));
+        room.Clear(window);
+        room.AddScreen(CollectionsMarshal.AsSpan(onScreen));
+        foreach (var thing in canvases.ClearOfLabels)
+            room.AddWorld(thing.SeenBy(camera));
         PlaceLabels(window);
     }
 
-    // The nearest label is placed first, and each after it gives way where it would lie over one that shows.
+    // The nearest label is placed first, and each after it moves off those placed before it, as it moves off the window's widgets
+    // and what the world has marked. One that finds no room near its point gives way at once, and comes back as it finds some.
     private void PlaceLabels(Rect window)
     {
         var labels = CollectionsMarshal.AsSpan(inView);
@@ -71,19 +100,23 @@ public sealed class DrawList
 
         while (NearestUnplaced(labels) is var next and >= 0)
         {
-            var label = labels[next].Canvas;
+            ref var entry = ref labels[next];
+            var label = entry.Canvas;
             label.IsPlaced = true;
-            label.GivesWay = false;
-            foreach (ref readonly var other in labels)
+            var (area, reach) = (label.LabelArea, LabelReach * entry.Projection.Scale);
+            var shift = area.IsEmpty ? Vector2.Zero : room.FindPlace(area, label.Shift, reach);
+            label.GivesWay = shift is null;
+            if (shift is { } place && !area.IsEmpty)
             {
-                if (other.Canvas is { IsLabel: true, IsPlaced: true, GivesWay: false, InView: > 0 } shown && shown != label
-                    && (shown.Get<CanvasGroup>()?.Alpha ?? 1) > 0 && !shown.LabelArea.Grown(LabelClearance).Intersection(label.LabelArea).IsEmpty)
-                    label.GivesWay = true;
+                (label.Shift, label.LabelArea) = (place, area.Shifted(place.X, place.Y));
+                entry.Projection = entry.Projection with { Origin = entry.Projection.Origin + place };
+                if (label.InView > 0 && (label.Get<CanvasGroup>()?.Alpha ?? 1) > 0)
+                    room.AddLabel(label.LabelArea);
             }
 
             // One that comes into view shows as it should at once.
             var step = label.SeenAt == collects - 1 ? Time.UnscaledDelta / LabelFadeSeconds : 1;
-            label.Unyielded = Scalar.Clamp01(label.Unyielded + (label.GivesWay ? -step : step));
+            label.Unyielded = label.GivesWay ? 0 : Scalar.Clamp01(label.Unyielded + step);
             label.SeenAt = collects;
         }
     }
@@ -104,10 +137,9 @@ public sealed class DrawList
     /// Shifts the label just far enough to lie whole on the window. Where its point has gone past the edge, the label stays at the
     /// edge and fades out as the point goes on by the height of the label.
     /// </summary>
-    private static Projection KeptInside(WorldCanvas label, Projection projection, Rect window)
+    private Projection KeptInside(WorldCanvas label, Projection projection, Rect window)
     {
-        label.LayOut();
-        var reach = Reach(label.SceneObject, new Rect(new Vector2(float.MaxValue), new Vector2(float.MinValue)));
+        var reach = Reach(label, projection.Scale);
         if (reach.IsEmpty)
         {
             label.LabelArea = reach;
@@ -115,29 +147,32 @@ public sealed class DrawList
         }
 
         var held = Vector2.Clamp(projection.Origin, window.Min, window.Max);
-        var area = new Rect(held + reach.Min * projection.Scale, held + reach.Max * projection.Scale);
+        var area = new Rect(held + reach.Min, held + reach.Max);
         var shift = new Vector2(Inward(area.Min.X, area.Max.X, window.Min.X, window.Max.X),
             Inward(area.Min.Y, area.Max.Y, window.Min.Y, window.Max.Y));
         var origin = held + shift;
         var size = MathF.Min(area.Width, area.Height);
         label.InView = 1 - Scalar.Clamp01(Vector2.Distance(projection.Origin, held) / size);
-        label.LabelArea = new Rect(origin + reach.Min * projection.Scale, origin + reach.Max * projection.Scale);
+        label.LabelArea = new Rect(origin + reach.Min, origin + reach.Max);
         return projection with { Origin = origin };
 
         static float Inward(float min, float max, float low, float high) =>
             max - min > high - low ? 0 : min < low ? low - min : max > high ? high - max : 0;
     }
 
-    /// <summary>The rectangle round every shown widget below the object, in canvas units.</summary>
-    private static Rect Reach(SceneObject parent, Rect reach)
+    /// <summary>
+    /// The rectangle round every quad that the label would draw, fully shown, in pixels from its point: a glyph's square reaches
+    /// past the box of its text.
+    /// </summary>
+    private Rect Reach(WorldCanvas label, float scale)
     {
-        foreach (var child in parent.Children)
-        {
-            if (Widget.On(child) is not { } widget)
-                continue;
-            reach = Reach(child, reach.Union(widget.LaidOut));
-        }
-
+        label.LayOut();
+        measured.Clear();
+        var everywhere = new Rect(new Vector2(float.MinValue), new Vector2(float.MaxValue));
+        DrawChildren(label.SceneObject, new Brush(measured, new Projection(Vector2.Zero, scale), everywhere));
+        var reach = new Rect(new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var quad in measured)
+            reach = reach.Union(quad.Area);
         return reach;
     }
 
