@@ -1,4 +1,5 @@
 using Bench.Headless;
+using Engine.Navigation;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
@@ -6,6 +7,7 @@ using Game.Core;
 using Game.Events;
 using Game.Offer;
 using Game.Resources;
+using Game.RuntimeStats;
 using Game.Spawner;
 
 namespace Tests.ContentTests;
@@ -38,17 +40,25 @@ public sealed class PlaceLabelTests
     {
         using var game = TestGame.Start(adjust: services => services with { ScreenSize = (width, height) });
         game.Health.IsImmune = true;
+        // The emptied areas give experience, and a level would open a gate and take the view away.
+        game.Hero.Require<LevelComponent>().levelDefinition = new LevelDefinitionSO { xpThresholds = [float.MaxValue], capAtMaxLevel = true };
         game.Resources.LoadFrom(null, new Dictionary<ResourceType, int> { [ResourceType.Meat] = 10_000 });
         var window = new Rect(Vector2.Zero, Screen.Size);
         var list = new DrawList();
         var toasts = WidgetClicks.ShownWidgets().Single(widget => widget.SceneObject.Name == "Toasts").SceneObject;
         var labels = SceneManager.FindAll<WorldCanvas>(includeInactive: true).Where(canvas => canvas.IsLabel).ToList();
         HashSet<string> faults = [];
+
+        // The arrow stands well ahead of the hero, and in the smallest window the bank panel reaches down to where it points.
+        var arrowHasRoom = Math.Min(width, height) > 540;
         foreach (var label in labels)
         {
             Empty(game);
             foreach (var hero in Stops(game, label.Transform.Position))
             {
+                // After a short move the view glides, and for a moment shows the hero far from the middle as no player sees him.
+                if (Vector3.Distance(hero, game.Position) < 10)
+                    game.TeleportTo(hero - new Vector3(0, 0, 20));
                 game.TeleportTo(hero);
                 Check($"at {hero.Plan()} for {Name(label)}");
             }
@@ -67,16 +77,22 @@ public sealed class PlaceLabelTests
                     hud.Add((area, quad.Kind == QuadKind.Glyph ? $"'{quad.Glyph}'" : $"a {quad.Kind.ToString().ToLowerInvariant()}"));
             }
 
-            hud.AddRange(Bodies().Select(body => (body.Area, body.Name)));
+            var bodies = Bodies().ToList();
+            faults.UnionWith(
+                from arrow in bodies.Where(body => body.Name == "the guide arrow" && arrowHasRoom).Take(1)
+                from part in hud.Where(part => Overlap(arrow.Area, part.Area)).Take(1)
+                select $"The guide arrow lies under {Describe(part.Area, part.Name)}, at {game.Position.Plan()}");
             foreach (var toast in toasts.Children)
             {
                 if (!toast.IsActive)
                     continue;
                 var widget = toast.Require<Widget>();
                 var drawnToast = widget.ScreenArea.Shifted(widget.Nudge.X * Canvas.PixelsPerUnit, widget.Nudge.Y * Canvas.PixelsPerUnit);
-                if (Overlap(drawnToast, hud.Single(part => part.Name == "the hero").Area))
+                if (Overlap(drawnToast, bodies.Single(body => body.Name == "the hero").Area))
                     faults.Add($"The toast {toast.Name} lies on the hero, at {game.Position.Plan()}");
             }
+
+            hud.AddRange(bodies);
 
             var drawn = labels.Select(label => (Name: Name(label), Areas: Seen(list.QuadsOf(label)))).Where(l => l.Areas.Count > 0).ToList();
             foreach (var (index, (name, areas)) in drawn.Index())
@@ -138,7 +154,10 @@ public sealed class PlaceLabelTests
                 var screen = Vector2.Lerp(from, to, stop / (count - 1f)) * Screen.Size;
                 var ray = camera.ScreenToWorld(new Vector3(screen, 1)) - eye;
                 var under = eye + ray * ((point.Y - eye.Y) / ray.Y);
-                stops.Add(feet + (point - under) with { Y = 0 });
+                // Only where a player could stand.
+                var stand = feet + (point - under) with { Y = 0 };
+                if (NavQueries.Sample(stand, 1, out _))
+                    stops.Add(stand);
             }
         }
 

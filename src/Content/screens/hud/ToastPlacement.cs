@@ -21,7 +21,7 @@ public sealed class ToastPlacement : Component
     private const float Width = 380, TopMargin = 20, UprightTopMargin = 316;
 
     /// <summary>Below the hero's bars, at the left edge.</summary>
-    private const float SideMargin = 20, BelowBarsTopMargin = 176;
+    private const float SideMargin = 20, BelowBarsTopMargin = 164;
 
     /// <summary>Between the toasts, and between them and a card.</summary>
     public required float spacing;
@@ -37,12 +37,13 @@ public sealed class ToastPlacement : Component
     protected override void OnAfterFrame()
     {
         var room = column.SceneObject.Parent!.Require<Widget>().Area;
-        var usual = Usual(room);
         if (ShownCard(out var overDimmer) is not { } card)
         {
-            Place(usual);
+            Place(Usual(room, overDimmer: false));
             return;
         }
+
+        var usual = Usual(room, overDimmer);
 
         var (centre, height) = (room.Center.X, HeightOfAll());
         Span<(float X, float Top)> places =
@@ -77,12 +78,12 @@ public sealed class ToastPlacement : Component
     }
 
     /// <summary>
-    /// Between the corners where the window is wide enough, otherwise below them; but where the window is short, that would be
-    /// over the hero in the middle, so the toasts go down the left edge under the hero's bars.
+    /// Between the corners where the window is wide enough, otherwise below them; but where the window is also short, that would
+    /// be over the hero in the middle, so the toasts go to the left edge under the hero's bars, unless a dimmer hides the hero.
     /// </summary>
-    private static (float X, float Top) Usual(Rect room) =>
+    private static (float X, float Top) Usual(Rect room, bool overDimmer) =>
         room.Width >= NarrowerThan ? (0, TopMargin)
-        : room.Height >= ShorterThan ? (0, UprightTopMargin)
+        : room.Height >= ShorterThan || overDimmer ? (0, UprightTopMargin)
         : (SideMargin + Width / 2 - room.Width / 2, BelowBarsTopMargin);
 
     /// <param name="fromBelow">Below a card, a toast that slid down into place would first cross the card's buttons.</param>
