@@ -22,7 +22,7 @@ public sealed class WorldCanvas : Canvas
     /// <summary>How much of a label shows as its point leaves the window, from 1 while the point is in view.</summary>
     internal float InView = 1;
 
-    /// <summary>From 1 to 0 as a label gives way, and back.</summary>
+    /// <summary>0 at once as a label gives way, so that it is never seen over what it yields to; back to 1 in a moment.</summary>
     internal float Unyielded = 1;
 
     /// <summary>

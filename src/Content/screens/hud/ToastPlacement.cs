@@ -44,7 +44,6 @@ public sealed class ToastPlacement : Component
         }
 
         var usual = Usual(room, overDimmer);
-
         var (centre, height) = (room.Center.X, HeightOfAll());
         Span<(float X, float Top)> places =
         [
