@@ -9,11 +9,29 @@ namespace Tests.ContentTests;
 public sealed class SlipTests
 {
     private const string Stats = "Characters/Villager/Stats.json", Pack = "Upgrade/Minion/Minion_Count.json";
+    private const string Brawler = "Characters/Brawler/", Quay = "Spawn/market-quay.json", Kept = ", and it may not be left out.";
+    private const string BrawlerRow = "{ \"id\": \"brawler\", \"prefab\": \"Templates/Brawler\", \"weight\": 70 }";
 
     public static TheoryData<string, string, string, string> Slips => new()
     {
-        { Stats, "\"maxHP\": 20", "\"maxHP\": -5", "maxHP: -5 is out of range; it must be at least 0." },
-        { Stats, "\"rotationSpeed\": 600", "\"rotationSpeed\": 600,", "line 4: remove the comma after the last field." },
+        { Stats, "\"maxHP\": 20", "\"maxHP\": -5", "maxHP: -5 is out of range; it must be above 0." },
+        { Stats, "\"projectileRange\": 10", "\"projectileRange\": 10,", "line 14: remove the comma after the last field." },
+        { Stats, "\"maxHP\": 20", "maxHP: 20", "line 2: a field's name must stand in double quotes." },
+        { Stats, "\"maxHP\": 20", "\"maxHP\": 0", "maxHP: 0 is out of range; it must be above 0." },
+        { Brawler + "Stats.json", "\"attackSpeed\": 1.1", "\"attackSpeed\": 0", "attackSpeed: 0 is out of range; it must be above 0." },
+        { Brawler + "Stats.json", "\"attackDamage\": 9,", "", "attackDamage: the field is missing" + Kept },
+        { Brawler + "AI.json", "\"Minion\"", "\"Minions\"", "targetLayer[1]: There is no layer \"Minions\"; did you mean \"Minion\"?" },
+        { "Upgrade/Minion/Minion_MaxHP.json", "\"id\": \"Minion_MaxHP\",", "", "id: the field is missing" + Kept },
+        { Quay, ", \"weight\": 70 }", " }", "spawnedEntities[1].weight: the field is missing" + Kept },
+        { Quay, BrawlerRow, BrawlerRow + ",", "line 4: remove the comma after the last entry." },
+        {
+            Quay, "\"Templates/Brawler\"", "\"Template/Brawler\"",
+            "spawnedEntities[1].prefab: There is no asset \"Template/Brawler\"; did you mean \"Templates/Brawler\"?"
+        },
+        {
+            "Upgrade/MinionCategory.json", "\"Upgrade/Minion/Minion_MaxHP\"", "\"Upgrade/Minion/Minion_MaxHP.json\"",
+            "items: There is no asset \"Upgrade/Minion/Minion_MaxHP.json\"; name it \"Upgrade/Minion/Minion_MaxHP\", without \".json\"."
+        },
         {
             "Upgrade/BaseCategory.json", "\"Upgrade/Base/Base_Stamina\"",
             "\"Upgrade/Base/Base_Stamina\",\n    \"Upgrade/Minion/Minion_Count\"",
