@@ -41,5 +41,6 @@ public static class GravehaulGame
         UpgradeSystem.Initialize();
         UpgradeSystem.RequireEveryItem();
         CharacterTemplates.Provide();
+        Population.RequireTables();
     }
 }

@@ -10,4 +10,20 @@ public sealed class ShippedContentTests
         game.Run(1);
         Assert.True(game.Health.IsAlive);
     }
+
+    [Fact]
+    public void The_build_holds_no_asset_that_is_no_longer_in_the_repository()
+    {
+        var built = Path.Combine(AppContext.BaseDirectory, "assets");
+        var repository = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(repository.FullName, "Gravehaul.slnx")))
+            repository = repository.Parent!;
+        var shipped = Path.Combine(repository.FullName, "assets");
+
+        var left = Directory.GetFiles(built, "*", SearchOption.AllDirectories)
+            .Select(file => Path.GetRelativePath(built, file))
+            .Where(file => !File.Exists(Path.Combine(shipped, file)))
+            .ToList();
+        Assert.True(left.Count == 0, $"The build still holds {string.Join(", ", left)}, and the game would read it.");
+    }
 }

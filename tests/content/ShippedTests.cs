@@ -81,6 +81,23 @@ public sealed class ShippedTests
             SpawnRowFaults("farms-green", ["villager"], null));
     }
 
+    [Fact]
+    public void A_table_that_the_start_refuses_for_its_text_fails_here_no_second_time()
+    {
+        var table = Path.Combine(Path.GetTempPath(), $"table-{Guid.NewGuid():N}.json");
+        try
+        {
+            File.WriteAllText(table, """{ "spawnedEntities": [{ "id": "villager", "weight": 1 },] }""");
+            Assert.Equal(["villager"], IdsIn(table));
+            File.WriteAllText(table, """{ "spawnedEntities": [{ id: "villager" }] }""");
+            Assert.Empty(IdsIn(table));
+        }
+        finally
+        {
+            File.Delete(table);
+        }
+    }
+
     private static IEnumerable<string> UpgradeFaults(
         IReadOnlyDictionary<string, int> given, IReadOnlyDictionary<string, int> shipped)
     {
@@ -129,17 +146,26 @@ public sealed class ShippedTests
         }
     }
 
-    // Read as plain data, so that this holds even while some other rule of the table is broken.
+    // Read as plain data, so that this holds even while some other rule of the table is broken. A table that is no JSON at all
+    // is left to the start, which names the line.
     private static string[] IdsIn(string table)
     {
-        using var document = JsonDocument.Parse(File.ReadAllText(table), Shipped.Reading);
-        return [.. document.RootElement.GetProperty("spawnedEntities").EnumerateArray()
-            .Select(row => row.TryGetProperty("id", out var id) ? id.GetString() ?? "" : "")];
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllText(table), Shipped.Reading);
+            return [.. document.RootElement.GetProperty("spawnedEntities").EnumerateArray()
+                .Select(row => row.TryGetProperty("id", out var id) ? id.GetString() ?? "" : "")];
+        }
+        catch (JsonException)
+        {
+            return [];
+        }
     }
 
     private sealed record Shipped(Dictionary<string, int> upgrades, Dictionary<string, List<string>> spawnRows)
     {
-        public static readonly JsonDocumentOptions Reading = new() { CommentHandling = JsonCommentHandling.Skip };
+        public static readonly JsonDocumentOptions Reading =
+            new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
         public static Shipped Read() => JsonSerializer.Deserialize<Shipped>(
             File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Shipped.json")),

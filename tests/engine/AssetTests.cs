@@ -23,8 +23,8 @@ public class AssetTests
     [InlineData("""{ "layers": "Attic" }""", "layers")]
     [InlineData("""{ "other": "Absent" }""", "other")]
     [InlineData("""{ "parts": [{}, { "weight": 0 }] }""", "parts[1].weight")]
-    [InlineData("""{ "weight": """, "weight")]
-    [InlineData("""{ "weight": ture, "password": "secret" }""", "weight")]
+    [InlineData("""{ "weight": """, "line 1: weight")]
+    [InlineData("""{ "weight": ture, "password": "secret" }""", "line 1: weight")]
     public void A_faulty_asset_is_reported_in_one_line_with_its_file_under_assets_and_field_and_no_other_value(
         string json, string field)
     {

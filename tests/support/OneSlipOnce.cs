@@ -30,24 +30,45 @@ public sealed class OneSlipOnce(IMessageSink diagnostics) : XunitTestFramework(d
                 options);
     }
 
-    private sealed class Results(IMessageSink next) : LongLivedMarshalByRefObject, IMessageSink
+    internal sealed class Results(IMessageSink next) : LongLivedMarshalByRefObject, IMessageSink
     {
+        // Xunit's own failures are shown without their type: the line says all there is to say.
+        private const string Untyped = "Xunit.Sdk.AssetFault";
+
         private readonly HashSet<string> shown = [];
 
         public bool OnMessage(IMessageSinkMessage message)
         {
-            if (message is ITestFailed failed && Array.IndexOf(failed.ExceptionTypes, Fault) is var at and >= 0)
+            if (message is ITestFailed failed && AssetFault(failed) is { } line)
             {
-                var line = failed.Messages[at];
                 bool first;
                 lock (shown)
                     first = shown.Add(line);
                 message = first
-                    ? new TestFailed(failed.Test, failed.ExecutionTime, failed.Output, [Fault], [line], [""], [-1])
+                    ? new TestFailed(failed.Test, failed.ExecutionTime, failed.Output, [Untyped], [line], [""], [-1])
                     : new TestSkipped(failed.Test, $"Not run, since the content is faulty: {line}");
             }
 
             return next.OnMessage(message);
         }
+
+        /// <summary>
+        /// The line of the faulty asset where that alone failed the test: thrown out of the test, or out of a task or a call
+        /// that it made, as the only fault. A failure that only holds one, as an assertion or a broken rule beside it, is its
+        /// own.
+        /// </summary>
+        private static string? AssetFault(ITestFailed failed)
+        {
+            var at = 0;
+            while (Array.IndexOf(Wrappers, failed.ExceptionTypes[at]) >= 0 && Causes(failed, at) is [var only])
+                at = only;
+            return failed.ExceptionTypes[at] == Fault && Causes(failed, at) is [] ? failed.Messages[at] : null;
+        }
+
+        private static readonly string[] Wrappers =
+            [typeof(AggregateException).FullName!, typeof(TargetInvocationException).FullName!];
+
+        private static int[] Causes(ITestFailed failed, int of) =>
+            [.. Enumerable.Range(0, failed.ExceptionParentIndices.Length).Where(i => failed.ExceptionParentIndices[i] == of)];
     }
 }

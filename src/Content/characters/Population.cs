@@ -17,10 +17,19 @@ public static class Population
     /// <summary>The camera sees no farther than 30 m from the hero in a window of any shape; the rest is margin.</summary>
     private const float OutOfSight = 33;
 
+    private static IEnumerable<SpawnSite> Sites => TownPlan.Districts.SelectMany(district => district.SpawnSites);
+
+    /// <summary>Reads every site's table, so that a faulty one stops the start and not the first play.</summary>
+    public static void RequireTables()
+    {
+        foreach (var site in Sites)
+            TableOf(site);
+    }
+
     /// <summary>One spawn area for each site of the town plan, with the table of the same name in assets/Spawn.</summary>
     public static void AddSpawners(SceneObject parent, SceneObject hero)
     {
-        var sites = TownPlan.Districts.SelectMany(district => district.SpawnSites).ToList();
+        var sites = Sites.ToList();
         foreach (var site in sites)
             AddSpawner(parent.Child(site.Id, site.Center), site);
 
@@ -51,9 +60,11 @@ public static class Population
         {
             areaId = site.Id,
             spawnArea = spawner.Add(new SpawnArea { points = site.LocalPoints }),
-            spawnAreaData = Assets.Require<SpawnAreaSO>($"Spawn/{site.Id}"),
+            spawnAreaData = TableOf(site),
             showCooldown = true,
             textGUI = WorldWidgets.Sign(signpost, icon: IconSet.Skull, size: 26),
         });
     }
+
+    private static SpawnAreaSO TableOf(SpawnSite site) => Assets.Require<SpawnAreaSO>($"Spawn/{site.Id}");
 }

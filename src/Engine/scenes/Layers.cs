@@ -14,6 +14,8 @@ public static class Layers
         names = layerNames;
     }
 
+    public static IReadOnlyList<string> Names => names;
+
     /// <summary>-1 when no layer has that name.</summary>
     public static int IndexOf(string name) => Array.IndexOf(names, name);
 }

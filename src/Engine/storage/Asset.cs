@@ -22,6 +22,9 @@ public sealed class LimitAttribute(double min, double max = double.PositiveInfin
 {
     public double Min { get; } = min;
     public double Max { get; } = max;
+
+    /// <summary>The number must be above <see cref="Min"/>, not equal to it.</summary>
+    public bool AboveMin { get; set; }
 }
 
 /// <summary>The file that lists the names of an enum, for the message when an asset file names none of them.</summary>

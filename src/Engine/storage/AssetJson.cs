@@ -47,20 +47,31 @@ internal static class AssetJson
     private static JsonConverter Make(Type reader, Type asset) =>
         (JsonConverter)Activator.CreateInstance(reader.MakeGenericType(asset))!;
 
-    private static T Referenced<T>(string? path) where T : Asset =>
-        Assets.Load<T>(path ?? "") ?? throw new JsonException(Assets.WhereNamed(path ?? "") is { } names
-            ? $"There is no \"{path}\"; the names that may follow \"{path?.Split('/')[0]}/\" are those of {names}."
-            : $"There is no asset \"{path}\".");
+    private static T Referenced<T>(string? path) where T : Asset
+    {
+        path ??= "";
+        if (Assets.Load<T>(path) is { } found)
+            return found;
+        if (path.EndsWith(".json", StringComparison.OrdinalIgnoreCase) && Assets.Load<T>(path[..^".json".Length]) is not null)
+            throw new JsonException($"There is no asset \"{path}\"; name it \"{path[..^".json".Length]}\", without \".json\".");
+        throw new JsonException(Assets.WhereNamed(path) is { } names
+            ? $"There is no \"{path}\"; the names that may follow \"{path.Split('/')[0]}/\" are those of {names}."
+            : $"There is no asset \"{path}\"; did you mean {Nearest.To(path, Assets.PathsOf<T>())}?");
+    }
 
     private static object? Checked(object? value, LimitAttribute limit)
     {
         // In single precision, as the fields are: 0.1f is not the double 0.1.
         var number = Convert.ToSingle(value, CultureInfo.InvariantCulture);
-        if (number >= (float)limit.Min && number <= (float)limit.Max)
+        var min = (float)limit.Min;
+        if ((limit.AboveMin ? number > min : number >= min) && number <= (float)limit.Max)
             return value;
+        var lower = limit.AboveMin ? $"above {limit.Min}" : $"at least {limit.Min}";
         throw new JsonException(double.IsInfinity(limit.Max)
-            ? FormattableString.Invariant($"{number} is out of range; it must be at least {limit.Min}.")
-            : FormattableString.Invariant($"{number} is out of range; it must lie between {limit.Min} and {limit.Max}."));
+            ? FormattableString.Invariant($"{number} is out of range; it must be {lower}.")
+            : limit.AboveMin
+                ? FormattableString.Invariant($"{number} is out of range; it must be above {limit.Min} and at most {limit.Max}.")
+                : FormattableString.Invariant($"{number} is out of range; it must lie between {limit.Min} and {limit.Max}."));
     }
 
     private abstract class Reader<T> : JsonConverter<T>
@@ -157,6 +168,6 @@ internal static class AssetJson
         private static LayerMask Named(string? name) =>
             Layers.IndexOf(name ?? "") is var layer and >= 0
                 ? LayerMask.Of(layer)
-                : throw new JsonException($"There is no layer \"{name}\".");
+                : throw new JsonException($"There is no layer \"{name}\"; did you mean {Nearest.To(name ?? "", Layers.Names)}?");
     }
 }

@@ -25,6 +25,17 @@ public static class Assets
     /// <summary>Where the names of the assets that code provides under the path's folder are listed, if anywhere.</summary>
     public static string? WhereNamed(string path) => Folders.Names.GetValueOrDefault(path.Split('/')[0]);
 
+    /// <summary>The paths of the assets that code provides as that type, and of every file in the asset folder.</summary>
+    internal static IEnumerable<string> PathsOf<T>() where T : Asset
+    {
+        var folder = Host.Current.Services.AssetFolder;
+        var files = Directory.Exists(folder)
+            ? Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories)
+                .Select(file => Path.ChangeExtension(Path.GetRelativePath(folder, file), null).Replace('\\', '/'))
+            : [];
+        return Loaded.Where(entry => entry.Value is T).Select(entry => entry.Key).Concat(files);
+    }
+
     /// <summary>Null when there is no such asset; one that is there but faulty throws <see cref="AssetException"/>.</summary>
     public static T? Load<T>(string path) where T : Asset
     {
@@ -74,10 +85,23 @@ public static class Assets
             throw new AssetException($"{NameOf(path)}: line {line}: remove the comma after the last "
                 + $"{(error.Message.Contains("JSON array", StringComparison.Ordinal) ? "entry" : "field")}.");
         }
+        catch (JsonException error) when (error.IsTheReaders() && error.LineNumber is { } line)
+        {
+            var field = error.Path?.TrimStart('$', '.');
+            throw new AssetException($"{NameOf(path)}: line {line + 1}: {(field is null or "" ? "" : field + ": ")}{error.Reason()}");
+        }
         catch (JsonException error)
         {
             // A rule of the whole asset, broken, names its field in the reason.
             var field = error.Path?.TrimStart('$', '.');
+            if (error.MissingFields() is [_, ..] missing)
+            {
+                var fields = missing.Select(name => field is null or "" ? name : $"{field}.{name}").ToArray();
+                throw new AssetException(fields.Length == 1
+                    ? $"{NameOf(path)}: {fields[0]}: the field is missing, and it may not be left out."
+                    : $"{NameOf(path)}: {string.Join(", ", fields)}: these fields are missing, and they may not be left out.");
+            }
+
             throw new AssetException($"{NameOf(path)}: {(field is null or "" ? "" : field + ": ")}{error.Reason()}");
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)

@@ -22,6 +22,31 @@ public sealed class CloudSyncTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_start_without_the_cloud_says_so_in_one_line_of_info_and_logs_no_error(bool playedBefore)
+    {
+        if (playedBefore)
+            SaveRun.Play(phone, "a");
+        phone.Online.IsOffline = true;
+
+        using var run = SaveRun.Start(phone);
+        run.Run(11);
+
+        Assert.Equal(playedBefore ? ["a"] : [], run.Marks);
+        Assert.Empty(run.Log.Errors);
+        Assert.Empty(run.Log.Warnings);
+        Assert.Single(run.Log.Infos, line => line.Contains("cannot be reached", StringComparison.Ordinal));
+
+        // It catches up at the next start.
+        run.Save("b");
+        run.Quit();
+        phone.Online.IsOffline = false;
+        SaveRun.Play(phone);
+        Assert.Equal(playedBefore ? ["a", "b"] : ["b"], SaveRun.Play(tablet));
+    }
+
+    [Theory]
     [InlineData(null, null, 0, false, ResolveResult.CreateNew)]
     [InlineData(null, 5, 0, false, ResolveResult.UseCloud)]
     [InlineData(5, null, 5, false, ResolveResult.UseLocal)]

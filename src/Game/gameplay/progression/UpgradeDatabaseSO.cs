@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Engine.Rendering;
 using Engine.Storage;
 
@@ -12,7 +13,7 @@ public sealed class UpgradeDatabaseSO : Asset
 
 public sealed class UpgradeCategorySO : Asset
 {
-    public UpgradeCategoryId id;
+    [JsonRequired] public UpgradeCategoryId id;
     public string displayName = "";
     public string description = "";
     public Sprite? icon;
@@ -27,7 +28,7 @@ public sealed class UpgradeCategorySO : Asset
 
 public sealed class UpgradeItemSO : Asset
 {
-    public UpgradeItemId id;
+    [JsonRequired] public UpgradeItemId id;
     public string displayName = "";
     public string description = "";
     public Sprite? icon;

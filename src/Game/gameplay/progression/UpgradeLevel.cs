@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Game.Resources;
 using Game.Stats;
 
@@ -25,8 +26,8 @@ public sealed class UpgradeLevel
 
 public sealed class UpgradeCost
 {
-    public ResourceType resourceType;
-    public int amount;
+    [JsonRequired] public ResourceType resourceType;
+    [JsonRequired] public int amount;
 
     public ResourceType ResourceType => resourceType;
     public int Amount => amount;
@@ -34,9 +35,9 @@ public sealed class UpgradeCost
 
 public sealed class StatModifierData
 {
-    public StatType statType;
-    public StatModifierType modifierType;
-    public float value;
+    [JsonRequired] public StatType statType;
+    [JsonRequired] public StatModifierType modifierType;
+    [JsonRequired] public float value;
 
     public StatType StatType => statType;
     public StatModifierType ModifierType => modifierType;

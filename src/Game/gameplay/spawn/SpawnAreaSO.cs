@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Engine.Storage;
 
 namespace Game.Spawner;
@@ -31,11 +32,11 @@ public sealed class SpawnAreaSO : Asset
     }
 }
 
-/// <summary>A row of a spawn table. One without weight or template is ignored.</summary>
+/// <summary>A row of a spawn table. One of weight 0 is ignored. An empty id is never restored by it.</summary>
 public struct SpawnedEntity
 {
     /// <summary>What the save record calls this kind, so it must stay the same and be unique in its table.</summary>
-    public string? id;
-    public Template? prefab;
-    [Limit(0, 100)] public float weight;
+    [JsonRequired] public string? id;
+    [JsonRequired] public Template? prefab;
+    [JsonRequired, Limit(0, 100)] public float weight;
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Engine.Storage;
 
 namespace Game.Stats;
@@ -5,19 +6,19 @@ namespace Game.Stats;
 /// <summary>The base values of one kind of character.</summary>
 public sealed class CharacterStatsSO : Asset
 {
-    [Limit(0)] public float maxHP = 100;
-    [Limit(0)] public float maxStamina = 100;
-    [Limit(0)] public float maxLoad = 100;
-    [Limit(0)] public float movementSpeed = 5;
-    [Limit(0)] public float rotationSpeed = 25;
-    [Limit(0)] public float attackScanRadius = 2;
-    [Limit(0)] public float rangedScanRadius = 10;
-    [Limit(0)] public float attackDamage = 10;
-    [Limit(0)] public float attackSpeed = 1;
-    [Limit(0)] public float attackRange = 1.5f;
-    [Limit(0)] public float projectileDamage = 10;
-    [Limit(0)] public float projectileVelocity = 20;
-    [Limit(0)] public float projectileRange = 10;
+    [JsonRequired, Limit(0, AboveMin = true)] public float maxHP = 100;
+    [JsonRequired, Limit(0)] public float maxStamina = 100;
+    [JsonRequired, Limit(0)] public float maxLoad = 100;
+    [JsonRequired, Limit(0)] public float movementSpeed = 5;
+    [JsonRequired, Limit(0)] public float rotationSpeed = 25;
+    [JsonRequired, Limit(0)] public float attackScanRadius = 2;
+    [JsonRequired, Limit(0)] public float rangedScanRadius = 10;
+    [JsonRequired, Limit(0)] public float attackDamage = 10;
+    [JsonRequired, Limit(0, AboveMin = true)] public float attackSpeed = 1;
+    [JsonRequired, Limit(0)] public float attackRange = 1.5f;
+    [JsonRequired, Limit(0)] public float projectileDamage = 10;
+    [JsonRequired, Limit(0)] public float projectileVelocity = 20;
+    [JsonRequired, Limit(0)] public float projectileRange = 10;
 
     public float MaxHP => maxHP;
     public float MaxStamina => maxStamina;

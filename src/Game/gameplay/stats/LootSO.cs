@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Engine.Storage;
 using Game.Resources;
 
@@ -5,10 +6,10 @@ namespace Game.Loot;
 
 public struct Loot
 {
-    public ResourceType resourceType;
+    [JsonRequired] public ResourceType resourceType;
 
     /// <summary>Spelt so in the stored assets.</summary>
-    public int quatity;
+    [JsonRequired] public int quatity;
 
     public readonly int UnitsAt(float multiplier) => Scalar.RoundToInt(quatity * multiplier);
 }

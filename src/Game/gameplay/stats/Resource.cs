@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Engine.Rendering;
 using Engine.Storage;
 
@@ -12,12 +13,12 @@ public enum ResourceType
 
 public struct Resource
 {
-    public ResourceType type;
+    [JsonRequired] public ResourceType type;
     public string name;
     public Sprite? icon;
 
     /// <summary>The weight of one unit; 0 or less is weightless.</summary>
-    public float load;
+    [JsonRequired] public float load;
 }
 
 public sealed class ResourcesSO : Asset

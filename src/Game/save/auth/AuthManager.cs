@@ -28,12 +28,17 @@ public sealed partial class AuthManager : Component
     public static AuthManager? Instance { get; private set; }
 
     public bool IsInitialized { get; private set; }
+
+    /// <summary>The start found no connection, and so signed nobody in.</summary>
+    public bool StartedOffline { get; private set; }
     public bool IsSignedIn => Accounts.IsSignedIn;
     public string? PlayerId => IsSignedIn ? Accounts.Service.PlayerId : null;
 
     /// <summary>The stored flag stands in when the service cannot be asked, and outweighs an empty answer.</summary>
     public bool IsPlatformLinked => IsSignedIn && ((_playerInfoAuthoritative && IdentityCount > 0) || LinkedFlag == 1);
     public bool IsAnonymous => IsSignedIn && !IsPlatformLinked;
+
+    private static bool IsOffline => OnlineServices.Current.Reachability == Reachability.None;
 
     private static int IdentityCount => Accounts.Service.PlayerInfo?.Identities.Count ?? -1;
     private static int LinkedFlag => Preferences.GetInt(LocalSaveKeys.KEY_PLATFORM_LINKED);
@@ -61,7 +66,7 @@ public sealed partial class AuthManager : Component
                     success = await RestoreSessionAsync();
                 // A session that the cloud refused is forgotten with its token, and counts as none: the games account
                 // brings back its player, where a new anonymous one would keep this device apart from it for good.
-                if (!success && !Accounts.Service.SessionTokenExists)
+                if (!success && !Accounts.Service.SessionTokenExists && !IsOffline)
                     success = await SignInWithPlatformAsync();
             }
 
@@ -71,6 +76,13 @@ public sealed partial class AuthManager : Component
 
             if (!success && !await _sessionProvider.SignInAsync())
             {
+                // That is no fault: the run saves on the device, and the next start catches up.
+                if (IsOffline)
+                {
+                    StartedOffline = true;
+                    SaveLogger.Info("The cloud cannot be reached: this run saves on the device only, and the next start catches up.");
+                }
+
                 OnSignInFailed?.Invoke("Sign-in failed");
                 return false;
             }

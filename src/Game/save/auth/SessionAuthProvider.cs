@@ -1,3 +1,4 @@
+using Engine.Online;
 using Game.SaveSystem.Core;
 
 namespace Game.SaveSystem.Auth;
@@ -24,6 +25,11 @@ public sealed class SessionAuthProvider : IAuthProvider
             await service.SignInAnonymouslyAsync();
             SaveLogger.Info((hadSession ? "Session restored. PlayerId: " : "New player created. PlayerId: ") + service.PlayerId);
             return true;
+        }
+        catch (RequestFailedException) when (OnlineServices.Current.Reachability == Reachability.None)
+        {
+            // Without a connection, as the start says in its own words.
+            return false;
         }
         catch (Exception error)
         {

@@ -17,7 +17,8 @@ public sealed class SaveSystemBootstrap : Component
         if (!HasConfig())
             return false;
         SaveLogger.Info("=== SaveSystem Bootstrap Start ===");
-        if (!await AuthManager.CreateInstance().InitializeAsync(config))
+        var auth = AuthManager.CreateInstance();
+        if (!await auth.InitializeAsync(config) && !auth.StartedOffline)
             SaveLogger.Error("Bootstrap: Auth failed. SaveSystem will run in offline-only mode.");
 
         IsReady = await SaveManager.CreateInstance().InitializeAsync(config);

@@ -16,6 +16,7 @@ using Game.Damage;
 using Game.Effect;
 using Game.Events;
 using Game.LOD;
+using Game.Loot;
 using Game.ObjectPool;
 using Game.Resources;
 using Game.RuntimeStats;
@@ -34,6 +35,18 @@ public class CharacterFeedbackTests
         enemy.Require<BehaviorTree>().Enabled = false;
         return enemy;
     }
+
+    /// <summary>The same, carrying that loot rather than what its kind's file gives it, so that tunings leave the test alone.</summary>
+    private static SceneObject Townsman(float x, float z, CastKind kind, LootSO loot)
+    {
+        var enemy = Townsman(x, z, kind);
+        enemy.Require<Lootable>().loot = loot;
+        enemy.Require<CharacterUIHandler>().RefreshLoot();
+        return enemy;
+    }
+
+    private static LootSO Loot(params (ResourceType Type, int Quantity)[] rows) =>
+        new() { xp = 1, resources = [.. rows.Select(row => new Loot { resourceType = row.Type, quatity = row.Quantity })] };
 
     private static string ShownText() =>
         string.Concat(new DrawList().Collect().ToArray().Select(quad => quad.Glyph).Where(c => c != 0));
@@ -87,7 +100,7 @@ public class CharacterFeedbackTests
     {
         using var arena = new Arena();
         RecordedQuads.AddCamera(arena.Scene.Root);
-        var first = Townsman(-6, 0);
+        var first = Townsman(-6, 0, CastKind.Swordsman, Loot((ResourceType.Meat, 2), (ResourceType.Bone, 1)));
         arena.Scene.Run(0.5f);
         var icons = first.GetAllInChildren<ResourcesHListItem>();
         var quantities = icons.Select(icon => icon.Quantity).ToList();
@@ -96,8 +109,8 @@ public class CharacterFeedbackTests
         first.Require<PooledCharacter>().OnRelease();
         first.SetActive(false);
         Assert.Empty(first.GetAllInChildren<ResourcesHListItem>());
-        var second = Townsman(-6, 0, CastKind.Brawler);
-        Assert.Equal(icons.Take(2), second.GetAllInChildren<ResourcesHListItem>().Take(2));
+        var second = Townsman(-6, 0, CastKind.Brawler, Loot((ResourceType.Bone, 3), (ResourceType.Brain, 1), (ResourceType.Meat, 1)));
+        Assert.Equal(icons, second.GetAllInChildren<ResourcesHListItem>().Take(2));
 
         second.Require<PooledCharacter>().OnRelease();
         second.Destroy();

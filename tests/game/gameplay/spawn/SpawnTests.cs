@@ -221,8 +221,8 @@ public class SpawnTests
         Directory.CreateDirectory(Path.Combine(host.Device.DataFolder, "Spawn"));
         File.WriteAllText(Path.Combine(host.Device.DataFolder, "Spawn", "yard.json"),
             """
-            { "spawnedEntities": [{ "id": "farmhand", "weight": 1 }, { "id": "", "weight": 1 }, { "id": "", "weight": 1 },
-              { "id": "farmhand", "weight": 1 }] }
+            { "spawnedEntities": [{ "id": "farmhand", "prefab": null, "weight": 1 }, { "id": "", "prefab": null, "weight": 1 },
+              { "id": "", "prefab": null, "weight": 1 }, { "id": "farmhand", "prefab": null, "weight": 1 }] }
             """);
 
         var message = Assert.Throws<AssetException>(() => Assets.Require<SpawnAreaSO>("Spawn/yard")).Message;
