@@ -495,6 +495,7 @@ public partial class DamagedDataTests
         Damage.Random => RandomNumberGenerator.GetBytes(sound.Length),
         Damage.DeeplyNested => StoredText.Encrypted("{\"saveData\":" + new string('[', 200_000), password),
         Damage.WrongPassword => StoredText.Encrypted("{}", "another password"),
-        _ => StoredText.Encrypted("""{"Version":[],"saveData":{"value":{"Version":"x"}},"queue":{"value":7}}""", password),
+        // A list where the braces of the file, or of the record, belong: one value that holds all the others.
+        _ => StoredText.Encrypted("""[{"Version":7},{"saveData":{"value":{"Version":7}},"queue":{"value":7}}]""", password),
     };
 }
