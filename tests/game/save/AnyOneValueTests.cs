@@ -1,9 +1,11 @@
 using System.Collections;
 using System.Text;
+using System.Text.Json;
 using CsCheck;
 using Engine.Storage;
 using Game.Resources;
 using Game.SaveSystem.Core;
+using Game.SaveSystem.Local;
 using Game.SaveSystem.Models;
 using Game.Upgrade;
 
@@ -97,6 +99,53 @@ public sealed class AnyOneValueTests
             Assert.Equal(SaveTextWriter.TextOf(withoutIt), SaveTextWriter.TextOf(read));
             Assert.Contains(place.Container, Assert.Single(warnings));
         }, threads: 1, print: value => $"{kinds[value.Item3].Kind} in place {value.Item2}");
+    }
+
+    [Fact]
+    public void Any_one_key_of_the_preferences_that_holds_no_text_costs_that_key_alone()
+    {
+        // What a device keeps that has played, linked a games account and claimed a reward.
+        string kept;
+        using (var device = SaveRun.DeviceOf("ann"))
+        {
+            using (var run = SaveRun.Start(device))
+            {
+                run.Save("one");
+                Preferences.SetString("Ads.Rewarded.Date", "20270104");
+                Preferences.SetInt("Ads.Rewarded.Count", 3);
+                run.Quit();
+            }
+
+            kept = File.ReadAllText(Path.Combine(device.DataFolder, Preferences.FileName));
+        }
+
+        var keys = JsonSerializer.Deserialize<Dictionary<string, string>>(kept)!;
+        Assert.Contains(LocalSaveKeys.KEY_PLATFORM_LINKED, keys.Keys);
+        (string Kind, byte[] Text)[] otherKinds =
+        [
+            ("number", "1"u8.ToArray()), ("fraction", "2.5"u8.ToArray()), ("truth", "false"u8.ToArray()), ("null", "null"u8.ToArray()),
+            ("list", "[\"a\"]"u8.ToArray()), ("map", "{\"a\":\"b\"}"u8.ToArray()),
+            ("deep", Encoding.UTF8.GetBytes(new string('[', 100) + new string(']', 100))),
+            ("not UTF-8", [(byte)'"', (byte)'t', 0xFF, 0xC3, (byte)'o', (byte)'"']),
+        ];
+        Gen.Select(Gen.Int[0, keys.Count - 1], Gen.Int[0, otherKinds.Length - 1]).Sample((keyIndex, kindIndex) =>
+        {
+            var key = keys.Keys.ElementAt(keyIndex);
+            var stored = JsonSerializer.Serialize(keys[key]);
+            var at = kept.IndexOf($"\"{key}\": {stored}", StringComparison.Ordinal) + key.Length + 4;
+            byte[] spoilt = [.. Encoding.UTF8.GetBytes(kept[..at]), .. otherKinds[kindIndex].Text, .. Encoding.UTF8.GetBytes(kept[(at + stored.Length)..])];
+            using var device = new Device();
+            File.WriteAllBytes(Path.Combine(device.DataFolder, Preferences.FileName), spoilt);
+            using var scene = new HeadlessHost(new GameDefinition(new SceneDefinition("Empty", _ => { })), device);
+
+            Assert.All(keys, pair => Assert.Equal(pair.Key == key ? "" : pair.Value, Preferences.GetString(pair.Key)));
+            Assert.Contains($"\"{key}\"", Assert.Single(scene.Log.Warnings));
+            Assert.Empty(scene.Log.Errors);
+            Preferences.SetString("Later", "x");
+            Assert.True(Preferences.Save());
+            var written = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(device.DataFolder, Preferences.FileName)))!;
+            Assert.Equal(keys.Where(pair => pair.Key != key).Append(new("Later", "x")).ToHashSet(), written.ToHashSet());
+        }, threads: 1, print: value => $"{otherKinds[value.Item2].Kind} in {keys.Keys.ElementAt(value.Item1)}");
     }
 
     [Fact]
