@@ -16,11 +16,16 @@ public sealed record StoredPlace(string Container, Type Type, bool IsKey, Range 
 /// <summary>Finds every place in the text that the game writes for a record: fields, map keys and values, list items.</summary>
 public static class StoredPlaces
 {
-    public static List<StoredPlace> Of<T>(string text)
+    public static List<StoredPlace> Of<T>(string text) => Walked<T>(text).Places;
+
+    /// <summary>The length of the value that starts the text.</summary>
+    public static int LengthOf<T>(string text) => Walked<T>(text).Position;
+
+    private static Walk Walked<T>(string text)
     {
         var walk = new Walk(text);
         walk.Value(typeof(T), []);
-        return walk.Places;
+        return walk;
     }
 
     private sealed class Walk(string text)
@@ -28,6 +33,7 @@ public static class StoredPlaces
         private int position;
 
         public List<StoredPlace> Places { get; } = [];
+        public int Position => position;
 
         public void Value(Type type, List<string> path)
         {
