@@ -1,8 +1,10 @@
 using System.Text;
+using System.Text.Json;
 using CsCheck;
 using Engine.Online;
 using Engine.Storage;
 using Game.SaveSystem.Core;
+using Game.SaveSystem.Local;
 using static Game.SaveSystem.Local.LocalSaveKeys;
 
 namespace Tests.GameTests.Save;
@@ -109,6 +111,49 @@ public sealed class AnyOneValueOnDeviceTests
                 $"The other device holds {reached}");
             Assert.Equal(["after"], other.Marks);
         }, iter: Check.Iter / 10, threads: 1, print: value => $"{kinds[value.Item3].Kind} in place {value.Item2}");
+    }
+
+    [Fact]
+    public void One_key_of_the_preferences_that_holds_no_text_costs_that_key_alone_and_the_progress_goes_on()
+    {
+        (string Kind, string Text)[] otherKinds = [("number", "1"), ("truth", "true"), ("null", "null"), ("list", "[]"), ("map", "{}")];
+        Gen.Select(Gen.Int[0, int.MaxValue], Gen.Int[0, otherKinds.Length - 1]).Sample((pick, kindIndex) =>
+        {
+            using var phone = SaveRun.DeviceOf("ann");
+            using var tablet = SaveRun.DeviceOf("ann", phone);
+            SaveRun.Play(phone, "one");
+            phone.Online.IsOffline = true;
+            SaveRun.Play(phone, "offline");
+            phone.Online.IsOffline = false;
+
+            var path = PathOf(phone, Preferences.FileName);
+            var kept = File.ReadAllText(path);
+            var keys = JsonSerializer.Deserialize<Dictionary<string, string>>(kept)!;
+            var key = keys.Keys.ElementAt(pick % keys.Count);
+            var stored = $"\"{key}\": {JsonSerializer.Serialize(keys[key])}";
+            File.WriteAllText(path, kept.Replace(stored, $"\"{key}\": {otherKinds[kindIndex].Text}", StringComparison.Ordinal));
+
+            // Without the player who played last, the account rules know no base version for the files, and the cloud's copy
+            // wins over what the phone played offline: the player is told, and that progress is kept aside on the disk.
+            var yields = key == LocalSaveKeys.KEY_LAST_PLAYER_ID;
+            List<string> played = yields ? ["one"] : ["one", "offline"];
+            using (var run = SaveRun.Start(phone))
+            {
+                Assert.True(run.Marks.SequenceEqual(played) && run.Conflicts.Count == (yields ? 1 : 0),
+                    $"Without {key}, the phone holds [{string.Join(", ", run.Marks)}] after {run.Conflicts.Count} conflicts.");
+                Assert.Contains(run.Log.Warnings, line => line.Contains($"\"{key}\""));
+                if (yields)
+                {
+                    var aside = run.Host.Services.SaveFile(MAIN_SAVE_FILE + ".replaced", SaveRun.Config);
+                    Assert.Equal(["one", "offline"], SaveRun.MarksIn(aside.Load<SaveData>(KEY_SAVE_DATA)));
+                }
+
+                run.Save("after");
+            }
+
+            using var other = SaveRun.Start(tablet);
+            Assert.Equal([.. played, "after"], other.Marks);
+        }, iter: Check.Iter / 10, threads: 1, print: value => $"{otherKinds[value.Item2].Kind} in key {value.Item1}");
     }
 
     // Offline, signing in fails; and the main file that the backup stands in for is junk.

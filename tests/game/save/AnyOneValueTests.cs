@@ -151,11 +151,19 @@ public sealed class AnyOneValueTests
     [Fact]
     public void What_is_stored_twice_is_warned_of_and_the_later_one_counts()
     {
-        using var scene = new TestScene();
-        var read = SaveTextReader.ValueOf<SaveData>("""{"Data":{"level":7},"Resources":{"resources":{0:900,0:5}},"Data":{"level":1}}""")!;
-        Assert.Equal((1f, 5), (read.Data.level, read.Resources.resources[ResourceType.Meat]));
-        Assert.Collection(scene.Log.Warnings, meat => Assert.Contains("Resources.resources.Meat is stored twice", meat),
-            data => Assert.Contains("Data is stored twice", data));
+        using (var scene = new TestScene())
+        {
+            var read = SaveTextReader.ValueOf<SaveData>("""{"Data":{"level":7},"Resources":{"resources":{0:900,0:5}},"Data":{"level":1}}""")!;
+            Assert.Equal((1f, 5), (read.Data.level, read.Resources.resources[ResourceType.Meat]));
+            Assert.Collection(scene.Log.Warnings, meat => Assert.Contains("Resources.resources.Meat is stored twice", meat),
+                data => Assert.Contains("Data is stored twice", data));
+        }
+
+        using var device = new Device();
+        File.WriteAllText(Path.Combine(device.DataFolder, Preferences.FileName), """{"SaveSystem.LastPlayerId":"ann","SaveSystem.LastPlayerId":"bob"}""");
+        using var host = new HeadlessHost(new GameDefinition(new SceneDefinition("Empty", _ => { })), device);
+        Assert.Equal("bob", Preferences.GetString("SaveSystem.LastPlayerId"));
+        Assert.Contains("\"SaveSystem.LastPlayerId\" is stored twice; the later one counts", Assert.Single(host.Log.Warnings));
     }
 
     [Fact]
