@@ -22,6 +22,7 @@ public sealed class AnyOneValueTests
     // Every kind of value that the text can hold in one place.
     private static readonly (string Kind, byte[] Text)[] kinds =
     [
+        ("missing", []),
         ("null", "null"u8.ToArray()),
         ("text", "\"two\""u8.ToArray()),
         ("whole", "5"u8.ToArray()),
@@ -88,7 +89,8 @@ public sealed class AnyOneValueTests
             var places = StoredPlaces.Of<SaveData>(stored);
             var place = places[pick % places.Count];
             var (kind, replacement) = kinds[kindIndex];
-            if (IsOwnKind(place.Type, kind))
+            // Nothing in place of a list's only item is an empty list.
+            if (IsOwnKind(place.Type, kind) || kind == "missing" && place.Member.Equals(place.Value))
                 return;
 
             using var scene = new TestScene();
