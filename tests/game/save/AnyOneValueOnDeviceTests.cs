@@ -74,7 +74,7 @@ public sealed class AnyOneValueOnDeviceTests
             var places = StoredPlaces.Of<SaveData>(recordText);
             var place = places[pick % places.Count];
             var (kind, replacement) = kinds[kindIndex];
-            if (IsOwnKind(place.Type, kind))
+            if (place.Takes(kind))
                 return;
 
             byte[] spoilt = [.. Encoding.UTF8.GetBytes(stored[..recordAt]), .. Spliced(recordText, place.Value, replacement),
@@ -159,16 +159,6 @@ public sealed class AnyOneValueOnDeviceTests
     // Offline, signing in fails; and the main file that the backup stands in for is junk.
     private static bool IsExpected(string error, Kept kept) =>
         error.Contains("Auth") || kept == Kept.Backup && (error.Contains("LocalSave.Load") || error.Contains("written afresh"));
-
-    private static bool IsOwnKind(Type type, string kind) => kind switch
-    {
-        "text" => type == typeof(string),
-        "fraction" => type == typeof(float),
-        "truth" => type == typeof(bool),
-        "list" => type.IsAssignableTo(typeof(System.Collections.IList)),
-        "map" => type.IsAssignableTo(typeof(System.Collections.IDictionary)),
-        _ => false,
-    };
 
     // The record as the game shows it, whatever number the saves gave it. The marks of play, and the experience that they
     // count, are the test's own.

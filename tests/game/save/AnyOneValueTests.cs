@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Text;
 using System.Text.Json;
 using CsCheck;
@@ -89,8 +88,7 @@ public sealed class AnyOneValueTests
             var places = StoredPlaces.Of<SaveData>(stored);
             var place = places[pick % places.Count];
             var (kind, replacement) = kinds[kindIndex];
-            // Nothing in place of a list's only item is an empty list.
-            if (IsOwnKind(place.Type, kind) || kind == "missing" && place.Member.Equals(place.Value))
+            if (place.Takes(kind))
                 return;
 
             using var scene = new TestScene();
@@ -177,17 +175,6 @@ public sealed class AnyOneValueTests
         Assert.Equal(8, read.Version);
         Assert.Empty(scene.Log.Warnings);
     }
-
-    private static bool IsOwnKind(Type type, string kind) => kind switch
-    {
-        "text" => type == typeof(string),
-        "whole" => type.IsPrimitive && type != typeof(bool) || type.IsEnum,
-        "fraction" or "beyond" => type == typeof(float),
-        "truth" => type == typeof(bool),
-        "list" => type.IsAssignableTo(typeof(IList)),
-        "map" => type.IsAssignableTo(typeof(IDictionary)),
-        _ => false,
-    };
 
     private static byte[] Spliced(string stored, Range range, byte[] replacement)
     {

@@ -238,6 +238,8 @@ public sealed class ImpossibleValueTests : IDisposable
             var recordAt = text.IndexOf("\"value\" : {", text.IndexOf("\"saveData\"", StringComparison.Ordinal), StringComparison.Ordinal) + 10;
             var places = StoredPlaces.Of<SaveData>(text[recordAt..]);
             var place = places[pick % places.Count];
+            if (place.Takes(kinds[kindIndex].Kind))
+                return;
             var (start, length) = place.Value.GetOffsetAndLength(text.Length - recordAt);
             var edited = text[..(recordAt + start)] + kinds[kindIndex].Text + text[(recordAt + start + length)..];
             if (inTheCloud)

@@ -10,6 +10,20 @@ namespace Tests.GameTests.Save;
 /// <param name="Member">The text to take out for the place to hold nothing: its property, entry or item, with one comma.</param>
 public sealed record StoredPlace(string Container, Type Type, bool IsKey, Range Value, Range Member)
 {
+    /// <summary>Whether a value of this kind is one that the place takes, so that it costs nothing in its place.</summary>
+    public bool Takes(string kind) => kind switch
+    {
+        "text" => Type == typeof(string),
+        "whole" => Type.IsPrimitive && Type != typeof(bool) || Type.IsEnum,
+        "fraction" or "beyond" => Type == typeof(float),
+        "truth" => Type == typeof(bool),
+        "list" => Type.IsAssignableTo(typeof(IList)),
+        "map" => Type.IsAssignableTo(typeof(IDictionary)),
+        // Nothing in place of a list's only item is an empty list.
+        "missing" => Member.Equals(Value),
+        _ => false,
+    };
+
     public override string ToString() => $"{(IsKey ? "a key of " : "")}{Container}";
 }
 
