@@ -23,18 +23,6 @@ public sealed class AnyOneValueOnDeviceTests
         CloudCopy,
     }
 
-    private static readonly (string Kind, byte[] Text)[] kinds =
-    [
-        ("null", "null"u8.ToArray()),
-        ("text", "\"two\""u8.ToArray()),
-        ("fraction", "2.5"u8.ToArray()),
-        ("truth", "true"u8.ToArray()),
-        ("list", "[1]"u8.ToArray()),
-        ("map", "{0:1}"u8.ToArray()),
-        ("inf", "inf"u8.ToArray()),
-        ("not UTF-8", [(byte)'"', (byte)'t', 0xFF, (byte)'o', (byte)'"']),
-    ];
-
     [Theory]
     [InlineData(Kept.MainFile)]
     [InlineData(Kept.Backup)]
@@ -42,7 +30,7 @@ public sealed class AnyOneValueOnDeviceTests
     [InlineData(Kept.CloudCopy)]
     public void One_value_of_another_kind_costs_itself_alone_and_the_rest_loads_saves_and_reaches_the_other_device(Kept kept)
     {
-        Gen.Select(AnyOneValueTests.Records, Gen.Int[0, int.MaxValue], Gen.Int[0, kinds.Length - 1]).Sample((record, pick, kindIndex) =>
+        Gen.Select(AnyOneValueTests.Records, Gen.Int[0, int.MaxValue], Gen.Int[0, AnyOneValueTests.Kinds.Length - 1]).Sample((record, pick, kindIndex) =>
         {
             using var phone = SaveRun.DeviceOf("ann");
             using var tablet = SaveRun.DeviceOf("ann", phone);
@@ -73,7 +61,7 @@ public sealed class AnyOneValueOnDeviceTests
             var recordText = stored.Substring(recordAt, StoredPlaces.LengthOf<SaveData>(stored[recordAt..]));
             var places = StoredPlaces.Of<SaveData>(recordText);
             var place = places[pick % places.Count];
-            var (kind, replacement) = kinds[kindIndex];
+            var (kind, replacement) = AnyOneValueTests.Kinds[kindIndex];
             if (place.Takes(kind))
                 return;
 
@@ -110,7 +98,7 @@ public sealed class AnyOneValueOnDeviceTests
             Assert.True(reached == Comparable(withoutIt, played: true) || kept == Kept.Queue && reached == Comparable(whole, played: true),
                 $"The other device holds {reached}");
             Assert.Equal(["after"], other.Marks);
-        }, iter: Check.Iter / 10, threads: 1, print: value => $"{kinds[value.Item3].Kind} in place {value.Item2}");
+        }, iter: Check.Iter / 10, threads: 1, print: value => $"{AnyOneValueTests.Kinds[value.Item3].Kind} in place {value.Item2}");
     }
 
     [Fact]

@@ -18,8 +18,8 @@ public sealed class AnyOneValueTests
 {
     private static readonly SaveFormat plain = SaveDataSerializer.BuildSettings(null);
 
-    // Every kind of value that the text can hold in one place.
-    private static readonly (string Kind, byte[] Text)[] kinds =
+    /// <summary>Every kind of value that the text can hold in one place.</summary>
+    public static readonly (string Kind, byte[] Text)[] Kinds =
     [
         ("missing", []),
         ("null", "null"u8.ToArray()),
@@ -82,12 +82,12 @@ public sealed class AnyOneValueTests
     [Fact]
     public void Any_one_value_of_another_kind_costs_itself_alone_with_one_warning_that_names_where_it_stood()
     {
-        Gen.Select(Records, Gen.Int[0, int.MaxValue], Gen.Int[0, kinds.Length - 1]).Sample((record, pick, kindIndex) =>
+        Gen.Select(Records, Gen.Int[0, int.MaxValue], Gen.Int[0, Kinds.Length - 1]).Sample((record, pick, kindIndex) =>
         {
             var stored = Encoding.UTF8.GetString(plain.Serialize(record));
             var places = StoredPlaces.Of<SaveData>(stored);
             var place = places[pick % places.Count];
-            var (kind, replacement) = kinds[kindIndex];
+            var (kind, replacement) = Kinds[kindIndex];
             if (place.Takes(kind))
                 return;
 
@@ -98,7 +98,7 @@ public sealed class AnyOneValueTests
             var withoutIt = plain.Deserialize<SaveData>(Spliced(stored, place.Member, []));
             Assert.Equal(SaveTextWriter.TextOf(withoutIt), SaveTextWriter.TextOf(read));
             Assert.Contains(place.Container, Assert.Single(warnings));
-        }, threads: 1, print: value => $"{kinds[value.Item3].Kind} in place {value.Item2}");
+        }, threads: 1, print: value => $"{Kinds[value.Item3].Kind} in place {value.Item2}");
     }
 
     [Fact]
