@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 
 namespace Engine.Storage;
@@ -30,6 +31,8 @@ public static class Preferences
     private sealed class Store
     {
         private static readonly JsonSerializerOptions indented = new() { WriteIndented = true };
+        private static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+        private static readonly UTF8Encoding lenientUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
 
         private readonly IFileSystem files = Host.Current.Services.Files;
         private readonly string path = Path.Combine(Host.Current.Services.DataFolder, FileName);
@@ -41,7 +44,7 @@ public static class Preferences
             try
             {
                 if (files.Exists(path))
-                    values = JsonSerializer.Deserialize<Dictionary<string, string?>>(files.Read(path)) ?? [];
+                    values = Read(files.Read(path));
             }
             catch (Exception error) when (error is JsonException or IOException or UnauthorizedAccessException)
             {
@@ -49,6 +52,63 @@ public static class Preferences
                 Log.Error($"[Preferences] {path} cannot be read: {(error as JsonException)?.Reason() ?? error.Message}");
             }
         }
+
+        // Each key costs itself alone: one that holds no text, or a text whose bytes are not UTF-8, is left out with a warning,
+        // and the others stand. Only a file that is no JSON object at all cannot be read.
+        private Dictionary<string, string?> Read(byte[] bytes)
+        {
+            var text = lenientUtf8.GetString(bytes).TrimStart('\uFEFF');
+            var hasBytesNotUtf8 = text.Contains('\uFFFD') && !IsUtf8(bytes);
+            using var document = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = int.MaxValue });
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+                throw new JsonException($"It holds {KindOf(document.RootElement)}, where its keys belong.");
+            Dictionary<string, string?> read = [];
+            HashSet<string> seen = [];
+            foreach (var property in document.RootElement.EnumerateObject())
+            {
+                var key = property.Name;
+                if (!seen.Add(key))
+                    Log.Warning($"[Preferences] {path}: \"{key}\" is stored twice; the later one counts.");
+                var value = property.Value.ValueKind == JsonValueKind.String ? property.Value.GetString() : null;
+                var isDamaged = hasBytesNotUtf8 && (key.Contains('\uFFFD') || value?.Contains('\uFFFD') == true);
+                if (value is not null && !isDamaged)
+                {
+                    read[key] = value;
+                    continue;
+                }
+
+                read.Remove(key);
+                var held = isDamaged ? "bytes that are not UTF-8" : KindOf(property.Value);
+                Log.Warning($"[Preferences] {path}: \"{key}\" holds {held}, where a text belongs; it is left out.");
+            }
+
+            return read;
+        }
+
+        private static bool IsUtf8(byte[] bytes)
+        {
+            try
+            {
+                strictUtf8.GetCharCount(bytes);
+                return true;
+            }
+            catch (DecoderFallbackException)
+            {
+                return false;
+            }
+        }
+
+        private static string KindOf(JsonElement value) => value.ValueKind switch
+        {
+            JsonValueKind.Object => "a map",
+            JsonValueKind.Array => "a list",
+            JsonValueKind.Null => "null",
+            JsonValueKind.True or JsonValueKind.False => "a truth",
+            JsonValueKind.Number => $"the number {Shown(value.GetRawText())}",
+            _ => "a text",
+        };
+
+        private static string Shown(string text) => text.Length > 40 ? $"{text[..40]}…" : text;
 
         public string? Get(string key) => values.GetValueOrDefault(key);
 

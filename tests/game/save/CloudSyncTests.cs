@@ -516,6 +516,30 @@ public sealed class CloudSyncTests : IDisposable
     }
 
     [Fact]
+    public void The_progress_that_a_conflict_replaced_stays_on_the_disk_however_often_the_game_saves_after()
+    {
+        SaveRun.Play(phone, "shared");
+        SaveRun.Play(tablet);
+        for (var round = 1; round <= 2; round++)
+        {
+            tablet.Online.IsOffline = true;
+            SaveRun.Play(tablet, $"tablet's {round}");
+            SaveRun.Play(phone, $"phone's {round}");
+            tablet.Online.IsOffline = false;
+            using var run = SaveRun.Start(tablet);
+            Assert.Single(run.Conflicts);
+            run.Save($"later {round}");
+            run.Save($"and later {round}");
+        }
+
+        using var last = SaveRun.Start(tablet);
+        List<string> ReplacedIn(string name) =>
+            SaveRun.MarksIn(last.Host.Services.SaveFile(name, SaveRun.Config).Load<SaveData>(LocalSaveKeys.KEY_SAVE_DATA));
+        Assert.Equal(["shared", "tablet's 1"], ReplacedIn("data.qvx.replaced"));
+        Assert.Equal(["shared", "phone's 1", "later 1", "and later 1", "tablet's 2"], ReplacedIn("data.qvx.replaced.2"));
+    }
+
+    [Fact]
     public void What_the_cloud_holds_under_a_version_is_what_the_device_wrote_under_it()
     {
         using var run = SaveRun.Start(phone, cloud);

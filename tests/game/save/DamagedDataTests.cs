@@ -58,12 +58,41 @@ public partial class DamagedDataTests
         using (var run = SaveRun.Start(fresh))
         {
             run.Save("elsewhere");
-            Assert.Contains(run.Log.Errors, error => error.Contains("[CloudSave.Pull]"));
+            Assert.Single(run.Log.Warnings, line => line.Contains("the cloud copy cannot be read"));
             Assert.True(run.Manager.HasPendingSync);
         }
 
         using var again = SaveRun.Start(device);
         Assert.Equal(["one"], again.CloudMarks());
+    }
+
+    [Fact]
+    public void A_damaged_copy_is_told_of_once_in_one_line_until_another_takes_its_place()
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        using var tablet = SaveRun.DeviceOf("ann", phone);
+        using (var run = SaveRun.Start(phone))
+        {
+            run.Save("one");
+            run.WriteToCloud("saveData", Convert.ToBase64String(RandomNumberGenerator.GetBytes(64)));
+        }
+
+        using var waiting = SaveRun.Start(tablet);
+        for (var save = 0; save < 6; save++)
+        {
+            waiting.Save($"played {save}");
+            waiting.Run(10);
+        }
+
+        Assert.Single(Told(waiting));
+        waiting.WriteToCloud("saveData", "not even Base64!");
+        waiting.Save("after the copy changed");
+        waiting.Run(30);
+        Assert.Equal(2, Told(waiting).Count());
+        Assert.All(Told(waiting), line => Assert.DoesNotContain('\n', line));
+        Assert.DoesNotContain(waiting.Log.Errors, line => line.Contains("CloudSave") || line.Contains("Deserialize"));
+
+        static IEnumerable<string> Told(SaveRun run) => run.Log.Warnings.Where(line => line.Contains("cloud copy cannot be read"));
     }
 
     public enum Writer
@@ -495,6 +524,7 @@ public partial class DamagedDataTests
         Damage.Random => RandomNumberGenerator.GetBytes(sound.Length),
         Damage.DeeplyNested => StoredText.Encrypted("{\"saveData\":" + new string('[', 200_000), password),
         Damage.WrongPassword => StoredText.Encrypted("{}", "another password"),
-        _ => StoredText.Encrypted("""{"Version":[],"saveData":{"value":{"Version":"x"}},"queue":{"value":7}}""", password),
+        // A list where the braces of the file, or of the record, belong: one value that holds all the others.
+        _ => StoredText.Encrypted("""[{"Version":7},{"saveData":{"value":{"Version":7}},"queue":{"value":7}}]""", password),
     };
 }

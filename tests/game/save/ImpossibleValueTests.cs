@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Content.Town;
+using CsCheck;
 using Engine.Online;
 using Game.Character.Controller;
 using Game.Resources;
@@ -211,6 +212,65 @@ public sealed class ImpossibleValueTests : IDisposable
         Assert.Equal(left, fromTheCloud.Progress());
         Assert.DoesNotContain(fromTheCloud.Log.Warnings, line => line.Contains(warned));
         Assert.Empty(ErrorsBesidesSigningIn(fromTheCloud));
+    }
+
+    [Fact]
+    public void Any_one_value_of_another_kind_in_a_played_record_costs_itself_alone_through_the_whole_game()
+    {
+        Career.Play(phone, game => game.GetOn());
+        string password;
+        using (var run = SaveRun.Start(phone))
+            password = SaveRun.Config.EncryptionPassword;
+        (string Kind, string Text)[] kinds = [("null", "null"), ("text", "\"two\""), ("truth", "true"), ("list", "[1]"), ("map", "{0:1}"), ("inf", "inf")];
+
+        Gen.Select(Gen.Bool, Gen.Int[0, int.MaxValue], Gen.Int[0, kinds.Length - 1]).Sample((inTheCloud, pick, kindIndex) =>
+        {
+            using var reader = SaveRun.DeviceOf("ann");
+            using var other = SaveRun.DeviceOf("ann", reader);
+            foreach (var file in Directory.GetFiles(phone.DataFolder))
+                File.Copy(file, Path.Combine(reader.DataFolder, Path.GetFileName(file)));
+            reader.Clock.SetUtcNow(phone.Clock.GetUtcNow());
+            other.Clock.SetUtcNow(phone.Clock.GetUtcNow());
+            var (spoilt, writer) = inTheCloud ? (other, reader) : (reader, other);
+
+            var main = Path.Combine(reader.DataFolder, MAIN_SAVE_FILE);
+            var text = StoredText.Decrypted(File.ReadAllBytes(main), password);
+            var recordAt = text.IndexOf("\"value\" : {", text.IndexOf("\"saveData\"", StringComparison.Ordinal), StringComparison.Ordinal) + 10;
+            var places = StoredPlaces.Of<SaveData>(text[recordAt..]);
+            var place = places[pick % places.Count];
+            if (place.Takes(kinds[kindIndex].Kind))
+                return;
+            var (start, length) = place.Value.GetOffsetAndLength(text.Length - recordAt);
+            var edited = text[..(recordAt + start)] + kinds[kindIndex].Text + text[(recordAt + start + length)..];
+            if (inTheCloud)
+                CloudFile.Write(reader, "saveData", Convert.ToBase64String(StoredText.Encrypted(edited[recordAt..][..^(text.Length - recordAt - StoredPlaces.LengthOf<SaveData>(text[recordAt..]))], password)));
+            else
+                File.WriteAllBytes(main, StoredText.Encrypted(edited, password));
+
+            // The device that reads the spoilt copy plays on with what it loaded, and saves it for the other.
+            spoilt.Online.IsOffline = !inTheCloud;
+            string mended;
+            using (var game = TestGame.Start(spoilt))
+            {
+                Assert.Contains(game.Log.Warnings, line => line.Contains(place.Container));
+                Assert.Empty(ErrorsBesidesSigningIn(game));
+                game.Run(2);
+                Assert.True(game.Await(SaveManager.Instance!.SaveAsync(force: true)));
+                mended = game.Progress();
+                game.Quit();
+            }
+
+            spoilt.Online.IsOffline = false;
+            using (var online = TestGame.Start(spoilt))
+            {
+                Assert.Equal(mended, online.Progress());
+                AssertSavedToTheCloud(online);
+            }
+
+            using var fromTheCloud = TestGame.Start(writer);
+            Assert.Equal(mended, fromTheCloud.Progress());
+            Assert.Empty(ErrorsBesidesSigningIn(fromTheCloud));
+        }, iter: Math.Max(2, Check.Iter / 25), threads: 1, print: value => $"{kinds[value.Item3].Kind} at place {value.Item2}, in the cloud: {value.Item1}");
     }
 
     /// <summary>Every farm filled once, and all its creatures killed since.</summary>

@@ -137,7 +137,8 @@ public class SaveFormatTests
         var newer = SaveMigrator.Migrate(
             SaveTextReader.ValueOf<SaveData>("""{"Pets":{1:["}",{"a":2}]},"SchemaVersion":4,"Version":8}"""))!;
         Assert.Equal((8, 4), (newer.Version, newer.SchemaVersion));
-        Assert.Contains("save schema v4", Assert.Single(scene.Log.Warnings));
+        Assert.Collection(scene.Log.Warnings, old => Assert.Contains("Settings holds null", old),
+            newer => Assert.Contains("save schema v4", newer));
     }
 
     [Fact]

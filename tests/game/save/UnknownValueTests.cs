@@ -32,6 +32,8 @@ public sealed class UnknownValueTests : IDisposable
                 r => r.Upgrades.upgradedList.GetValueOrDefault((UpgradeItemId)99) == 2),
             ["spawn area"] = (r => r.Spawners.areas["Crypt"] = new() { initialFillDone = true, activeEntityIds = ["Wight"] },
                 "spawn area 'Crypt'", true, r => r.Spawners.areas.GetValueOrDefault("Crypt")?.activeEntityIds is ["Wight"]),
+            ["three hundred spawn areas"] = (r => AddAreas(r, 300), "300 spawn areas are unknown to this build", true,
+                r => r.Spawners.areas.ContainsKey("Crypt 299")),
             ["a negative load"] = (r => r.Resources.tmpResources[ResourceType.Bone] = -30, "resource type Bone = -30", false,
                 r => r.Resources.tmpResources.ContainsKey(ResourceType.Bone)),
             ["a level below 0"] = (r => r.Upgrades.upgradedList[UpgradeItemId.Minion_MaxHP] = -2, "upgrade Minion_MaxHP = -2", false,
@@ -104,6 +106,20 @@ public sealed class UnknownValueTests : IDisposable
         Assert.False(bank.IsStored(live, stored));
     }
 
+    [Fact]
+    public void However_many_entries_of_a_map_this_build_does_not_know_or_cannot_take_one_line_tells_of_them()
+    {
+        using var scene = new TestScene();
+        var bank = new RecordMap<ResourceType>("the bank", "resource type", type => type <= ResourceType.Brain, amount => amount >= 0);
+        var stored = Enumerable.Range(3, 520_000).ToDictionary(type => (ResourceType)type, type => type);
+        (stored[ResourceType.Meat], stored[ResourceType.Bone]) = (-1, -2);
+
+        Assert.Empty(bank.Applicable(stored));
+        Assert.Collection(scene.Log.Warnings,
+            unknown => Assert.Contains("the bank holds 520000 entries, unknown to this build; they stay in the record: 3 = 3, 4 = 4", unknown),
+            unsound => Assert.EndsWith("holds 2 entries, which cannot be; they are left out: Meat = -1, Bone = -2.", unsound));
+    }
+
     [Theory]
     [InlineData("en_US")]
     [InlineData("x-gravehaul-pirate")]
@@ -116,6 +132,12 @@ public sealed class UnknownValueTests : IDisposable
         Assert.False(StoredSettings.Mend(settings));
         Assert.Equal(language, settings.Language);
         Assert.Empty(scene.Log.Warnings);
+    }
+
+    private static void AddAreas(SaveData record, int count)
+    {
+        for (var area = 0; area < count; area++)
+            record.Spawners.areas[$"Crypt {area}"] = new() { initialFillDone = true, activeEntityIds = ["Wight"] };
     }
 
     private static SpawnAreaState Barnyard(SaveData record) =>

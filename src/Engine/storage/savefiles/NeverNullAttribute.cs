@@ -1,8 +1,8 @@
 namespace Engine.Storage;
 
 /// <summary>
-/// A field that every writer stores with a value. Null in its place is damage: the reader warns of it, and the field keeps
-/// its constructor's value, as it does for any null.
+/// A field that every writer stores with a value. The reader warns of a null in any place, and the field keeps its
+/// constructor's value; of a null in this one it says that no writer stores it.
 /// </summary>
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class NeverNullAttribute : Attribute;

@@ -20,10 +20,11 @@ public sealed class SaveFile(IFileSystem files, string path, SaveFormat format)
     /// <exception cref="KeyNotFoundException">Ask <see cref="ContainsKey"/> first.</exception>
     public T? Load<T>(string key)
     {
-        var entry = ReadEntries().Find(entry => entry.Key == key).Text
+        var (text, hasBytesNotUtf8) = format.Decode(files.Read(path));
+        var entry = SaveTextReader.PropertiesOf(text).Find(entry => entry.Name == key).Text
             ?? throw new KeyNotFoundException($"{path} has no \"{key}\".");
         var value = SaveTextReader.PropertiesOf(entry).Find(property => property.Name == ValueProperty).Text;
-        return SaveTextReader.ValueOf<T>(value ?? throw SaveTextReader.Malformed($"\"{key}\" has no value."));
+        return SaveTextReader.ValueOf<T>(value ?? throw SaveTextReader.Malformed($"\"{key}\" has no value."), hasBytesNotUtf8);
     }
 
     /// <summary>Puts these keys first, together, and carries the others over unchanged. A null value removes its key.</summary>
@@ -60,7 +61,7 @@ public sealed class SaveFile(IFileSystem files, string path, SaveFormat format)
 
     private (string, object?)[] Tagged(object value) => [(TypeProperty, format.TagOf(value.GetType())), (ValueProperty, value)];
 
-    private List<(string Key, string Text)> ReadEntries() => SaveTextReader.PropertiesOf(format.Decode(files.Read(path)));
+    private List<(string Key, string Text)> ReadEntries() => SaveTextReader.PropertiesOf(format.Decode(files.Read(path)).Text);
 
     // A plain I/O failure may pass, so it fails the write instead of condemning the file.
     private List<(string Key, string Text)>? TryReadEntries()

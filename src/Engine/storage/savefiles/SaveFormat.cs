@@ -11,6 +11,7 @@ public sealed class SaveFormat(string module, string? password = null)
     private const int KeyRounds = 100;
 
     private static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private static readonly UTF8Encoding lenientUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
 
     private static readonly Dictionary<Type, string> shortTags = new()
     {
@@ -33,7 +34,11 @@ public sealed class SaveFormat(string module, string? password = null)
     /// <summary>One value by itself, with neither key nor tag.</summary>
     public byte[] Serialize<T>(T value) => Encode(SaveTextWriter.TextOf(value, depth: 1));
 
-    public T? Deserialize<T>(byte[] bytes) => SaveTextReader.ValueOf<T>(Decode(bytes));
+    public T? Deserialize<T>(byte[] bytes)
+    {
+        var (text, hasBytesNotUtf8) = Decode(bytes);
+        return SaveTextReader.ValueOf<T>(text, hasBytesNotUtf8);
+    }
 
     internal string TagOf(Type type) => shortTags.GetValueOrDefault(type) ?? $"{type.FullName},{module}";
 
@@ -47,7 +52,9 @@ public sealed class SaveFormat(string module, string? password = null)
         return [.. vector, .. cipher.EncryptCbc(plain, vector)];
     }
 
-    internal string Decode(byte[] bytes)
+    /// <returns>The text, with U+FFFD in place of bytes that are not UTF-8, and whether there were any: the reader then leaves
+    /// out each text that holds such bytes, and refuses the file where they stand between values.</returns>
+    internal (string Text, bool HasBytesNotUtf8) Decode(byte[] bytes)
     {
         if (!string.IsNullOrEmpty(password))
         {
@@ -60,11 +67,11 @@ public sealed class SaveFormat(string module, string? password = null)
 
         try
         {
-            return strictUtf8.GetString(bytes);
+            return (strictUtf8.GetString(bytes), false);
         }
         catch (DecoderFallbackException)
         {
-            throw SaveTextReader.Malformed("It is not UTF-8.");
+            return (lenientUtf8.GetString(bytes), true);
         }
     }
 

@@ -5,26 +5,34 @@ using System.Text;
 namespace Engine.Storage;
 
 /// <summary>
-/// Reads what <see cref="SaveTextWriter"/> writes; anything else is a <see cref="FormatException"/>. A record is made by its
-/// constructor and keeps that value in a field that the text lacks or has as null. Properties it has no field for are skipped.
-/// A date out of range, a whole number beyond its type, and a number or a truth where the other kind belongs are left out in
-/// the same way, with a warning: each is one bad value, not a file in a strange form. A map entry or a list item that loses its key or its value is left out whole. A null
-/// where a field is marked <see cref="NeverNullAttribute"/> is warned of too.
+/// Reads what <see cref="SaveTextWriter"/> writes. Text that does not keep to the form, brackets that do not pair or a stray
+/// character, is a <see cref="FormatException"/>. Within the form, one value that its place cannot take costs itself alone,
+/// with one warning that names where it stood: a record keeps its constructor's value in that field, and a map entry or a list
+/// item is left out. So it goes for a null, a value of another kind (text, number, truth, list, map, or a word that is none of
+/// these), a whole number beyond its type, a date out of range, a map key of another kind, a text whose bytes were not UTF-8, and
+/// a value that is missing. A field that the text lacks keeps its constructor's value without a word, since older records lack
+/// the newer fields, and properties that a record has no field for are skipped, however deep they go. A field or map key stored
+/// twice is warned of, and the later one counts. Only where the text holds nothing but the one value is a value of another kind
+/// a <see cref="FormatException"/>, for its reader to judge.
 /// </summary>
-public sealed class SaveTextReader(string text)
+/// <param name="hasBytesNotUtf8">The text was decoded with U+FFFD in place of bytes that were not UTF-8.</param>
+public sealed class SaveTextReader(string text, bool hasBytesNotUtf8 = false)
 {
-    // Far deeper than any save, and far shallower than the stack.
+    // Far deeper than any type that is stored; what is skipped may go deeper.
     private const int MaxDepth = 64;
     private const int ShownKeyLength = 40;
 
-    // Where the reader is, by field names and map keys, to say where a value was left out.
+    // Stands for a value that is left out, where null would be a value read.
+    private static readonly object leftOut = new();
+
+    // Where the reader is, by field names, map keys and list places, to say where a value was left out.
     private readonly List<object?> path = [];
     private int position;
     private int depth;
 
-    public static T? ValueOf<T>(string text)
+    public static T? ValueOf<T>(string text, bool hasBytesNotUtf8 = false)
     {
-        var reader = new SaveTextReader(text);
+        var reader = new SaveTextReader(text, hasBytesNotUtf8);
         var value = reader.Value(typeof(T));
         reader.ExpectEnd();
         return value is T read ? read : default;
@@ -35,7 +43,12 @@ public sealed class SaveTextReader(string text)
     {
         var reader = new SaveTextReader(text);
         List<(string, string)> properties = [];
-        reader.Properties(name => properties.Add((name, reader.Skip())));
+        reader.Bracketed('{', '}', () =>
+        {
+            var name = reader.Quoted();
+            reader.Expect(':');
+            properties.Add((name, reader.Skip()));
+        });
         reader.ExpectEnd();
         return properties;
     }
@@ -43,86 +56,178 @@ public sealed class SaveTextReader(string text)
     internal static FormatException Malformed(string detail) =>
         new($"The data is not in the expected text form, or is encrypted. {detail}");
 
-    private object? Value(Type type)
+    /// <returns><see cref="leftOut"/> for a value that its place cannot take.</returns>
+    /// <param name="nullIs">What the warning says of a null in this place.</param>
+    private object? Value(Type type, string nullIs = "holds null")
     {
-        if (Peek() == 'n' && !type.IsValueType)
-            return Word() == "null" ? null : throw Malformed($"There is a stray word before position {position}.");
-        if (type == typeof(string))
-            return Quoted();
-        if (type == typeof(DateTime))
-            return Time();
-        if (type.IsEnum)
-            return Simple(Enum.GetUnderlyingType(type)) is { } number ? Enum.ToObject(type, number) : null;
-        if (type.IsAssignableTo(typeof(IConvertible)))
-            return Simple(type);
-
-        var made = Activator.CreateInstance(type)!;
-        switch (made)
+        var first = Peek();
+        if (first is ',' or '}' or ']' or ':')
+            return path.Count > 0 ? Warned("has no value") : throw Unexpected("a value");
+        if (first == '"')
+            return type == typeof(string) ? Text() : type == typeof(char) ? Simple(type, Quoted()) : Mismatch(type);
+        if (first == '[')
+            return type.IsAssignableTo(typeof(IList)) && !type.IsArray ? List(type) : Mismatch(type);
+        if (first == '{')
         {
-            case IDictionary map: Bracketed('{', '}', () => MapEntry(map, type.GenericTypeArguments)); break;
-            case IList list: Bracketed('[', ']', () => ListItem(list, type.GenericTypeArguments[0])); break;
-            default: Properties(name => Field(made, name)); break;
+            if (type == typeof(DateTime))
+                return Time();
+            if (type.IsAssignableTo(typeof(IDictionary)))
+                return Map(type);
+            return IsRecord(type) ? Record(type) : Mismatch(type);
         }
 
+        var start = position;
+        var word = Word();
+        if (word == "null")
+        {
+            if (path.Count > 0)
+                return Warned(nullIs);
+            return type.IsValueType ? throw Malformed($"The value before position {position} is null.") : null;
+        }
+
+        if (type.IsEnum)
+        {
+            var number = Simple(Enum.GetUnderlyingType(type), word);
+            return number is null || number == leftOut ? number : Enum.ToObject(type, number);
+        }
+
+        if (type != typeof(string) && type != typeof(DateTime) && type.IsAssignableTo(typeof(IConvertible)))
+            return Simple(type, word);
+        position = start;
+        return Mismatch(type);
+    }
+
+    private static bool IsRecord(Type type) => !type.IsAssignableTo(typeof(IConvertible)) && !type.IsAssignableTo(typeof(IEnumerable));
+
+    private object Record(Type type)
+    {
+        // Braces whose first key is not a name hold a map.
+        var start = position;
+        Expect('{');
+        var isMap = Peek() is not ('"' or '}');
+        position = start;
+        if (isMap)
+            return Mismatch(type);
+
+        var made = Activator.CreateInstance(type)!;
+        var fields = StoredFields.Of(type);
+        HashSet<string> stored = [];
+        Bracketed('{', '}', () =>
+        {
+            if (Peek() != '"')
+            {
+                var key = Skip();
+                Expect(':');
+                Skip();
+                Log.Warning($"[Storage] {Where()} holds the key {Shown(key)}, which names no field; it is left out.");
+                return;
+            }
+
+            var name = Quoted();
+            Expect(':');
+            var field = Array.Find(fields, candidate => candidate.Name == name).Field;
+            if (field is null)
+            {
+                Skip();
+                return;
+            }
+
+            path.Add(name);
+            if (!stored.Add(name))
+                Log.Warning($"[Storage] {Where()} is stored twice; the later one counts.");
+            var nullIs = field.IsDefined(typeof(NeverNullAttribute), inherit: false) ? "holds null, which no writer stores" : "holds null";
+            if (Value(field.FieldType, nullIs) is var value && value != leftOut)
+                field.SetValue(made, value);
+            path.RemoveAt(path.Count - 1);
+        });
         return made;
     }
 
-    private void MapEntry(IDictionary map, Type[] types)
+    private object Map(Type type)
     {
-        var key = Value(types[0]);
-        Expect(':');
-        path.Add(key);
-        if (Value(types[1]) is { } value && key is not null)
-            map[key] = value;
-        path.RemoveAt(path.Count - 1);
-    }
-
-    private void ListItem(IList list, Type type)
-    {
-        if (Value(type) is { } item)
-            list.Add(item);
-    }
-
-    private void Field(object record, string name)
-    {
-        var field = Array.Find(StoredFields.Of(record.GetType()), stored => stored.Name == name).Field;
-        if (field is null)
+        var map = (IDictionary)Activator.CreateInstance(type)!;
+        var (keyType, valueType) = (type.GenericTypeArguments[0], type.GenericTypeArguments[1]);
+        Bracketed('{', '}', () =>
         {
-            Skip();
-            return;
+            var key = Key(keyType);
+            Expect(':');
+            if (key == leftOut)
+            {
+                Skip();
+                return;
+            }
+
+            path.Add(key);
+            if (Value(valueType) is var value && value != leftOut && value is not null)
+            {
+                if (map.Contains(key!))
+                    Log.Warning($"[Storage] {Where()} is stored twice; the later one counts.");
+                map[key!] = value;
+            }
+
+            path.RemoveAt(path.Count - 1);
+        });
+        return map;
+    }
+
+    /// <returns><see cref="leftOut"/> for a key that is not of the map's kind, with a warning.</returns>
+    private object? Key(Type type)
+    {
+        var start = position;
+        var isText = Peek() == '"';
+        if (isText == (type == typeof(string)) && Peek() is not ('{' or '[' or ',' or ':' or '}'))
+        {
+            // A key that is left out costs its entry, and its own warning names the map, as the path has no key yet.
+            return isText ? Text(isKey: true) : Value(type);
         }
 
-        path.Add(name);
-        var isNull = !field.FieldType.IsValueType && Peek() == 'n';
-        if (Value(field.FieldType) is { } value)
-            field.SetValue(record, value);
-        else if (isNull && field.IsDefined(typeof(NeverNullAttribute), inherit: false))
-            Log.Warning($"[Storage] {Where()} holds null, which no writer stores; it is left at its default.");
-        path.RemoveAt(path.Count - 1);
+        position = start;
+        var shown = Peek() is ':' or ',' or '}' ? "nothing" : Shown(Skip());
+        Log.Warning($"[Storage] {Where()} holds the key {shown}, which is no {type.Name}; the entry is left out.");
+        return leftOut;
     }
 
-    /// <returns>Null for a date out of range.</returns>
-    private object? Time()
+    private object List(Type type)
     {
-        var ticks = ((StoredTime)Value(typeof(StoredTime))!).ticks;
+        var list = (IList)Activator.CreateInstance(type)!;
+        var itemType = type.GenericTypeArguments[0];
+        var index = 0;
+        Bracketed('[', ']', () =>
+        {
+            path.Add(index++);
+            if (Value(itemType) is var item && item != leftOut && item is not null)
+                list.Add(item);
+            path.RemoveAt(path.Count - 1);
+        });
+        return list;
+    }
+
+    /// <returns><see cref="leftOut"/> for a date out of range.</returns>
+    private object Time()
+    {
+        if (Record(typeof(StoredTime)) is not StoredTime { ticks: var ticks })
+            return leftOut;
         if (ticks >= 0 && ticks <= DateTime.MaxValue.Ticks)
             return new DateTime(ticks, DateTimeKind.Utc);
         Log.Warning($"[Storage] {Where()} holds {ticks} ticks, which is no date; it is left out.");
-        return null;
+        return leftOut;
     }
 
-    private string Where() => path.Count == 0 ? "The value" : string.Join('.', path.Select(step => step?.ToString() switch
+    /// <param name="isKey">A map key's warning names the map and says that its entry goes.</param>
+    private object Text(bool isKey = false)
     {
-        null => "null",
-        { Length: > ShownKeyLength } name => $"{name[..ShownKeyLength]}…",
-        var name => name,
-    }));
+        var value = Quoted();
+        if (!hasBytesNotUtf8 || !value.Contains('\uFFFD'))
+            return value;
+        if (path.Count == 0)
+            throw Malformed("Its text is not UTF-8.");
+        var what = isKey ? "a key whose bytes are not UTF-8; the entry" : "a text whose bytes are not UTF-8; it";
+        Log.Warning($"[Storage] {Where()} holds {what} is left out.");
+        return leftOut;
+    }
 
-    /// <returns>Null for a whole number beyond the type.</returns>
-    private object? Simple(Type type)
+    private object? Simple(Type type, string word)
     {
-        var isQuoted = Peek() == '"';
-        var word = isQuoted ? Quoted() : Word();
         try
         {
             return Convert.ChangeType(word, type, CultureInfo.InvariantCulture);
@@ -130,14 +235,12 @@ public sealed class SaveTextReader(string text)
         catch (OverflowException)
         {
             Log.Warning($"[Storage] {Where()} holds {Shown(word)}, which is out of range for {type.Name}; it is left out.");
-            return null;
+            return path.Count == 0 ? null : leftOut;
         }
-        catch (FormatException) when (!isQuoted && path.Count > 0 && IsPlainValue(word))
+        catch (FormatException) when (path.Count > 0)
         {
-            // A number or a truth where the other kind belongs, or a fraction where a whole number does: one bad value of a
-            // record. A key that holds nothing else stays unreadable, for whoever reads it to judge.
             Log.Warning($"[Storage] {Where()} holds {Shown(word)}, which is no {type.Name}; it is left out.");
-            return null;
+            return leftOut;
         }
         catch (FormatException)
         {
@@ -145,39 +248,88 @@ public sealed class SaveTextReader(string text)
         }
     }
 
-    private static bool IsPlainValue(string word) =>
-        word is "true" or "false" || double.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out _);
+    /// <summary>Skips a value that its place cannot take.</summary>
+    private object Mismatch(Type type)
+    {
+        if (path.Count == 0)
+        {
+            Skip();
+            throw Malformed($"The value before position {position} is no {type.Name}.");
+        }
 
-    private static string Shown(string word) => word.Length > ShownKeyLength ? $"{word[..ShownKeyLength]}…" : word;
+        var kind = Peek() switch
+        {
+            '"' => "a text",
+            '[' => "a list",
+            '{' => "a map",
+            _ => null,
+        };
+        var skipped = Skip();
+        Log.Warning($"[Storage] {Where()} holds {kind ?? Shown(skipped)}, which is no {type.Name}; it is left out.");
+        return leftOut;
+    }
 
+    private object Warned(string what)
+    {
+        Log.Warning($"[Storage] {Where()} {what}; it is left out.");
+        return leftOut;
+    }
+
+    private string Where() => path.Count == 0 ? "The value" : string.Join('.', path.Select(step => Shown(step?.ToString() ?? "null")));
+
+    private static string Shown(string word)
+    {
+        var shown = word.Length > ShownKeyLength ? $"{word[..ShownKeyLength]}…" : word;
+        return shown.Any(char.IsControl) ? new([.. shown.Select(character => char.IsControl(character) ? '·' : character)]) : shown;
+    }
+
+    /// <summary>Passes over one value of any kind and depth, and gives its text.</summary>
     private string Skip()
     {
         var first = Peek();
         var start = position;
-        switch (first)
+        if (first is not ('[' or '{'))
         {
-            case '"': Quoted(); break;
-            case '[': Bracketed('[', ']', () => Skip()); break;
-            case '{': Bracketed('{', '}', SkipPair); break;
-            default: Word(); break;
+            if (first == '"')
+                Quoted();
+            else
+                Word();
+            return text[start..position];
         }
+
+        // Without recursion, so that no depth of what is passed over can reach the stack's end.
+        Stack<char> closers = [];
+        do
+        {
+            var next = Peek();
+            if (next is '[' or '{')
+            {
+                closers.Push(next == '[' ? ']' : '}');
+                position++;
+            }
+            else if (next is ']' or '}')
+            {
+                if (next != closers.Pop())
+                    throw Unexpected($"'{(next == ']' ? '}' : ']')}'");
+                position++;
+            }
+            else if (next == '"')
+            {
+                Quoted();
+            }
+            else if (next is ',' or ':')
+            {
+                position++;
+            }
+            else
+            {
+                Word();
+            }
+        }
+        while (closers.Count > 0);
 
         return text[start..position];
     }
-
-    private void SkipPair()
-    {
-        Skip();
-        Expect(':');
-        Skip();
-    }
-
-    private void Properties(Action<string> readValue) => Bracketed('{', '}', () =>
-    {
-        var name = Quoted();
-        Expect(':');
-        readValue(name);
-    });
 
     private void Bracketed(char open, char close, Action readItem)
     {

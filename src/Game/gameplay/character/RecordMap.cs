@@ -15,19 +15,31 @@ public sealed class RecordMap<TKey>(
     public Dictionary<TKey, int> Applicable(IReadOnlyDictionary<TKey, int>? stored)
     {
         Dictionary<TKey, int> applicable = [];
+        List<string> unknown = [], unsound = [];
         foreach (var (key, amount) in stored ?? new Dictionary<TKey, int>())
         {
             if (!isKnown(key))
-                SaveLogger.Warning($"PlayerSaveBinder: {where} holds {kind} {key} = {amount}, unknown to this build; it stays in the record.");
+                unknown.Add($"{key} = {amount}");
             else if (!isSound(amount))
-                SaveLogger.Warning($"PlayerSaveBinder: {where} holds {kind} {key} = {amount}, which cannot be; it is left out.");
+                unsound.Add($"{key} = {amount}");
             else if (highest?.Invoke(key) is { } most && amount > most)
                 applicable[key] = AtMost(key, amount, most);
             else
                 applicable[key] = amount;
         }
 
+        Warn(unknown, "unknown to this build; it stays in the record", "unknown to this build; they stay in the record");
+        Warn(unsound, "which cannot be; it is left out", "which cannot be; they are left out");
         return applicable;
+    }
+
+    // However many entries of one kind a map holds, one line tells of them.
+    private void Warn(List<string> entries, string ofOne, string ofMany)
+    {
+        if (entries.Count == 1)
+            SaveLogger.Warning($"PlayerSaveBinder: {where} holds {kind} {entries[0]}, {ofOne}.");
+        else if (entries.Count > 1)
+            SaveLogger.Warning($"PlayerSaveBinder: {where} holds {entries.Count} entries, {ofMany}: {SaveLogger.Listed(entries)}.");
     }
 
     private int AtMost(TKey key, int amount, int most)

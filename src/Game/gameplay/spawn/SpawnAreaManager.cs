@@ -82,11 +82,12 @@ public sealed class SpawnAreaManager : Component
     {
         if (SaveManager.Instance is not { IsInitialized: true } save || save.GetSpawners()?.areas is not { } areas)
             return;
+        List<string> kept = [];
         foreach (var id in areas.Keys.Except(entries.Select(entry => entry.manager.areaId)).ToList())
         {
             if (id.Length <= LongestAreaId && FitsAnyBuild(areas[id]))
             {
-                SaveLogger.Warning($"SpawnAreaManager: spawn area '{id}' is unknown to this build; it stays in the record.");
+                kept.Add($"'{id}'");
                 continue;
             }
 
@@ -95,6 +96,11 @@ public sealed class SpawnAreaManager : Component
             areas.Remove(id);
             save.MarkDirty();
         }
+
+        if (kept.Count == 1)
+            SaveLogger.Warning($"SpawnAreaManager: spawn area {kept[0]} is unknown to this build; it stays in the record.");
+        else if (kept.Count > 1)
+            SaveLogger.Warning($"SpawnAreaManager: {kept.Count} spawn areas are unknown to this build; they stay in the record: {SaveLogger.Listed(kept)}.");
     }
 
     // No area holds a crowd of this size, nor names a creature at this length.

@@ -83,8 +83,7 @@ public sealed class CloudSaveService(SaveSystemConfigSO? config)
             }
             catch (Exception damage)
             {
-                SaveLogger.Exception(damage, "CloudSave.Pull");
-                SaveLogger.Warning("CloudSave.Pull: the cloud copy cannot be read, and counts as damaged.");
+                TellOfDamage(items, damage);
                 return new(null, items.Revision, IsUnreadable: true);
             }
         }
@@ -209,6 +208,19 @@ public sealed class CloudSaveService(SaveSystemConfigSO? config)
         _ => null,
     };
 
+    // A device that may not mend a damaged copy reads it every few seconds, for as long as a day: it is told of once, in one
+    // line, until another copy takes its place.
+    private static void TellOfDamage(CloudItems items, Exception damage)
+    {
+        var copy = $"{items.Values.GetValueOrDefault(KEY_VERSION)} {items.Values.GetValueOrDefault(KEY_SAVE_DATA)}";
+        var told = PerRun<ToldDamage>.Value;
+        if (told.Copy == copy)
+            return;
+        told.Copy = copy;
+        var reason = damage.Message.ReplaceLineEndings(" ");
+        SaveLogger.Warning($"CloudSave.Pull: the cloud copy cannot be read, and counts as damaged until it changes: {reason}");
+    }
+
     private static long? Reachable(long version) => SaveData.IsReachableOrNone(version) ? version : null;
 
     // Both keys are written in one call, so a version without its payload is a copy that has lost its record.
@@ -248,5 +260,10 @@ public sealed class CloudSaveService(SaveSystemConfigSO? config)
         }
 
         throw new FormatException($"The copy is numbered {own}, which no save reaches, and its version key gives no number either.");
+    }
+
+    private sealed class ToldDamage
+    {
+        public string? Copy;
     }
 }

@@ -14,8 +14,9 @@ public static class SaveDataSerializer
     public static string Serialize<T>(T data, string? encryptionPassword) =>
         Logged("Serialize", () => Convert.ToBase64String(BuildSettings(encryptionPassword).Serialize(data)));
 
+    /// <summary>A payload that cannot be read is the reader's to tell of, in its own words.</summary>
     public static T? Deserialize<T>(string base64Data, string? encryptionPassword) =>
-        Logged("Deserialize", () => BuildSettings(encryptionPassword).Deserialize<T>(Convert.FromBase64String(base64Data)));
+        BuildSettings(encryptionPassword).Deserialize<T>(Convert.FromBase64String(base64Data));
 
     /// <summary>The payload's size in bytes; -1 on a failure.</summary>
     public static int EstimateSize<T>(T data, string? encryptionPassword)

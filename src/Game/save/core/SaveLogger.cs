@@ -30,6 +30,14 @@ public static class SaveLogger
         _ => $"'{text[..ShownLength]}…' ({text.Length} characters)",
     };
 
+    /// <summary>The first few of many, in one line.</summary>
+    public static string Listed(IReadOnlyCollection<string> items)
+    {
+        const int shown = 5;
+        var first = string.Join(", ", items.Take(shown));
+        return items.Count > shown ? $"{first} and {items.Count - shown} more" : first;
+    }
+
     public static void Exception(Exception ex, string context = "")
     {
         var source = string.IsNullOrEmpty(context) ? PREFIX : $"{PREFIX} [{context}]";

@@ -10,6 +10,9 @@ namespace Game.SaveSystem.Local;
 /// </summary>
 public sealed class LocalSaveService(SaveSystemConfigSO config)
 {
+    // After the main file's name, for a record that a conflict replaced.
+    private const string ReplacedSuffix = ".replaced";
+
     private readonly HostServices host = Host.Current.Services;
 
     private SaveFile Main => host.SaveFile(MAIN_SAVE_FILE, config);
@@ -71,6 +74,10 @@ public sealed class LocalSaveService(SaveSystemConfigSO config)
         return RestoreFromBackup(mainIsUnreadable: false);
     }
 
+    /// <summary>
+    /// Keeps a record that another replaces: in the backup, which the next save rotates, and in a file of its own beside the
+    /// main file, which no save ever writes again, so that progress that the player is told of losing is still on the disk.
+    /// </summary>
     public void BackupBeforeOverwrite(SaveData? data)
     {
         if (data is null)
@@ -83,6 +90,17 @@ public sealed class LocalSaveService(SaveSystemConfigSO config)
         catch (Exception error)
         {
             SaveLogger.Warning("LocalSave.BackupBeforeOverwrite failed (bỏ qua): " + error.Message);
+        }
+
+        try
+        {
+            var aside = host.SaveFile(Path.GetFileName(host.Files.FreeName(Main.Path + ReplacedSuffix)), config);
+            aside.Save((KEY_SAVE_DATA, data));
+            SaveLogger.Info($"LocalSave: the replaced record v{data.Version} is kept as {aside.Path}.");
+        }
+        catch (Exception error)
+        {
+            SaveLogger.Warning("LocalSave: the replaced record could not be kept aside: " + error.Message);
         }
     }
 

@@ -6,11 +6,13 @@ namespace Tests.GameTests.Save;
 /// <summary>The text inside a save file or a cloud payload, encrypted as the game encrypts it, for a test to change by hand.</summary>
 public static class StoredText
 {
-    public static byte[] Encrypted(string text, string password)
+    public static byte[] Encrypted(string text, string password) => Encrypted(Encoding.UTF8.GetBytes(text), password);
+
+    public static byte[] Encrypted(byte[] plain, string password)
     {
         var vector = RandomNumberGenerator.GetBytes(16);
         using var cipher = CipherFor(password, vector);
-        return [.. vector, .. cipher.EncryptCbc(Encoding.UTF8.GetBytes(text), vector)];
+        return [.. vector, .. cipher.EncryptCbc(plain, vector)];
     }
 
     public static string Decrypted(byte[] stored, string password)
