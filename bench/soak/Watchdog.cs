@@ -8,6 +8,7 @@ using Game.Core;
 using Game.Events;
 using Game.RuntimeStats;
 using Game.SaveSystem.Events;
+using Game.SaveSystem.UI;
 using Game.UI.Popup;
 
 namespace Bench.Soak;
@@ -61,7 +62,9 @@ internal sealed class Watchdog(HeadlessGame game, Findings findings) : Component
     private void LookAtPause()
     {
         var (isPaused, popup) = (Time.Scale == 0, Popup.current());
-        var showsPause = popup is not (null or PopupType.Dead) || game.Find<ButtonSettings>().menuSettings.IsActive;
+        // The question whether to switch to the player whom the games account belongs to holds the game until it is answered.
+        var showsPause = popup is not (null or PopupType.Dead) || game.Find<ButtonSettings>().menuSettings.IsActive
+            || game.Find<ButtonLinkAccount>().alreadyLinkedPopup?.IsActive == true;
         Allow(1, watched, isPaused && popup is null && !showsPause, "the game is paused with nothing open");
         Allow(1, watched, !isPaused && showsPause, "the game runs on behind a menu that pauses it");
         Allow(300, watched, isPaused, "the pause cannot be ended");
