@@ -9,8 +9,6 @@ namespace Game.Character.FSM;
 internal static class Locomotion
 {
     private const float NavSampleRadius = 0.5f;
-    private const int MaxSlideIterations = 3;
-    private const float WallInset = 0.01f;
     private const float MinMoveSqr = 1e-8f;
 
     /// <summary>
@@ -42,30 +40,11 @@ internal static class Locomotion
     private static bool MoveAlong(ActionContext context, Transform transform, Vector3 step)
     {
         var position = transform.Position;
-        var end = Slide(position, step);
+        var end = NavSteering.Step(position, step);
         if (Vector3.DistanceSquared(end, position) <= MinMoveSqr)
             return false;
         var isOnGround = NavQueries.Sample(end, NavSampleRadius, out var ground);
         context.Character.Move(isOnGround ? ground.Position - position : (end - position).Flat());
         return true;
-    }
-
-    /// <summary>Where a step ends when every edge of the walkable ground turns it aside.</summary>
-    private static Vector3 Slide(Vector3 start, Vector3 remaining)
-    {
-        for (var round = 0; round < MaxSlideIterations && remaining.LengthSquared() > MinMoveSqr; round++)
-        {
-            var target = start + remaining;
-            if (!NavQueries.Raycast(start, target, out var hit))
-                return target;
-            var normal = hit.Normal.Flat().Normalized();
-            if (normal.LengthSquared() < 0.5f)
-                break;
-            start = hit.Position + normal * WallInset;
-            remaining = target - hit.Position;
-            remaining -= normal * Vector3.Dot(remaining, normal);
-        }
-
-        return start;
     }
 }
