@@ -79,11 +79,16 @@ public sealed class TownTests
         }
     }
 
-    // Walking to each ring from eight sides: its sign stays until the ring answers, and is gone the moment it does.
-    [Fact]
-    public void A_ring_answers_as_soon_as_the_hero_steps_onto_it_and_its_sign_goes_in_that_same_step()
+    // Walking to each ring from eight sides, the camera's included, and at a smooth and at a halting frame rate: its sign stays
+    // plain to see until the ring answers, and is gone the moment it does.
+    [Theory]
+    [InlineData(1 / 60f)]
+    [InlineData(1 / 10f)]
+    public void A_ring_answers_as_soon_as_the_hero_steps_onto_it_and_its_sign_goes_in_that_same_step(float frameTime)
     {
+        const float PlainToSee = 0.3f;
         using var game = TestGame.Start().WithoutEnemies();
+        game.FrameTime = frameTime;
         var rings = SceneManager.Root.GetAllInChildren<InteractionZone>().Where(zone => zone.showRing).ToList();
         Assert.Equal(TownPlan.Districts.Count + 1, rings.Count);
         List<string> faults = [];
@@ -101,7 +106,7 @@ public sealed class TownTests
                 game.Step();
                 for (var frame = 0; frame < 600 && !Answered(); frame++)
                 {
-                    if (sign.Alpha <= 0)
+                    if (sign.Alpha < PlainToSee)
                         faults.Add($"{ring.SceneObject.Name}, from {outward}: the sign goes before the ring has answered.");
                     game.SteerTowards(centre);
                     game.Step();
