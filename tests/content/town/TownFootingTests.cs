@@ -9,8 +9,8 @@ public sealed class TownFootingTests
     // One frame of running at 60 frames a second.
     private const float Stride = 5f / 60;
 
-    // A front this wide reads as a wall, which may hold the hero; anything narrower has to be walked round.
-    private const float WallHalfWidth = 2;
+    // A front twice this wide reads as a wall, which may hold the hero; anything narrower has to be walked round.
+    private const float WallHalfWidth = 1.5f;
 
     private static readonly Vector3[] Headings =
         [.. Enumerable.Range(0, 8).Select(i => new Vector3(MathF.Cos(i * MathF.PI / 4), 0, MathF.Sin(i * MathF.PI / 4)))];
@@ -33,7 +33,7 @@ public sealed class TownFootingTests
                     var (end, isHeld) = Hold(start, ahead, frames: 30);
                     ways += Vector3.Distance(start, end) >= 0.5f ? 1 : 0;
                     if (isHeld && !IsWallAhead(end, ahead))
-                        stops.Add($"({end.X:0},{end.Z:0}) held {Name(ahead)}");
+                        stops.Add($"({end.X:0.00},{end.Z:0.00}) held {Name(ahead)} from ({x},{z})");
                 }
 
                 if (ways < Headings.Length / 2)
@@ -45,12 +45,13 @@ public sealed class TownFootingTests
         Assert.True(pockets.Count == 0, string.Join("; ", pockets));
     }
 
-    // As the running hero moves: a step, then onto the ground beneath.
+    // As the running hero moves: a step, then onto the ground beneath, until it stops dead.
     private static (Vector3 End, bool IsHeld) Hold(Vector3 from, Vector3 ahead, int frames)
     {
+        var detour = default(NavSteering.Detour);
         for (var frame = 0; frame < frames; frame++)
         {
-            var to = NavSteering.Step(from, ahead * Stride);
+            var to = NavSteering.Step(from, ahead * Stride, ref detour);
             if (NavQueries.Sample(to, 0.5f, out var ground))
                 to = ground.Position;
             if (Vector3.Distance(from, to) < Stride / 20)
@@ -61,18 +62,26 @@ public sealed class TownFootingTests
         return (from, false);
     }
 
-    // Square in the way stands a wall when no spot within its half width to either side is reached straight and leads on.
+    // Square in the way stands a wall when a player who holds the key to either side for its half width, and then the key
+    // ahead again, never gets past where the hero was held.
     private static bool IsWallAhead(Vector3 at, Vector3 ahead)
     {
         var side = new Vector3(-ahead.Z, 0, ahead.X);
-        for (var offset = -WallHalfWidth; offset <= WallHalfWidth + 0.001f; offset += 0.1f)
+        return !GetsOnFromAside(at, ahead, side) && !GetsOnFromAside(at, ahead, -side);
+    }
+
+    private static bool GetsOnFromAside(Vector3 at, Vector3 ahead, Vector3 side)
+    {
+        for (var frames = 3; frames * Stride <= WallHalfWidth; frames += 3)
         {
-            var aside = at + side * offset;
-            if (!NavQueries.Raycast(at, aside, out _) && !NavQueries.Raycast(aside, aside + ahead * 0.6f, out _))
+            var (aside, _) = Hold(at, side, frames);
+            if (Vector3.Distance(at, aside) < (frames - 3) * Stride)
                 return false;
+            if (Vector3.Dot(Hold(aside, ahead, frames: 15).End - at, ahead) > 0.5f)
+                return true;
         }
 
-        return true;
+        return false;
     }
 
     private static string Name(Vector3 ahead) =>

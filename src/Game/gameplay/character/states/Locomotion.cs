@@ -15,11 +15,12 @@ internal static class Locomotion
     /// One frame's turn and step in a flat direction. A direction no longer than <paramref name="least"/> turns nothing and
     /// steps nowhere. False when the hero stayed where it was.
     /// </summary>
-    public static bool Advance(ActionContext context, Transform transform, Vector3 direction, float least)
+    public static bool Advance(
+        ActionContext context, Transform transform, Vector3 direction, float least, ref NavSteering.Detour detour)
     {
         RotateTowards(context, transform, direction);
         var way = direction.LengthSquared() > least * least ? Vector3.Normalize(direction) : Vector3.Zero;
-        return MoveAlong(context, transform, way * (context.Stats.GetStat(StatType.MovementSpeed) * Time.Delta));
+        return MoveAlong(context, transform, way * (context.Stats.GetStat(StatType.MovementSpeed) * Time.Delta), ref detour);
     }
 
     public static void PlayRun(ActionContext context)
@@ -37,10 +38,10 @@ internal static class Locomotion
             transform.Rotation = Rotations.Slerp(transform.Rotation, Rotations.Look(direction), share);
     }
 
-    private static bool MoveAlong(ActionContext context, Transform transform, Vector3 step)
+    private static bool MoveAlong(ActionContext context, Transform transform, Vector3 step, ref NavSteering.Detour detour)
     {
         var position = transform.Position;
-        var end = NavSteering.Step(position, step);
+        var end = NavSteering.Step(position, step, ref detour);
         if (Vector3.DistanceSquared(end, position) <= MinMoveSqr)
             return false;
         var isOnGround = NavQueries.Sample(end, NavSampleRadius, out var ground);
