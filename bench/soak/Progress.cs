@@ -6,6 +6,7 @@ using Game.RuntimeStats;
 using Game.SaveSystem.Core;
 using Game.SaveSystem.Events;
 using Game.Skills;
+using Game.Spawner;
 
 namespace Bench.Soak;
 
@@ -40,7 +41,8 @@ internal sealed class Progress
             var loot = Enum.GetValues<ResourceType>().Select(type => game.Banked(type) + game.Carried(type));
             return $"level {level.Level} + {level.XP}, loot {string.Join('/', loot)}, "
                 + $"upgrades {string.Concat(game.Hero.Require<PlayerUpgrade>().UpgradedList.OrderBy(bought => bought.Key))}, "
-                + $"rage claims {rage.AdsWatched}, music {audio.IsMusicEnabled}, sound {audio.IsSoundEnabled}";
+                + $"rage claims {rage.AdsWatched}, minions {game.Find<MinionManager>().ActiveCount}, "
+                + $"music {audio.IsMusicEnabled}, sound {audio.IsSoundEnabled}";
         }
     }
 

@@ -28,11 +28,15 @@ internal static class TownSigns
 
     /// <summary>
     /// Fades as the hero comes, because a sign is drawn over whoever stands on it. The sign of a ring is gone in the very step
-    /// that takes the hero into it, so that it never seems to be in while the ring has not yet answered.
+    /// that takes the hero into it, and not before, so that it never seems to be in while the ring has not yet answered.
     /// </summary>
     private sealed class StepsAside : Component
     {
         private const float GoneWithin = 2.2f, WholeBeyond = 3.6f;
+
+        // A ring's sign pales as the hero comes, but stays plain to see until the ring has answered: one that all but vanished
+        // a step early would read as banked.
+        private const float Palest = 0.4f;
 
         public InteractionZone? zone;
 
@@ -54,7 +58,9 @@ internal static class TownSigns
                 return;
             group.Alpha = zone is null
                 ? Scalar.SmoothStep(GoneWithin, WholeBeyond, Vector3.Distance(hero.Position, Transform.Position))
-                : Scalar.SmoothStep(0, WholeBeyond - GoneWithin, zone.GapTo(hero.Position, FootprintRadius));
+                : zone.GapTo(hero.Position, FootprintRadius) is var gap && gap > 0
+                    ? float.Lerp(Palest, 1, Scalar.SmoothStep(0, WholeBeyond - GoneWithin, gap))
+                    : 0;
         }
 
         private float FootprintRadius =>

@@ -93,19 +93,36 @@ public sealed class HudTests
         Assert.Equal(oneRow, game.Widget("Bank").Height);
     }
 
+    // Every kill while the load is full says so again: the notice tells of it once, and leaves by itself or when the load is banked.
     [Fact]
-    public void A_toast_leaves_by_itself_and_can_come_again()
+    public void The_full_load_notice_comes_once_for_each_full_load_and_leaves_by_itself_or_at_banking()
     {
-        using var game = TestGame.Start();
+        using var game = TestGame.Start().WithoutEnemies();
+        void Fill()
+        {
+            game.Resources.LoadFrom(null, new Dictionary<ResourceType, int> { [ResourceType.Meat] = (int)game.Resources.MaxLoad });
+            EventBus.Publish(new PlayerLoadFullEvent());
+        }
+
         for (var time = 0; time < 2; time++)
         {
-            EventBus.Publish(new PlayerLoadFullEvent());
+            Fill();
             game.Run(2);
             Assert.True(game.Shows("FullLoad"));
             EventBus.Publish(new PlayerLoadFullEvent());
             game.Run(1.5f);
             Assert.False(game.Shows("FullLoad"));
+            EventBus.Publish(new PlayerLoadFullEvent());
+            game.Step();
+            Assert.False(game.Shows("FullLoad"));
+            game.Resources.Flush();
         }
+
+        Fill();
+        game.Run(0.5f);
+        game.Resources.Flush();
+        game.Step();
+        Assert.False(game.Shows("FullLoad"));
     }
 
     [Fact]

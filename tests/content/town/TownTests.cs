@@ -2,6 +2,7 @@ using Content.Characters;
 using Content.Town;
 using Engine.Audio;
 using Engine.Navigation;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.Storage;
 using Engine.UI;
@@ -79,11 +80,16 @@ public sealed class TownTests
         }
     }
 
-    // Walking to each ring from eight sides: its sign stays until the ring answers, and is gone the moment it does.
-    [Fact]
-    public void A_ring_answers_as_soon_as_the_hero_steps_onto_it_and_its_sign_goes_in_that_same_step()
+    // Walking to each ring from eight sides, the camera's included, and at a smooth and at a halting frame rate: its sign stays
+    // plain to see until the ring answers, and is gone the moment it does.
+    [Theory]
+    [InlineData(1 / 60f)]
+    [InlineData(1 / 10f)]
+    public void A_ring_answers_as_soon_as_the_hero_steps_onto_it_and_its_sign_goes_in_that_same_step(float frameTime)
     {
+        const float PlainToSee = 0.3f;
         using var game = TestGame.Start().WithoutEnemies();
+        game.FrameTime = frameTime;
         var rings = SceneManager.Root.GetAllInChildren<InteractionZone>().Where(zone => zone.showRing).ToList();
         Assert.Equal(TownPlan.Districts.Count + 1, rings.Count);
         List<string> faults = [];
@@ -101,7 +107,7 @@ public sealed class TownTests
                 game.Step();
                 for (var frame = 0; frame < 600 && !Answered(); frame++)
                 {
-                    if (sign.Alpha <= 0)
+                    if (sign.Alpha < PlainToSee)
                         faults.Add($"{ring.SceneObject.Name}, from {outward}: the sign goes before the ring has answered.");
                     game.SteerTowards(centre);
                     game.Step();
@@ -115,6 +121,48 @@ public sealed class TownTests
         }
 
         Assert.True(faults.Count == 0, string.Join('\n', faults.Distinct()));
+    }
+
+    // With a full load and a key held, past each ring on lines that cut it at every heading of the keys, grazing ones too: in no
+    // frame does the hero's footprint lie on the dashes while the load is still carried.
+    [Fact]
+    public void A_full_load_is_banked_in_the_frame_that_the_hero_steps_onto_the_ring_at_every_heading()
+    {
+        using var game = TestGame.Start().WithoutEnemies();
+        var body = game.Hero.Require<CharacterController>();
+        var footprint = body.Radius * MathF.Max(MathF.Abs(body.Transform.Scale.X), MathF.Abs(body.Transform.Scale.Z));
+        // The gates are shut at the start, so only the rings on this side of them.
+        var rings = SceneManager.Root.GetAllInChildren<InteractionZone>()
+            .Where(zone => zone.responses[0] is DropoffZoneResponse && game.CanReach(zone.Transform.Position)).ToList();
+        var (faults, passes, banked) = (new List<string>(), 0, 0);
+        foreach (var ring in rings)
+        {
+            var centre = ring.Transform.Position;
+            for (var heading = 0; heading < 8; heading++)
+            {
+                var (sin, cos) = MathF.SinCos(heading * MathF.PI / 4);
+                var (ahead, side) = (new Vector3(cos, 0, sin), new Vector3(-sin, 0, cos));
+                for (var across = -ring.Reach - footprint + 0.05f; across < ring.Reach + footprint; across += 0.3f)
+                {
+                    game.TeleportTo(centre + side * across - ahead * 6);
+                    game.Resources.LoadFrom(new Dictionary<ResourceType, int>(), new Dictionary<ResourceType, int> { [ResourceType.Meat] = 45 });
+                    game.Step();
+                    game.Steer(new Vector2(cos, sin));
+                    for (var frame = 0; frame < 200 && game.Carried(ResourceType.Meat) > 0; frame++)
+                    {
+                        game.Step();
+                        if (ring.GapTo(game.Position, footprint) <= 0 && game.Carried(ResourceType.Meat) > 0)
+                            faults.Add($"{ring.SceneObject.Name}, heading {heading * 45}, {across:0.00} across: on the dashes at {game.Position}.");
+                    }
+
+                    game.Steer(Vector2.Zero);
+                    (passes, banked) = (passes + 1, banked + (game.Carried(ResourceType.Meat) == 0 ? 1 : 0));
+                }
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join('\n', faults.Distinct()));
+        Assert.True(rings.Count >= 2 && banked > passes * 3 / 4, $"Banked in {banked} of {passes} passes by {rings.Count} rings.");
     }
 
     [Fact]

@@ -64,7 +64,7 @@ internal sealed class TownModel
 
     private NavMesh BakeNavigation()
     {
-        var plan = new NavPlan(AgentRadius) { NarrowestWay = 0.4f };
+        var plan = new NavPlan(AgentRadius) { NarrowestWay = 0.8f };
         plan.Area(TownPlan.YardArea, new Footprint(TownPlan.District(DistrictId.Yard).Outline));
         foreach (var district in TownPlan.Districts)
             plan.Ground(new Footprint(district.Outline));

@@ -50,6 +50,33 @@ public class HeroInTownTests
         Assert.True(Vector2.Dot(game.Position.Plan() - beyond, stick) >= 0, $"Held at {game.Position}.");
     }
 
+    /// <summary>Where players found the hero held, with the keys they held.</summary>
+    public static TheoryData<string, Vector2, Vector2> SmallThings => new()
+    {
+        { "the beehive by the farm's apple tree, held W", new(9.6f, 17.6f), new(0, 1) },
+        { "the beehive by the farm's apple tree, held W+A", new(11, 18), new(-1, 1) },
+        { "a grain sack by the windmill, held W+A", new(-2, 32.3f), new(-1, 1) },
+        { "the brazier at the market gate's tower, held A", new(-27, 45), new(-1, 0) },
+        { "the brazier at the market gate's tower, held W+A", new(-27, 45), new(-1, 1) },
+        { "the brazier at the old town wall, held W+D", new(20, 45), new(1, 1) },
+        { "the brazier at the old town wall, held A", new(23, 45), new(-1, 0) },
+        { "out of the pit north between the altar, a lamp and a grave", new(6, 3), new(0, 1) },
+        { "a pillar of the yard's south fence, held S+A", new(2.5f, -5), new(-1, -1) },
+    };
+
+    [Theory]
+    [MemberData(nameof(SmallThings))]
+    public void Nothing_smaller_than_the_hero_holds_it_with_the_keys_held(string _, Vector2 from, Vector2 stick)
+    {
+        using var game = TestGame.Start().WithoutEnemies();
+        game.TeleportTo(from.AtHeight());
+        game.Steer(Vector2.Normalize(stick));
+        game.Run(1);
+        var after = game.Position;
+        game.Run(1);
+        Assert.True(Vector3.Distance(after, game.Position) > 2, $"Held at {after}, then at {game.Position}.");
+    }
+
     [Fact]
     public void A_push_straight_into_a_wall_or_a_railing_stops_there()
     {

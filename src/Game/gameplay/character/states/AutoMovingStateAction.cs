@@ -1,4 +1,5 @@
 using Engine.Logic;
+using Engine.Navigation;
 using Game.Animation;
 
 namespace Game.Character.FSM;
@@ -13,6 +14,7 @@ public sealed class AutoMovingStateAction : PlayerFsmStateAction
     public StateVariable<float> arriveDistance = 0;
 
     private bool isChasing;
+    private NavSteering.Detour detour;
 
     protected override void OnEnterAction() => isChasing = false;
 
@@ -45,7 +47,7 @@ public sealed class AutoMovingStateAction : PlayerFsmStateAction
         if (!isChasing)
             return false;
 
-        var moved = Locomotion.Advance(Context, hero, offset, least: 1e-5f);
+        var moved = Locomotion.Advance(Context, hero, offset, least: 1e-5f, ref detour);
         isChasing = (goal - hero.Position).Flat().Length() > arriveDistance.Value;
         return moved && isChasing;
     }

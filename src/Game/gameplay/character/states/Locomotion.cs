@@ -9,19 +9,18 @@ namespace Game.Character.FSM;
 internal static class Locomotion
 {
     private const float NavSampleRadius = 0.5f;
-    private const int MaxSlideIterations = 3;
-    private const float WallInset = 0.01f;
     private const float MinMoveSqr = 1e-8f;
 
     /// <summary>
     /// One frame's turn and step in a flat direction. A direction no longer than <paramref name="least"/> turns nothing and
     /// steps nowhere. False when the hero stayed where it was.
     /// </summary>
-    public static bool Advance(ActionContext context, Transform transform, Vector3 direction, float least)
+    public static bool Advance(
+        ActionContext context, Transform transform, Vector3 direction, float least, ref NavSteering.Detour detour)
     {
         RotateTowards(context, transform, direction);
         var way = direction.LengthSquared() > least * least ? Vector3.Normalize(direction) : Vector3.Zero;
-        return MoveAlong(context, transform, way * (context.Stats.GetStat(StatType.MovementSpeed) * Time.Delta));
+        return MoveAlong(context, transform, way * (context.Stats.GetStat(StatType.MovementSpeed) * Time.Delta), ref detour);
     }
 
     public static void PlayRun(ActionContext context)
@@ -39,33 +38,14 @@ internal static class Locomotion
             transform.Rotation = Rotations.Slerp(transform.Rotation, Rotations.Look(direction), share);
     }
 
-    private static bool MoveAlong(ActionContext context, Transform transform, Vector3 step)
+    private static bool MoveAlong(ActionContext context, Transform transform, Vector3 step, ref NavSteering.Detour detour)
     {
         var position = transform.Position;
-        var end = Slide(position, step);
+        var end = NavSteering.Step(position, step, ref detour);
         if (Vector3.DistanceSquared(end, position) <= MinMoveSqr)
             return false;
         var isOnGround = NavQueries.Sample(end, NavSampleRadius, out var ground);
         context.Character.Move(isOnGround ? ground.Position - position : (end - position).Flat());
         return true;
-    }
-
-    /// <summary>Where a step ends when every edge of the walkable ground turns it aside.</summary>
-    private static Vector3 Slide(Vector3 start, Vector3 remaining)
-    {
-        for (var round = 0; round < MaxSlideIterations && remaining.LengthSquared() > MinMoveSqr; round++)
-        {
-            var target = start + remaining;
-            if (!NavQueries.Raycast(start, target, out var hit))
-                return target;
-            var normal = hit.Normal.Flat().Normalized();
-            if (normal.LengthSquared() < 0.5f)
-                break;
-            start = hit.Position + normal * WallInset;
-            remaining = target - hit.Position;
-            remaining -= normal * Vector3.Dot(remaining, normal);
-        }
-
-        return start;
     }
 }

@@ -1,4 +1,5 @@
 using Engine.Logic;
+using Engine.Navigation;
 using Game.Animation;
 
 namespace Game.Character.FSM;
@@ -8,11 +9,13 @@ public sealed class MovingStateAction : PlayerFsmStateAction
 {
     public required StateVariable<Vector3> direction;
 
+    private NavSteering.Detour detour;
+
     protected override void OnEnterAction() => Context.AnimationController.Play(AnimationType.Run);
 
     protected override void OnUpdateAction()
     {
-        Locomotion.Advance(Context, Owner.Transform, direction.Value.Flat(), least: 1e-4f);
+        Locomotion.Advance(Context, Owner.Transform, direction.Value.Flat(), least: 1e-4f, ref detour);
         Locomotion.PlayRun(Context);
     }
 

@@ -1,0 +1,117 @@
+namespace Engine.Navigation;
+
+/// <summary>How a character that is steered by hand gets along the walkable ground.</summary>
+public static class NavSteering
+{
+    private const int MaxSlideIterations = 3;
+    private const float WallInset = 0.01f;
+    private const float MinMoveSqr = 1e-8f;
+
+    // A step that gets less than this share of its way on, square against something or crept along it, looks for a way round.
+    private const float Stalled = 0.25f;
+
+    // How far along what holds it a character looks for a way round, in strides of the second, and how far ahead the way on is
+    // tried. A thing wider than twice the reach is a wall, which holds the character; it walks round anything narrower.
+    private const float RoundReach = 2.5f, RoundStride = 0.1f, ClearAhead = 0.6f;
+
+    /// <summary>
+    /// A way round something, kept from one step to the next while the heading stays, and the side it took, which the next way
+    /// round takes too where it can: a character that turned back each time would never get past.
+    /// </summary>
+    public struct Detour
+    {
+        internal Vector3 Heading, Side;
+        internal float Travelled;
+
+        public bool IsUnderway { readonly get; internal set; }
+    }
+
+    /// <summary>Where a step ends when every edge of the walkable ground turns it aside.</summary>
+    public static Vector3 Slide(Vector3 start, Vector3 remaining)
+    {
+        for (var round = 0; round < MaxSlideIterations && remaining.LengthSquared() > MinMoveSqr; round++)
+        {
+            var target = start + remaining;
+            if (!NavQueries.Raycast(start, target, out var hit))
+                return target;
+            var normal = hit.Normal.Flat().Normalized();
+            if (normal.LengthSquared() < 0.5f)
+                break;
+            start = hit.Position + normal * WallInset;
+            remaining = target - hit.Position;
+            remaining -= normal * Vector3.Dot(remaining, normal);
+        }
+
+        return start;
+    }
+
+    /// <summary>
+    /// One step of a steered character. It slides along what it meets at an angle; stood square against something that is no
+    /// wall, a post, a barrel or the nook between two such, it goes along it to the nearer side until the way on is clear.
+    /// </summary>
+    public static Vector3 Step(Vector3 start, Vector3 step, ref Detour detour)
+    {
+        var length = step.Length();
+        if (length <= 0)
+            return start;
+        var ahead = step / length;
+        if (Vector3.Dot(ahead, detour.Heading) < 0.98f)
+            detour = default;
+        if (detour.IsUnderway && (detour.Travelled > 2 * RoundReach || GetsOn(start, ahead, detour.Side)))
+            detour.IsUnderway = false;
+        if (detour.IsUnderway)
+            return GoRound(start, length, ref detour);
+
+        var end = Slide(start, step);
+        if (Vector3.Dot(end - start, ahead) > length * Stalled)
+            return end;
+        var side = detour.Side;
+        if (side == Vector3.Zero)
+        {
+            side = new Vector3(-ahead.Z, 0, ahead.X);
+            // Where the wall turned the step a little, that side is taken when both are as near.
+            if (Vector3.Dot(end - start, side) < 0)
+                side = -side;
+        }
+
+        var (first, other) = (WayRound(start, ahead, side), WayRound(start, ahead, -side));
+        if (MathF.Min(first, other) > RoundReach)
+            return end;
+        // The side taken before holds while it leads round at all.
+        var keeps = detour.Side != Vector3.Zero ? first <= RoundReach : first <= other;
+        detour = new Detour { Heading = ahead, Side = keeps ? side : -side, IsUnderway = true };
+        return GoRound(start, length, ref detour);
+    }
+
+    // Along what holds it, at full speed however slanted that is.
+    private static Vector3 GoRound(Vector3 start, float length, ref Detour detour)
+    {
+        var along = Slide(start, detour.Side * length);
+        if (Vector3.Distance(start, along) is var moved and > 0 && moved < length * 0.99f)
+            along = Slide(start, (along - start) * (length / moved));
+        detour.Travelled += Vector3.Distance(start, along);
+        return along;
+    }
+
+    // How far the character goes along what holds it, to that side, until the way on is open; infinite beyond the reach.
+    private static float WayRound(Vector3 from, Vector3 ahead, Vector3 side)
+    {
+        for (var travelled = 0f; travelled <= RoundReach;)
+        {
+            var next = Slide(from, side * RoundStride);
+            var moved = Vector3.Distance(from, next);
+            if (moved < RoundStride / 10)
+                break;
+            (from, travelled) = (next, travelled + moved);
+            if (GetsOn(from, ahead, side))
+                return travelled;
+        }
+
+        return float.PositiveInfinity;
+    }
+
+    // Whether the way on is open, if not straight then along something at a slant that does not lead back into the nook.
+    private static bool GetsOn(Vector3 from, Vector3 ahead, Vector3 side) =>
+        Slide(from, ahead * ClearAhead) - from is var way
+        && Vector3.Dot(way, ahead) >= ClearAhead / 2 && Vector3.Dot(way, side) >= -ClearAhead / 10;
+}
