@@ -1,0 +1,58 @@
+using System.Text;
+using System.Text.Json;
+using Desktop;
+using Game.SaveSystem.Core;
+using Game.SaveSystem.Local;
+
+namespace Tests.GameTests.Save;
+
+/// <summary>What a player can rely on when the files beside the game are changed, lost or copied in from outside it.</summary>
+public class FromOutsideTests
+{
+    [Theory]
+    [InlineData("data.qvx.replaced")]
+    [InlineData("data.qvx.unreadable")]
+    [InlineData("pendingSync.qvx.unreadable")]
+    [InlineData("preferences.json.unreadable")]
+    public void A_folder_named_as_a_file_set_aside_neither_stops_the_start_nor_costs_the_record_it_was_to_keep(string folder)
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        using var tablet = SaveRun.DeviceOf("ann", phone);
+        SaveRun.Play(phone, "a");
+        Assert.Equal(["a"], SaveRun.Play(tablet));
+        phone.Online.IsOffline = true;
+        SaveRun.Play(phone, "offline");
+        phone.Online.IsOffline = false;
+        Directory.CreateDirectory(Path.Combine(phone.DataFolder, folder));
+        if (folder.EndsWith(".unreadable", StringComparison.Ordinal))
+            File.WriteAllText(Path.Combine(phone.DataFolder, folder[..^".unreadable".Length]), "junk");
+        else
+            SaveRun.Play(tablet, "theirs");
+
+        using var run = SaveRun.Start(phone);
+        for (var save = 0; save < 3; save++)
+        {
+            run.Save($"more {save}");
+            run.Run(6);
+        }
+
+        // Whatever the phone goes on from, what it played offline is still in one of its files.
+        var held = Directory.GetFiles(phone.DataFolder, "data*.qvx*", SearchOption.AllDirectories)
+            .Select(path => MarksInFile(run, Path.GetFileName(path)))
+            .Where(marks => marks.Contains("offline"));
+        Assert.True(held.Any() || run.Marks.Contains("offline"),
+            $"Nothing holds \"offline\"; the phone holds [{string.Join(", ", run.Marks)}]\n" + string.Join("\n", run.Log.Warnings.Concat(run.Log.Errors)));
+    }
+
+    private static List<string> MarksInFile(SaveRun run, string name)
+    {
+        try
+        {
+            return SaveRun.MarksIn(run.Host.Services.SaveFile(name, SaveRun.Config).Load<SaveData>(LocalSaveKeys.KEY_SAVE_DATA));
+        }
+        catch (Exception)
+        {
+            return [];
+        }
+    }
+}
