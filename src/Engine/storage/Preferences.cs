@@ -53,8 +53,8 @@ public static class Preferences
             }
         }
 
-        // Each key costs itself alone: one that holds no text, or a text whose bytes are not UTF-8, is left out with a warning,
-        // and the others stand. Only a file that is no JSON object at all cannot be read.
+        // Each key costs itself alone: one that holds no text, or a text whose bytes are not UTF-8 or that holds half of a
+        // character pair, is left out with a warning, and the others stand. Only a file that is no JSON object at all cannot be read.
         private Dictionary<string, string?> Read(byte[] bytes)
         {
             var text = lenientUtf8.GetString(bytes).TrimStart('\uFEFF');
@@ -66,10 +66,16 @@ public static class Preferences
             HashSet<string> seen = [];
             foreach (var property in document.RootElement.EnumerateObject())
             {
-                var key = property.Name;
+                if (TextOf(() => property.Name) is not { } key)
+                {
+                    Log.Warning($"[Preferences] {path}: a key whose name holds {HalfAPair} is left out.");
+                    continue;
+                }
+
                 if (!seen.Add(key))
                     Log.Warning($"[Preferences] {path}: \"{key}\" is stored twice; the later one counts.");
-                var value = property.Value.ValueKind == JsonValueKind.String ? property.Value.GetString() : null;
+                var isText = property.Value.ValueKind == JsonValueKind.String;
+                var value = isText ? TextOf(property.Value.GetString) : null;
                 var isDamaged = hasBytesNotUtf8 && (key.Contains('\uFFFD') || value?.Contains('\uFFFD') == true);
                 if (value is not null && !isDamaged)
                 {
@@ -78,11 +84,26 @@ public static class Preferences
                 }
 
                 read.Remove(key);
-                var held = isDamaged ? "bytes that are not UTF-8" : KindOf(property.Value);
+                var held = isDamaged ? "bytes that are not UTF-8" : isText ? HalfAPair : KindOf(property.Value);
                 Log.Warning($"[Preferences] {path}: \"{key}\" holds {held}, where a text belongs; it is left out.");
             }
 
             return read;
+        }
+
+        private const string HalfAPair = "half of a character pair";
+
+        // Text escaped as half of a pair of UTF-16 characters ("\ud800") is JSON, but the reader will not make a string of it.
+        private static string? TextOf(Func<string?> read)
+        {
+            try
+            {
+                return read();
+            }
+            catch (InvalidOperationException)
+            {
+                return null;
+            }
         }
 
         private static bool IsUtf8(byte[] bytes)

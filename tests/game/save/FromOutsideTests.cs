@@ -10,6 +10,35 @@ namespace Tests.GameTests.Save;
 public class FromOutsideTests
 {
     [Theory]
+    [InlineData("Kept by hand", true)]
+    [InlineData("Kept by hand", false)]
+    public void Half_a_character_pair_in_the_preferences_costs_that_key_alone_and_saving_goes_on(string key, bool inTheValue)
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        using var tablet = SaveRun.DeviceOf("ann", phone);
+        SaveRun.Play(phone, "one");
+        phone.Online.IsOffline = true;
+        SaveRun.Play(phone, "offline");
+        phone.Online.IsOffline = false;
+
+        var path = Path.Combine(phone.DataFolder, "preferences.json");
+        var keys = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path))!;
+        keys.Remove(key);
+        var entries = keys.Select(entry => $"{JsonSerializer.Serialize(entry.Key)}: {JsonSerializer.Serialize(entry.Value)}")
+            .Append(inTheValue ? $"{JsonSerializer.Serialize(key)}: \"x\\ud800y\"" : "\"x\\ud800y\": \"kept\"");
+        File.WriteAllText(path, "{\n  " + string.Join(",\n  ", entries) + "\n}", new UTF8Encoding(false));
+
+        using (var run = SaveRun.Start(phone))
+        {
+            Assert.Contains("offline", run.Marks);
+            run.Save("after");
+        }
+
+        Assert.Equal([.. SaveRun.Play(phone)], SaveRun.Play(tablet));
+        Assert.Contains("after", SaveRun.Play(tablet));
+    }
+
+    [Theory]
     [InlineData("data.qvx.replaced")]
     [InlineData("data.qvx.unreadable")]
     [InlineData("pendingSync.qvx.unreadable")]
