@@ -38,6 +38,15 @@ public class FromOutsideTests
         Assert.Contains("after", SaveRun.Play(tablet));
     }
 
+    [Fact]
+    public void A_second_copy_keeps_out_of_the_data_folder_even_after_the_lock_file_was_deleted()
+    {
+        using var device = new Device();
+        using var first = new DataFolder(device.DataFolder);
+        File.Delete(Path.Combine(device.DataFolder, "game.lock"));
+        Assert.Contains("another running copy", Assert.Throws<Refusal>(() => new DataFolder(device.DataFolder)).Message);
+    }
+
     [Theory]
     [InlineData("data.qvx.replaced")]
     [InlineData("data.qvx.unreadable")]
