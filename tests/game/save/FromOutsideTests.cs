@@ -38,6 +38,30 @@ public class FromOutsideTests
         Assert.Contains("after", SaveRun.Play(tablet));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_preference_too_long_to_be_written_back_costs_that_key_alone_and_saving_goes_on(bool inTheValue)
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        SaveRun.Play(phone, "one");
+
+        // Past what the writer takes: such a key read in made every later save of the preferences fail.
+        var path = Path.Combine(phone.DataFolder, "preferences.json");
+        var text = File.ReadAllText(path).TrimEnd();
+        var tooLong = new string('x', 170_000_000);
+        File.WriteAllText(path, text[..^1].TrimEnd() + (inTheValue ? $",\n  \"Kept by hand\": \"{tooLong}\"\n}}" : $",\n  \"{tooLong}\": \"kept\"\n}}"));
+
+        using (var run = SaveRun.Start(phone))
+        {
+            Assert.Equal(["one"], run.Marks);
+            run.Save("after");
+        }
+
+        Assert.Equal(["one", "after"], SaveRun.Play(phone));
+        Assert.True(new FileInfo(path).Length < 1 << 20);
+    }
+
     [Fact]
     public void A_second_copy_keeps_out_of_the_data_folder_even_after_the_lock_file_was_deleted()
     {
