@@ -93,5 +93,20 @@ public sealed class StartUpTests : IDisposable
         Assert.All(Lines("game.log"), line => Assert.Contains(" WARN ", line));
     }
 
+    [Fact]
+    public void A_folder_named_as_the_previous_runs_log_neither_stops_the_start_nor_is_touched()
+    {
+        var previous = Directory.CreateDirectory(Path.Combine(device.DataFolder, "game.previous.log")).FullName;
+        File.WriteAllText(Path.Combine(previous, "mine.txt"), "kept");
+        for (var run = 0; run < 2; run++)
+        {
+            using var folder = new DataFolder(device.DataFolder);
+            folder.Log.Write(LogLevel.Info, "Still here");
+        }
+
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(previous, "mine.txt")));
+        Assert.EndsWith("Still here", Lines("game.log")[^1]);
+    }
+
     private string[] Lines(string file) => File.ReadAllLines(Path.Combine(device.DataFolder, file));
 }

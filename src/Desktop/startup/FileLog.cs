@@ -11,11 +11,15 @@ public sealed class FileLog : ILogSink, IDisposable
 
     public FileLog(string folder, TimeProvider clock)
     {
-        var path = Path.Combine(folder, "game.log");
-        if (File.Exists(path))
-            File.Move(path, Path.Combine(folder, "game.previous.log"), overwrite: true);
+        var (path, previous) = (Path.Combine(folder, "game.log"), Path.Combine(folder, "game.previous.log"));
+        // A folder of that name is nobody's log: it stays, and the previous run's log is not kept.
+        var keepsPrevious = !Directory.Exists(previous);
+        if (File.Exists(path) && keepsPrevious)
+            File.Move(path, previous, overwrite: true);
         file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
         this.clock = clock;
+        if (!keepsPrevious)
+            Write(LogLevel.Warning, $"{previous} is a folder, so the previous run's log is not kept.");
     }
 
     public void Write(LogLevel level, string message)

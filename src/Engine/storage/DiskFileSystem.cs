@@ -7,6 +7,8 @@ public sealed class DiskFileSystem(bool waitForDisk = true) : IFileSystem
 {
     public bool Exists(string path) => File.Exists(path);
 
+    public bool IsTaken(string path) => Path.Exists(path);
+
     public byte[] Read(string path) => File.ReadAllBytes(path);
 
     public void Write(string path, byte[] bytes)

@@ -5,6 +5,9 @@ public interface IFileSystem
 {
     bool Exists(string path);
 
+    /// <summary>Whether anything stands at the path, a folder as well as a file.</summary>
+    bool IsTaken(string path);
+
     byte[] Read(string path);
 
     /// <summary>May leave part of the bytes when it fails. See <see cref="SafeWriting.Commit"/>.</summary>

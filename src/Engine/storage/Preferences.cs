@@ -53,8 +53,8 @@ public static class Preferences
             }
         }
 
-        // Each key costs itself alone: one that holds no text, or a text whose bytes are not UTF-8, is left out with a warning,
-        // and the others stand. Only a file that is no JSON object at all cannot be read.
+        // Each key costs itself alone: one that holds no text, or a text whose bytes are not UTF-8, that holds half of a
+        // character pair or that is too long to be written back, is left out with a warning, and the others stand. Only a file that is no JSON object at all cannot be read.
         private Dictionary<string, string?> Read(byte[] bytes)
         {
             var text = lenientUtf8.GetString(bytes).TrimStart('\uFEFF');
@@ -66,23 +66,52 @@ public static class Preferences
             HashSet<string> seen = [];
             foreach (var property in document.RootElement.EnumerateObject())
             {
-                var key = property.Name;
+                var key = TextOf(() => property.Name);
+                if (key is null || key.Length > LongestText)
+                {
+                    var fault = key is null ? $"holds {HalfAPair}" : $"is too long to be written back ({Shown(key)})";
+                    Log.Warning($"[Preferences] {path}: a key whose name {fault} is left out.");
+                    continue;
+                }
+
                 if (!seen.Add(key))
                     Log.Warning($"[Preferences] {path}: \"{key}\" is stored twice; the later one counts.");
-                var value = property.Value.ValueKind == JsonValueKind.String ? property.Value.GetString() : null;
+                var isText = property.Value.ValueKind == JsonValueKind.String;
+                var value = isText ? TextOf(property.Value.GetString) : null;
                 var isDamaged = hasBytesNotUtf8 && (key.Contains('\uFFFD') || value?.Contains('\uFFFD') == true);
-                if (value is not null && !isDamaged)
+                if (value is not null && !isDamaged && value.Length <= LongestText)
                 {
                     read[key] = value;
                     continue;
                 }
 
                 read.Remove(key);
-                var held = isDamaged ? "bytes that are not UTF-8" : KindOf(property.Value);
-                Log.Warning($"[Preferences] {path}: \"{key}\" holds {held}, where a text belongs; it is left out.");
+                var held = isDamaged ? "bytes that are not UTF-8" : !isText ? KindOf(property.Value) : value is null ? HalfAPair : null;
+                Log.Warning(held is null
+                    ? $"[Preferences] {path}: \"{key}\" holds a text too long to be written back; it is left out."
+                    : $"[Preferences] {path}: \"{key}\" holds {held}, where a text belongs; it is left out.");
             }
 
             return read;
+        }
+
+        private const string HalfAPair = "half of a character pair";
+
+        // The longest text, in characters, that the writer takes: a longer one read from the file could never be saved again,
+        // and would fail every save of the preferences after it.
+        private const int LongestText = 166_666_666;
+
+        // Text escaped as half of a pair of UTF-16 characters ("\ud800") is JSON, but the reader will not make a string of it.
+        private static string? TextOf(Func<string?> read)
+        {
+            try
+            {
+                return read();
+            }
+            catch (InvalidOperationException)
+            {
+                return null;
+            }
         }
 
         private static bool IsUtf8(byte[] bytes)

@@ -14,11 +14,11 @@ public static class SafeWriting
             Log.Error($"[Storage] {path} could not be read and was written afresh. The old file is kept as {keptAs}.");
     }
 
-    /// <summary>The name wanted, or where a file has it already, the first of that name with ".2", ".3"… after it that is free.</summary>
+    /// <summary>The name wanted, or where a file or a folder has it already, the first of that name with ".2", ".3"… after it that is free.</summary>
     public static string FreeName(this IFileSystem files, string wanted)
     {
         var name = wanted;
-        for (var number = 2; files.Exists(name); number++)
+        for (var number = 2; files.IsTaken(name); number++)
             name = $"{wanted}.{number}";
         return name;
     }

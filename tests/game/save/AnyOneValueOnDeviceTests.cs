@@ -104,7 +104,8 @@ public sealed class AnyOneValueOnDeviceTests
     [Fact]
     public void One_key_of_the_preferences_that_holds_no_text_costs_that_key_alone_and_the_progress_goes_on()
     {
-        (string Kind, string Text)[] otherKinds = [("number", "1"), ("truth", "true"), ("null", "null"), ("list", "[]"), ("map", "{}")];
+        (string Kind, string Text)[] otherKinds = [("number", "1"), ("truth", "true"), ("null", "null"), ("list", "[]"), ("map", "{}"),
+            ("half of a character pair", "\"x\\ud800y\"")];
         Gen.Select(Gen.Int[0, int.MaxValue], Gen.Int[0, otherKinds.Length - 1]).Sample((pick, kindIndex) =>
         {
             using var phone = SaveRun.DeviceOf("ann");

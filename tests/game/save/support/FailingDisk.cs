@@ -29,6 +29,12 @@ public sealed class FailingDisk : IFileSystem
         return disk.Exists(path);
     }
 
+    public bool IsTaken(string path)
+    {
+        Count();
+        return disk.IsTaken(path);
+    }
+
     public byte[] Read(string path)
     {
         Count();

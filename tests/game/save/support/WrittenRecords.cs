@@ -35,6 +35,8 @@ public sealed class WrittenRecords
     {
         public bool Exists(string path) => disk.Exists(path);
 
+        public bool IsTaken(string path) => disk.IsTaken(path);
+
         public byte[] Read(string path) => disk.Read(path);
 
         public void Write(string path, byte[] bytes) => disk.Write(path, bytes);
@@ -52,6 +54,8 @@ public sealed class WrittenRecords
     private sealed class OneFile(byte[] bytes) : IFileSystem
     {
         public bool Exists(string path) => true;
+
+        public bool IsTaken(string path) => true;
 
         public byte[] Read(string path) => bytes;
 

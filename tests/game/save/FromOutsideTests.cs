@@ -1,0 +1,120 @@
+using System.Text;
+using System.Text.Json;
+using Desktop;
+using Game.SaveSystem.Core;
+using Game.SaveSystem.Local;
+
+namespace Tests.GameTests.Save;
+
+/// <summary>What a player can rely on when the files beside the game are changed, lost or copied in from outside it.</summary>
+public class FromOutsideTests
+{
+    [Theory]
+    [InlineData("Kept by hand", true)]
+    [InlineData("Kept by hand", false)]
+    public void Half_a_character_pair_in_the_preferences_costs_that_key_alone_and_saving_goes_on(string key, bool inTheValue)
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        using var tablet = SaveRun.DeviceOf("ann", phone);
+        SaveRun.Play(phone, "one");
+        phone.Online.IsOffline = true;
+        SaveRun.Play(phone, "offline");
+        phone.Online.IsOffline = false;
+
+        var path = Path.Combine(phone.DataFolder, "preferences.json");
+        var keys = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path))!;
+        keys.Remove(key);
+        var entries = keys.Select(entry => $"{JsonSerializer.Serialize(entry.Key)}: {JsonSerializer.Serialize(entry.Value)}")
+            .Append(inTheValue ? $"{JsonSerializer.Serialize(key)}: \"x\\ud800y\"" : "\"x\\ud800y\": \"kept\"");
+        File.WriteAllText(path, "{\n  " + string.Join(",\n  ", entries) + "\n}", new UTF8Encoding(false));
+
+        using (var run = SaveRun.Start(phone))
+        {
+            Assert.Contains("offline", run.Marks);
+            run.Save("after");
+        }
+
+        Assert.Equal([.. SaveRun.Play(phone)], SaveRun.Play(tablet));
+        Assert.Contains("after", SaveRun.Play(tablet));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_preference_too_long_to_be_written_back_costs_that_key_alone_and_saving_goes_on(bool inTheValue)
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        SaveRun.Play(phone, "one");
+
+        // Past what the writer takes: such a key read in made every later save of the preferences fail.
+        var path = Path.Combine(phone.DataFolder, "preferences.json");
+        var text = File.ReadAllText(path).TrimEnd();
+        var tooLong = new string('x', 170_000_000);
+        File.WriteAllText(path, text[..^1].TrimEnd() + (inTheValue ? $",\n  \"Kept by hand\": \"{tooLong}\"\n}}" : $",\n  \"{tooLong}\": \"kept\"\n}}"));
+
+        using (var run = SaveRun.Start(phone))
+        {
+            Assert.Equal(["one"], run.Marks);
+            run.Save("after");
+        }
+
+        Assert.Equal(["one", "after"], SaveRun.Play(phone));
+        Assert.True(new FileInfo(path).Length < 1 << 20);
+    }
+
+    [Fact]
+    public void A_second_copy_keeps_out_of_the_data_folder_even_after_the_lock_file_was_deleted()
+    {
+        using var device = new Device();
+        using var first = new DataFolder(device.DataFolder);
+        File.Delete(Path.Combine(device.DataFolder, "game.lock"));
+        Assert.Contains("another running copy", Assert.Throws<Refusal>(() => new DataFolder(device.DataFolder)).Message);
+    }
+
+    [Theory]
+    [InlineData("data.qvx.replaced")]
+    [InlineData("data.qvx.unreadable")]
+    [InlineData("pendingSync.qvx.unreadable")]
+    [InlineData("preferences.json.unreadable")]
+    public void A_folder_named_as_a_file_set_aside_neither_stops_the_start_nor_costs_the_record_it_was_to_keep(string folder)
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        using var tablet = SaveRun.DeviceOf("ann", phone);
+        SaveRun.Play(phone, "a");
+        Assert.Equal(["a"], SaveRun.Play(tablet));
+        phone.Online.IsOffline = true;
+        SaveRun.Play(phone, "offline");
+        phone.Online.IsOffline = false;
+        Directory.CreateDirectory(Path.Combine(phone.DataFolder, folder));
+        if (folder.EndsWith(".unreadable", StringComparison.Ordinal))
+            File.WriteAllText(Path.Combine(phone.DataFolder, folder[..^".unreadable".Length]), "junk");
+        else
+            SaveRun.Play(tablet, "theirs");
+
+        using var run = SaveRun.Start(phone);
+        for (var save = 0; save < 3; save++)
+        {
+            run.Save($"more {save}");
+            run.Run(6);
+        }
+
+        // Whatever the phone goes on from, what it played offline is still in one of its files.
+        var held = Directory.GetFiles(phone.DataFolder, "data*.qvx*", SearchOption.AllDirectories)
+            .Select(path => MarksInFile(run, Path.GetFileName(path)))
+            .Where(marks => marks.Contains("offline"));
+        Assert.True(held.Any() || run.Marks.Contains("offline"),
+            $"Nothing holds \"offline\"; the phone holds [{string.Join(", ", run.Marks)}]\n" + string.Join("\n", run.Log.Warnings.Concat(run.Log.Errors)));
+    }
+
+    private static List<string> MarksInFile(SaveRun run, string name)
+    {
+        try
+        {
+            return SaveRun.MarksIn(run.Host.Services.SaveFile(name, SaveRun.Config).Load<SaveData>(LocalSaveKeys.KEY_SAVE_DATA));
+        }
+        catch (Exception)
+        {
+            return [];
+        }
+    }
+}
