@@ -72,11 +72,21 @@ public sealed partial class DataFolder : IDisposable
         const int LinuxCloseOnExec = 0x80000, MacCloseOnExec = 0x1000000, Exclusive = 2, NotWaiting = 4;
         if (OperatingSystem.IsWindows())
             return -1;
-        var descriptor = Open(folder, OperatingSystem.IsMacOS() ? MacCloseOnExec : LinuxCloseOnExec);
-        if (descriptor < 0 || Lock(descriptor, Exclusive | NotWaiting) == 0)
-            return descriptor;
-        var error = Marshal.GetLastPInvokeError();
-        _ = Close(descriptor);
+        int descriptor, error;
+        try
+        {
+            descriptor = Open(folder, OperatingSystem.IsMacOS() ? MacCloseOnExec : LinuxCloseOnExec);
+            if (descriptor < 0 || Lock(descriptor, Exclusive | NotWaiting) == 0)
+                return descriptor;
+            error = Marshal.GetLastPInvokeError();
+            _ = Close(descriptor);
+        }
+        catch (Exception missing) when (missing is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // A system whose C library is found under another name keeps a second copy out by game.lock alone.
+            return -1;
+        }
+
         return error is LinuxWouldBlock or MacWouldBlock ? throw InUse(folder) : -1;
     }
 
