@@ -345,18 +345,11 @@ public partial class DamagedDataTests
 
         phone.Online.IsOffline = false;
         using var again = SaveRun.Start(phone);
-        if (damaged == "the queued record")
-        {
-            Assert.Equal(["after the reset"], again.Marks);
-            Assert.Equal(["after the reset"], again.CloudMarks());
-            Assert.Empty(again.Conflicts);
-        }
-        else
-        {
-            // Nothing tells whether a reset was waiting: the cloud's progress comes back, and the player is told.
-            Assert.Equal(["a", "b"], again.Marks);
-            Assert.Single(again.Conflicts);
-        }
+        // The record on the device says that it descends from a reset that the cloud has not seen.
+        List<string> reset = savedAfterTheReset ? ["after the reset"] : [];
+        Assert.Equal(reset, again.Marks);
+        Assert.Equal(reset, again.CloudMarks());
+        Assert.Empty(again.Conflicts);
     }
 
     [Fact]

@@ -52,7 +52,6 @@ public sealed partial class SaveManager
 
     private async Task LoadAndReconcileAsync()
     {
-        CheckAccountChange();
         await LoadDeviceCopyAsync();
         if (ConnectivityCheckUtil.IsCloudReady() && syncQueue.HasPending)
         {
@@ -78,12 +77,14 @@ public sealed partial class SaveManager
         disk.Finish();
         currentData = localService.Load();
         baseVersion = localService.LoadBaseVersion();
+        CheckAccountChange();
         NumberWithinReach(currentData, "the record on the device");
         if (syncQueue.Peek() is { } queued)
         {
             NumberWithinReach(queued, "the record queued for the cloud");
-            if (currentData is null || queued.Version > currentData.Version)
-                await WriteAsync(currentData = SaveSnapshot.CopyOf(queued)); // The main file was lost or damaged, and the queue holds its last save.
+            // The main file was lost or damaged, and the queue holds its last save; or it holds what a reset replaced.
+            if (currentData is null || queued.Version > currentData.Version || queued.Succeeds(currentData))
+                await WriteAsync(currentData = SaveSnapshot.CopyOf(queued));
             else
                 syncQueue.Enqueue(SaveSnapshot.CopyOf(currentData));
         }
@@ -113,6 +114,15 @@ public sealed partial class SaveManager
     private async Task ReconcileAsync(SaveData? cloud)
     {
         var local = currentData;
+        if (IsResetNotYetSent(local, cloud))
+        {
+            // Its intent was lost or put back; the record itself says that it replaces the cloud's line.
+            SaveLogger.Warning($"SaveManager: v{local!.Version} descends from a reset that the cloud copy v{cloud!.Version} has not seen. It goes up.");
+            syncQueue.EnqueueDelete(SaveSnapshot.CopyOf(local));
+            await FlushAsync(duringBootstrap: true);
+            return;
+        }
+
         if (cloud is not null && cloud.Version > baseVersion && IsOwn(cloud))
             StoreBaseVersion(cloud.Version);
 

@@ -32,7 +32,8 @@ public sealed partial class SaveManager
         flushesWaiting--;
         try
         {
-            return !_switchingAccount && await FlushAsync(duringBootstrap: false);
+            TryGiveUpPreviousFiles();
+            return !IsSavingOff("FlushQueue", ofTheQueue: true) && await FlushAsync(duringBootstrap: false);
         }
         finally
         {
@@ -66,7 +67,7 @@ public sealed partial class SaveManager
     /// <param name="saved">The record as this save wrote it, which is what goes out under its version.</param>
     private async Task SyncAfterSaveAsync(SaveData record, SaveData saved)
     {
-        if (record != currentData || _switchingAccount)
+        if (record != currentData || Files is FilesState.Switching or FilesState.PreviousPlayersKept)
             return;
         if (!ConnectivityCheckUtil.IsCloudReady())
         {
@@ -133,8 +134,14 @@ public sealed partial class SaveManager
         var sent = saved.Version;
         unconfirmed.Add(saved, revision);
         // On the disk before it goes: after a crash, this push would pass for another device's, and a damaged copy under its
-        // number would be nobody's.
-        unconfirmed.Store();
+        // number would be nobody's. Where the note cannot be written, the push waits for a later try.
+        if (!unconfirmed.Store())
+        {
+            unconfirmed.Remove(saved);
+            SaveLogger.Warning($"SaveManager: the note of v{sent} going out cannot be written. It is sent later.");
+            return false;
+        }
+
         var answer = await cloudService.SendAsync(saved, revision);
         if (answer == PushAnswer.NotStored)
         {
@@ -178,6 +185,13 @@ public sealed partial class SaveManager
 
         // A reset that has turned out to be in the cloud may have left nothing queued.
         var record = syncQueue.Peek() ?? live;
+        if (!isReset && IsResetNotYetSent(record, found.Record))
+        {
+            SaveLogger.Warning($"FlushQueue: v{record.Version} descends from a reset that the cloud copy has not seen. It goes up.");
+            syncQueue.EnqueueDelete(record);
+            isReset = true;
+        }
+
         var step = Decide(found, isReset, record);
         if (!found.IsDamaged)
             DamagedCopyWatch.Forget();
@@ -378,6 +392,12 @@ public sealed partial class SaveManager
         disk.Finish();
         unconfirmed.Store();
     }
+
+    // The record says that it replaces the cloud copy's line, nothing of its own line is known to be in the cloud, and none
+    // of it went out unanswered: its reset is still to go up, whatever became of the intent that was queued for it.
+    private bool IsResetNotYetSent(SaveData? record, SaveData? cloud) =>
+        record is { Owner: { Length: > 0 } owner } && owner == SignedInPlayer && cloud is not null && baseVersion == 0
+        && unconfirmed.IsEmpty && !syncQueue.HasPendingDelete && record.Succeeds(cloud);
 
     private bool IsOwn(SaveData cloud) => cloud.Version <= currentData?.Version && unconfirmed.Contains(cloud);
 }

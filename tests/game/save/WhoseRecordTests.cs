@@ -1,0 +1,214 @@
+using System.Text.Json.Nodes;
+using Engine.Storage;
+using Game.SaveSystem.Local;
+using static Tests.GameTests.Save.AccountTests;
+
+namespace Tests.GameTests.Save;
+
+/// <summary>What decides whose a record is, and whether a reset stands, when a note beside it was lost, not written or put back.</summary>
+public class WhoseRecordTests
+{
+    [Theory]
+    [InlineData("a save")]
+    [InlineData("a reset")]
+    public void A_switch_that_cannot_write_the_preferences_sends_nothing_of_the_old_player_into_the_account(string waiting)
+    {
+        using var anns = SaveRun.DeviceOf("ann");
+        using var mine = SecondDeviceWithProgress(anns);
+        var disk = new FailingDisk();
+        var cloud = new UnreliableCloud().Make(UnreliableCloud.Push, Fate.Fails);
+        using (var run = SaveRun.Start(mine, cloud, disk.Install))
+        {
+            if (waiting == "a save")
+                run.Save("queued");
+            else
+                run.Await(run.Manager.DeleteAllAsync());
+            run.Reload();
+            disk.Hold(Preferences.FileName);
+            Assert.True(run.Await(run.Auth.SignInWithGooglePlayInsteadAsync(), seconds: 60));
+            run.Reload();
+            cloud.Recover();
+            run.Host.SetFocus(false);
+            run.Host.SetFocus(true);
+            run.Run(6);
+            Assert.Equal(["ann's"], run.CloudMarks());
+        }
+
+        Assert.Equal(["ann's"], SaveRun.Play(anns));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_switch_whose_last_save_and_discard_both_meet_a_held_main_file_ends_as_the_accounts_own_progress(bool accountHasCopy)
+    {
+        using var anns = SaveRun.DeviceOf("ann");
+        if (accountHasCopy)
+            SaveRun.Play(anns, "ann's");
+        else
+            using (SaveRun.Start(anns, new UnreliableCloud().Make(UnreliableCloud.Push, Fate.Fails)))
+            {
+            }
+
+        using var mine = new Device(anns.Online.CloudFile);
+        SaveRun.Play(mine, "mine");
+        mine.Online.GamesAccount = "ann";
+        List<string> annsProgress = accountHasCopy ? ["ann's"] : [];
+        var disk = new FailingDisk();
+        using (var run = SaveRun.Start(mine, adjust: disk.Install))
+        {
+            run.Marks.Add("unsaved");
+            disk.Hold(LocalSaveKeys.MAIN_SAVE_FILE);
+            Assert.True(run.Await(run.Auth.SignInWithGooglePlayInsteadAsync(), seconds: 60));
+            run.Reload();
+            Assert.Equal(annsProgress, run.Marks);
+        }
+
+        using (var next = SaveRun.Start(mine))
+        {
+            Assert.Equal(annsProgress, next.Marks);
+            Assert.Empty(next.Conflicts);
+            Assert.DoesNotContain("mine", MarksInBackup(next));
+            next.Save("next");
+            Assert.Equal([.. annsProgress, "next"], next.CloudMarks());
+        }
+
+        Assert.Equal([.. annsProgress, "next"], SaveRun.Play(anns));
+    }
+
+    [Fact]
+    public void A_reset_whose_delete_of_the_main_file_fails_stands_at_the_next_start()
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        using var tablet = SaveRun.DeviceOf("ann", phone);
+        SaveRun.Play(phone, "old");
+        var disk = new FailingDisk();
+        using (var run = SaveRun.Start(phone, adjust: disk.Install))
+        {
+            phone.Online.IsOffline = true;
+            disk.Hold(LocalSaveKeys.MAIN_SAVE_FILE);
+            run.Await(run.Manager.DeleteAllAsync());
+            run.Quit();
+        }
+
+        phone.Online.IsOffline = false;
+        using (var next = SaveRun.Start(phone))
+        {
+            Assert.True(next.Marks is [] || next.Conflicts.Count > 0, $"The phone is back on [{string.Join(", ", next.Marks)}] unannounced.");
+            Assert.Empty(next.Marks);
+            Assert.Empty(next.CloudMarks());
+        }
+
+        Assert.Empty(SaveRun.Play(tablet));
+    }
+
+    [Fact]
+    public void A_push_whose_note_cannot_be_written_and_whose_answer_is_lost_is_still_known_for_this_devices_own()
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        var disk = new FailingDisk();
+        var cloud = new UnreliableCloud();
+        using (var run = SaveRun.Start(phone, cloud, disk.Install))
+        {
+            run.Save("a");
+            disk.Hold(Preferences.FileName);
+            cloud.Make(UnreliableCloud.Push, Fate.AnswerIsLost);
+            run.Save("b");
+            run.Quit();
+        }
+
+        phone.Online.IsOffline = true;
+        SaveRun.Play(phone, "offline");
+        phone.Online.IsOffline = false;
+        using var next = SaveRun.Start(phone);
+        Assert.Equal(["a", "b", "offline"], next.Marks);
+        Assert.Empty(next.Conflicts);
+        Assert.Equal(["a", "b", "offline"], next.CloudMarks());
+    }
+
+    public enum Loss
+    {
+        PreferencesDeleted,
+        LastPlayerChanged,
+        QueueLost,
+        QueuePutBack,
+        MainFilePutBack,
+        BothSaveFilesPutBack,
+    }
+
+    public static IEnumerable<object[]> Losses =>
+        from loss in Enum.GetValues<Loss>() from playedOnIt in new[] { false, true } select new object[] { loss, playedOnIt };
+
+    [Theory]
+    [MemberData(nameof(Losses))]
+    public void An_offline_reset_stands_or_is_told_whatever_note_beside_it_was_lost_or_put_back(Loss loss, bool playedOnIt)
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        SaveRun.Play(phone, "old");
+        phone.Online.IsOffline = true;
+        SaveRun.Play(phone, "older");
+        var before = Snapshot(phone);
+        using (var run = SaveRun.Start(phone))
+        {
+            run.Await(run.Manager.DeleteAllAsync());
+            run.Reload();
+            if (playedOnIt)
+                run.Save("after");
+            run.Quit();
+        }
+
+        var preferences = Path.Combine(phone.DataFolder, Preferences.FileName);
+        switch (loss)
+        {
+            case Loss.PreferencesDeleted:
+                File.Delete(preferences);
+                break;
+            case Loss.LastPlayerChanged:
+                var stored = JsonNode.Parse(File.ReadAllText(preferences))!.AsObject();
+                stored[LocalSaveKeys.KEY_LAST_PLAYER_ID] = "không phải ai";
+                File.WriteAllText(preferences, stored.ToJsonString());
+                break;
+            case Loss.QueueLost:
+                File.Delete(Path.Combine(phone.DataFolder, LocalSaveKeys.PENDING_QUEUE_FILE));
+                break;
+            case Loss.QueuePutBack:
+                PutBack(phone, before, LocalSaveKeys.PENDING_QUEUE_FILE);
+                break;
+            case Loss.MainFilePutBack:
+                PutBack(phone, before, LocalSaveKeys.MAIN_SAVE_FILE);
+                break;
+            case Loss.BothSaveFilesPutBack:
+                PutBack(phone, before, LocalSaveKeys.MAIN_SAVE_FILE, LocalSaveKeys.BACKUP_SAVE_FILE);
+                break;
+        }
+
+        phone.Online.IsOffline = false;
+        using var next = SaveRun.Start(phone);
+        List<string> reset = playedOnIt ? ["after"] : [];
+        Assert.True(next.Marks.SequenceEqual(reset) || next.Conflicts.Count > 0,
+            $"The phone is back on [{string.Join(", ", next.Marks)}] unannounced.");
+        Assert.Equal(next.Marks, next.CloudMarks());
+    }
+
+    private static List<string> MarksInBackup(SaveRun run)
+    {
+        var backup = run.Host.Services.SaveFile(LocalSaveKeys.BACKUP_SAVE_FILE, SaveRun.Config);
+        return backup.Exists() ? SaveRun.MarksIn(backup.Load<Game.SaveSystem.Core.SaveData>(LocalSaveKeys.KEY_SAVE_DATA)) : [];
+    }
+
+    private static Dictionary<string, byte[]?> Snapshot(Device device) =>
+        new[] { LocalSaveKeys.MAIN_SAVE_FILE, LocalSaveKeys.BACKUP_SAVE_FILE, LocalSaveKeys.PENDING_QUEUE_FILE }.ToDictionary(
+            name => name, name => File.Exists(Path.Combine(device.DataFolder, name)) ? File.ReadAllBytes(Path.Combine(device.DataFolder, name)) : null);
+
+    private static void PutBack(Device device, Dictionary<string, byte[]?> before, params string[] names)
+    {
+        foreach (var name in names)
+        {
+            var path = Path.Combine(device.DataFolder, name);
+            if (before[name] is { } bytes)
+                File.WriteAllBytes(path, bytes);
+            else
+                File.Delete(path);
+        }
+    }
+}
