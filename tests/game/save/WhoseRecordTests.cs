@@ -190,6 +190,66 @@ public class WhoseRecordTests
         Assert.Equal(next.Marks, next.CloudMarks());
     }
 
+    [Fact]
+    public void A_device_whose_link_the_cloud_forgot_links_again()
+    {
+        using var device = new Device();
+        SaveRun.Play(device, "mine");
+        var beforeTheLink = File.ReadAllBytes(device.Online.CloudFile);
+        device.Online.GamesAccount = "ann";
+        string player;
+        using (var run = SaveRun.Start(device))
+        {
+            player = run.Auth.PlayerId!;
+            Assert.True(run.Auth.IsPlatformLinked);
+        }
+
+        File.WriteAllBytes(device.Online.CloudFile, beforeTheLink);
+        using (var run = SaveRun.Start(device))
+            Assert.Equal(player, run.Auth.PlayerId);
+
+        using var reinstalled = SaveRun.DeviceOf("ann", device);
+        using var again = SaveRun.Start(reinstalled);
+        Assert.Equal(player, again.Auth.PlayerId);
+        Assert.Equal(["mine"], again.Marks);
+    }
+
+    [Fact]
+    public void A_device_whose_session_the_cloud_forgot_while_the_games_account_was_away_stays_the_accounts()
+    {
+        using var first = SaveRun.DeviceOf("ann");
+        SaveRun.Play(first, "ann's");
+        var restorePoint = File.ReadAllBytes(first.Online.CloudFile);
+        using var second = SaveRun.DeviceOf("ann", first);
+        string player;
+        using (var run = SaveRun.Start(second))
+        {
+            player = run.Auth.PlayerId!;
+            run.Save("mine");
+        }
+
+        File.WriteAllBytes(first.Online.CloudFile, restorePoint);
+        second.Online.GamesAccountIsAway = true;
+        using (var run = new SaveRun(second))
+        {
+            // The sign-in waits for the games account for as long as it is let.
+            run.RunUntil(() => run.IsReady, seconds: SaveRun.Config.PlatformAuthTimeoutSeconds + 60);
+            Assert.NotEqual((true, false), (run.Auth.IsSignedIn, run.Auth.PlayerId == player));
+            Assert.Equal(["ann's", "mine"], run.Marks);
+            run.Save("offline");
+        }
+
+        second.Online.GamesAccountIsAway = false;
+        using (var run = SaveRun.Start(second))
+        {
+            Assert.Equal(player, run.Auth.PlayerId);
+            Assert.Equal(["ann's", "mine", "offline"], run.Marks);
+            Assert.Empty(run.Conflicts);
+        }
+
+        Assert.Equal(["ann's", "mine", "offline"], SaveRun.Play(first));
+    }
+
     private static List<string> MarksInBackup(SaveRun run)
     {
         var backup = run.Host.Services.SaveFile(LocalSaveKeys.BACKUP_SAVE_FILE, SaveRun.Config);

@@ -35,7 +35,8 @@ public sealed partial class SaveManager
         // What was sent before is none of the reset's: a copy of it in the cloud is for the reset to replace.
         unconfirmed.Supersede();
         Replace(fresh, newBaseVersion: 0);
-        unconfirmed.Store();
+        // Lost, an older push of this device's that lands after the reset is taken for another's, and the reset yields, told.
+        SaveLogger.UnlessWritten(unconfirmed.Store(), "The note of what the reset replaces");
         SaveLogger.Info("All save data deleted locally. Cloud delete queued.");
         try
         {
@@ -193,7 +194,8 @@ public sealed partial class SaveManager
             SaveLogger.Warning($"A note of a switch to player {SaveLogger.Quote(note.To)} was found that no unfinished switch "
                 + "of this device wrote. It is dropped, and nothing is given up.");
             SwitchNote.Delete();
-            Preferences.Save();
+            // Kept, it is dropped again at the next start.
+            SaveLogger.UnlessWritten(Preferences.Save(), "The dropping of the switch note");
             return true;
         }
 
@@ -301,7 +303,8 @@ public sealed partial class SaveManager
         syncQueue.Clear();
         syncQueue.ClearDelete();
         unconfirmed.Clear();
-        unconfirmed.Store();
+        // A note of the other player's pushes names none of this player's records.
+        SaveLogger.UnlessWritten(unconfirmed.Store(), "The note of unanswered pushes");
         StoreBaseVersion(0);
     }
 

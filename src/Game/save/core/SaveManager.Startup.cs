@@ -108,7 +108,8 @@ public sealed partial class SaveManager
     {
         if (currentData is { } local && local.Version > baseVersion)
             unconfirmed.Load();
-        unconfirmed.Store();
+        // Only ever fewer pushes than the note on the disk names: a push is sent only once its note is written.
+        SaveLogger.UnlessWritten(unconfirmed.Store(), "The note of unanswered pushes");
     }
 
     private async Task ReconcileAsync(SaveData? cloud)

@@ -146,7 +146,8 @@ public sealed partial class SaveManager
         if (answer == PushAnswer.NotStored)
         {
             unconfirmed.Remove(saved);
-            unconfirmed.Store();
+            // The note on the disk names one push more, which cannot be in the cloud.
+            SaveLogger.UnlessWritten(unconfirmed.Store(), "The note of unanswered pushes");
         }
 
         if (answer != PushAnswer.Stored || live != currentData)
@@ -390,7 +391,8 @@ public sealed partial class SaveManager
             return;
         // The note that this replaces is needed until the base version is on the disk.
         disk.Finish();
-        unconfirmed.Store();
+        // A push is sent only once its note is written, so what this leaves on the disk names no fewer than may have landed.
+        SaveLogger.UnlessWritten(unconfirmed.Store(), "The note of unanswered pushes");
     }
 
     // The record says that it replaces the cloud copy's line, nothing of its own line is known to be in the cloud, and none
