@@ -68,7 +68,8 @@ public class SaveFormatTests
         →→→},
         →→→"Owner" : "p1",
         →→→"Lineage" : "L2",
-        →→→"ResetOver" : ""
+        →→→"ResetOver" : "",
+        →→→"HealedUnseen" : 0
         →→}
         →}
         }
@@ -121,7 +122,7 @@ public class SaveFormatTests
         var payload = SaveDataSerializer.Serialize(Sample, password);
         Assert.NotEqual(payload, SaveDataSerializer.Serialize(Sample, password));
         Assert.StartsWith("{\n\t\t\"Version\" : 7,", Decrypt(Convert.FromBase64String(payload)));
-        Assert.EndsWith("\n\t\t\"ResetOver\" : \"\"\n\t}", Decrypt(Convert.FromBase64String(payload)));
+        Assert.EndsWith("\n\t\t\"HealedUnseen\" : 0\n\t}", Decrypt(Convert.FromBase64String(payload)));
 
         string Decrypt(byte[] stored)
         {

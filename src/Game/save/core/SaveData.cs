@@ -36,6 +36,12 @@ public sealed class SaveData
     /// <summary>For a record that descends from a reset, the line that the reset replaced.</summary>
     public string ResetOver = "";
 
+    /// <summary>
+    /// The version of a damaged cloud copy that this record's line replaced without having seen it, or 0. The device that
+    /// wrote that version holds the progress that was lost with it, and takes the account back when it returns.
+    /// </summary>
+    public long HealedUnseen;
+
     /// <summary>Above any number that saves reach: one a second for a million years stays below it.</summary>
     public const long UnreachableVersion = 1L << 50;
 

@@ -126,6 +126,12 @@ public sealed partial class SaveManager
 
         if (cloud is not null && cloud.Version > baseVersion && IsOwn(cloud))
             StoreBaseVersion(cloud.Version);
+        if (local is not null && cloud is { HealedUnseen: > 0 } standIn && HasWritten(standIn.HealedUnseen))
+        {
+            // What the stand-in replaced unseen is this record; the flush takes the account back.
+            await KeepDeviceCopyAsync(local, isNew: false);
+            return;
+        }
 
         var result = Resolve(local, cloud, baseVersion, out var chosen);
         if (result == ResolveResult.CreateNew && localService.HasLostTheRecord)

@@ -203,10 +203,19 @@ public sealed partial class SaveManager
                 await YieldToCloudAsync(record, found.Record, duringBootstrap, isReset: false);
                 return false;
             case FlushStep.Heal:
-                SaveLogger.Warning(IsWriterOf(found)
-                    ? $"FlushQueue: the cloud copy {NameOf(found)} is damaged. This device's record replaces it."
-                    : $"FlushQueue: the cloud copy {NameOf(found)} has stood damaged for a day, and nobody has mended it. "
-                        + "This device's record replaces it.");
+                var isBlind = !IsWriterOf(found);
+                SaveLogger.Warning(isBlind
+                    ? $"FlushQueue: the cloud copy {NameOf(found)} has stood damaged for a day, and nobody has mended it. "
+                        + "This device's record replaces it until the device that wrote it returns."
+                    : $"FlushQueue: the cloud copy {NameOf(found)} is damaged. This device's record replaces it.");
+                if (isBlind)
+                    live.HealedUnseen = found.Number ?? 0;
+                if (!await ContinueAboveAsync(found.Number ?? baseVersion, anew: isBlind))
+                    return SyncFailed("Flush failed, will retry later");
+                return await SendQueuedAsync(live, found.Revision);
+            case FlushStep.TakeBack:
+                SaveLogger.Warning($"FlushQueue: v{found.Number} stands in for this device's v{found.Record!.HealedUnseen}, which "
+                    + "it replaced unseen when that copy was damaged. This device's progress goes back up.");
                 if (!await ContinueAboveAsync(found.Number ?? baseVersion))
                     return SyncFailed("Flush failed, will retry later");
                 return await SendQueuedAsync(live, found.Revision);
@@ -242,6 +251,7 @@ public sealed partial class SaveManager
         Push,
         Yield,
         Heal,
+        TakeBack,
         LeaveDamaged,
         SendReset,
         ResetArrived,
@@ -255,7 +265,9 @@ public sealed partial class SaveManager
     /// which holds no copy whatever it held before, and nobody is told of a conflict;</item>
     /// <item>another device's newer copy wins, announced, and the record that it replaces goes to the backup;</item>
     /// <item>a damaged copy is healed by the device that wrote or took its version. Any other leaves it to that one, until it
-    /// has stood damaged for a day, and even then only with progress: a new game mends nothing;</item>
+    /// has stood damaged for a day, and even then only with progress: a new game mends nothing. Its record stands in for
+    /// the progress that it never saw, and every copy of its line says so; the device that wrote the damaged version takes
+    /// the account back over any of them when it returns, and the stand-in gives way as to any newer copy, announced;</item>
     /// <item>a reset replaces whatever the cloud holds with its new record, numbered above it, until that record is seen
     /// there. Once another device has written since the reset went out unanswered, the reset may have arrived and been played
     /// on, which sending it again would undo: it yields instead, and the player is told as of any conflict, whatever was
@@ -284,6 +296,9 @@ public sealed partial class SaveManager
             var mayHeal = IsWriterOf(found) || (AgeOf(found) == DamageAge.OutlastedPatience && EarnedProgress.IsIn(record));
             return mayHeal ? FlushStep.Heal : FlushStep.LeaveDamaged;
         }
+
+        if (found.Record is { HealedUnseen: > 0 } standIn && HasWritten(standIn.HealedUnseen))
+            return FlushStep.TakeBack;
 
         return found.Record is { } cloud && cloud.Version > baseVersion && !isOwn ? FlushStep.Yield : FlushStep.Push;
     }
@@ -348,8 +363,9 @@ public sealed partial class SaveManager
 
     // The device that wrote or took the damaged version holds it whole: its base version or its unconfirmed pushes say so.
     // Any other never saw that version, and leaves it to its writer, unless the damage has stood so long that none is coming.
-    private bool IsWriterOf(CloudCopy damaged) =>
-        damaged.Number is { } held && ((held == baseVersion && held > 0) || unconfirmed.HasVersion(held));
+    private bool IsWriterOf(CloudCopy damaged) => damaged.Number is { } held && HasWritten(held);
+
+    private bool HasWritten(long version) => (version == baseVersion && version > 0) || unconfirmed.HasVersion(version);
 
     private static DamageAge AgeOf(CloudCopy damaged) => DamagedCopyWatch.AgeOf(damaged.Revision);
 
@@ -363,14 +379,14 @@ public sealed partial class SaveManager
 
     /// <summary>
     /// Makes sure that what is queued for the cloud is numbered above the given version, saving the live record anew when it
-    /// is not. False when the live record was replaced meanwhile.
+    /// is not, or when told to save it anew. False when the live record was replaced meanwhile.
     /// </summary>
-    private async Task<bool> ContinueAboveAsync(long version)
+    private async Task<bool> ContinueAboveAsync(long version, bool anew = false)
     {
-        if (syncQueue.Peek() is { } queued && queued.Version > version)
+        if (!anew && syncQueue.Peek() is { } queued && queued.Version > version)
             return true;
         var live = currentData ??= SaveData.CreateDefault();
-        live.Version = Math.Max(live.Version, version);
+        live.Version = Math.Max(live.Version, Math.Max(version, syncQueue.Peek()?.Version ?? 0));
         var saved = await WriteNextVersionAsync(live);
         if (live != currentData)
             return false;
