@@ -19,12 +19,10 @@ public sealed partial class SaveManager
         if (!IsInitialized)
             throw new InvalidOperationException("There is nothing to delete before the save manager is initialised.");
         // The intent and the new record would be written beside another player's files, and be taken for theirs.
+        // During a switch, the live record is still the player's before, and the player signed in may yet be taken back.
         TryGiveUpPreviousFiles();
-        if (Files == FilesState.PreviousPlayersKept)
-        {
-            SaveLogger.Warning("DeleteAll: the previous player's files are still on the device. Nothing is reset until they are gone.");
+        if (IsSavingOff("DeleteAll", isOfTheScene: false))
             return;
-        }
 
         // The intent goes first: with the files gone and no intent on the disk, the cloud copy would come back.
         var fresh = FreshAfter(currentData!, baseVersion);
@@ -312,6 +310,8 @@ public sealed partial class SaveManager
     // is always told, for the player meant it, and so is a new game that may be a reset whose intent was lost with the queue.
     private void AnnounceConflict(SaveData loser, SaveData winner, bool isReset = false)
     {
+        // The record says that it is a reset's, whatever became of the intent queued beside it.
+        isReset |= loser.Succeeds(winner);
         if (IsUntouched(loser) && !isReset && !syncQueue.MayHaveLostAReset)
             return;
         var snapshot = new SaveSnapshot(loser);

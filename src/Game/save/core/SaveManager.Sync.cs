@@ -10,6 +10,7 @@ public sealed partial class SaveManager
     // The version last known to be in the cloud. A higher one there was written by someone else, or is one of this device's
     // pushes whose answer never came.
     private long baseVersion;
+    private volatile bool isBaseVersionWritten = true;
     private int flushesWaiting;
 
     private enum PushOutcome
@@ -33,7 +34,7 @@ public sealed partial class SaveManager
         try
         {
             TryGiveUpPreviousFiles();
-            return !IsSavingOff("FlushQueue", ofTheQueue: true) && await FlushAsync(duringBootstrap: false);
+            return !IsSavingOff("FlushQueue", isOfTheScene: false) && await FlushAsync(duringBootstrap: false);
         }
         finally
         {
@@ -135,7 +136,7 @@ public sealed partial class SaveManager
         unconfirmed.Add(saved, revision);
         // On the disk before it goes: after a crash, this push would pass for another device's, and a damaged copy under its
         // number would be nobody's. Where the note cannot be written, the push waits for a later try.
-        if (!unconfirmed.Store())
+        if (!IsBaseVersionWritten() || !unconfirmed.Store())
         {
             unconfirmed.Remove(saved);
             SaveLogger.Warning($"SaveManager: the note of v{sent} going out cannot be written. It is sent later.");
@@ -397,16 +398,23 @@ public sealed partial class SaveManager
     private void StoreBaseVersion(long version)
     {
         baseVersion = version;
-        disk.Run(() => localService.SaveBaseVersion(version)).Forget();
+        disk.Run(() => isBaseVersionWritten = localService.SaveBaseVersion(version)).Forget();
+    }
+
+    // The base version on the disk tells this device's last confirmed push from another device's. Until it is written, the
+    // note of the pushes that it confirmed stays on the disk, and nothing more goes out.
+    private bool IsBaseVersionWritten()
+    {
+        disk.Finish();
+        return isBaseVersionWritten || (isBaseVersionWritten = localService.SaveBaseVersion(baseVersion));
     }
 
     // Before a newer record takes the file: after a crash, the one that was pushed would pass for another device's and win.
     private void RememberUnconfirmedPushes()
     {
-        if (unconfirmed.IsStored)
-            return;
         // The note that this replaces is needed until the base version is on the disk.
-        disk.Finish();
+        if (unconfirmed.IsStored || !IsBaseVersionWritten())
+            return;
         // A push is sent only once its note is written, so what this leaves on the disk names no fewer than may have landed.
         SaveLogger.UnlessWritten(unconfirmed.Store(), "The note of unanswered pushes");
     }

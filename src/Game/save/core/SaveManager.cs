@@ -209,13 +209,13 @@ public sealed partial class SaveManager : Component
         : FilesState.Free;
 
     /// <summary>The one check before any write, with no effect but its warning. A switch's discard is tried again beforehand.</summary>
-    /// <param name="ofTheQueue">What is queued was copied as saved: a scene that is yet to reload cannot change it.</param>
-    private bool IsSavingOff(string operation, bool ofTheQueue = false)
+    /// <param name="isOfTheScene">Whether the scene's state goes into the write, which a scene yet to reload must not give.</param>
+    private bool IsSavingOff(string operation, bool isOfTheScene = true)
     {
         var why = Files switch
         {
             FilesState.Free => null,
-            FilesState.AwaitingReload when ofTheQueue => null,
+            FilesState.AwaitingReload when !isOfTheScene => null,
             FilesState.AwaitingReload => "awaiting scene reload after conflict",
             FilesState.Switching => "the account is being switched",
             FilesState.PreviousPlayersKept => "the previous player's files are still on the device",

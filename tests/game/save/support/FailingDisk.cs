@@ -9,6 +9,7 @@ public sealed class FailingDisk : IFileSystem
     private int? operationsLeft;
     private bool staysDead;
     private string? held;
+    private bool isHeldOnce;
 
     public bool HasFailed { get; private set; }
 
@@ -17,6 +18,9 @@ public sealed class FailingDisk : IFileSystem
 
     /// <summary>Every change to the file of that name fails from now on, as where another program holds it open.</summary>
     public void Hold(string fileName) => held = fileName;
+
+    /// <summary>As <see cref="Hold"/>, for the next change of that file alone.</summary>
+    public void HoldOnce(string fileName) => (held, isHeldOnce) = (fileName, true);
 
     /// <summary>The program that held the file lets go of it.</summary>
     public void LetGo() => held = null;
@@ -62,6 +66,8 @@ public sealed class FailingDisk : IFileSystem
     {
         if (Path.GetFileName(path) != held)
             return;
+        if (isHeldOnce)
+            (held, isHeldOnce) = (null, false);
         HasFailed = true;
         throw new IOException("The test holds the file open.");
     }
