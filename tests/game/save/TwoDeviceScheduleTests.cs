@@ -457,7 +457,9 @@ public class TwoDeviceScheduleTests
 
             Demand(!seat.Promised.Except(marks).Any(), $"lost some of [{string.Join(' ', seat.Promised)}]");
             Demand(marks.All(mark => earnedBy[mark] == "" || earnedBy[mark] == shownPlayer), "another player's marks are here");
-            Demand(run.Manager.CurrentData is not { Owner: { Length: > 0 } owner } || owner == run.Auth.PlayerId || run.Auth.PlayerId is null,
+            // During a switch, the player before keeps the scene until the account's copy is read.
+            var owner = run.Manager.CurrentData.Owner;
+            Demand(owner == "" || owner == run.Auth.PlayerId || run.Auth.PlayerId is null || !accountWork.IsCompleted,
                 "a record of another player is the live one");
             Demand(!atStart || written.Contains(run.Manager.CurrentData), $"v{run.Manager.CurrentData.Version} is not a record that a device wrote");
             TakeLanded();

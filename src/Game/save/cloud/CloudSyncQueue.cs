@@ -47,6 +47,15 @@ public sealed class CloudSyncQueue
 
     private SaveFile File => host.SaveFile(PENDING_QUEUE_FILE, config);
 
+    /// <summary>Writes what is held again, where the last change did not reach the file. True once it has.</summary>
+    public bool WriteAgain()
+    {
+        if (!isWritten)
+            Change(() => { });
+        disk?.Finish();
+        return isWritten;
+    }
+
     public SaveData? Peek()
     {
         lock (lk)

@@ -46,6 +46,10 @@ public sealed partial class SaveManager
             // Logged where it failed; the record stays live, and the next save writes it.
         }
 
+        // A file held for a moment is let go of soon. Until the intent is on the disk, only this run knows of the reset.
+        if (!syncQueue.IsWritten && !await TryForAWhileAsync(syncQueue.WriteAgain))
+            SaveLogger.Warning("DeleteAll: the reset could not be noted beside the save files. A later save notes it.");
+
         await FlushQueueAsync();
     }
 
