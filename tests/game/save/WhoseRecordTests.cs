@@ -126,6 +126,53 @@ public class WhoseRecordTests
         Assert.Equal(["a", "b", "offline"], next.CloudMarks());
     }
 
+    [Fact]
+    public void A_base_version_whose_write_failed_is_written_before_anything_more_goes_out()
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        var disk = new FailingDisk();
+        var cloud = new UnreliableCloud();
+        using (var run = SaveRun.Start(phone, cloud, disk.Install))
+        {
+            run.Save("a");
+            cloud.Make(UnreliableCloud.Push, Fate.LandsLate);
+            var saving = run.BeginSave("b");
+            run.Step(3);
+            disk.HoldOnce(LocalSaveKeys.MAIN_SAVE_FILE);
+            cloud.LandLateCalls();
+            run.Await(saving);
+            phone.Online.IsOffline = true;
+            run.SaveByLosingFocus("offline");
+            run.Quit();
+        }
+
+        phone.Online.IsOffline = false;
+        using var next = SaveRun.Start(phone);
+        Assert.Equal(["a", "b", "offline"], next.Marks);
+        Assert.Empty(next.Conflicts);
+        Assert.Equal(["a", "b", "offline"], next.CloudMarks());
+    }
+
+    [Fact]
+    public void A_reset_whose_intent_meets_a_file_held_for_a_moment_stands_though_the_plug_is_pulled()
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        SaveRun.Play(phone, "old");
+        var disk = new FailingDisk();
+        using (var run = SaveRun.Start(phone, adjust: disk.Install))
+        {
+            phone.Online.IsOffline = true;
+            disk.Hold(LocalSaveKeys.MAIN_SAVE_FILE);
+            disk.HoldOnce(LocalSaveKeys.PENDING_QUEUE_FILE);
+            run.Await(run.Manager.DeleteAllAsync());
+        }
+
+        phone.Online.IsOffline = false;
+        using var next = SaveRun.Start(phone);
+        Assert.Empty(next.Marks);
+        Assert.Empty(next.CloudMarks());
+    }
+
     public enum Loss
     {
         PreferencesDeleted,
