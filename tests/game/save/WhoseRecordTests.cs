@@ -76,8 +76,10 @@ public class WhoseRecordTests
         Assert.Equal([.. annsProgress, "next"], SaveRun.Play(anns));
     }
 
-    [Fact]
-    public void A_reset_whose_delete_of_the_main_file_fails_stands_at_the_next_start()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_reset_whose_delete_of_the_main_file_fails_stands_at_the_next_start(int resets)
     {
         using var phone = SaveRun.DeviceOf("ann");
         using var tablet = SaveRun.DeviceOf("ann", phone);
@@ -87,7 +89,12 @@ public class WhoseRecordTests
         {
             phone.Online.IsOffline = true;
             disk.Hold(LocalSaveKeys.MAIN_SAVE_FILE);
-            run.Await(run.Manager.DeleteAllAsync());
+            for (var reset = 0; reset < resets; reset++)
+            {
+                run.Await(run.Manager.DeleteAllAsync());
+                run.Reload();
+            }
+
             run.Quit();
         }
 

@@ -82,8 +82,11 @@ public sealed partial class SaveManager
         if (syncQueue.Peek() is { } queued)
         {
             NumberWithinReach(queued, "the record queued for the cloud");
-            // The main file was lost or damaged, and the queue holds its last save; or it holds what a reset replaced.
-            if (currentData is null || queued.Version > currentData.Version || queued.Succeeds(currentData))
+            // The main file was lost or damaged, and the queue holds its last save; or it holds what a reset replaced, which
+            // is of another line than the reset's, unless it holds a later reset of the queue's line that the queue missed.
+            var isTheResets = syncQueue.HasPendingDelete && queued.Lineage != "" && queued.Lineage != currentData?.Lineage
+                && currentData?.Succeeds(queued) != true;
+            if (currentData is null || queued.Version > currentData.Version || isTheResets || queued.Succeeds(currentData))
                 await WriteAsync(currentData = SaveSnapshot.CopyOf(queued));
             else
                 syncQueue.Enqueue(SaveSnapshot.CopyOf(currentData));
