@@ -31,7 +31,7 @@ public sealed partial class SaveManager
         if (!localService.DeleteSave())
             SaveLogger.Warning("DeleteAll: the old save files could not be deleted. The reset's record beside them outweighs them.");
         // What was sent before is none of the reset's: a copy of it in the cloud is for the reset to replace.
-        unconfirmed.Supersede();
+        unconfirmed.HandOverToTheReset();
         Replace(fresh, newBaseVersion: 0);
         // Lost, an older push of this device's that lands after the reset is taken for another's, and the reset yields, told.
         SaveLogger.UnlessWritten(unconfirmed.Store(), "The note of what the reset replaces");
@@ -67,8 +67,8 @@ public sealed partial class SaveManager
 
     /// <summary>
     /// Signs the new player in for good with <paramref name="confirmSignIn"/>, and gives up the previous player's files, so
-    /// that ending before the resync leaves nothing to mix up. Where they cannot be given up, nothing is saved in this run,
-    /// and the next start gives them up first.
+    /// that ending before the resync leaves nothing to mix up. Where they cannot be given up, nothing is saved until a later
+    /// save, reset, flush or start has given them up.
     /// </summary>
     public async Task DiscardPreviousAccountAsync(Action confirmSignIn)
     {
@@ -149,7 +149,7 @@ public sealed partial class SaveManager
                 Replace(record, copy.Value is null ? 0 : record.Version);
                 SaveEvents.RaiseLoadCompleted();
                 SaveLogger.Warning("ResyncAfterAccountSwitch: the previous player's files could not be given up. "
-                    + $"Nothing is saved before the next start, which gives them up first. Version={record.Version}");
+                    + $"Nothing is saved until they are. Version={record.Version}");
                 return;
             }
 

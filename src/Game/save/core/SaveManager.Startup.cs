@@ -64,12 +64,12 @@ public sealed partial class SaveManager
         await ReconcileAsync(mayPull ? await cloudService.PullAsync() : null);
     }
 
-    // The files are another player's: the game goes on with this player's cloud copy, and saves nothing before the next start.
+    // The files are another player's: the game goes on with this player's cloud copy, and saves nothing until they are gone.
     private async Task TakeCloudCopyBesideThePreviousFilesAsync()
     {
         var cloud = ConnectivityCheckUtil.IsCloudReady() ? await cloudService.PullAsync() : null;
         Replace(cloud ?? SaveData.CreateDefault(), cloud?.Version ?? 0);
-        SaveLogger.Warning("The previous player's files could not be given up. Nothing is saved before the next start.");
+        SaveLogger.Warning("The previous player's files could not be given up. Nothing is saved until they are.");
     }
 
     private async Task LoadDeviceCopyAsync()

@@ -309,7 +309,7 @@ public sealed partial class SaveManager
     private async Task<bool> ReplaceWithResetAsync(SaveData live, CloudCopy found)
     {
         if (found.Record is { } replaced)
-            unconfirmed.Supersede(replaced);
+            unconfirmed.AddForTheResetToReplace(replaced);
         if (!await ContinueAboveAsync(found.Number ?? 0) || syncQueue.Peek() is not { } record
             || !await SendAsync(live, record, found.Revision))
         {
