@@ -452,7 +452,8 @@ public class TwoDeviceScheduleTests
             var marks = SaveRun.MarksIn(run.Manager.CurrentData);
             story.Add($"loaded v{run.Manager.CurrentData!.Version} [{string.Join(' ', marks)}]");
             if (run.Manager.CurrentData != shown)
-                shownPlayer = Preferences.GetString(LocalSaveKeys.KEY_LAST_PLAYER_ID);
+                // Beside files that a switch could not give up yet, the record shown is the signed-in player's.
+                shownPlayer = run.Auth.PlayerId ?? Preferences.GetString(LocalSaveKeys.KEY_LAST_PLAYER_ID);
             shown = run.Manager.CurrentData;
 
             Demand(!seat.Promised.Except(marks).Any(), $"lost some of [{string.Join(' ', seat.Promised)}]");
