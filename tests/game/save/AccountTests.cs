@@ -346,7 +346,7 @@ public class AccountTests
         run.Await(run.Manager.DeleteAllAsync());
     }
 
-    private static Device SecondDeviceWithProgress(Device first)
+    internal static Device SecondDeviceWithProgress(Device first)
     {
         SaveRun.Play(first, "ann's");
         var second = new Device(first.Online.CloudFile);

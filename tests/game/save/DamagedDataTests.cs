@@ -141,7 +141,7 @@ public partial class DamagedDataTests
             tablet.Clock.Advance(TimeSpan.FromHours(2));
             using var run = SaveRun.Start(tablet);
             Assert.Contains("[SaveSystem] FlushQueue: the cloud copy v4 has stood damaged for a day, and nobody has mended it. "
-                + "This device's record replaces it.", run.Log.Warnings);
+                + "This device's record replaces it until the device that wrote it returns.", run.Log.Warnings);
             Assert.False(run.Manager.HasPendingSync);
         }
         else
@@ -205,6 +205,60 @@ public partial class DamagedDataTests
         using var again = SaveRun.Start(fresh);
         Assert.Equal(["a", "b"], again.Marks);
         Assert.False(again.Manager.HasPendingSync);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_copy_healed_by_a_device_that_never_saw_it_is_the_writers_again_when_it_returns_and_the_healer_is_told(
+        bool writerPlayedOffline)
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        using var tablet = SaveRun.DeviceOf("ann", phone);
+        SaveRun.Play(phone, "a", "b");
+        CloudFile.Write(phone, "saveData", "rotten");
+
+        // A new device of the account plays a new game, and a day later heals the copy with it.
+        using (var run = SaveRun.Start(tablet))
+        {
+            Assert.Empty(run.Marks);
+            run.Save("t1");
+            Assert.True(run.Manager.HasPendingSync);
+        }
+
+        tablet.Clock.Advance(DamagedCopyWatch.Patience);
+        using (var run = SaveRun.Start(tablet))
+        {
+            run.Save("t2");
+            Assert.Equal(["t1", "t2"], run.CloudMarks());
+        }
+
+        List<string> writers = writerPlayedOffline ? ["a", "b", "offline"] : ["a", "b"];
+        if (writerPlayedOffline)
+        {
+            phone.Online.IsOffline = true;
+            SaveRun.Play(phone, "offline");
+            phone.Online.IsOffline = false;
+        }
+
+        using (var run = SaveRun.Start(phone))
+        {
+            Assert.Equal(writers, run.Marks);
+            Assert.Empty(run.Conflicts);
+            Assert.Equal(writers, run.CloudMarks());
+            run.Save("c");
+            run.Run(6);
+            Assert.Equal([.. writers, "c"], run.CloudMarks());
+        }
+
+        // What the stand-in held gives way, told, and is kept in the backup.
+        using var again = SaveRun.Start(tablet);
+        Assert.Equal([.. writers, "c"], again.Marks);
+        Assert.Single(again.Conflicts);
+        var backup = again.Host.Services.SaveFile(BACKUP_SAVE_FILE, SaveRun.Config);
+        Assert.Equal(["t1", "t2"], SaveRun.MarksIn(backup.Load<SaveData>(KEY_SAVE_DATA)));
+        again.Save("t3");
+        Assert.Equal([.. writers, "c", "t3"], again.CloudMarks());
     }
 
     [Theory]
@@ -374,18 +428,11 @@ public partial class DamagedDataTests
 
         phone.Online.IsOffline = false;
         using var again = SaveRun.Start(phone);
-        if (damaged == "the queued record")
-        {
-            Assert.Equal(["after the reset"], again.Marks);
-            Assert.Equal(["after the reset"], again.CloudMarks());
-            Assert.Empty(again.Conflicts);
-        }
-        else
-        {
-            // Nothing tells whether a reset was waiting: the cloud's progress comes back, and the player is told.
-            Assert.Equal(["a", "b"], again.Marks);
-            Assert.Single(again.Conflicts);
-        }
+        // The record on the device says that it descends from a reset that the cloud has not seen.
+        List<string> reset = savedAfterTheReset ? ["after the reset"] : [];
+        Assert.Equal(reset, again.Marks);
+        Assert.Equal(reset, again.CloudMarks());
+        Assert.Empty(again.Conflicts);
     }
 
     [Fact]

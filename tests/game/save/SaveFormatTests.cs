@@ -65,7 +65,11 @@ public class SaveFormatTests
         →→→→→→]
         →→→→→}
         →→→→}
-        →→→}
+        →→→},
+        →→→"Owner" : "p1",
+        →→→"Lineage" : "L2",
+        →→→"ResetOver" : "",
+        →→→"HealedUnseen" : 0
         →→}
         →}
         }
@@ -83,6 +87,8 @@ public class SaveFormatTests
         },
         Resources = { resources = { [ResourceType.Meat] = 12, [ResourceType.Bone] = 3 } },
         Spawners = { areas = { ["barn"] = new SpawnAreaState { lastSpawnUtc = new DateTime(99), activeEntityIds = ["p", "q"] } } },
+        Owner = "p1",
+        Lineage = "L2",
     };
 
     [Theory]
@@ -116,7 +122,7 @@ public class SaveFormatTests
         var payload = SaveDataSerializer.Serialize(Sample, password);
         Assert.NotEqual(payload, SaveDataSerializer.Serialize(Sample, password));
         Assert.StartsWith("{\n\t\t\"Version\" : 7,", Decrypt(Convert.FromBase64String(payload)));
-        Assert.EndsWith("\n\t\t}\n\t}", Decrypt(Convert.FromBase64String(payload)));
+        Assert.EndsWith("\n\t\t\"HealedUnseen\" : 0\n\t}", Decrypt(Convert.FromBase64String(payload)));
 
         string Decrypt(byte[] stored)
         {

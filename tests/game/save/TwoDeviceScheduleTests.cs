@@ -78,6 +78,7 @@ public class TwoDeviceScheduleTests
         private readonly Seat[] seats;
         private Seat seat;
         private SaveRun run = null!;
+        private FailingDisk disk = new();
         private SaveData? shown;
         private string shownPlayer = "";
         private Task accountWork = Task.CompletedTask;
@@ -170,7 +171,8 @@ public class TwoDeviceScheduleTests
         private void Start()
         {
             story.Add($"\n{seat.Name} starts{(seat.Device.Online.IsOffline ? " offline" : "")}");
-            run = new SaveRun(seat.Device, cloud, written.Install);
+            disk = new FailingDisk();
+            run = new SaveRun(seat.Device, cloud, services => written.Install(disk.Install(services)));
             cloud.Caller = seat.Reset?.Tag ?? seat.Name;
             accountWork = Task.CompletedTask;
             run.Step();
@@ -178,6 +180,8 @@ public class TwoDeviceScheduleTests
             writing.Clear();
             SaveEvents.OnSaveStarted += () => writing.Enqueue((run.Manager.CurrentData, [.. run.Marks]));
             SaveEvents.OnSaveCompleted += () => Promise(writing.Peek().Record, writing.Dequeue().Marks);
+            // A save that the disk refused promises nothing. Only the schedule's own faults fail a save after it started.
+            SaveEvents.OnSaveFailed += _ => writing.TryDequeue(out var _);
             SaveEvents.OnConflictDetected += (local, theirs) =>
             {
                 TakeLanded();
@@ -205,6 +209,7 @@ public class TwoDeviceScheduleTests
         // The run's own account of what it did goes into the story.
         private void End()
         {
+            disk.LetGo();
             TakeLanded();
             story.Add($"[{string.Join(" / ", run.Log.Warnings.Where(line => line.Contains("FlushQueue")))}]");
             run.Dispose();
@@ -212,8 +217,10 @@ public class TwoDeviceScheduleTests
 
         private void Act()
         {
-            switch (random.Next(25))
+            switch (random.Next(27))
             {
+                case 25: HoldAFile(); break;
+                case 26: story.Add("a file operation fails"); disk.FailOperation(random.Next(40), stopDead: false); break;
                 case < 7: Earn("save"); run.Manager.SaveAsync().Forget(); break;
                 case < 10: Earn("earn"); SaveAtOnce("lose focus", () => run.Host.SetFocus(false)); ComeBack(); break;
                 case < 12: story.Add((seat.Device.Online.IsOffline ^= true) ? "offline" : "online"); break;
@@ -262,6 +269,19 @@ public class TwoDeviceScheduleTests
             cause();
             if (run.Log.Infos.Skip(before).Contains("[SaveSystem] SaveLocalImmediate: done."))
                 Promise(run.Manager.CurrentData, [.. run.Marks]);
+        }
+
+        // Another program holds one of the files, for a moment or for the rest of the run.
+        private void HoldAFile()
+        {
+            string[] files = [LocalSaveKeys.MAIN_SAVE_FILE, LocalSaveKeys.BACKUP_SAVE_FILE, LocalSaveKeys.PENDING_QUEUE_FILE, Preferences.FileName];
+            var file = files[random.Next(files.Length)];
+            var once = random.Next(2) == 0;
+            story.Add($"{file} is held{(once ? " once" : "")}");
+            if (once)
+                disk.HoldOnce(file);
+            else
+                disk.Hold(file);
         }
 
         // As a device with another build, a bad disk or another password might leave it: numbered on, and unreadable.
@@ -432,15 +452,22 @@ public class TwoDeviceScheduleTests
             var marks = SaveRun.MarksIn(run.Manager.CurrentData);
             story.Add($"loaded v{run.Manager.CurrentData!.Version} [{string.Join(' ', marks)}]");
             if (run.Manager.CurrentData != shown)
-                shownPlayer = Preferences.GetString(LocalSaveKeys.KEY_LAST_PLAYER_ID);
+                // Beside files that a switch could not give up yet, the record shown is the signed-in player's.
+                shownPlayer = run.Auth.PlayerId ?? Preferences.GetString(LocalSaveKeys.KEY_LAST_PLAYER_ID);
             shown = run.Manager.CurrentData;
 
             Demand(!seat.Promised.Except(marks).Any(), $"lost some of [{string.Join(' ', seat.Promised)}]");
             Demand(marks.All(mark => earnedBy[mark] == "" || earnedBy[mark] == shownPlayer), "another player's marks are here");
+            // During a switch, the player before keeps the scene until the account's copy is read.
+            var owner = run.Manager.CurrentData.Owner;
+            Demand(owner == "" || owner == run.Auth.PlayerId || run.Auth.PlayerId is null || !accountWork.IsCompleted,
+                "a record of another player is the live one");
             Demand(!atStart || written.Contains(run.Manager.CurrentData), $"v{run.Manager.CurrentData.Version} is not a record that a device wrote");
             TakeLanded();
             Demand(marks.All(mark => !seat.Wiped.Contains(mark)), "a reset was undone by older progress");
-            seat.Promised = seat.OnDisk = marks;
+            // What a scene shows while a switch is under way is the player's before, whom the switch gives up.
+            seat.OnDisk = marks;
+            seat.Promised = accountWork.IsCompleted ? marks : [];
             seat.EverHeld.UnionWith(marks);
         }
 
@@ -457,6 +484,8 @@ public class TwoDeviceScheduleTests
             foreach (var (caller, player, values) in cloud.TakeLanded())
             {
                 var version = Convert.ToInt64(values["saveVersion"], CultureInfo.InvariantCulture);
+                Demand(RecordIn(values) is not { Owner: { Length: > 0 } owner } || owner == player,
+                    $"v{version}, a record of another player, went into {player}'s cloud copy");
                 var hadOne = lastWrites.TryGetValue(player ?? "", out var over);
                 lastWrites[player ?? ""] = (caller, version);
                 story.Add($"(the cloud takes v{version} from {caller})");

@@ -1,8 +1,9 @@
 namespace Engine.Online;
 
 /// <summary>A games account here is no more than a name: whoever gives it, has it.</summary>
-internal sealed class LocalGamesPlatform(CloudDatabase database, string? account) : IGamesPlatform
+internal sealed class LocalGamesPlatform(CloudDatabase database, OnlineSettings settings) : IGamesPlatform
 {
+    private string? account = settings.GamesAccount;
     private bool isActivated;
 
     public SignInPrompt? Prompt { get; private set; }
@@ -11,8 +12,11 @@ internal sealed class LocalGamesPlatform(CloudDatabase database, string? account
 
     public void Activate() => isActivated = true;
 
-    public void Authenticate(Action<SignInStatus> callback) =>
-        callback(IsSignedIn ? SignInStatus.Success : SignInStatus.InternalError);
+    public void Authenticate(Action<SignInStatus> callback)
+    {
+        if (!settings.GamesAccountIsAway)
+            callback(IsSignedIn ? SignInStatus.Success : SignInStatus.InternalError);
+    }
 
     public void ManuallyAuthenticate(Action<SignInStatus> callback)
     {

@@ -9,7 +9,7 @@ public sealed class LocalOnlineServices : IOnlineServices
     public LocalOnlineServices(OnlineSettings settings)
     {
         database = new CloudDatabase(settings);
-        Games = new LocalGamesPlatform(database, settings.GamesAccount);
+        Games = new LocalGamesPlatform(database, settings);
     }
 
     public Reachability Reachability => database.IsReachable ? Reachability.LocalAreaNetwork : Reachability.None;

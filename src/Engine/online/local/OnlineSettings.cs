@@ -12,6 +12,9 @@ public sealed class OnlineSettings
     /// <summary>The games account that the device is signed in to, if any.</summary>
     public string? GamesAccount { get; set; }
 
+    /// <summary>The games account's service gives no answer at all, as where it cannot be reached.</summary>
+    public bool GamesAccountIsAway { get; set; }
+
     /// <summary>Off, a write survives the end of the process but not a power cut. For files that are thrown away.</summary>
     public bool WaitForDisk { get; init; } = true;
 

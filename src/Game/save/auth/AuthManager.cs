@@ -70,9 +70,20 @@ public sealed partial class AuthManager : Component
                     success = await SignInWithPlatformAsync();
             }
 
-            // The flag spoke of a player whose session is gone. Left standing, it would keep the next one from linking.
             if (!success && !Accounts.Service.SessionTokenExists)
+            {
+                // The player was the games account's, which gave no answer: a new anonymous player would keep this device
+                // apart from it for good.
+                if (LinkedFlag == 1 && _googlePlayProvider.LastAttemptTimedOut)
+                {
+                    SaveLogger.Warning("The games account did not answer. This device plays offline, and signs in again at the next start.");
+                    OnSignInFailed?.Invoke("The games account did not answer");
+                    return false;
+                }
+
+                // The flag spoke of a player whose session is gone. Left standing, it would keep the next one from linking.
                 MarkPlatformLinked(false);
+            }
 
             if (!success && !await _sessionProvider.SignInAsync())
             {
@@ -142,7 +153,8 @@ public sealed partial class AuthManager : Component
     public void MarkPlatformLinked(bool linked)
     {
         Preferences.SetInt(LocalSaveKeys.KEY_PLATFORM_LINKED, linked ? 1 : 0);
-        Preferences.Save();
+        // A flag that the cloud does not confirm is linked again at the next start.
+        SaveLogger.UnlessWritten(Preferences.Save(), "The linked flag");
     }
 
     protected override void OnWake()
@@ -166,7 +178,8 @@ public sealed partial class AuthManager : Component
         await RefreshPlayerInfoAsync();
         SaveLogger.Info($"[Android] Sau restore session: IsPlatformLinked={IsPlatformLinked} "
             + $"(authoritative={_playerInfoAuthoritative}, identities={IdentityCount}, flag={LinkedFlag})");
-        if (IsAnonymous)
+        // A stored "linked" that the cloud, asked, does not confirm was lost with the cloud's own record of the link.
+        if (IsAnonymous || (_playerInfoAuthoritative && IdentityCount == 0))
         {
             var result = Noted(await _accountLinker.LinkWithGooglePlayAsync(silent: true));
             SaveLogger.Info($"Startup silent link with Google Play: {result}");

@@ -16,6 +16,9 @@ public sealed class GooglePlayAuthProvider : IAuthProvider
     public double TimeoutSeconds { get; set; } = 15;
     public bool LastAttemptCancelled { get; private set; }
 
+    /// <summary>The platform gave no answer in time: the games account may well be there, out of reach.</summary>
+    public bool LastAttemptTimedOut { get; private set; }
+
     private static IGamesPlatform Platform => OnlineServices.Current.Games;
 
     public bool IsAvailable() => true;
@@ -63,7 +66,7 @@ public sealed class GooglePlayAuthProvider : IAuthProvider
     /// <param name="interactive">Asks the user to sign in when the device is not signed in.</param>
     public async Task<string?> GetServerAuthCodeAsync(bool interactive)
     {
-        LastAttemptCancelled = false;
+        (LastAttemptCancelled, LastAttemptTimedOut) = (false, false);
         try
         {
             EnsureActivated();
@@ -145,6 +148,7 @@ public sealed class GooglePlayAuthProvider : IAuthProvider
         }
         catch (TimeoutException)
         {
+            LastAttemptTimedOut = true;
             SaveLogger.Warning(FormattableString.Invariant($"GPGS operation timed out after {TimeoutSeconds}s."));
             return failure;
         }

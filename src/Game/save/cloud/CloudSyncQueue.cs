@@ -47,6 +47,15 @@ public sealed class CloudSyncQueue
 
     private SaveFile File => host.SaveFile(PENDING_QUEUE_FILE, config);
 
+    /// <summary>Writes what is held again, where the last change did not reach the file. True once it has.</summary>
+    public bool WriteAgain()
+    {
+        if (!isWritten)
+            Change(() => { });
+        disk?.Finish();
+        return isWritten;
+    }
+
     public SaveData? Peek()
     {
         lock (lk)
@@ -60,9 +69,11 @@ public sealed class CloudSyncQueue
         SaveLogger.Verbose($"CloudSyncQueue: Enqueued push v{data.Version}");
     }
 
-    public void EnqueueDelete()
+    /// <param name="record">The reset's own record, in the same write: it outweighs the record that the reset replaces
+    /// wherever that one is still found, as where the old files could not be deleted.</param>
+    public void EnqueueDelete(SaveData record)
     {
-        Change(() => (pendingData, pendingDelete) = (null, true));
+        Change(() => (pendingData, pendingDelete) = (record, true));
         SaveLogger.Info("CloudSyncQueue: Enqueued delete intent");
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Storage;
+using Game.SaveSystem.Core;
 
 namespace Game.SaveSystem.Cloud;
 
@@ -54,7 +55,8 @@ public static class DamagedCopyWatch
     private static void Store(string text)
     {
         Preferences.SetString(PreferencesKey, text);
-        Preferences.Save();
+        // Lost, the watch starts again later: it waits longer, never less.
+        SaveLogger.UnlessWritten(Preferences.Save(), "The watch of the damaged cloud copy");
     }
 }
 

@@ -53,7 +53,7 @@ internal sealed class UnconfirmedPushes
     public bool IsForTheResetToReplace(SaveData record) => superseded.Contains(new SaveSnapshot(record).Fingerprint);
 
     /// <summary>The reset goes over this copy, which it is to replace wherever it turns up again.</summary>
-    public void Supersede(SaveData record) => superseded.Add(new SaveSnapshot(record).Fingerprint);
+    public void AddForTheResetToReplace(SaveData record) => superseded.Add(new SaveSnapshot(record).Fingerprint);
 
     /// <summary>Whether this device may have sent a record under that number.</summary>
     public bool HasVersion(long version) => versions.Contains(version);
@@ -74,7 +74,7 @@ internal sealed class UnconfirmedPushes
     }
 
     /// <summary>A reset begins: what was sent before is the reset's to replace, wherever it turns up.</summary>
-    public void Supersede()
+    public void HandOverToTheReset()
     {
         superseded.AddRange(fingerprints);
         Clear();

@@ -25,6 +25,23 @@ public sealed class SaveData
 
     public SpawnManagerDTO Spawners = new();
 
+    // What the rules of the cloud copy rest on travels with the record. A record saved before these were kept has them empty.
+
+    /// <summary>The player whose record this is; empty where it was saved by nobody signed in.</summary>
+    public string Owner = "";
+
+    /// <summary>The reset that this record descends from: made by the reset, and kept by every save after it.</summary>
+    public string Lineage = "";
+
+    /// <summary>For a record that descends from a reset, the line that the reset replaced.</summary>
+    public string ResetOver = "";
+
+    /// <summary>
+    /// The version of a damaged cloud copy that this record's line replaced without having seen it, or 0. The device that
+    /// wrote that version holds the progress that was lost with it, and takes the account back when it returns.
+    /// </summary>
+    public long HealedUnseen;
+
     /// <summary>Above any number that saves reach: one a second for a million years stays below it.</summary>
     public const long UnreachableVersion = 1L << 50;
 
@@ -33,6 +50,12 @@ public sealed class SaveData
 
     /// <summary>The same for a version known to be in the cloud, where 0 stands for none.</summary>
     public static bool IsReachableOrNone(long version) => version is >= 0 and < UnreachableVersion;
+
+    /// <summary>
+    /// Whether this record descends from a reset of the other's line, and so replaces it, whatever their numbers say: the
+    /// reset's record is numbered no higher than the progress that it went over.
+    /// </summary>
+    public bool Succeeds(SaveData earlier) => Lineage != "" && Lineage != earlier.Lineage && ResetOver == earlier.Lineage;
 
     /// <summary>A new player's record. The bare constructor is for reading only.</summary>
     public static SaveData CreateDefault() => new() { Version = 1, SchemaVersion = SaveMigrator.CURRENT_SCHEMA };

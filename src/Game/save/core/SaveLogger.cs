@@ -16,6 +16,13 @@ public static class SaveLogger
 
     public static void Error(string message) => Log.Error($"{PREFIX} {message}");
 
+    /// <summary>For a note in the preferences that nothing rests on before the next write of them, which writes it again.</summary>
+    public static void UnlessWritten(bool written, string what)
+    {
+        if (!written)
+            Warning($"{what} could not be written; the next write of the preferences writes it again.");
+    }
+
     public static void Verbose(string message)
     {
         if (VerboseEnabled)

@@ -19,21 +19,22 @@ public sealed partial class SaveManager
         if (!IsInitialized)
             throw new InvalidOperationException("There is nothing to delete before the save manager is initialised.");
         // The intent and the new record would be written beside another player's files, and be taken for theirs.
-        if (PreviousFilesAreKept && !GiveUpPreviousFilesAtLast())
-        {
-            SaveLogger.Warning("DeleteAll: the previous player's files are still on the device. Nothing is reset before the next start.");
+        // During a switch, the live record is still the player's before, and the player signed in may yet be taken back.
+        TryGiveUpPreviousFiles();
+        if (IsSavingOff("DeleteAll", isOfTheScene: false))
             return;
-        }
 
         // The intent goes first: with the files gone and no intent on the disk, the cloud copy would come back.
-        syncQueue.EnqueueDelete();
-        disk.Finish();
-        localService.DeleteSave();
         var fresh = FreshAfter(currentData!, baseVersion);
+        syncQueue.EnqueueDelete(SaveSnapshot.CopyOf(fresh));
+        disk.Finish();
+        if (!localService.DeleteSave())
+            SaveLogger.Warning("DeleteAll: the old save files could not be deleted. The reset's record beside them outweighs them.");
         // What was sent before is none of the reset's: a copy of it in the cloud is for the reset to replace.
-        unconfirmed.Supersede();
+        unconfirmed.HandOverToTheReset();
         Replace(fresh, newBaseVersion: 0);
-        unconfirmed.Store();
+        // Lost, an older push of this device's that lands after the reset is taken for another's, and the reset yields, told.
+        SaveLogger.UnlessWritten(unconfirmed.Store(), "The note of what the reset replaces");
         SaveLogger.Info("All save data deleted locally. Cloud delete queued.");
         try
         {
@@ -44,6 +45,10 @@ public sealed partial class SaveManager
         {
             // Logged where it failed; the record stays live, and the next save writes it.
         }
+
+        // A file held for a moment is let go of soon. Until the intent is on the disk, only this run knows of the reset.
+        if (!syncQueue.IsWritten && !await TryForAWhileAsync(syncQueue.WriteAgain))
+            SaveLogger.Warning("DeleteAll: the reset could not be noted beside the save files. A later save notes it.");
 
         await FlushQueueAsync();
     }
@@ -62,8 +67,8 @@ public sealed partial class SaveManager
 
     /// <summary>
     /// Signs the new player in for good with <paramref name="confirmSignIn"/>, and gives up the previous player's files, so
-    /// that ending before the resync leaves nothing to mix up. Where they cannot be given up, nothing is saved in this run,
-    /// and the next start gives them up first.
+    /// that ending before the resync leaves nothing to mix up. Where they cannot be given up, nothing is saved until a later
+    /// save, reset, flush or start has given them up.
     /// </summary>
     public async Task DiscardPreviousAccountAsync(Action confirmSignIn)
     {
@@ -79,7 +84,7 @@ public sealed partial class SaveManager
         // still those that it left.
         var note = unfinishedSwitch is { } earlier
             ? earlier with { To = player }
-            : new SwitchNote(player, Preferences.GetString(LocalSaveKeys.KEY_LAST_PLAYER_ID), new SaveSnapshot(currentData!).Fingerprint);
+            : new SwitchNote(player, Preferences.GetString(LocalSaveKeys.KEY_LAST_PLAYER_ID));
         note.Write();
         confirmSignIn();
         await GiveUpPreviousFilesAsync(note);
@@ -144,7 +149,7 @@ public sealed partial class SaveManager
                 Replace(record, copy.Value is null ? 0 : record.Version);
                 SaveEvents.RaiseLoadCompleted();
                 SaveLogger.Warning("ResyncAfterAccountSwitch: the previous player's files could not be given up. "
-                    + $"Nothing is saved before the next start, which gives them up first. Version={record.Version}");
+                    + $"Nothing is saved until they are. Version={record.Version}");
                 return;
             }
 
@@ -174,7 +179,8 @@ public sealed partial class SaveManager
         if (SignedInPlayer is not { Length: > 0 } player || PreviousFilesAreKept)
             return;
         Preferences.SetString(LocalSaveKeys.KEY_LAST_PLAYER_ID, player);
-        Preferences.Save();
+        if (!Preferences.Save())
+            SaveLogger.Warning("SaveManager: the player's id could not be stored. The records say whose they are.");
     }
 
     /// <summary>
@@ -190,7 +196,8 @@ public sealed partial class SaveManager
             SaveLogger.Warning($"A note of a switch to player {SaveLogger.Quote(note.To)} was found that no unfinished switch "
                 + "of this device wrote. It is dropped, and nothing is given up.");
             SwitchNote.Delete();
-            Preferences.Save();
+            // Kept, it is dropped again at the next start.
+            SaveLogger.UnlessWritten(Preferences.Save(), "The dropping of the switch note");
             return true;
         }
 
@@ -204,17 +211,16 @@ public sealed partial class SaveManager
         unfinishedSwitch = await TryForAWhileAsync(() => DiscardFilesFor(note)) ? null : note;
 
     // A note that this device's switch wrote and did not finish: it names the player left and the one gone to, the files are
-    // still said to be the left player's, nobody else is signed in, and the main file holds what the left player's held, or
-    // is gone already. A note that was put back from a copy taken mid-switch, after the new player had saved, finds the
-    // new player's record there.
+    // still said to be the left player's, nobody else is signed in, and the main file holds no record of the player gone to.
+    // A note that was put back from a copy taken mid-switch, after the new player had saved, finds that player's record there.
     private bool IsLeftUnfinished(SwitchNote note)
     {
-        if (note.To == "" || note.Record == "" || note.To == note.From)
+        if (note.To == "" || note.From == "" || note.To == note.From)
             return false;
         if (Preferences.GetString(LocalSaveKeys.KEY_LAST_PLAYER_ID) != note.From || SignedInPlayer is { } player && player != note.To)
             return false;
         disk.Finish();
-        return localService.Load() is not { } held || new SaveSnapshot(held).Fingerprint == note.Record;
+        return localService.Load() is not { } held || held.Owner != note.To;
     }
 
     // Gives up the left player's files and notes, for the player whom the switch has signed in. Nothing goes before the note
@@ -240,17 +246,16 @@ public sealed partial class SaveManager
 
     // A file that another program held past the switch's tries may have been let go since. Once the previous player's files
     // are gone, what is played on the account's copy is saved after all, numbered on from that copy.
-    private bool GiveUpPreviousFilesAtLast()
+    private void TryGiveUpPreviousFiles()
     {
         // Nothing was sent meanwhile: the live record is still the account's copy, numbered so.
         var copyVersion = baseVersion;
-        if (!DiscardFilesFor(unfinishedSwitch!))
-            return false;
+        if (unfinishedSwitch is not { } note || _switchingAccount || !DiscardFilesFor(note))
+            return;
 
         unfinishedSwitch = null;
         StoreBaseVersion(copyVersion);
         SaveLogger.Info($"The previous player's files are given up at last. Saving goes on. Version={currentData?.Version}");
-        return true;
     }
 
     /// <summary>Tries again within the cloud time-out, with longer and longer pauses. False when every try failed.</summary>
@@ -268,9 +273,10 @@ public sealed partial class SaveManager
         return true;
     }
 
+    // The record says whose it is; the stored id stands in for a record saved before records said so.
     private void CheckAccountChange()
     {
-        var previous = Preferences.GetString(LocalSaveKeys.KEY_LAST_PLAYER_ID);
+        var previous = currentData is { Owner: { Length: > 0 } owner } ? owner : Preferences.GetString(LocalSaveKeys.KEY_LAST_PLAYER_ID);
         if (SignedInPlayer is not { Length: > 0 } player || player == previous)
             return;
         if (previous != "")
@@ -299,7 +305,8 @@ public sealed partial class SaveManager
         syncQueue.Clear();
         syncQueue.ClearDelete();
         unconfirmed.Clear();
-        unconfirmed.Store();
+        // A note of the other player's pushes names none of this player's records.
+        SaveLogger.UnlessWritten(unconfirmed.Store(), "The note of unanswered pushes");
         StoreBaseVersion(0);
     }
 
@@ -307,6 +314,8 @@ public sealed partial class SaveManager
     // is always told, for the player meant it, and so is a new game that may be a reset whose intent was lost with the queue.
     private void AnnounceConflict(SaveData loser, SaveData winner, bool isReset = false)
     {
+        // The record says that it is a reset's, whatever became of the intent queued beside it.
+        isReset |= loser.Succeeds(winner);
         if (IsUntouched(loser) && !isReset && !syncQueue.MayHaveLostAReset)
             return;
         var snapshot = new SaveSnapshot(loser);
@@ -335,15 +344,21 @@ public sealed partial class SaveManager
 
     // What a reset leaves. Numbered on from every version this device knows, so that a device which saw any of them takes
     // this for the newer progress, and not for older progress to overwrite.
-    private static SaveData FreshAfter(SaveData replaced, long baseVersion) =>
-        NewGameNumbered(Math.Max(SaveData.CreateDefault().Version, Math.Max(replaced.Version, baseVersion)));
+    // It starts a line of its own, which every save after it keeps, and names the line that it replaces.
+    private static SaveData FreshAfter(SaveData replaced, long baseVersion)
+    {
+        var fresh = NewGameLike(replaced, Math.Max(SaveData.CreateDefault().Version, Math.Max(replaced.Version, baseVersion)));
+        (fresh.Lineage, fresh.ResetOver) = (Guid.NewGuid().ToString("N"), replaced.Lineage);
+        return fresh;
+    }
 
-    private static bool IsUntouched(SaveData record) => new SaveSnapshot(NewGameNumbered(record.Version)) == new SaveSnapshot(record);
+    private static bool IsUntouched(SaveData record) => new SaveSnapshot(NewGameLike(record, record.Version)) == new SaveSnapshot(record);
 
-    private static SaveData NewGameNumbered(long version)
+    // A new game of the same player and line.
+    private static SaveData NewGameLike(SaveData record, long version)
     {
         var fresh = SaveData.CreateDefault();
-        fresh.Version = version;
+        (fresh.Version, fresh.Owner, fresh.Lineage, fresh.ResetOver) = (version, record.Owner, record.Lineage, record.ResetOver);
         return fresh;
     }
 
@@ -356,21 +371,20 @@ public sealed partial class SaveManager
     }
 
     /// <summary>What a switch notes in the preferences before it gives up the previous player's files.</summary>
-    /// <param name="Record">The fingerprint of the record that the left player's main file held.</param>
-    private sealed record SwitchNote(string To, string From, string Record)
+    private sealed record SwitchNote(string To, string From)
     {
         public static SwitchNote? Read()
         {
             var note = new SwitchNote(Preferences.GetString(LocalSaveKeys.KEY_SWITCHED_TO_PLAYER_ID),
-                Preferences.GetString(LocalSaveKeys.KEY_SWITCHED_FROM_PLAYER_ID),
-                Preferences.GetString(LocalSaveKeys.KEY_SWITCHED_FROM_RECORD));
-            return note == new SwitchNote("", "", "") ? null : note;
+                Preferences.GetString(LocalSaveKeys.KEY_SWITCHED_FROM_PLAYER_ID));
+            return note == new SwitchNote("", "") ? null : note;
         }
 
         public static void Delete()
         {
             Preferences.Delete(LocalSaveKeys.KEY_SWITCHED_TO_PLAYER_ID);
             Preferences.Delete(LocalSaveKeys.KEY_SWITCHED_FROM_PLAYER_ID);
+            // Kept by the build before, which noted the left player's record by its fingerprint.
             Preferences.Delete(LocalSaveKeys.KEY_SWITCHED_FROM_RECORD);
         }
 
@@ -378,7 +392,6 @@ public sealed partial class SaveManager
         {
             Preferences.SetString(LocalSaveKeys.KEY_SWITCHED_TO_PLAYER_ID, To);
             Preferences.SetString(LocalSaveKeys.KEY_SWITCHED_FROM_PLAYER_ID, From);
-            Preferences.SetString(LocalSaveKeys.KEY_SWITCHED_FROM_RECORD, Record);
         }
     }
 }

@@ -52,7 +52,6 @@ public sealed partial class SaveManager
 
     private async Task LoadAndReconcileAsync()
     {
-        CheckAccountChange();
         await LoadDeviceCopyAsync();
         if (ConnectivityCheckUtil.IsCloudReady() && syncQueue.HasPending)
         {
@@ -65,12 +64,12 @@ public sealed partial class SaveManager
         await ReconcileAsync(mayPull ? await cloudService.PullAsync() : null);
     }
 
-    // The files are another player's: the game goes on with this player's cloud copy, and saves nothing before the next start.
+    // The files are another player's: the game goes on with this player's cloud copy, and saves nothing until they are gone.
     private async Task TakeCloudCopyBesideThePreviousFilesAsync()
     {
         var cloud = ConnectivityCheckUtil.IsCloudReady() ? await cloudService.PullAsync() : null;
         Replace(cloud ?? SaveData.CreateDefault(), cloud?.Version ?? 0);
-        SaveLogger.Warning("The previous player's files could not be given up. Nothing is saved before the next start.");
+        SaveLogger.Warning("The previous player's files could not be given up. Nothing is saved until they are.");
     }
 
     private async Task LoadDeviceCopyAsync()
@@ -78,12 +77,17 @@ public sealed partial class SaveManager
         disk.Finish();
         currentData = localService.Load();
         baseVersion = localService.LoadBaseVersion();
+        CheckAccountChange();
         NumberWithinReach(currentData, "the record on the device");
         if (syncQueue.Peek() is { } queued)
         {
             NumberWithinReach(queued, "the record queued for the cloud");
-            if (currentData is null || queued.Version > currentData.Version)
-                await WriteAsync(currentData = SaveSnapshot.CopyOf(queued)); // The main file was lost or damaged, and the queue holds its last save.
+            // The main file was lost or damaged, and the queue holds its last save; or it holds what a reset replaced, which
+            // is of another line than the reset's, unless it holds a later reset of the queue's line that the queue missed.
+            var isTheResets = syncQueue.HasPendingDelete && queued.Lineage != "" && queued.Lineage != currentData?.Lineage
+                && currentData?.Succeeds(queued) != true;
+            if (currentData is null || queued.Version > currentData.Version || isTheResets || queued.Succeeds(currentData))
+                await WriteAsync(currentData = SaveSnapshot.CopyOf(queued));
             else
                 syncQueue.Enqueue(SaveSnapshot.CopyOf(currentData));
         }
@@ -107,14 +111,30 @@ public sealed partial class SaveManager
     {
         if (currentData is { } local && local.Version > baseVersion)
             unconfirmed.Load();
-        unconfirmed.Store();
+        // Only ever fewer pushes than the note on the disk names: a push is sent only once its note is written.
+        SaveLogger.UnlessWritten(unconfirmed.Store(), "The note of unanswered pushes");
     }
 
     private async Task ReconcileAsync(SaveData? cloud)
     {
         var local = currentData;
+        if (IsResetNotYetSent(local, cloud))
+        {
+            // Its intent was lost or put back; the record itself says that it replaces the cloud's line.
+            SaveLogger.Warning($"SaveManager: v{local!.Version} descends from a reset that the cloud copy v{cloud!.Version} has not seen. It goes up.");
+            syncQueue.EnqueueDelete(SaveSnapshot.CopyOf(local));
+            await FlushAsync(duringBootstrap: true);
+            return;
+        }
+
         if (cloud is not null && cloud.Version > baseVersion && IsOwn(cloud))
             StoreBaseVersion(cloud.Version);
+        if (local is not null && cloud is { HealedUnseen: > 0 } standIn && HasWritten(standIn.HealedUnseen))
+        {
+            // What the stand-in replaced unseen is this record; the flush takes the account back.
+            await KeepDeviceCopyAsync(local, isNew: false);
+            return;
+        }
 
         var result = Resolve(local, cloud, baseVersion, out var chosen);
         if (result == ResolveResult.CreateNew && localService.HasLostTheRecord)

@@ -10,6 +10,7 @@ public sealed partial class SaveManager
     // The version last known to be in the cloud. A higher one there was written by someone else, or is one of this device's
     // pushes whose answer never came.
     private long baseVersion;
+    private volatile bool isBaseVersionWritten = true;
     private int flushesWaiting;
 
     private enum PushOutcome
@@ -32,7 +33,8 @@ public sealed partial class SaveManager
         flushesWaiting--;
         try
         {
-            return !_switchingAccount && await FlushAsync(duringBootstrap: false);
+            TryGiveUpPreviousFiles();
+            return !IsSavingOff("FlushQueue", isOfTheScene: false) && await FlushAsync(duringBootstrap: false);
         }
         finally
         {
@@ -66,7 +68,7 @@ public sealed partial class SaveManager
     /// <param name="saved">The record as this save wrote it, which is what goes out under its version.</param>
     private async Task SyncAfterSaveAsync(SaveData record, SaveData saved)
     {
-        if (record != currentData || _switchingAccount)
+        if (record != currentData || Files is FilesState.Switching or FilesState.PreviousPlayersKept)
             return;
         if (!ConnectivityCheckUtil.IsCloudReady())
         {
@@ -133,13 +135,20 @@ public sealed partial class SaveManager
         var sent = saved.Version;
         unconfirmed.Add(saved, revision);
         // On the disk before it goes: after a crash, this push would pass for another device's, and a damaged copy under its
-        // number would be nobody's.
-        unconfirmed.Store();
+        // number would be nobody's. Where the note cannot be written, the push waits for a later try.
+        if (!IsBaseVersionWritten() || !unconfirmed.Store())
+        {
+            unconfirmed.Remove(saved);
+            SaveLogger.Warning($"SaveManager: the note of v{sent} going out cannot be written. It is sent later.");
+            return false;
+        }
+
         var answer = await cloudService.SendAsync(saved, revision);
         if (answer == PushAnswer.NotStored)
         {
             unconfirmed.Remove(saved);
-            unconfirmed.Store();
+            // The note on the disk names one push more, which cannot be in the cloud.
+            SaveLogger.UnlessWritten(unconfirmed.Store(), "The note of unanswered pushes");
         }
 
         if (answer != PushAnswer.Stored || live != currentData)
@@ -178,6 +187,13 @@ public sealed partial class SaveManager
 
         // A reset that has turned out to be in the cloud may have left nothing queued.
         var record = syncQueue.Peek() ?? live;
+        if (!isReset && IsResetNotYetSent(record, found.Record))
+        {
+            SaveLogger.Warning($"FlushQueue: v{record.Version} descends from a reset that the cloud copy has not seen. It goes up.");
+            syncQueue.EnqueueDelete(record);
+            isReset = true;
+        }
+
         var step = Decide(found, isReset, record);
         if (!found.IsDamaged)
             DamagedCopyWatch.Forget();
@@ -188,10 +204,19 @@ public sealed partial class SaveManager
                 await YieldToCloudAsync(record, found.Record, duringBootstrap, isReset: false);
                 return false;
             case FlushStep.Heal:
-                SaveLogger.Warning(IsWriterOf(found)
-                    ? $"FlushQueue: the cloud copy {NameOf(found)} is damaged. This device's record replaces it."
-                    : $"FlushQueue: the cloud copy {NameOf(found)} has stood damaged for a day, and nobody has mended it. "
-                        + "This device's record replaces it.");
+                var isBlind = !IsWriterOf(found);
+                SaveLogger.Warning(isBlind
+                    ? $"FlushQueue: the cloud copy {NameOf(found)} has stood damaged for a day, and nobody has mended it. "
+                        + "This device's record replaces it until the device that wrote it returns."
+                    : $"FlushQueue: the cloud copy {NameOf(found)} is damaged. This device's record replaces it.");
+                if (isBlind)
+                    live.HealedUnseen = found.Number ?? 0;
+                if (!await ContinueAboveAsync(found.Number ?? baseVersion, anew: isBlind))
+                    return SyncFailed("Flush failed, will retry later");
+                return await SendQueuedAsync(live, found.Revision);
+            case FlushStep.TakeBack:
+                SaveLogger.Warning($"FlushQueue: v{found.Number} stands in for this device's v{found.Record!.HealedUnseen}, which "
+                    + "it replaced unseen when that copy was damaged. This device's progress goes back up.");
                 if (!await ContinueAboveAsync(found.Number ?? baseVersion))
                     return SyncFailed("Flush failed, will retry later");
                 return await SendQueuedAsync(live, found.Revision);
@@ -227,6 +252,7 @@ public sealed partial class SaveManager
         Push,
         Yield,
         Heal,
+        TakeBack,
         LeaveDamaged,
         SendReset,
         ResetArrived,
@@ -240,7 +266,9 @@ public sealed partial class SaveManager
     /// which holds no copy whatever it held before, and nobody is told of a conflict;</item>
     /// <item>another device's newer copy wins, announced, and the record that it replaces goes to the backup;</item>
     /// <item>a damaged copy is healed by the device that wrote or took its version. Any other leaves it to that one, until it
-    /// has stood damaged for a day, and even then only with progress: a new game mends nothing;</item>
+    /// has stood damaged for a day, and even then only with progress: a new game mends nothing. Its record stands in for
+    /// the progress that it never saw, and every copy of its line says so; the device that wrote the damaged version takes
+    /// the account back over any of them when it returns, and the stand-in gives way as to any newer copy, announced;</item>
     /// <item>a reset replaces whatever the cloud holds with its new record, numbered above it, until that record is seen
     /// there. Once another device has written since the reset went out unanswered, the reset may have arrived and been played
     /// on, which sending it again would undo: it yields instead, and the player is told as of any conflict, whatever was
@@ -270,6 +298,9 @@ public sealed partial class SaveManager
             return mayHeal ? FlushStep.Heal : FlushStep.LeaveDamaged;
         }
 
+        if (found.Record is { HealedUnseen: > 0 } standIn && HasWritten(standIn.HealedUnseen))
+            return FlushStep.TakeBack;
+
         return found.Record is { } cloud && cloud.Version > baseVersion && !isOwn ? FlushStep.Yield : FlushStep.Push;
     }
 
@@ -278,7 +309,7 @@ public sealed partial class SaveManager
     private async Task<bool> ReplaceWithResetAsync(SaveData live, CloudCopy found)
     {
         if (found.Record is { } replaced)
-            unconfirmed.Supersede(replaced);
+            unconfirmed.AddForTheResetToReplace(replaced);
         if (!await ContinueAboveAsync(found.Number ?? 0) || syncQueue.Peek() is not { } record
             || !await SendAsync(live, record, found.Revision))
         {
@@ -333,8 +364,9 @@ public sealed partial class SaveManager
 
     // The device that wrote or took the damaged version holds it whole: its base version or its unconfirmed pushes say so.
     // Any other never saw that version, and leaves it to its writer, unless the damage has stood so long that none is coming.
-    private bool IsWriterOf(CloudCopy damaged) =>
-        damaged.Number is { } held && ((held == baseVersion && held > 0) || unconfirmed.HasVersion(held));
+    private bool IsWriterOf(CloudCopy damaged) => damaged.Number is { } held && HasWritten(held);
+
+    private bool HasWritten(long version) => (version == baseVersion && version > 0) || unconfirmed.HasVersion(version);
 
     private static DamageAge AgeOf(CloudCopy damaged) => DamagedCopyWatch.AgeOf(damaged.Revision);
 
@@ -348,14 +380,14 @@ public sealed partial class SaveManager
 
     /// <summary>
     /// Makes sure that what is queued for the cloud is numbered above the given version, saving the live record anew when it
-    /// is not. False when the live record was replaced meanwhile.
+    /// is not, or when told to save it anew. False when the live record was replaced meanwhile.
     /// </summary>
-    private async Task<bool> ContinueAboveAsync(long version)
+    private async Task<bool> ContinueAboveAsync(long version, bool anew = false)
     {
-        if (syncQueue.Peek() is { } queued && queued.Version > version)
+        if (!anew && syncQueue.Peek() is { } queued && queued.Version > version)
             return true;
         var live = currentData ??= SaveData.CreateDefault();
-        live.Version = Math.Max(live.Version, version);
+        live.Version = Math.Max(live.Version, Math.Max(version, syncQueue.Peek()?.Version ?? 0));
         var saved = await WriteNextVersionAsync(live);
         if (live != currentData)
             return false;
@@ -366,18 +398,32 @@ public sealed partial class SaveManager
     private void StoreBaseVersion(long version)
     {
         baseVersion = version;
-        disk.Run(() => localService.SaveBaseVersion(version)).Forget();
+        disk.Run(() => isBaseVersionWritten = localService.SaveBaseVersion(version)).Forget();
+    }
+
+    // The base version on the disk tells this device's last confirmed push from another device's. Until it is written, the
+    // note of the pushes that it confirmed stays on the disk, and nothing more goes out.
+    private bool IsBaseVersionWritten()
+    {
+        disk.Finish();
+        return isBaseVersionWritten || (isBaseVersionWritten = localService.SaveBaseVersion(baseVersion));
     }
 
     // Before a newer record takes the file: after a crash, the one that was pushed would pass for another device's and win.
     private void RememberUnconfirmedPushes()
     {
-        if (unconfirmed.IsStored)
-            return;
         // The note that this replaces is needed until the base version is on the disk.
-        disk.Finish();
-        unconfirmed.Store();
+        if (unconfirmed.IsStored || !IsBaseVersionWritten())
+            return;
+        // A push is sent only once its note is written, so what this leaves on the disk names no fewer than may have landed.
+        SaveLogger.UnlessWritten(unconfirmed.Store(), "The note of unanswered pushes");
     }
+
+    // The record says that it replaces the cloud copy's line, nothing of its own line is known to be in the cloud, and none
+    // of it went out unanswered: its reset is still to go up, whatever became of the intent that was queued for it.
+    private bool IsResetNotYetSent(SaveData? record, SaveData? cloud) =>
+        record is { Owner: { Length: > 0 } owner } && owner == SignedInPlayer && cloud is not null && baseVersion == 0
+        && unconfirmed.IsEmpty && !syncQueue.HasPendingDelete && record.Succeeds(cloud);
 
     private bool IsOwn(SaveData cloud) => cloud.Version <= currentData?.Version && unconfirmed.Contains(cloud);
 }

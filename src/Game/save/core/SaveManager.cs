@@ -36,7 +36,7 @@ public sealed partial class SaveManager : Component
     // The live record may belong to another player than the one signed in.
     private bool _switchingAccount;
 
-    // A switch that could not give up the previous player's files: nothing may be written beside them before a start has.
+    // A switch that could not give up the previous player's files: nothing may be written beside them until they are gone.
     private SwitchNote? unfinishedSwitch;
 
     // What the player signed in by a switch has in the cloud, read before the previous player's files were given up.
@@ -79,6 +79,7 @@ public sealed partial class SaveManager : Component
             return false;
         }
 
+        TryGiveUpPreviousFiles();
         if (IsSavingOff(Operation))
             return false;
         try
@@ -111,7 +112,10 @@ public sealed partial class SaveManager : Component
         const string Operation = "SaveLocalImmediate";
         try
         {
-            if (!IsInitialized || IsSavingOff(Operation))
+            if (!IsInitialized)
+                return;
+            TryGiveUpPreviousFiles();
+            if (IsSavingOff(Operation))
                 return;
             RememberUnconfirmedPushes();
             SaveEvents.RaiseBeforeSave();
@@ -123,6 +127,7 @@ public sealed partial class SaveManager : Component
             }
 
             var record = currentData!;
+            Stamp(record);
             record.Version++;
             disk.Finish();
             localService.Save(record);
@@ -189,21 +194,42 @@ public sealed partial class SaveManager : Component
 
     protected override void OnApplicationQuit() => SaveLocalImmediate();
 
-    private bool IsSavingOff(string operation)
+    // Where the files stand: every way in that writes to the disk or the cloud asks this one state first.
+    private enum FilesState
     {
-        if (_awaitingReloadAfterConflict)
-            SaveLogger.Warning($"{operation}: skipped — awaiting scene reload after conflict.");
-        else if (_switchingAccount)
-            SaveLogger.Warning($"{operation}: skipped — the account is being switched.");
-        else if (PreviousFilesAreKept && !GiveUpPreviousFilesAtLast())
-            SaveLogger.Warning($"{operation}: skipped — the previous player's files are still on the device.");
-        return _awaitingReloadAfterConflict || _switchingAccount || PreviousFilesAreKept;
+        Free,
+        AwaitingReload,
+        Switching,
+        PreviousPlayersKept,
+    }
+
+    private FilesState Files => _awaitingReloadAfterConflict ? FilesState.AwaitingReload
+        : _switchingAccount ? FilesState.Switching
+        : PreviousFilesAreKept ? FilesState.PreviousPlayersKept
+        : FilesState.Free;
+
+    /// <summary>The one check before any write, with no effect but its warning. A switch's discard is tried again beforehand.</summary>
+    /// <param name="isOfTheScene">Whether the scene's state goes into the write, which a scene yet to reload must not give.</param>
+    private bool IsSavingOff(string operation, bool isOfTheScene = true)
+    {
+        var why = Files switch
+        {
+            FilesState.Free => null,
+            FilesState.AwaitingReload when !isOfTheScene => null,
+            FilesState.AwaitingReload => "awaiting scene reload after conflict",
+            FilesState.Switching => "the account is being switched",
+            FilesState.PreviousPlayersKept => "the previous player's files are still on the device",
+        };
+        if (why is not null)
+            SaveLogger.Warning($"{operation}: skipped — {why}.");
+        return why is not null;
     }
 
     /// <returns>The record as written, for the queue and the cloud: the live one may change before they get it.</returns>
     private async Task<SaveData> WriteNextVersionAsync(SaveData record)
     {
         RememberUnconfirmedPushes();
+        Stamp(record);
         record.Version++;
         // Cleared before the write, so that what changes during it is not forgotten.
         isDirty = false;
@@ -229,8 +255,16 @@ public sealed partial class SaveManager : Component
     // The frame pays for the snapshot alone; encrypting and waiting for the disk happen beside it.
     private Task WriteAsync(SaveData record, long? withBaseVersion = null)
     {
+        Stamp(record);
         var snapshot = new SaveSnapshot(record);
         return disk.Run(() => localService.Save(snapshot.ToRecord(), withBaseVersion));
+    }
+
+    // Every write is the signed-in player's, once the one check has let it through: the record says so from then on.
+    private static void Stamp(SaveData record)
+    {
+        if (SignedInPlayer is { Length: > 0 } player)
+            record.Owner = player;
     }
 
     private void OnSceneLoaded(SceneDefinition scene)

@@ -104,16 +104,19 @@ public sealed class LocalSaveService(SaveSystemConfigSO config)
         }
     }
 
-    public void SaveBaseVersion(long version)
+    /// <summary>False when it was not written.</summary>
+    public bool SaveBaseVersion(long version)
     {
         try
         {
             Main.Save((KEY_BASE_VERSION, version));
             SaveLogger.Verbose($"Base version saved: {version}");
+            return true;
         }
         catch (Exception error)
         {
             SaveLogger.Exception(error, "LocalSave.SaveBaseVersion");
+            return false;
         }
     }
 

@@ -8,7 +8,8 @@ public sealed class FailingDisk : IFileSystem
     private readonly DiskFileSystem disk = new(waitForDisk: false);
     private int? operationsLeft;
     private bool staysDead;
-    private string? held;
+    // Each held file, and whether only for its next change.
+    private readonly Dictionary<string, bool> held = [];
 
     public bool HasFailed { get; private set; }
 
@@ -16,10 +17,25 @@ public sealed class FailingDisk : IFileSystem
     public void FailOperation(int number, bool stopDead) => (operationsLeft, staysDead) = (number, stopDead);
 
     /// <summary>Every change to the file of that name fails from now on, as where another program holds it open.</summary>
-    public void Hold(string fileName) => held = fileName;
+    public void Hold(string fileName)
+    {
+        lock (held)
+            held[fileName] = false;
+    }
 
-    /// <summary>The program that held the file lets go of it.</summary>
-    public void LetGo() => held = null;
+    /// <summary>As <see cref="Hold"/>, for the next change of that file alone.</summary>
+    public void HoldOnce(string fileName)
+    {
+        lock (held)
+            held[fileName] = true;
+    }
+
+    /// <summary>The programs that held files let go of them.</summary>
+    public void LetGo()
+    {
+        lock (held)
+            held.Clear();
+    }
 
     public HostServices Install(HostServices services) => services with { Files = this };
 
@@ -66,8 +82,14 @@ public sealed class FailingDisk : IFileSystem
 
     private void FailIfHeld(string path)
     {
-        if (Path.GetFileName(path) != held)
-            return;
+        lock (held)
+        {
+            if (!held.TryGetValue(Path.GetFileName(path), out var once))
+                return;
+            if (once)
+                held.Remove(Path.GetFileName(path));
+        }
+
         HasFailed = true;
         throw new IOException("The test holds the file open.");
     }

@@ -1,0 +1,328 @@
+using System.Text.Json.Nodes;
+using Engine.Storage;
+using Game.SaveSystem.Local;
+using static Tests.GameTests.Save.AccountTests;
+
+namespace Tests.GameTests.Save;
+
+/// <summary>What decides whose a record is, and whether a reset stands, when a note beside it was lost, not written or put back.</summary>
+public class WhoseRecordTests
+{
+    [Theory]
+    [InlineData("a save")]
+    [InlineData("a reset")]
+    public void A_switch_that_cannot_write_the_preferences_sends_nothing_of_the_old_player_into_the_account(string waiting)
+    {
+        using var anns = SaveRun.DeviceOf("ann");
+        using var mine = SecondDeviceWithProgress(anns);
+        var disk = new FailingDisk();
+        var cloud = new UnreliableCloud().Make(UnreliableCloud.Push, Fate.Fails);
+        using (var run = SaveRun.Start(mine, cloud, disk.Install))
+        {
+            if (waiting == "a save")
+                run.Save("queued");
+            else
+                run.Await(run.Manager.DeleteAllAsync());
+            run.Reload();
+            disk.Hold(Preferences.FileName);
+            Assert.True(run.Await(run.Auth.SignInWithGooglePlayInsteadAsync(), seconds: 60));
+            run.Reload();
+            cloud.Recover();
+            run.Host.SetFocus(false);
+            run.Host.SetFocus(true);
+            run.Run(6);
+            Assert.Equal(["ann's"], run.CloudMarks());
+        }
+
+        Assert.Equal(["ann's"], SaveRun.Play(anns));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_switch_whose_last_save_and_discard_both_meet_a_held_main_file_ends_as_the_accounts_own_progress(bool accountHasCopy)
+    {
+        using var anns = SaveRun.DeviceOf("ann");
+        if (accountHasCopy)
+            SaveRun.Play(anns, "ann's");
+        else
+            using (SaveRun.Start(anns, new UnreliableCloud().Make(UnreliableCloud.Push, Fate.Fails)))
+            {
+            }
+
+        using var mine = new Device(anns.Online.CloudFile);
+        SaveRun.Play(mine, "mine");
+        mine.Online.GamesAccount = "ann";
+        List<string> annsProgress = accountHasCopy ? ["ann's"] : [];
+        var disk = new FailingDisk();
+        using (var run = SaveRun.Start(mine, adjust: disk.Install))
+        {
+            run.Marks.Add("unsaved");
+            disk.Hold(LocalSaveKeys.MAIN_SAVE_FILE);
+            Assert.True(run.Await(run.Auth.SignInWithGooglePlayInsteadAsync(), seconds: 60));
+            run.Reload();
+            Assert.Equal(annsProgress, run.Marks);
+        }
+
+        using (var next = SaveRun.Start(mine))
+        {
+            Assert.Equal(annsProgress, next.Marks);
+            Assert.Empty(next.Conflicts);
+            Assert.DoesNotContain("mine", MarksInBackup(next));
+            next.Save("next");
+            Assert.Equal([.. annsProgress, "next"], next.CloudMarks());
+        }
+
+        Assert.Equal([.. annsProgress, "next"], SaveRun.Play(anns));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_reset_whose_delete_of_the_main_file_fails_stands_at_the_next_start(int resets)
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        using var tablet = SaveRun.DeviceOf("ann", phone);
+        SaveRun.Play(phone, "old");
+        var disk = new FailingDisk();
+        using (var run = SaveRun.Start(phone, adjust: disk.Install))
+        {
+            phone.Online.IsOffline = true;
+            disk.Hold(LocalSaveKeys.MAIN_SAVE_FILE);
+            for (var reset = 0; reset < resets; reset++)
+            {
+                run.Await(run.Manager.DeleteAllAsync());
+                run.Reload();
+            }
+
+            run.Quit();
+        }
+
+        phone.Online.IsOffline = false;
+        using (var next = SaveRun.Start(phone))
+        {
+            Assert.True(next.Marks is [] || next.Conflicts.Count > 0, $"The phone is back on [{string.Join(", ", next.Marks)}] unannounced.");
+            Assert.Empty(next.Marks);
+            Assert.Empty(next.CloudMarks());
+        }
+
+        Assert.Empty(SaveRun.Play(tablet));
+    }
+
+    [Fact]
+    public void A_push_whose_note_cannot_be_written_and_whose_answer_is_lost_is_still_known_for_this_devices_own()
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        var disk = new FailingDisk();
+        var cloud = new UnreliableCloud();
+        using (var run = SaveRun.Start(phone, cloud, disk.Install))
+        {
+            run.Save("a");
+            disk.Hold(Preferences.FileName);
+            cloud.Make(UnreliableCloud.Push, Fate.AnswerIsLost);
+            run.Save("b");
+            run.Quit();
+        }
+
+        phone.Online.IsOffline = true;
+        SaveRun.Play(phone, "offline");
+        phone.Online.IsOffline = false;
+        using var next = SaveRun.Start(phone);
+        Assert.Equal(["a", "b", "offline"], next.Marks);
+        Assert.Empty(next.Conflicts);
+        Assert.Equal(["a", "b", "offline"], next.CloudMarks());
+    }
+
+    [Fact]
+    public void A_base_version_whose_write_failed_is_written_before_anything_more_goes_out()
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        var disk = new FailingDisk();
+        var cloud = new UnreliableCloud();
+        using (var run = SaveRun.Start(phone, cloud, disk.Install))
+        {
+            run.Save("a");
+            cloud.Make(UnreliableCloud.Push, Fate.LandsLate);
+            var saving = run.BeginSave("b");
+            run.Step(3);
+            disk.HoldOnce(LocalSaveKeys.MAIN_SAVE_FILE);
+            cloud.LandLateCalls();
+            run.Await(saving);
+            phone.Online.IsOffline = true;
+            run.SaveByLosingFocus("offline");
+            run.Quit();
+        }
+
+        phone.Online.IsOffline = false;
+        using var next = SaveRun.Start(phone);
+        Assert.Equal(["a", "b", "offline"], next.Marks);
+        Assert.Empty(next.Conflicts);
+        Assert.Equal(["a", "b", "offline"], next.CloudMarks());
+    }
+
+    [Fact]
+    public void A_reset_whose_intent_meets_a_file_held_for_a_moment_stands_though_the_plug_is_pulled()
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        SaveRun.Play(phone, "old");
+        var disk = new FailingDisk();
+        using (var run = SaveRun.Start(phone, adjust: disk.Install))
+        {
+            phone.Online.IsOffline = true;
+            disk.Hold(LocalSaveKeys.MAIN_SAVE_FILE);
+            disk.HoldOnce(LocalSaveKeys.PENDING_QUEUE_FILE);
+            run.Await(run.Manager.DeleteAllAsync());
+        }
+
+        phone.Online.IsOffline = false;
+        using var next = SaveRun.Start(phone);
+        Assert.Empty(next.Marks);
+        Assert.Empty(next.CloudMarks());
+    }
+
+    public enum Loss
+    {
+        PreferencesDeleted,
+        LastPlayerChanged,
+        QueueLost,
+        QueuePutBack,
+        MainFilePutBack,
+        BothSaveFilesPutBack,
+    }
+
+    public static IEnumerable<object[]> Losses =>
+        from loss in Enum.GetValues<Loss>() from playedOnIt in new[] { false, true } select new object[] { loss, playedOnIt };
+
+    [Theory]
+    [MemberData(nameof(Losses))]
+    public void An_offline_reset_stands_or_is_told_whatever_note_beside_it_was_lost_or_put_back(Loss loss, bool playedOnIt)
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        SaveRun.Play(phone, "old");
+        phone.Online.IsOffline = true;
+        SaveRun.Play(phone, "older");
+        var before = Snapshot(phone);
+        using (var run = SaveRun.Start(phone))
+        {
+            run.Await(run.Manager.DeleteAllAsync());
+            run.Reload();
+            if (playedOnIt)
+                run.Save("after");
+            run.Quit();
+        }
+
+        var preferences = Path.Combine(phone.DataFolder, Preferences.FileName);
+        switch (loss)
+        {
+            case Loss.PreferencesDeleted:
+                File.Delete(preferences);
+                break;
+            case Loss.LastPlayerChanged:
+                var stored = JsonNode.Parse(File.ReadAllText(preferences))!.AsObject();
+                stored[LocalSaveKeys.KEY_LAST_PLAYER_ID] = "không phải ai";
+                File.WriteAllText(preferences, stored.ToJsonString());
+                break;
+            case Loss.QueueLost:
+                File.Delete(Path.Combine(phone.DataFolder, LocalSaveKeys.PENDING_QUEUE_FILE));
+                break;
+            case Loss.QueuePutBack:
+                PutBack(phone, before, LocalSaveKeys.PENDING_QUEUE_FILE);
+                break;
+            case Loss.MainFilePutBack:
+                PutBack(phone, before, LocalSaveKeys.MAIN_SAVE_FILE);
+                break;
+            case Loss.BothSaveFilesPutBack:
+                PutBack(phone, before, LocalSaveKeys.MAIN_SAVE_FILE, LocalSaveKeys.BACKUP_SAVE_FILE);
+                break;
+        }
+
+        phone.Online.IsOffline = false;
+        using var next = SaveRun.Start(phone);
+        List<string> reset = playedOnIt ? ["after"] : [];
+        Assert.True(next.Marks.SequenceEqual(reset) || next.Conflicts.Count > 0,
+            $"The phone is back on [{string.Join(", ", next.Marks)}] unannounced.");
+        Assert.Equal(next.Marks, next.CloudMarks());
+    }
+
+    [Fact]
+    public void A_device_whose_link_the_cloud_forgot_links_again()
+    {
+        using var device = new Device();
+        SaveRun.Play(device, "mine");
+        var beforeTheLink = File.ReadAllBytes(device.Online.CloudFile);
+        device.Online.GamesAccount = "ann";
+        string player;
+        using (var run = SaveRun.Start(device))
+        {
+            player = run.Auth.PlayerId!;
+            Assert.True(run.Auth.IsPlatformLinked);
+        }
+
+        File.WriteAllBytes(device.Online.CloudFile, beforeTheLink);
+        using (var run = SaveRun.Start(device))
+            Assert.Equal(player, run.Auth.PlayerId);
+
+        using var reinstalled = SaveRun.DeviceOf("ann", device);
+        using var again = SaveRun.Start(reinstalled);
+        Assert.Equal(player, again.Auth.PlayerId);
+        Assert.Equal(["mine"], again.Marks);
+    }
+
+    [Fact]
+    public void A_device_whose_session_the_cloud_forgot_while_the_games_account_was_away_stays_the_accounts()
+    {
+        using var first = SaveRun.DeviceOf("ann");
+        SaveRun.Play(first, "ann's");
+        var restorePoint = File.ReadAllBytes(first.Online.CloudFile);
+        using var second = SaveRun.DeviceOf("ann", first);
+        string player;
+        using (var run = SaveRun.Start(second))
+        {
+            player = run.Auth.PlayerId!;
+            run.Save("mine");
+        }
+
+        File.WriteAllBytes(first.Online.CloudFile, restorePoint);
+        second.Online.GamesAccountIsAway = true;
+        using (var run = new SaveRun(second))
+        {
+            // The sign-in waits for the games account for as long as it is let.
+            run.RunUntil(() => run.IsReady, seconds: SaveRun.Config.PlatformAuthTimeoutSeconds + 60);
+            Assert.NotEqual((true, false), (run.Auth.IsSignedIn, run.Auth.PlayerId == player));
+            Assert.Equal(["ann's", "mine"], run.Marks);
+            run.Save("offline");
+        }
+
+        second.Online.GamesAccountIsAway = false;
+        using (var run = SaveRun.Start(second))
+        {
+            Assert.Equal(player, run.Auth.PlayerId);
+            Assert.Equal(["ann's", "mine", "offline"], run.Marks);
+            Assert.Empty(run.Conflicts);
+        }
+
+        Assert.Equal(["ann's", "mine", "offline"], SaveRun.Play(first));
+    }
+
+    private static List<string> MarksInBackup(SaveRun run)
+    {
+        var backup = run.Host.Services.SaveFile(LocalSaveKeys.BACKUP_SAVE_FILE, SaveRun.Config);
+        return backup.Exists() ? SaveRun.MarksIn(backup.Load<Game.SaveSystem.Core.SaveData>(LocalSaveKeys.KEY_SAVE_DATA)) : [];
+    }
+
+    private static Dictionary<string, byte[]?> Snapshot(Device device) =>
+        new[] { LocalSaveKeys.MAIN_SAVE_FILE, LocalSaveKeys.BACKUP_SAVE_FILE, LocalSaveKeys.PENDING_QUEUE_FILE }.ToDictionary(
+            name => name, name => File.Exists(Path.Combine(device.DataFolder, name)) ? File.ReadAllBytes(Path.Combine(device.DataFolder, name)) : null);
+
+    private static void PutBack(Device device, Dictionary<string, byte[]?> before, params string[] names)
+    {
+        foreach (var name in names)
+        {
+            var path = Path.Combine(device.DataFolder, name);
+            if (before[name] is { } bytes)
+                File.WriteAllBytes(path, bytes);
+            else
+                File.Delete(path);
+        }
+    }
+}
