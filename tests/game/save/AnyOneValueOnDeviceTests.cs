@@ -122,21 +122,13 @@ public sealed class AnyOneValueOnDeviceTests
             var stored = $"\"{key}\": {JsonSerializer.Serialize(keys[key])}";
             File.WriteAllText(path, kept.Replace(stored, $"\"{key}\": {otherKinds[kindIndex].Text}", StringComparison.Ordinal));
 
-            // Without the player who played last, the account rules know no base version for the files, and the cloud's copy
-            // wins over what the phone played offline: the player is told, and that progress is kept aside on the disk.
-            var yields = key == LocalSaveKeys.KEY_LAST_PLAYER_ID;
-            List<string> played = yields ? ["one"] : ["one", "offline"];
+            // The record says whose it is, so even the player who played last may be lost: nothing gives way.
+            List<string> played = ["one", "offline"];
             using (var run = SaveRun.Start(phone))
             {
-                Assert.True(run.Marks.SequenceEqual(played) && run.Conflicts.Count == (yields ? 1 : 0),
+                Assert.True(run.Marks.SequenceEqual(played) && run.Conflicts.Count == 0,
                     $"Without {key}, the phone holds [{string.Join(", ", run.Marks)}] after {run.Conflicts.Count} conflicts.");
                 Assert.Contains(run.Log.Warnings, line => line.Contains($"\"{key}\""));
-                if (yields)
-                {
-                    var aside = run.Host.Services.SaveFile(MAIN_SAVE_FILE + ".replaced", SaveRun.Config);
-                    Assert.Equal(["one", "offline"], SaveRun.MarksIn(aside.Load<SaveData>(KEY_SAVE_DATA)));
-                }
-
                 run.Save("after");
             }
 
@@ -156,6 +148,8 @@ public sealed class AnyOneValueOnDeviceTests
         var copy = SaveSnapshot.CopyOf(record);
         copy.Version = 0;
         copy.SchemaVersion = SaveMigrator.CURRENT_SCHEMA;
+        // Whose the record is and which line it is on, the saves stamp: they are no part of what was played.
+        (copy.Owner, copy.Lineage, copy.ResetOver, copy.HealedUnseen) = ("", "", "", 0);
         if (played)
         {
             copy.Spawners.areas.Remove("marks");
