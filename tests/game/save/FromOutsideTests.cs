@@ -10,6 +10,46 @@ namespace Tests.GameTests.Save;
 public class FromOutsideTests
 {
     [Theory]
+    [InlineData("deleted")]
+    [InlineData("emptied")]
+    [InlineData("a comment")]
+    [InlineData("a trailing comma")]
+    [InlineData("a list")]
+    public void Offline_progress_goes_up_under_no_false_conflict_whatever_became_of_the_preferences(string edit)
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        using var tablet = SaveRun.DeviceOf("ann", phone);
+        SaveRun.Play(phone, "one");
+        phone.Online.IsOffline = true;
+        SaveRun.Play(phone, "offline");
+        phone.Online.IsOffline = false;
+
+        var path = Path.Combine(phone.DataFolder, "preferences.json");
+        var text = File.ReadAllText(path).TrimEnd();
+        if (edit == "deleted")
+            File.Delete(path);
+        else
+            File.WriteAllText(path, edit switch
+            {
+                "a comment" => "// kept by hand\n" + text,
+                "a trailing comma" => text[..^1].TrimEnd() + ",\n}",
+                "a list" => $"[{text}]",
+                _ => "",
+            });
+
+        // Nobody else played: what the phone played offline is the account's newest progress.
+        using (var run = SaveRun.Start(phone))
+        {
+            Assert.True(run.Marks.SequenceEqual(["one", "offline"]) && run.Conflicts.Count == 0,
+                $"The phone holds [{string.Join(", ", run.Marks)}] after {run.Conflicts.Count} conflicts.");
+            run.Save("after");
+        }
+
+        Assert.Equal(["one", "offline", "after"], SaveRun.Play(tablet));
+    }
+
+    [Theory]
+    [InlineData("SaveSystem.LastPlayerId", true)]
     [InlineData("Kept by hand", true)]
     [InlineData("Kept by hand", false)]
     public void Half_a_character_pair_in_the_preferences_costs_that_key_alone_and_saving_goes_on(string key, bool inTheValue)
@@ -60,6 +100,33 @@ public class FromOutsideTests
 
         Assert.Equal(["one", "after"], SaveRun.Play(phone));
         Assert.True(new FileInfo(path).Length < 1 << 20);
+    }
+
+    [Fact]
+    public void Preferences_of_another_player_copied_in_never_put_what_this_device_played_into_that_players_cloud_copy()
+    {
+        using var ann = SaveRun.DeviceOf("ann");
+        using var bob = new Device(ann.Online.CloudFile);
+        SaveRun.Play(ann, "ann 1", "ann 2");
+        SaveRun.Play(bob, "bob 1", "bob 2", "bob 3", "bob 4");
+        var annsPreferences = Path.Combine(ann.DataFolder, "preferences.json");
+        File.Copy(annsPreferences, Path.Combine(bob.DataFolder, "preferences.json"), overwrite: true);
+        var annsPlayer = JsonDocument.Parse(File.ReadAllText(annsPreferences)).RootElement.GetProperty("SaveSystem.LastPlayerId").GetString();
+
+        // The session copied in signs that device in as ann, so what is played there from now on is ann's. What bob played
+        // before stays bob's: it never reaches ann's copy, and it is kept aside on bob's disk under a notice.
+        using (var run = SaveRun.Start(bob))
+        {
+            Assert.Equal(["ann 1", "ann 2"], run.Marks);
+            Assert.Single(run.Conflicts);
+            var aside = run.Host.Services.SaveFile(LocalSaveKeys.MAIN_SAVE_FILE + ".replaced", SaveRun.Config);
+            Assert.Equal(["bob 1", "bob 2", "bob 3", "bob 4"], SaveRun.MarksIn(aside.Load<SaveData>(LocalSaveKeys.KEY_SAVE_DATA)));
+            run.Save("ann 3");
+        }
+
+        Assert.Equal(["ann 1", "ann 2", "ann 3"], SaveRun.MarksIn(CloudFile.RecordOf(ann, annsPlayer)));
+        using var again = SaveRun.Start(ann);
+        Assert.Equal(["ann 1", "ann 2", "ann 3"], again.Marks);
     }
 
     [Fact]
