@@ -50,18 +50,8 @@ public class AccountTests
     public void A_device_whose_session_the_cloud_forgot_comes_back_as_its_games_accounts_player_with_its_progress()
     {
         using var first = SaveRun.DeviceOf("ann");
-        SaveRun.Play(first, "ann's");
-        var restorePoint = File.ReadAllBytes(first.Online.CloudFile);
         using var second = SaveRun.DeviceOf("ann", first);
-        string player;
-        using (var run = SaveRun.Start(second))
-        {
-            player = run.Auth.PlayerId!;
-            run.Save("mine");
-        }
-
-        // The service puts its file back as it was before the second device first signed in.
-        File.WriteAllBytes(first.Online.CloudFile, restorePoint);
+        var player = CloudForgetsTheSessionOf(second, first);
         using (var run = SaveRun.Start(second))
         {
             Assert.Equal((player, true), (run.Auth.PlayerId, run.Auth.IsPlatformLinked));
@@ -71,6 +61,25 @@ public class AccountTests
         }
 
         Assert.Equal(["ann's", "mine", "later"], SaveRun.Play(first));
+    }
+
+    /// <summary>
+    /// The first device plays "ann's", the second signs in and saves "mine"; then the service puts its file back as it was
+    /// before the second device first signed in. Returns the second device's player.
+    /// </summary>
+    internal static string CloudForgetsTheSessionOf(Device second, Device first)
+    {
+        SaveRun.Play(first, "ann's");
+        var restorePoint = File.ReadAllBytes(first.Online.CloudFile);
+        string player;
+        using (var run = SaveRun.Start(second))
+        {
+            player = run.Auth.PlayerId!;
+            run.Save("mine");
+        }
+
+        File.WriteAllBytes(first.Online.CloudFile, restorePoint);
+        return player;
     }
 
     [Theory]

@@ -110,10 +110,7 @@ public sealed class AnyOneValueOnDeviceTests
         {
             using var phone = SaveRun.DeviceOf("ann");
             using var tablet = SaveRun.DeviceOf("ann", phone);
-            SaveRun.Play(phone, "one");
-            phone.Online.IsOffline = true;
-            SaveRun.Play(phone, "offline");
-            phone.Online.IsOffline = false;
+            SaveRun.PlayOnlineThenOffline(phone);
 
             var path = PathOf(phone, Preferences.FileName);
             var kept = File.ReadAllText(path);

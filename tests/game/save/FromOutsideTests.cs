@@ -19,10 +19,7 @@ public class FromOutsideTests
     {
         using var phone = SaveRun.DeviceOf("ann");
         using var tablet = SaveRun.DeviceOf("ann", phone);
-        SaveRun.Play(phone, "one");
-        phone.Online.IsOffline = true;
-        SaveRun.Play(phone, "offline");
-        phone.Online.IsOffline = false;
+        SaveRun.PlayOnlineThenOffline(phone);
 
         var path = Path.Combine(phone.DataFolder, "preferences.json");
         var text = File.ReadAllText(path).TrimEnd();
@@ -56,10 +53,7 @@ public class FromOutsideTests
     {
         using var phone = SaveRun.DeviceOf("ann");
         using var tablet = SaveRun.DeviceOf("ann", phone);
-        SaveRun.Play(phone, "one");
-        phone.Online.IsOffline = true;
-        SaveRun.Play(phone, "offline");
-        phone.Online.IsOffline = false;
+        SaveRun.PlayOnlineThenOffline(phone);
 
         var path = Path.Combine(phone.DataFolder, "preferences.json");
         var keys = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path))!;

@@ -272,17 +272,8 @@ public class WhoseRecordTests
     public void A_device_whose_session_the_cloud_forgot_while_the_games_account_was_away_stays_the_accounts()
     {
         using var first = SaveRun.DeviceOf("ann");
-        SaveRun.Play(first, "ann's");
-        var restorePoint = File.ReadAllBytes(first.Online.CloudFile);
         using var second = SaveRun.DeviceOf("ann", first);
-        string player;
-        using (var run = SaveRun.Start(second))
-        {
-            player = run.Auth.PlayerId!;
-            run.Save("mine");
-        }
-
-        File.WriteAllBytes(first.Online.CloudFile, restorePoint);
+        var player = AccountTests.CloudForgetsTheSessionOf(second, first);
         second.Online.GamesAccountIsAway = true;
         using (var run = new SaveRun(second))
         {

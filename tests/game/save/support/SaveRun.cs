@@ -71,6 +71,15 @@ public sealed class SaveRun : HeadlessHost
         return held;
     }
 
+    /// <summary>"one" saved and sent up, then "offline" saved on the device alone: progress that only this device holds.</summary>
+    public static void PlayOnlineThenOffline(Device device)
+    {
+        Play(device, "one");
+        device.Online.IsOffline = true;
+        Play(device, "offline");
+        device.Online.IsOffline = false;
+    }
+
     /// <summary>Changes the device's record behind the game's back, as another build or a damaged copy would have it.</summary>
     public static void Edit(Device device, Action<SaveData> edit)
     {
