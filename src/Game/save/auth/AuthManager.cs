@@ -38,8 +38,6 @@ public sealed partial class AuthManager : Component
     public bool IsPlatformLinked => IsSignedIn && ((_playerInfoAuthoritative && IdentityCount > 0) || LinkedFlag == 1);
     public bool IsAnonymous => IsSignedIn && !IsPlatformLinked;
 
-    private static bool IsOffline => OnlineServices.Current.Reachability == Reachability.None;
-
     private static int IdentityCount => Accounts.Service.PlayerInfo?.Identities.Count ?? -1;
     private static int LinkedFlag => Preferences.GetInt(LocalSaveKeys.KEY_PLATFORM_LINKED);
 
@@ -66,7 +64,7 @@ public sealed partial class AuthManager : Component
                     success = await RestoreSessionAsync();
                 // A session that the cloud refused is forgotten with its token, and counts as none: the games account
                 // brings back its player, where a new anonymous one would keep this device apart from it for good.
-                if (!success && !Accounts.Service.SessionTokenExists && !IsOffline)
+                if (!success && !Accounts.Service.SessionTokenExists && ConnectivityCheckUtil.HasInternet())
                     success = await SignInWithPlatformAsync();
             }
 
@@ -88,7 +86,7 @@ public sealed partial class AuthManager : Component
             if (!success && !await _sessionProvider.SignInAsync())
             {
                 // That is no fault: the run saves on the device, and the next start catches up.
-                if (IsOffline)
+                if (!ConnectivityCheckUtil.HasInternet())
                 {
                     StartedOffline = true;
                     SaveLogger.Info("The cloud cannot be reached: this run saves on the device only, and the next start catches up.");

@@ -26,7 +26,7 @@ public sealed class SessionAuthProvider : IAuthProvider
             SaveLogger.Info((hadSession ? "Session restored. PlayerId: " : "New player created. PlayerId: ") + service.PlayerId);
             return true;
         }
-        catch (RequestFailedException) when (OnlineServices.Current.Reachability == Reachability.None)
+        catch (RequestFailedException) when (!ConnectivityCheckUtil.HasInternet())
         {
             // Without a connection, as the start says in its own words.
             return false;
