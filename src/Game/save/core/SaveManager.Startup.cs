@@ -129,7 +129,7 @@ public sealed partial class SaveManager
 
         if (cloud is not null && cloud.Version > baseVersion && IsOwn(cloud))
             StoreBaseVersion(cloud.Version);
-        if (local is not null && cloud is { HealedUnseen: > 0 } standIn && HasWritten(standIn.HealedUnseen))
+        if (local is not null && StandsInForMine(cloud))
         {
             // What the stand-in replaced unseen is this record; the flush takes the account back.
             await KeepDeviceCopyAsync(local, isNew: false);

@@ -298,7 +298,7 @@ public sealed partial class SaveManager
             return mayHeal ? FlushStep.Heal : FlushStep.LeaveDamaged;
         }
 
-        if (found.Record is { HealedUnseen: > 0 } standIn && HasWritten(standIn.HealedUnseen))
+        if (StandsInForMine(found.Record))
             return FlushStep.TakeBack;
 
         return found.Record is { } cloud && cloud.Version > baseVersion && !isOwn ? FlushStep.Yield : FlushStep.Push;
@@ -367,6 +367,9 @@ public sealed partial class SaveManager
     private bool IsWriterOf(CloudCopy damaged) => damaged.Number is { } held && HasWritten(held);
 
     private bool HasWritten(long version) => (version == baseVersion && version > 0) || unconfirmed.HasVersion(version);
+
+    // A copy whose line replaced, unseen, a damaged version that this device wrote: the progress lost with it is this one's.
+    private bool StandsInForMine(SaveData? cloud) => cloud is { HealedUnseen: > 0 } standIn && HasWritten(standIn.HealedUnseen);
 
     private static DamageAge AgeOf(CloudCopy damaged) => DamagedCopyWatch.AgeOf(damaged.Revision);
 
