@@ -87,28 +87,30 @@ public static class Assets
         }
         catch (JsonException error) when (error.IsTheReaders() && error.LineNumber is { } line)
         {
-            var field = error.Path?.TrimStart('$', '.');
-            throw new AssetException($"{NameOf(path)}: line {line + 1}: {(field is null or "" ? "" : field + ": ")}{error.Reason()}");
+            throw new AssetException($"{NameOf(path)}: line {line + 1}: {FieldOf(error, ": ")}{error.Reason()}");
         }
         catch (JsonException error)
         {
             // A rule of the whole asset, broken, names its field in the reason.
-            var field = error.Path?.TrimStart('$', '.');
             if (error.MissingFields() is [_, ..] missing)
             {
-                var fields = missing.Select(name => field is null or "" ? name : $"{field}.{name}").ToArray();
+                var fields = missing.Select(name => FieldOf(error, ".") + name).ToArray();
                 throw new AssetException(fields.Length == 1
                     ? $"{NameOf(path)}: {fields[0]}: the field is missing, and it may not be left out."
                     : $"{NameOf(path)}: {string.Join(", ", fields)}: these fields are missing, and they may not be left out.");
             }
 
-            throw new AssetException($"{NameOf(path)}: {(field is null or "" ? "" : field + ": ")}{error.Reason()}");
+            throw new AssetException($"{NameOf(path)}: {FieldOf(error, ": ")}{error.Reason()}");
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             throw new AssetException($"{NameOf(path)}: {error.Message}");
         }
     }
+
+    // Where in the file the reader was, followed by what comes after it; nothing at the file's top.
+    private static string FieldOf(JsonException error, string followedBy) =>
+        error.Path?.TrimStart('$', '.') is { Length: > 0 } field ? field + followedBy : "";
 
     /// <summary>The line of the comma that the reader stumbled over, counted from 1, when that was its fault.</summary>
     private static long? TrailingComma(JsonException error, string text)
