@@ -230,6 +230,11 @@ public sealed partial class SaveManager
     {
         if (!Preferences.Save())
             return false;
+        // What the previous player played and the cloud never got is theirs alone: it goes aside, not with the files.
+        disk.Finish();
+        if (!KeepAsideUnlessSent(syncQueue.Peek(), sentUpTo: 0)
+            || (localService.PeekMain() is { } main && !KeepAsideUnlessSent(main, localService.LoadBaseVersion())))
+            return false;
         DamagedCopyWatch.Forget();
         syncQueue.Clear();
         syncQueue.ClearDelete();
@@ -302,13 +307,44 @@ public sealed partial class SaveManager
     private void ForgetSyncState()
     {
         DamagedCopyWatch.Forget();
-        syncQueue.Clear();
+        // The signed-in player's own record, queued after another player's main file was put back, is theirs to keep.
+        if (syncQueue.Peek() is { } queued && !IsOfSignedInPlayer(queued))
+        {
+            // Nothing goes on without it: the next try finds the queue as it is.
+            if (!KeepAsideUnlessSent(queued, sentUpTo: 0))
+                throw new IOException($"The queued record v{queued.Version} of the previous player could not be kept aside.");
+            syncQueue.Clear();
+        }
+
         syncQueue.ClearDelete();
         unconfirmed.Clear();
         // A note of the other player's pushes names none of this player's records.
         SaveLogger.UnlessWritten(unconfirmed.Store(), "The note of unanswered pushes");
         StoreBaseVersion(0);
     }
+
+    // Records kept aside in this run, so that a step tried again keeps each one once.
+    private readonly HashSet<SaveSnapshot> keptAside = [];
+
+    /// <summary>
+    /// Before the queue or the files give up a record: progress numbered above what is known to be in the cloud is held by no
+    /// other copy, and goes aside beside the main file. A new game holds none. False when it could not be kept.
+    /// </summary>
+    private bool KeepAsideUnlessSent(SaveData? record, long sentUpTo)
+    {
+        if (record is null || record.Version <= sentUpTo || !EarnedProgress.IsIn(record))
+            return true;
+        var snapshot = new SaveSnapshot(record);
+        if (keptAside.Contains(snapshot))
+            return true;
+        disk.Finish();
+        if (!localService.KeepAside(snapshot.ToRecord()))
+            return false;
+        keptAside.Add(snapshot);
+        return true;
+    }
+
+    private static bool IsOfSignedInPlayer(SaveData record) => record.Owner is { Length: > 0 } owner && owner == SignedInPlayer;
 
     // A new game that nobody has played yet loses nothing to tell the player of, nor to keep; but a reset that does not stand
     // is always told, for the player meant it, and so is a new game that may be a reset whose intent was lost with the queue.

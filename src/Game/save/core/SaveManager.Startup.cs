@@ -77,6 +77,7 @@ public sealed partial class SaveManager
         disk.Finish();
         currentData = localService.Load();
         baseVersion = localService.LoadBaseVersion();
+        var sentOfMain = baseVersion;
         CheckAccountChange();
         NumberWithinReach(currentData, "the record on the device");
         if (syncQueue.Peek() is { } queued)
@@ -86,7 +87,11 @@ public sealed partial class SaveManager
             // is of another line than the reset's, unless it holds a later reset of the queue's line that the queue missed.
             var isTheResets = syncQueue.HasPendingDelete && queued.Lineage != "" && queued.Lineage != currentData?.Lineage
                 && currentData?.Succeeds(queued) != true;
-            if (currentData is null || queued.Version > currentData.Version || isTheResets || queued.Succeeds(currentData))
+            // A main file of another player's was put back beside what the signed-in player saved since.
+            var isTheOwners = IsOfSignedInPlayer(queued) && currentData is { Owner: { Length: > 0 } other } && other != queued.Owner;
+            if (isTheOwners && !KeepAsideUnlessSent(currentData, sentOfMain))
+                throw new IOException($"The other player's v{currentData!.Version} on the device could not be kept aside.");
+            if (currentData is null || queued.Version > currentData.Version || isTheResets || isTheOwners || queued.Succeeds(currentData))
                 await WriteAsync(currentData = SaveSnapshot.CopyOf(queued));
             else
                 syncQueue.Enqueue(SaveSnapshot.CopyOf(currentData));

@@ -92,15 +92,39 @@ public sealed class LocalSaveService(SaveSystemConfigSO config)
             SaveLogger.Warning("LocalSave.BackupBeforeOverwrite failed (bỏ qua): " + error.Message);
         }
 
+        // A failure is logged; the player has been told of the loss, and the backup holds the record until the next save.
+        _ = KeepAside(data);
+    }
+
+    /// <summary>
+    /// Keeps a record in a file of its own beside the main file, which no save ever writes again. False when it could not.
+    /// </summary>
+    public bool KeepAside(SaveData data)
+    {
         try
         {
             var aside = host.SaveFile(Path.GetFileName(host.Files.FreeName(Main.Path + ReplacedSuffix)), config);
             aside.Save((KEY_SAVE_DATA, data));
             SaveLogger.Info($"LocalSave: the replaced record v{data.Version} is kept as {aside.Path}.");
+            return true;
         }
         catch (Exception error)
         {
             SaveLogger.Warning("LocalSave: the replaced record could not be kept aside: " + error.Message);
+            return false;
+        }
+    }
+
+    /// <summary>The main file's record as it stands, read without mending anything; nothing where it holds none that reads.</summary>
+    public SaveData? PeekMain()
+    {
+        try
+        {
+            return Main.ContainsKey(KEY_SAVE_DATA) ? Main.Load<SaveData>(KEY_SAVE_DATA) : null;
+        }
+        catch (Exception)
+        {
+            return null;
         }
     }
 
