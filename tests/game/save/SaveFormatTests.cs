@@ -68,8 +68,11 @@ public class SaveFormatTests
         →→→},
         →→→"Owner" : "p1",
         →→→"Lineage" : "L2",
-        →→→"ResetOver" : "",
-        →→→"HealedUnseen" : 0
+        →→→"ResetOver" : "L1",
+        →→→"HealedUnseen" : 0,
+        →→→"ResetOverBefore" : [
+        →→→→""
+        →→→]
         →→}
         →}
         }
@@ -89,6 +92,8 @@ public class SaveFormatTests
         Spawners = { areas = { ["barn"] = new SpawnAreaState { lastSpawnUtc = new DateTime(99), activeEntityIds = ["p", "q"] } } },
         Owner = "p1",
         Lineage = "L2",
+        ResetOver = "L1",
+        ResetOverBefore = [""],
     };
 
     [Theory]
@@ -122,7 +127,7 @@ public class SaveFormatTests
         var payload = SaveDataSerializer.Serialize(Sample, password);
         Assert.NotEqual(payload, SaveDataSerializer.Serialize(Sample, password));
         Assert.StartsWith("{\n\t\t\"Version\" : 7,", Decrypt(Convert.FromBase64String(payload)));
-        Assert.EndsWith("\n\t\t\"HealedUnseen\" : 0\n\t}", Decrypt(Convert.FromBase64String(payload)));
+        Assert.EndsWith("\n\t\t\"ResetOverBefore\" : [\n\t\t\t\"\"\n\t\t]\n\t}", Decrypt(Convert.FromBase64String(payload)));
 
         string Decrypt(byte[] stored)
         {

@@ -109,6 +109,78 @@ public class WhoseRecordTests
         Assert.Empty(SaveRun.Play(tablet));
     }
 
+    public enum Held
+    {
+        /// <summary>The queue, for the run, beside the record and intent of an earlier reset that was played on.</summary>
+        QueueBesideAnEarlierReset,
+
+        /// <summary>The queue for the run, and the main file, let go of while the reset still tries; then the plug is pulled.</summary>
+        MainFileForAMoment,
+
+        /// <summary>The queue and the main file, let go of only once the reset has given up and the scene has reloaded.</summary>
+        BothUntilTheSceneReloaded,
+    }
+
+    [Theory]
+    [InlineData(Held.QueueBesideAnEarlierReset)]
+    [InlineData(Held.MainFileForAMoment)]
+    [InlineData(Held.BothUntilTheSceneReloaded)]
+    public void A_reset_that_cannot_note_its_intent_at_once_stands_at_the_next_start(Held held)
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        using var tablet = SaveRun.DeviceOf("ann", phone);
+        SaveRun.Play(phone, "old");
+        var disk = new FailingDisk();
+        using (var run = SaveRun.Start(phone, adjust: disk.Install))
+        {
+            phone.Online.IsOffline = true;
+            if (held == Held.QueueBesideAnEarlierReset)
+            {
+                run.Await(run.Manager.DeleteAllAsync());
+                run.Reload();
+                run.Save("on the first reset");
+                disk.Hold(LocalSaveKeys.PENDING_QUEUE_FILE);
+                for (var reset = 0; reset < 2; reset++)
+                {
+                    run.Await(run.Manager.DeleteAllAsync());
+                    run.Reload();
+                }
+
+                run.Quit();
+            }
+            else
+            {
+                disk.Hold(LocalSaveKeys.PENDING_QUEUE_FILE);
+                disk.Hold(LocalSaveKeys.MAIN_SAVE_FILE);
+                var resetting = run.Manager.DeleteAllAsync();
+                if (held == Held.MainFileForAMoment)
+                {
+                    run.Run(2);
+                    disk.LetGo();
+                    disk.Hold(LocalSaveKeys.PENDING_QUEUE_FILE);
+                }
+
+                run.Await(resetting);
+                if (held == Held.BothUntilTheSceneReloaded)
+                {
+                    run.Reload();
+                    disk.LetGo();
+                    run.Run(6);
+                    run.Quit();
+                }
+            }
+        }
+
+        phone.Online.IsOffline = false;
+        using (var next = SaveRun.Start(phone))
+        {
+            Assert.True(next.Marks is [], $"The phone is back on [{string.Join(", ", next.Marks)}] after {next.Conflicts.Count} conflicts.");
+            Assert.Empty(next.CloudMarks());
+        }
+
+        Assert.Empty(SaveRun.Play(tablet));
+    }
+
     [Fact]
     public void A_push_whose_note_cannot_be_written_and_whose_answer_is_lost_is_still_known_for_this_devices_own()
     {

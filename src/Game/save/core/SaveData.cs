@@ -42,6 +42,16 @@ public sealed class SaveData
     /// </summary>
     public long HealedUnseen;
 
+    /// <summary>
+    /// The lines that the line of <see cref="ResetOver"/> had replaced in turn, the nearest first: where an earlier reset's
+    /// intent never reached the disk, its record is still known for one that this record replaces.
+    /// </summary>
+    [NeverNull]
+    public List<string> ResetOverBefore = [];
+
+    /// <summary>How many resets back a record knows what it replaces.</summary>
+    public const int ResetsRemembered = 8;
+
     /// <summary>Above any number that saves reach: one a second for a million years stays below it.</summary>
     public const long UnreachableVersion = 1L << 50;
 
@@ -52,10 +62,11 @@ public sealed class SaveData
     public static bool IsReachableOrNone(long version) => version is >= 0 and < UnreachableVersion;
 
     /// <summary>
-    /// Whether this record descends from a reset of the other's line, and so replaces it, whatever their numbers say: the
-    /// reset's record is numbered no higher than the progress that it went over.
+    /// Whether this record descends from a reset of the other's line, or of a line that replaced it, and so replaces it,
+    /// whatever their numbers say: the reset's record is numbered no higher than the progress that it went over.
     /// </summary>
-    public bool Succeeds(SaveData earlier) => Lineage != "" && Lineage != earlier.Lineage && ResetOver == earlier.Lineage;
+    public bool Succeeds(SaveData earlier) => Lineage != "" && Lineage != earlier.Lineage
+        && (ResetOver == earlier.Lineage || ResetOverBefore.Contains(earlier.Lineage));
 
     /// <summary>A new player's record. The bare constructor is for reading only.</summary>
     public static SaveData CreateDefault() => new() { Version = 1, SchemaVersion = SaveMigrator.CURRENT_SCHEMA };

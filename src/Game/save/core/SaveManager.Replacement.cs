@@ -36,21 +36,44 @@ public sealed partial class SaveManager
         // Lost, an older push of this device's that lands after the reset is taken for another's, and the reset yields, told.
         SaveLogger.UnlessWritten(unconfirmed.Store(), "The note of what the reset replaces");
         SaveLogger.Info("All save data deleted locally. Cloud delete queued.");
+        // The record is written at once, so that its number and its line outlive a restart before the cloud copy is gone: it
+        // outweighs what it replaced wherever that is still found, and stands for the intent where that is lost. A file held
+        // for a moment is let go of soon; until one of the two is on the disk, only this run knows of the reset.
+        var isRecordWritten = false;
+        bool WriteTheReset()
+        {
+            isRecordWritten |= currentData != fresh || TryWriteNow(fresh);
+            return isRecordWritten & syncQueue.WriteAgain();
+        }
+
+        if (!await TryForAWhileAsync(WriteTheReset))
+        {
+            // Once the scene has reloaded, the next save writes it and the intent with it.
+            unwrittenReset = isRecordWritten ? null : fresh;
+            SaveLogger.Warning("DeleteAll: the reset could not be noted beside the save files. A later save notes it.");
+        }
+
+        await FlushQueueAsync();
+    }
+
+    // A reset that neither its record nor its intent could note on the disk, for the next save to write.
+    private SaveData? unwrittenReset;
+
+    // With its base version: where the old files could not be deleted, theirs would pass for the reset's.
+    private bool TryWriteNow(SaveData record)
+    {
+        disk.Finish();
+        Stamp(record);
         try
         {
-            // Written at once, so that its number outlives a restart before the cloud copy is gone.
-            await WriteAsync(fresh);
+            localService.Save(SaveSnapshot.CopyOf(record), baseVersion);
+            return true;
         }
         catch (Exception)
         {
-            // Logged where it failed; the record stays live, and the next save writes it.
+            // Logged where it failed.
+            return false;
         }
-
-        // A file held for a moment is let go of soon. Until the intent is on the disk, only this run knows of the reset.
-        if (!syncQueue.IsWritten && !await TryForAWhileAsync(syncQueue.WriteAgain))
-            SaveLogger.Warning("DeleteAll: the reset could not be noted beside the save files. A later save notes it.");
-
-        await FlushQueueAsync();
     }
 
     /// <summary>
@@ -380,11 +403,12 @@ public sealed partial class SaveManager
 
     // What a reset leaves. Numbered on from every version this device knows, so that a device which saw any of them takes
     // this for the newer progress, and not for older progress to overwrite.
-    // It starts a line of its own, which every save after it keeps, and names the line that it replaces.
+    // It starts a line of its own, which every save after it keeps, and names the line that it replaces, and the lines before.
     private static SaveData FreshAfter(SaveData replaced, long baseVersion)
     {
         var fresh = NewGameLike(replaced, Math.Max(SaveData.CreateDefault().Version, Math.Max(replaced.Version, baseVersion)));
         (fresh.Lineage, fresh.ResetOver) = (Guid.NewGuid().ToString("N"), replaced.Lineage);
+        fresh.ResetOverBefore = replaced.Lineage == "" ? [] : [.. replaced.ResetOverBefore.Prepend(replaced.ResetOver).Take(SaveData.ResetsRemembered)];
         return fresh;
     }
 
@@ -395,6 +419,7 @@ public sealed partial class SaveManager
     {
         var fresh = SaveData.CreateDefault();
         (fresh.Version, fresh.Owner, fresh.Lineage, fresh.ResetOver) = (version, record.Owner, record.Lineage, record.ResetOver);
+        fresh.ResetOverBefore = [.. record.ResetOverBefore];
         return fresh;
     }
 

@@ -271,7 +271,9 @@ public sealed partial class SaveManager : Component
     {
         if (!_awaitingReloadAfterConflict)
             return;
-        _awaitingReloadAfterConflict = isDirty = false;
+        _awaitingReloadAfterConflict = false;
+        isDirty = unwrittenReset is { } reset && reset == currentData;
+        unwrittenReset = null;
         SaveLogger.Info("SaveManager: scene reloaded after conflict, saving re-enabled.");
     }
 }
