@@ -228,6 +228,7 @@ public class AccountTests
     [InlineData("another player's id", "a reset", false)]
     [InlineData("no player", "a save", false)]
     [InlineData("no player", "a reset", true)]
+    [InlineData("another player's id, left by a third", "a save", false)]
     public void A_switch_note_that_no_switch_of_this_device_left_unfinished_gives_up_nothing(
         string note, string waiting, bool startsOnline)
     {
@@ -248,10 +249,13 @@ public class AccountTests
                 run.Await(run.Manager.DeleteAllAsync());
         }
 
-        var value = note switch { "own id" => me, "another player's id" => ann, _ => "không phải ai" };
+        var value = note switch { "own id" => me, "no player" => "không phải ai", _ => ann };
         var preferences = Path.Combine(device.DataFolder, Preferences.FileName);
         var stored = JsonNode.Parse(File.ReadAllText(preferences))!.AsObject();
         stored["SaveSystem.SwitchedToPlayerId"] = value;
+        // Naming a player left other than the one that the files are stored as.
+        if (note.EndsWith("left by a third", StringComparison.Ordinal))
+            stored["SaveSystem.SwitchedFromPlayerId"] = "không phải ai";
         File.WriteAllText(preferences, stored.ToJsonString());
 
         device.Online.IsOffline = !startsOnline;

@@ -421,7 +421,8 @@ public partial class DamagedDataTests
         var password = SaveRun.Config.EncryptionPassword;
         File.WriteAllBytes(queue, damaged switch
         {
-            "the queued record" => StoredText.Edited(File.ReadAllBytes(queue), password, text => text.Replace("\"MusicOn\" : true", "\"MusicOn\" : 2")),
+            // A stray character, which no reader of the record gets past; the intent beside it reads.
+            "the queued record" => StoredText.Edited(File.ReadAllBytes(queue), password, text => text.Replace("\"MusicOn\" : true", "\"MusicOn\" : true :")),
             "the reset's intent" => StoredText.Edited(File.ReadAllBytes(queue), password, text => text.Replace("\"value\" : true", "\"value\" : 2")),
             _ => [1, 2, 3, 4, 5],
         });
