@@ -38,9 +38,12 @@ public class WhoseRecordTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_switch_whose_last_save_and_discard_both_meet_a_held_main_file_ends_as_the_accounts_own_progress(bool accountHasCopy)
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void A_switch_whose_last_save_and_discard_both_meet_a_held_main_file_ends_as_the_accounts_own_progress(
+        bool accountHasCopy, bool heldAtTheNextStart)
     {
         using var anns = SaveRun.DeviceOf("ann");
         if (accountHasCopy)
@@ -62,6 +65,17 @@ public class WhoseRecordTests
             Assert.True(run.Await(run.Auth.SignInWithGooglePlayInsteadAsync(), seconds: 60));
             run.Reload();
             Assert.Equal(annsProgress, run.Marks);
+        }
+
+        if (heldAtTheNextStart)
+        {
+            // A start that cannot give them up either plays on the account's copy beside them, and leaves them as they were.
+            var stillHeld = new FailingDisk();
+            stillHeld.Hold(LocalSaveKeys.MAIN_SAVE_FILE);
+            using var between = SaveRun.Start(mine, adjust: stillHeld.Install);
+            Assert.Equal(annsProgress, between.Marks);
+            Assert.Empty(between.Conflicts);
+            between.Quit();
         }
 
         using (var next = SaveRun.Start(mine))
