@@ -349,6 +349,20 @@ public class AccountTests
     }
 
     // Another program holds the main file open through the switch and after it: the save and the reset are refused.
+    [Fact]
+    public void A_switch_whose_discard_meets_a_file_held_for_a_moment_tries_again_and_finishes_within_the_run()
+    {
+        using var anns = SaveRun.DeviceOf("ann");
+        using var mine = SecondDeviceWithProgress(anns);
+        var disk = new FailingDisk();
+        using var run = SaveRun.Start(mine, adjust: disk.Install);
+        disk.HoldOnce(LocalSaveKeys.MAIN_SAVE_FILE);
+        Assert.True(run.Await(run.Auth.SignInWithGooglePlayInsteadAsync(), seconds: 60));
+        // Before anything more is saved: a plug pulled now leaves the account's record on the disk.
+        var main = run.Host.Services.SaveFile(LocalSaveKeys.MAIN_SAVE_FILE, SaveRun.Config);
+        Assert.Equal(["ann's"], SaveRun.MarksIn(main.Load<Game.SaveSystem.Core.SaveData>(LocalSaveKeys.KEY_SAVE_DATA)));
+    }
+
     private static void SwitchToAnnWhileTheMainFileIsHeld(SaveRun run, FailingDisk disk)
     {
         disk.Hold(LocalSaveKeys.MAIN_SAVE_FILE);

@@ -131,6 +131,9 @@ public class WhoseRecordTests
         /// <summary>The queue for the run, and the main file, let go of while the reset still tries; then the plug is pulled.</summary>
         MainFileForAMoment,
 
+        /// <summary>The main file for the run, and the queue, let go of while the reset still tries; then the plug is pulled.</summary>
+        QueueForAMoment,
+
         /// <summary>The queue and the main file, let go of only once the reset has given up and the scene has reloaded.</summary>
         BothUntilTheSceneReloaded,
     }
@@ -138,6 +141,7 @@ public class WhoseRecordTests
     [Theory]
     [InlineData(Held.QueueBesideAnEarlierReset)]
     [InlineData(Held.MainFileForAMoment)]
+    [InlineData(Held.QueueForAMoment)]
     [InlineData(Held.BothUntilTheSceneReloaded)]
     public void A_reset_that_cannot_note_its_intent_at_once_stands_at_the_next_start(Held held)
     {
@@ -167,11 +171,11 @@ public class WhoseRecordTests
                 disk.Hold(LocalSaveKeys.PENDING_QUEUE_FILE);
                 disk.Hold(LocalSaveKeys.MAIN_SAVE_FILE);
                 var resetting = run.Manager.DeleteAllAsync();
-                if (held == Held.MainFileForAMoment)
+                if (held is Held.MainFileForAMoment or Held.QueueForAMoment)
                 {
                     run.Run(2);
                     disk.LetGo();
-                    disk.Hold(LocalSaveKeys.PENDING_QUEUE_FILE);
+                    disk.Hold(held == Held.MainFileForAMoment ? LocalSaveKeys.PENDING_QUEUE_FILE : LocalSaveKeys.MAIN_SAVE_FILE);
                 }
 
                 run.Await(resetting);
