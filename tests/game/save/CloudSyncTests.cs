@@ -457,6 +457,35 @@ public sealed class CloudSyncTests : IDisposable
         Assert.Equal(phoneHolds, back.CloudMarks());
     }
 
+    [Fact]
+    public void A_reset_that_went_out_unanswered_leaves_a_copy_that_another_device_damaged_since_to_that_device()
+    {
+        SaveRun.Play(phone, "a");
+        Assert.Equal(["a"], SaveRun.Play(tablet));
+        using (var run = SaveRun.Start(tablet, cloud.Make(Push, Fate.NeverArrives)))
+            run.Await(run.Manager.DeleteAllAsync());
+
+        cloud.Recover();
+        // Numbered above the reset's push, which the damaged copy would otherwise pass for.
+        Assert.Equal(["a", "phone 1", "phone 2"], SaveRun.Play(phone, "phone 1", "phone 2"));
+        CloudFile.Write(phone, "saveData", "rotten");
+        using (var back = SaveRun.Start(tablet))
+        {
+            Assert.True(back.Manager.HasPendingSync);
+            Assert.Null(CloudFile.RecordOf(phone, back.Auth.PlayerId));
+        }
+
+        using (var writer = SaveRun.Start(phone))
+        {
+            Assert.Empty(writer.Conflicts);
+            Assert.Equal(["a", "phone 1", "phone 2"], writer.CloudMarks());
+        }
+
+        using var again = SaveRun.Start(tablet);
+        Assert.Single(again.Conflicts);
+        Assert.Equal(["a", "phone 1", "phone 2"], again.Marks);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
