@@ -48,6 +48,15 @@ public class TwoDeviceScheduleTests
         /// <summary>The marks of the last completed save, until something that the player knows of takes them away.</summary>
         public List<string> Promised { get; set; } = [];
 
+        /// <summary>The player whose record <see cref="Promised"/> was saved into.</summary>
+        public string PromisedTo { get; set; } = "";
+
+        /// <summary>The last switch that this device made, from one player to another, until a start shows whether it stood.</summary>
+        public (string From, string To)? Switched { get; set; }
+
+        /// <summary>The lines that this device's resets began, as their records were written.</summary>
+        public HashSet<string> ResetLines { get; } = [];
+
         /// <summary>The marks of the record that the device's own files hold, as far as the test has seen them go there.</summary>
         public List<string> OnDisk { get; set; } = [];
         public HashSet<string> EverHeld { get; } = [];
@@ -189,8 +198,9 @@ public class TwoDeviceScheduleTests
                 Release($"conflict {local} -> {theirs}");
                 Demand(Other.Players.Contains(run.Auth.PlayerId), "a conflict in an account that no other device has used");
                 var loser = run.Manager.CurrentData!;
-                Demand(SaveRun.MarksIn(loser).Count > 0 || !loser.Settings.MusicOn || reset is not null,
-                    "a conflict over a new game that nobody has played");
+                // A reset's record that yields is told of as often as it meets the copy that outweighs it.
+                Demand(SaveRun.MarksIn(loser).Count > 0 || !loser.Settings.MusicOn || reset is not null
+                    || seat.ResetLines.Contains(loser.Lineage), "a conflict over a new game that nobody has played");
 
                 // A reset that does not stand is told. Where none of its records ever arrived, nobody has played on it, and
                 // what it yields to, the copy that the cloud holds, may well hold what it wiped.
@@ -360,7 +370,12 @@ public class TwoDeviceScheduleTests
             seat.Reset = new ResetWatch($"{seat.Name}'s reset {++resets}");
             seat.OnDisk = [];
             cloud.Caller = seat.Reset.Tag;
-            await run.Manager.DeleteAllAsync();
+            var before = run.Manager.CurrentData;
+            var deleting = run.Manager.DeleteAllAsync();
+            // Its record, with the line that it begins, is live at once, and queued with the intent.
+            if (run.Manager.CurrentData is { } fresh && fresh != before)
+                seat.ResetLines.Add(fresh.Lineage);
+            await deleting;
             SceneManager.Reload();
         }
 
@@ -413,6 +428,7 @@ public class TwoDeviceScheduleTests
         private async Task LinkOrSwitchAsync()
         {
             story.Add("link");
+            var before = run.Auth.PlayerId;
             var linking = run.Auth.LinkWithGooglePlayAsync();
             run.Step(2);
             Engine.Online.OnlineServices.Current.Games.Prompt?.Submit("ann");
@@ -424,8 +440,11 @@ public class TwoDeviceScheduleTests
                 // Meant for the player before.
                 EndReset();
             };
-            if (await run.Auth.SignInWithGooglePlayInsteadAsync())
-                SceneManager.Reload();
+            if (!await run.Auth.SignInWithGooglePlayInsteadAsync())
+                return;
+            if (before is not null && run.Auth.PlayerId is { } after)
+                seat.Switched = (before, after);
+            SceneManager.Reload();
         }
 
         private void Promise(SaveData? record, List<string> marks)
@@ -435,7 +454,7 @@ public class TwoDeviceScheduleTests
                 return;
             seat.OnDisk = marks;
             if (marks.Count > seat.Promised.Count)
-                seat.Promised = marks;
+                (seat.Promised, seat.PromisedTo) = (marks, shownPlayer);
         }
 
         private void Release(string why)
@@ -456,6 +475,19 @@ public class TwoDeviceScheduleTests
                 shownPlayer = run.Auth.PlayerId ?? Preferences.GetString(LocalSaveKeys.KEY_LAST_PLAYER_ID);
             shown = run.Manager.CurrentData;
 
+            // A switch whose sign-in never reached the disk leaves the device on the player before. What its reload showed
+            // is the account's copy, which this device never wrote to, and which stays the account's.
+            if (atStart && seat.Switched is { } switched)
+            {
+                if (shownPlayer == switched.From && seat.PromisedTo == switched.To)
+                {
+                    story.Add("the switch did not stand");
+                    seat.Promised = [];
+                }
+
+                seat.Switched = null;
+            }
+
             Demand(!seat.Promised.Except(marks).Any(), $"lost some of [{string.Join(' ', seat.Promised)}]");
             Demand(marks.All(mark => earnedBy[mark] == "" || earnedBy[mark] == shownPlayer), "another player's marks are here");
             // During a switch, the player before keeps the scene until the account's copy is read.
@@ -467,7 +499,7 @@ public class TwoDeviceScheduleTests
             Demand(marks.All(mark => !seat.Wiped.Contains(mark)), "a reset was undone by older progress");
             // What a scene shows while a switch is under way is the player's before, whom the switch gives up.
             seat.OnDisk = marks;
-            seat.Promised = accountWork.IsCompleted ? marks : [];
+            (seat.Promised, seat.PromisedTo) = (accountWork.IsCompleted ? marks : [], shownPlayer);
             seat.EverHeld.UnionWith(marks);
         }
 
