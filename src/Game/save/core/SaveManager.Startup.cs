@@ -170,6 +170,8 @@ public sealed partial class SaveManager
             StoreBaseVersion(0);
         if (isNew)
             await WriteAsync(record);
+        else if (IsTakenOn(record))
+            await TakeOnAsync(record);
 
         var saved = SaveSnapshot.CopyOf(record);
         var outcome = ConnectivityCheckUtil.IsCloudReady() ? await TryPushAsync(record, saved) : PushOutcome.Failed;
@@ -178,5 +180,30 @@ public sealed partial class SaveManager
         syncQueue.Enqueue(saved);
         if (outcome == PushOutcome.LeftToFlush)
             await FlushAsync(duringBootstrap: true);
+    }
+
+    // A record of another player, kept where the signed-in player's account gave no copy to take: the player whose it was can
+    // no longer be signed in here, and what it played since its last push is on this device alone. The player signed in
+    // takes it on, and the record says so before it goes anywhere, so that no copy ever holds a record of another player.
+    private bool IsTakenOn(SaveData record)
+    {
+        if (SignedInPlayer is not { Length: > 0 } player || record.Owner is not { Length: > 0 } owner || owner == player)
+            return false;
+        SaveLogger.Warning($"SaveManager: v{record.Version} is player {owner}'s, who is not signed in here. Player {player}, whose "
+            + "account holds no copy, takes it on.");
+        return true;
+    }
+
+    private async Task TakeOnAsync(SaveData record)
+    {
+        Stamp(record);
+        try
+        {
+            await WriteAsync(record);
+        }
+        catch (Exception)
+        {
+            // Logged where it failed. What goes out is stamped already, and the next save writes it.
+        }
     }
 }
