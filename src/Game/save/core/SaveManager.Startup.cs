@@ -87,7 +87,13 @@ public sealed partial class SaveManager
             var isTheResets = syncQueue.HasPendingDelete && queued.Lineage != "" && queued.Lineage != currentData?.Lineage
                 && currentData?.Succeeds(queued) != true;
             if (currentData is null || queued.Version > currentData.Version || isTheResets || queued.Succeeds(currentData))
+            {
+                var isTakenOn = IsTakenOn(queued);
                 await WriteAsync(currentData = SaveSnapshot.CopyOf(queued));
+                // It goes out as the record now says whose it is.
+                if (isTakenOn)
+                    syncQueue.Enqueue(SaveSnapshot.CopyOf(currentData));
+            }
             else
                 syncQueue.Enqueue(SaveSnapshot.CopyOf(currentData));
         }
@@ -189,8 +195,8 @@ public sealed partial class SaveManager
     {
         if (SignedInPlayer is not { Length: > 0 } player || record.Owner is not { Length: > 0 } owner || owner == player)
             return false;
-        SaveLogger.Warning($"SaveManager: v{record.Version} is player {owner}'s, who is not signed in here. Player {player}, whose "
-            + "account holds no copy, takes it on.");
+        SaveLogger.Warning($"SaveManager: v{record.Version} is player {owner}'s, who is not signed in here. Player {player}, of whom no "
+            + "cloud copy was read, takes it on.");
         return true;
     }
 
