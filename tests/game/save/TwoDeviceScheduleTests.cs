@@ -55,8 +55,9 @@ public class TwoDeviceScheduleTests
         /// <summary>The last switch that this device made, from one player to another, until a start shows whether it stood.</summary>
         public (string From, string To)? Switched { get; set; }
 
-        /// <summary>The lines that this device's resets began, as their records were written.</summary>
+        /// <summary>The lines that this device's resets began, as their records were written, and the latest of them.</summary>
         public HashSet<string> ResetLines { get; } = [];
+        public string LastResetLine { get; set; } = "";
 
         /// <summary>Copies of the device's files, as a backup taken from outside the game would hold them.</summary>
         public List<Dictionary<string, byte[]?>> Copies { get; } = [];
@@ -215,7 +216,7 @@ public class TwoDeviceScheduleTests
             // Before the game has read or written a file.
             var (main, queued) = DeviceFiles.RecordsIn(seat.Device);
             onDiskAtStart = [.. SaveRun.MarksIn(main), .. SaveRun.MarksIn(queued)];
-            knewOfItsResets = HoldsAResetOf(seat, [seat]);
+            knewOfItsResets = HoldsAResetOf(seat, [seat], new HashSet<string> { seat.LastResetLine });
             hasAPullFailedAtStart = false;
             cloud.Caller = seat.Reset?.Tag ?? seat.Name;
             accountWork = Task.CompletedTask;
@@ -259,8 +260,8 @@ public class TwoDeviceScheduleTests
         {
             disk.LetGo();
             TakeLanded();
-            // Until a run has met the cloud with what the files now hold.
-            if (run.IsReady && run.Auth.IsSignedIn)
+            // Until a run has met the cloud with what the files now hold, and left nothing for it.
+            if (run.IsReady && run.Auth.IsSignedIn && !run.Manager.HasPendingSync)
                 seat.HasFilesPutBack = seat.HasTheCloudPutBack = false;
             if (outside.Next(3) == 0)
                 TakeCopies();
@@ -355,6 +356,8 @@ public class TwoDeviceScheduleTests
                     run.Await(store.SaveAsync(new Dictionary<string, object> { ["saveData"] = Damage, ["saveVersion"] = version },
                         now.Revision));
                     story.Add($"the cloud copy is damaged as v{version}");
+                    foreach (var each in seats)
+                        KeepWhatACopyHolds(each);
                 }
                 catch (CloudStoreException)
                 {
@@ -392,6 +395,8 @@ public class TwoDeviceScheduleTests
                 lastWrites.Remove(run.Auth.PlayerId ?? "");
                 lostUpTo = Math.Max(lostUpTo, number);
                 ForgetAResetThatOnlyTheLostCopyHeld(lost);
+                foreach (var each in seats)
+                    KeepWhatACopyHolds(each);
             }
             catch (CloudStoreException)
             {
@@ -461,8 +466,9 @@ public class TwoDeviceScheduleTests
             }
         }
 
-        // Whether the files of those devices, or the cloud, hold the intent of the seat's reset or a record of its line.
-        private bool HoldsAResetOf(Seat resetter, Seat[] devices, bool inTheCloud = false)
+        // Whether the files of those devices, or the cloud, hold the intent of the seat's reset or a record of its lines: by
+        // default of any of them.
+        private bool HoldsAResetOf(Seat resetter, Seat[] devices, IReadOnlySet<string>? lines = null, bool inTheCloud = false)
         {
             var records = devices.SelectMany(each => new[]
             {
@@ -471,7 +477,8 @@ public class TwoDeviceScheduleTests
             });
             if (inTheCloud)
                 records = records.Concat(CloudFile.Copies(resetter.Device).Values.Select(copy => RecordIn(new Dictionary<string, object> { ["saveData"] = copy.Payload })));
-            return DeviceFiles.HoldsADelete(resetter.Device) || records.Any(record => record is not null && resetter.ResetLines.Contains(record.Lineage));
+            lines ??= resetter.ResetLines;
+            return DeviceFiles.HoldsADelete(resetter.Device) || records.Any(record => record is not null && lines.Contains(record.Lineage));
         }
 
         // The whole cloud, players, sessions and links with the copies, as it was when a copy was taken.
@@ -541,7 +548,7 @@ public class TwoDeviceScheduleTests
             var deleting = run.Manager.DeleteAllAsync();
             // Its record, with the line that it begins, is live at once, and queued with the intent.
             if (run.Manager.CurrentData is { } fresh && fresh != before)
-                seat.ResetLines.Add(seat.Reset.Line = fresh.Lineage);
+                seat.ResetLines.Add(seat.LastResetLine = seat.Reset.Line = fresh.Lineage);
             await deleting;
             SceneManager.Reload();
         }
@@ -658,9 +665,12 @@ public class TwoDeviceScheduleTests
                 seat.Switched = null;
             }
 
-            // Where the cloud's copy alone holds it, and the start could not read that, the game begins anew until it can.
-            var isOnlyInTheCloud = atStart && hasAPullFailedAtStart && !seat.Promised.Any(onDiskAtStart.Contains);
-            Demand(!seat.Promised.Except(marks).Any() || isOnlyInTheCloud, $"lost some of [{string.Join(' ', seat.Promised)}]");
+            // Where the cloud's copy alone holds it, and the start could not read that, offline or with the answer kept from
+            // it, the game goes on from what its files hold until it can.
+            var cannotReadTheCloud = atStart && (hasAPullFailedAtStart || !run.Auth.IsSignedIn);
+            var owed = cannotReadTheCloud ? seat.Promised.Where(onDiskAtStart.Contains) : seat.Promised;
+            Demand(!owed.Except(marks).Any(), $"lost some of [{string.Join(' ', seat.Promised)}]");
+            var isOnlyInTheCloud = cannotReadTheCloud && seat.Promised.Except(marks).Any();
             // A player signed in beside another player's record, with no copy of their own to show, takes that record on as
             // theirs, and with it what was promised of it.
             if (atStart && shownPlayer != "" && marks.All(onDiskAtStart.Contains) && marks.Any(mark => !earnedBy[mark].Contains(shownPlayer)))
@@ -764,6 +774,8 @@ public class TwoDeviceScheduleTests
         // Kept for the end, because the game catches what its listeners throw.
         private void Demand(bool holds, string otherwise)
         {
+            if (!holds && violation is null && Environment.GetEnvironmentVariable("SCHEDULE_LOG") is not null)
+                story.Add($"<<{string.Join(" / ", run.Log.Infos.Concat(run.Log.Warnings).Where(line => !line.Contains("[verbose]")))}>>");
             if (!holds)
                 violation ??= $"{otherwise}: {string.Join(", ", story)}";
         }
