@@ -28,8 +28,9 @@ public class TwoDeviceScheduleTests
                 violations.Add((seed, violation));
         }
 
-        Assert.True(violations.Count == 0, $"Seeds {string.Join(' ', violations.Select(each => each.Seed))} failed. The first: "
-            + violations.FirstOrDefault().What);
+        var kinds = violations.GroupBy(each => each.What[..each.What.IndexOf(':', StringComparison.Ordinal)],
+            (kind, each) => $"{kind}: {string.Join(' ', each.Select(one => one.Seed))}");
+        Assert.True(violations.Count == 0, $"Seeds failed. {string.Join("; ", kinds)}. The first: " + violations.FirstOrDefault().What);
     }
 
     // SCHEDULE_SEEDS=FIRST-LAST runs more of them than a change needs to pass.
@@ -48,6 +49,28 @@ public class TwoDeviceScheduleTests
         /// <summary>The marks of the last completed save, until something that the player knows of takes them away.</summary>
         public List<string> Promised { get; set; } = [];
 
+        /// <summary>The player whose record <see cref="Promised"/> was saved into.</summary>
+        public string PromisedTo { get; set; } = "";
+
+        /// <summary>The last switch that this device made, from one player to another, until a start shows whether it stood.</summary>
+        public (string From, string To)? Switched { get; set; }
+
+        /// <summary>The lines that this device's resets began, as their records were written, and the latest of them.</summary>
+        public HashSet<string> ResetLines { get; } = [];
+        public string LastResetLine { get; set; } = "";
+
+        /// <summary>Copies of the device's files, as a backup taken from outside the game would hold them.</summary>
+        public List<Dictionary<string, byte[]?>> Copies { get; } = [];
+
+        /// <summary>
+        /// A save file was put back or lost since the device last met the cloud. With the base version or the queue of another
+        /// time, its own older push may pass for another device's, and be told of as a conflict.
+        /// </summary>
+        public bool HasFilesPutBack { get; set; }
+
+        /// <summary>As <see cref="HasFilesPutBack"/>, for the cloud: its copy of another time passes for another device's.</summary>
+        public bool HasTheCloudPutBack { get; set; }
+
         /// <summary>The marks of the record that the device's own files hold, as far as the test has seen them go there.</summary>
         public List<string> OnDisk { get; set; } = [];
         public HashSet<string> EverHeld { get; } = [];
@@ -63,6 +86,9 @@ public class TwoDeviceScheduleTests
     {
         /// <summary>One of its records has taken effect in the cloud, whether its answer came or not.</summary>
         public bool HasLanded { get; set; }
+
+        /// <summary>The line that its record begins.</summary>
+        public string Line { get; set; } = "";
     }
 
     private sealed class Schedule : IDisposable
@@ -70,9 +96,21 @@ public class TwoDeviceScheduleTests
         private const string Damage = "damaged";
 
         private readonly Random random;
+
+        // For what is done from outside the game, so that the game's own schedule draws as it did without it.
+        private readonly Random outside;
+        private readonly List<(string When, byte[] Bytes)> cloudCopies = [];
+
+        // What the records in the device's files held when it last began to start, and whether they knew of its resets.
+        private HashSet<string> onDiskAtStart = [];
+        private bool knewOfItsResets;
+
+        // The start read the cloud's copy, and the test kept the answer from it.
+        private bool hasAPullFailedAtStart;
         private readonly UnreliableCloud cloud = new();
         private readonly WrittenRecords written = new();
-        private readonly Dictionary<string, string> earnedBy = [];
+        // By mark, the players whose progress it is: the one it was earned by, and any that took on a record that held it.
+        private readonly Dictionary<string, HashSet<string>> earnedBy = [];
         private readonly Queue<(SaveData? Record, List<string> Marks)> writing = [];
         private readonly List<string> story;
         private readonly Seat[] seats;
@@ -99,7 +137,7 @@ public class TwoDeviceScheduleTests
 
         public Schedule(int seed)
         {
-            (random, story) = (new Random(seed), [$"seed {seed}"]);
+            (random, outside, story) = (new Random(seed), new Random(~seed), [$"seed {seed}"]);
             var first = new Device();
             seats = [seat = new Seat("A", first), new Seat("B", new Device(first.Online.CloudFile))];
             foreach (var each in seats)
@@ -115,6 +153,8 @@ public class TwoDeviceScheduleTests
             {
                 seat = seats[random.Next(2)];
                 seat.Device.Online.IsOffline = random.Next(6) == 0;
+                if (turn > 0 && outside.Next(3) == 0)
+                    ChangeFromOutside();
                 Start();
                 for (var frames = random.Next(8) == 0 ? random.Next(16) : 2000; frames > 0 && !run.IsReady; frames--)
                     run.Step();
@@ -163,7 +203,7 @@ public class TwoDeviceScheduleTests
 
         public void Dispose()
         {
-            run.Dispose();
+            run?.Dispose();
             foreach (var each in seats)
                 each.Device.Dispose();
         }
@@ -173,6 +213,11 @@ public class TwoDeviceScheduleTests
             story.Add($"\n{seat.Name} starts{(seat.Device.Online.IsOffline ? " offline" : "")}");
             disk = new FailingDisk();
             run = new SaveRun(seat.Device, cloud, services => written.Install(disk.Install(services)));
+            // Before the game has read or written a file.
+            var (main, queued) = DeviceFiles.RecordsIn(seat.Device);
+            onDiskAtStart = [.. SaveRun.MarksIn(main), .. SaveRun.MarksIn(queued)];
+            knewOfItsResets = HoldsAResetOf(seat, [seat], new HashSet<string> { seat.LastResetLine });
+            hasAPullFailedAtStart = false;
             cloud.Caller = seat.Reset?.Tag ?? seat.Name;
             accountWork = Task.CompletedTask;
             run.Step();
@@ -187,10 +232,14 @@ public class TwoDeviceScheduleTests
                 TakeLanded();
                 var reset = seat.Reset;
                 Release($"conflict {local} -> {theirs}");
-                Demand(Other.Players.Contains(run.Auth.PlayerId), "a conflict in an account that no other device has used");
                 var loser = run.Manager.CurrentData!;
-                Demand(SaveRun.MarksIn(loser).Count > 0 || !loser.Settings.MusicOn || reset is not null,
-                    "a conflict over a new game that nobody has played");
+                // A record of another player is another account's progress, whichever devices used this one.
+                Demand(Other.Players.Contains(run.Auth.PlayerId) || loser.Owner != run.Auth.PlayerId || seat.HasFilesPutBack
+                    || seat.HasTheCloudPutBack,
+                    "a conflict in an account that no other device has used");
+                // A reset's record that yields is told of as often as it meets the copy that outweighs it.
+                Demand(SaveRun.MarksIn(loser).Count > 0 || !loser.Settings.MusicOn || reset is not null
+                    || seat.ResetLines.Contains(loser.Lineage), "a conflict over a new game that nobody has played");
 
                 // A reset that does not stand is told. Where none of its records ever arrived, nobody has played on it, and
                 // what it yields to, the copy that the cloud holds, may well hold what it wiped.
@@ -211,12 +260,21 @@ public class TwoDeviceScheduleTests
         {
             disk.LetGo();
             TakeLanded();
+            // Until a run has met the cloud with what the files now hold, and left nothing for it.
+            if (run.IsReady && run.Auth.IsSignedIn && !run.Manager.HasPendingSync)
+                seat.HasFilesPutBack = seat.HasTheCloudPutBack = false;
+            if (outside.Next(3) == 0)
+                TakeCopies();
             story.Add($"[{string.Join(" / ", run.Log.Warnings.Where(line => line.Contains("FlushQueue")))}]");
+            if (Environment.GetEnvironmentVariable("SCHEDULE_LOG") is not null)
+                story.Add($"<<{string.Join(" / ", run.Log.Infos.Concat(run.Log.Warnings).Where(line => !line.Contains("[verbose]")))}>>");
             run.Dispose();
         }
 
         private void Act()
         {
+            if (outside.Next(8) == 0)
+                TakeCopies();
             switch (random.Next(27))
             {
                 case 25: HoldAFile(); break;
@@ -256,7 +314,7 @@ public class TwoDeviceScheduleTests
         private void Earn(string deed)
         {
             var mark = $"{seat.Name}{earnedBy.Count}";
-            earnedBy[mark] = shownPlayer;
+            earnedBy[mark] = [shownPlayer];
             run.Marks.Add(mark);
             seat.EverHeld.Add(mark);
             story.Add($"{deed} {mark}");
@@ -298,6 +356,8 @@ public class TwoDeviceScheduleTests
                     run.Await(store.SaveAsync(new Dictionary<string, object> { ["saveData"] = Damage, ["saveVersion"] = version },
                         now.Revision));
                     story.Add($"the cloud copy is damaged as v{version}");
+                    foreach (var each in seats)
+                        KeepWhatACopyHolds(each);
                 }
                 catch (CloudStoreException)
                 {
@@ -334,17 +394,9 @@ public class TwoDeviceScheduleTests
                 damaged.Remove(run.Auth.PlayerId);
                 lastWrites.Remove(run.Auth.PlayerId ?? "");
                 lostUpTo = Math.Max(lostUpTo, number);
-
-                // A reset that only the lost copy told of is lost with it: the other device, which never took it in, puts its
-                // older progress back.
+                ForgetAResetThatOnlyTheLostCopyHeld(lost);
                 foreach (var each in seats)
-                {
-                    if (!each.Wiped.Overlaps(lost))
-                    {
-                        var other = seats.Single(another => another != each);
-                        each.Wiped.ExceptWith(other.Promised.Concat(other.OnDisk));
-                    }
-                }
+                    KeepWhatACopyHolds(each);
             }
             catch (CloudStoreException)
             {
@@ -352,15 +404,152 @@ public class TwoDeviceScheduleTests
             }
         });
 
+        // As a backup tool might, at any moment: of the device's files, and now and then of the cloud.
+        private void TakeCopies()
+        {
+            story.Add($"a copy {seat.Copies.Count} of {seat.Name}'s files is taken");
+            seat.Copies.Add(DeviceFiles.Copy(seat.Device));
+            if (outside.Next(2) == 0)
+                CopyTheCloud("");
+        }
+
+        private void CopyTheCloud(string when)
+        {
+            story.Add($"a copy {cloudCopies.Count} of the cloud is taken");
+            cloudCopies.Add((when, CloudFile.Copy(seat.Device)));
+        }
+
+        // While the game is not running: a file lost, or put back from a copy taken earlier, by the player, another program
+        // or a restore of the device or of the cloud.
+        private void ChangeFromOutside()
+        {
+            var which = outside.Next(7);
+            if (which >= DeviceFiles.Names.Length + 1)
+            {
+                PutBackTheCloud();
+                return;
+            }
+
+            var name = which == DeviceFiles.Names.Length ? Preferences.FileName : DeviceFiles.Names[which];
+            var copy = seat.Copies.Count > 0 && outside.Next(4) > 0 ? outside.Next(seat.Copies.Count) : (int?)null;
+            var bytes = copy is { } number ? seat.Copies[number][name] : null;
+            story.Add(bytes is null ? $"{name} is lost" : $"{name} is put back from copy {copy}");
+            DeviceFiles.PutBack(seat.Device, name, bytes);
+            if (name == Preferences.FileName)
+                return;
+            seat.HasFilesPutBack = true;
+            KeepWhatACopyHolds(seat);
+            ForgetResetsThatNoCopyHolds();
+        }
+
+        // What is promised is what a copy still holds: the device's record, its queue or its player's cloud copy. The backup
+        // stands in for a main file that cannot be read, and for nothing else.
+        private static void KeepWhatACopyHolds(Seat seat)
+        {
+            var (main, queued) = DeviceFiles.RecordsIn(seat.Device);
+            var cloudCopy = CloudFile.RecordOf(seat.Device, seat.PromisedTo);
+            HashSet<string> held = [.. SaveRun.MarksIn(main), .. SaveRun.MarksIn(queued), .. SaveRun.MarksIn(cloudCopy)];
+            seat.Promised = [.. seat.Promised.Where(held.Contains)];
+            seat.OnDisk = SaveRun.MarksIn(queued?.Version > main?.Version ? queued : main ?? queued);
+        }
+
+        // A reset that no copy holds any longer, neither its record nor its intent, is gone with them: what it wiped may
+        // come back from any copy that held it.
+        private void ForgetResetsThatNoCopyHolds()
+        {
+            foreach (var each in seats)
+            {
+                if (each.Wiped.Count == 0 || HoldsAResetOf(each, seats, inTheCloud: true))
+                    continue;
+                story.Add($"no copy holds {each.Name}'s resets");
+                each.Wiped.Clear();
+            }
+        }
+
+        // Whether the files of those devices, or the cloud, hold the intent of the seat's reset or a record of its lines: by
+        // default of any of them.
+        private bool HoldsAResetOf(Seat resetter, Seat[] devices, IReadOnlySet<string>? lines = null, bool inTheCloud = false)
+        {
+            var records = devices.SelectMany(each => new[]
+            {
+                DeviceFiles.RecordIn(each.Device, LocalSaveKeys.MAIN_SAVE_FILE),
+                DeviceFiles.RecordIn(each.Device, LocalSaveKeys.PENDING_QUEUE_FILE),
+            });
+            if (inTheCloud)
+                records = records.Concat(CloudFile.Copies(resetter.Device).Values.Select(copy => RecordIn(new Dictionary<string, object> { ["saveData"] = copy.Payload })));
+            lines ??= resetter.ResetLines;
+            return DeviceFiles.HoldsADelete(resetter.Device) || records.Any(record => record is not null && lines.Contains(record.Lineage));
+        }
+
+        // The whole cloud, players, sessions and links with the copies, as it was when a copy was taken.
+        private void PutBackTheCloud()
+        {
+            if (cloudCopies.Count == 0)
+                return;
+            var number = outside.Next(cloudCopies.Count);
+            var (when, bytes) = cloudCopies[number];
+            story.Add($"the cloud is put back from copy {number}{(when == "" ? "" : " " + when)}");
+            var before = CloudFile.Copies(seat.Device);
+            CloudFile.PutBack(seat.Device, bytes);
+            var after = CloudFile.Copies(seat.Device);
+            foreach (var player in before.Keys.Union(after.Keys))
+            {
+                var (was, now) = (before.GetValueOrDefault(player), after.GetValueOrDefault(player));
+                if (was == now)
+                    continue;
+                // As where the cloud lost the copy that it held, and another device put an older one back.
+                lastWrites.Remove(player);
+                lostUpTo = Math.Max(lostUpTo, was.Version);
+                if (now.Payload is Damage)
+                    damaged.Add(player);
+                else
+                    damaged.Remove(player);
+                List<string> lost = was.Payload is null ? [] : SaveRun.MarksIn(RecordIn(new Dictionary<string, object> { ["saveData"] = was.Payload }));
+                ForgetAResetThatOnlyTheLostCopyHeld(lost);
+            }
+
+            // A reset has arrived where the cloud holds a record of its line now.
+            var lines = after.Values.Select(copy => RecordIn(new Dictionary<string, object> { ["saveData"] = copy.Payload })?.Lineage).ToHashSet();
+            foreach (var each in seats)
+            {
+                each.HasTheCloudPutBack = true;
+                KeepWhatACopyHolds(each);
+                if (each.Reset is { } watch)
+                    watch.HasLanded = lines.Contains(watch.Line);
+            }
+
+            ForgetResetsThatNoCopyHolds();
+        }
+
+        // A reset that only the lost copy told of is lost with it: the other device, which never took it in, puts its older
+        // progress back.
+        private void ForgetAResetThatOnlyTheLostCopyHeld(List<string> lost)
+        {
+            foreach (var each in seats)
+            {
+                if (!each.Wiped.Overlaps(lost))
+                {
+                    var other = seats.Single(another => another != each);
+                    each.Wiped.ExceptWith(other.Promised.Concat(other.OnDisk));
+                }
+            }
+        }
+
         private async Task ResetAsync()
         {
             Release("reset");
             if (accountWork.IsCompleted)
                 seat.Wiped.UnionWith(run.Marks.Concat(SaveRun.MarksIn(run.Manager.CurrentData)));
+            CopyTheCloud("from before a reset");
             seat.Reset = new ResetWatch($"{seat.Name}'s reset {++resets}");
             seat.OnDisk = [];
             cloud.Caller = seat.Reset.Tag;
-            await run.Manager.DeleteAllAsync();
+            var before = run.Manager.CurrentData;
+            var deleting = run.Manager.DeleteAllAsync();
+            // Its record, with the line that it begins, is live at once, and queued with the intent.
+            if (run.Manager.CurrentData is { } fresh && fresh != before)
+                seat.ResetLines.Add(seat.LastResetLine = seat.Reset.Line = fresh.Lineage);
+            await deleting;
             SceneManager.Reload();
         }
 
@@ -413,6 +602,8 @@ public class TwoDeviceScheduleTests
         private async Task LinkOrSwitchAsync()
         {
             story.Add("link");
+            CopyTheCloud("from before a link");
+            var before = run.Auth.PlayerId;
             var linking = run.Auth.LinkWithGooglePlayAsync();
             run.Step(2);
             Engine.Online.OnlineServices.Current.Games.Prompt?.Submit("ann");
@@ -424,8 +615,11 @@ public class TwoDeviceScheduleTests
                 // Meant for the player before.
                 EndReset();
             };
-            if (await run.Auth.SignInWithGooglePlayInsteadAsync())
-                SceneManager.Reload();
+            if (!await run.Auth.SignInWithGooglePlayInsteadAsync())
+                return;
+            if (before is not null && run.Auth.PlayerId is { } after)
+                seat.Switched = (before, after);
+            SceneManager.Reload();
         }
 
         private void Promise(SaveData? record, List<string> marks)
@@ -435,7 +629,7 @@ public class TwoDeviceScheduleTests
                 return;
             seat.OnDisk = marks;
             if (marks.Count > seat.Promised.Count)
-                seat.Promised = marks;
+                (seat.Promised, seat.PromisedTo) = (marks, shownPlayer);
         }
 
         private void Release(string why)
@@ -452,22 +646,56 @@ public class TwoDeviceScheduleTests
             var marks = SaveRun.MarksIn(run.Manager.CurrentData);
             story.Add($"loaded v{run.Manager.CurrentData!.Version} [{string.Join(' ', marks)}]");
             if (run.Manager.CurrentData != shown)
-                // Beside files that a switch could not give up yet, the record shown is the signed-in player's.
-                shownPlayer = run.Auth.PlayerId ?? Preferences.GetString(LocalSaveKeys.KEY_LAST_PLAYER_ID);
+                // Beside files that a switch could not give up yet, the record shown is the signed-in player's. With nobody
+                // signed in, it is whoever the record says, or the preferences for a record that does not say.
+                shownPlayer = run.Auth.PlayerId ?? (run.Manager.CurrentData is { Owner: { Length: > 0 } whose } ? whose
+                    : Preferences.GetString(LocalSaveKeys.KEY_LAST_PLAYER_ID));
             shown = run.Manager.CurrentData;
 
-            Demand(!seat.Promised.Except(marks).Any(), $"lost some of [{string.Join(' ', seat.Promised)}]");
-            Demand(marks.All(mark => earnedBy[mark] == "" || earnedBy[mark] == shownPlayer), "another player's marks are here");
+            // A switch whose sign-in never reached the disk leaves the device on the player before. What its reload showed
+            // is the account's copy, which this device never wrote to, and which stays the account's.
+            if (atStart && seat.Switched is { } switched)
+            {
+                if (shownPlayer == switched.From && seat.PromisedTo == switched.To)
+                {
+                    story.Add("the switch did not stand");
+                    seat.Promised = [];
+                }
+
+                seat.Switched = null;
+            }
+
+            // Where the cloud's copy alone holds it, and the start could not read that, offline or with the answer kept from
+            // it, the game goes on from what its files hold until it can.
+            var cannotReadTheCloud = atStart && (hasAPullFailedAtStart || !run.Auth.IsSignedIn);
+            var owed = cannotReadTheCloud ? seat.Promised.Where(onDiskAtStart.Contains) : seat.Promised;
+            Demand(!owed.Except(marks).Any(), $"lost some of [{string.Join(' ', seat.Promised)}]");
+            var isOnlyInTheCloud = cannotReadTheCloud && seat.Promised.Except(marks).Any();
+            // A player signed in beside another player's record, with no copy of their own to show, takes that record on as
+            // theirs, and with it what was promised of it.
+            if (atStart && shownPlayer != "" && marks.All(onDiskAtStart.Contains) && marks.Any(mark => !earnedBy[mark].Contains(shownPlayer)))
+            {
+                story.Add("the player signed in takes on the device's record");
+                foreach (var mark in marks)
+                    earnedBy[mark].Add(shownPlayer);
+                seat.PromisedTo = shownPlayer;
+            }
+
+            Demand(marks.All(mark => earnedBy[mark].Contains("") || earnedBy[mark].Contains(shownPlayer)), "another player's marks are here");
             // During a switch, the player before keeps the scene until the account's copy is read.
             var owner = run.Manager.CurrentData.Owner;
             Demand(owner == "" || owner == run.Auth.PlayerId || run.Auth.PlayerId is null || !accountWork.IsCompleted,
                 "a record of another player is the live one");
             Demand(!atStart || written.Contains(run.Manager.CurrentData), $"v{run.Manager.CurrentData.Version} is not a record that a device wrote");
             TakeLanded();
-            Demand(marks.All(mark => !seat.Wiped.Contains(mark)), "a reset was undone by older progress");
+            // Files put back from before a reset, with nothing beside them that tells of it, show what it wiped until the
+            // device meets the copy that it left in the cloud.
+            Demand(marks.All(mark => !seat.Wiped.Contains(mark)) || (seat.HasFilesPutBack && !knewOfItsResets),
+                "a reset was undone by older progress");
             // What a scene shows while a switch is under way is the player's before, whom the switch gives up.
             seat.OnDisk = marks;
-            seat.Promised = accountWork.IsCompleted ? marks : [];
+            if (!isOnlyInTheCloud)
+                (seat.Promised, seat.PromisedTo) = (accountWork.IsCompleted ? marks : [], shownPlayer);
             seat.EverHeld.UnionWith(marks);
         }
 
@@ -517,7 +745,7 @@ public class TwoDeviceScheduleTests
             try
             {
                 return values.GetValueOrDefault("saveData") is string payload
-                    ? SaveDataSerializer.Deserialize<SaveData>(payload, SaveRun.Config.EncryptionPassword)
+                    ? SaveDataSerializer.Deserialize<SaveData>(payload, DeviceFiles.Formats.Cloud)
                     : null;
             }
             catch (Exception)
@@ -538,6 +766,7 @@ public class TwoDeviceScheduleTests
 
         private Fate Told(string call, Fate fate)
         {
+            hasAPullFailedAtStart |= call == UnreliableCloud.Pull && !run.IsReady;
             story.Add($"({call}: {fate})");
             return fate;
         }
@@ -545,6 +774,8 @@ public class TwoDeviceScheduleTests
         // Kept for the end, because the game catches what its listeners throw.
         private void Demand(bool holds, string otherwise)
         {
+            if (!holds && violation is null && Environment.GetEnvironmentVariable("SCHEDULE_LOG") is not null)
+                story.Add($"<<{string.Join(" / ", run.Log.Infos.Concat(run.Log.Warnings).Where(line => !line.Contains("[verbose]")))}>>");
             if (!holds)
                 violation ??= $"{otherwise}: {string.Join(", ", story)}";
         }

@@ -373,8 +373,9 @@ public sealed partial class SaveManager
     // is always told, for the player meant it, and so is a new game that may be a reset whose intent was lost with the queue.
     private void AnnounceConflict(SaveData loser, SaveData winner, bool isReset = false)
     {
-        // The record says that it is a reset's, whatever became of the intent queued beside it.
-        isReset |= loser.Succeeds(winner);
+        // The record says that it is a reset's, whatever became of the intent queued beside it; and one of a reset's line,
+        // given way to a copy that neither carries that line nor descends from it, is a reset that does not stand.
+        isReset |= loser.Succeeds(winner) || (loser.Lineage != "" && loser.Lineage != winner.Lineage && !winner.Succeeds(loser));
         if (IsUntouched(loser) && !isReset && !syncQueue.MayHaveLostAReset)
             return;
         var snapshot = new SaveSnapshot(loser);

@@ -92,7 +92,13 @@ public sealed partial class SaveManager
             if (isTheOwners && !KeepAsideUnlessSent(currentData, sentOfMain))
                 throw new IOException($"The other player's v{currentData!.Version} on the device could not be kept aside.");
             if (currentData is null || queued.Version > currentData.Version || isTheResets || isTheOwners || queued.Succeeds(currentData))
+            {
+                var isTakenOn = IsTakenOn(queued);
                 await WriteAsync(currentData = SaveSnapshot.CopyOf(queued));
+                // It goes out as the record now says whose it is.
+                if (isTakenOn)
+                    syncQueue.Enqueue(SaveSnapshot.CopyOf(currentData));
+            }
             else
                 syncQueue.Enqueue(SaveSnapshot.CopyOf(currentData));
         }
@@ -175,6 +181,8 @@ public sealed partial class SaveManager
             StoreBaseVersion(0);
         if (isNew)
             await WriteAsync(record);
+        else if (IsTakenOn(record))
+            await TakeOnAsync(record);
 
         var saved = SaveSnapshot.CopyOf(record);
         var outcome = ConnectivityCheckUtil.IsCloudReady() ? await TryPushAsync(record, saved) : PushOutcome.Failed;
@@ -183,5 +191,30 @@ public sealed partial class SaveManager
         syncQueue.Enqueue(saved);
         if (outcome == PushOutcome.LeftToFlush)
             await FlushAsync(duringBootstrap: true);
+    }
+
+    // A record of another player, kept where the signed-in player's account gave no copy to take: the player whose it was can
+    // no longer be signed in here, and what it played since its last push is on this device alone. The player signed in
+    // takes it on, and the record says so before it goes anywhere, so that no copy ever holds a record of another player.
+    private bool IsTakenOn(SaveData record)
+    {
+        if (SignedInPlayer is not { Length: > 0 } player || record.Owner is not { Length: > 0 } owner || owner == player)
+            return false;
+        SaveLogger.Warning($"SaveManager: v{record.Version} is player {owner}'s, who is not signed in here. Player {player}, of whom no "
+            + "cloud copy was read, takes it on.");
+        return true;
+    }
+
+    private async Task TakeOnAsync(SaveData record)
+    {
+        Stamp(record);
+        try
+        {
+            await WriteAsync(record);
+        }
+        catch (Exception)
+        {
+            // Logged where it failed. What goes out is stamped already, and the next save writes it.
+        }
     }
 }

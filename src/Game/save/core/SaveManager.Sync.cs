@@ -265,6 +265,8 @@ public sealed partial class SaveManager
     /// <item>a copy numbered at or below the base version is this device's own line, and is pushed over; so is an empty cloud,
     /// which holds no copy whatever it held before, and nobody is told of a conflict;</item>
     /// <item>another device's newer copy wins, announced, and the record that it replaces goes to the backup;</item>
+    /// <item>so does a copy that descends from a reset of the record's line, whatever the numbers and the notes beside the
+    /// record say: a record put back from before the reset, or one that the reset's own push was taken for, never goes over it;</item>
     /// <item>a damaged copy is healed by the device that wrote or took its version. Any other leaves it to that one, until it
     /// has stood damaged for a day, and even then only with progress: a new game mends nothing. Its record stands in for
     /// the progress that it never saw, and every copy of its line says so; the device that wrote the damaged version takes
@@ -298,6 +300,9 @@ public sealed partial class SaveManager
             return mayHeal ? FlushStep.Heal : FlushStep.LeaveDamaged;
         }
 
+        // A copy of a reset over this record's line replaced it, whatever the numbers and the notes beside the record say.
+        if (found.Record is { } successor && successor.Succeeds(record))
+            return FlushStep.Yield;
         if (StandsInForMine(found.Record))
             return FlushStep.TakeBack;
 
