@@ -478,7 +478,10 @@ public class TwoDeviceScheduleTests
             if (inTheCloud)
                 records = records.Concat(CloudFile.Copies(resetter.Device).Values.Select(copy => RecordIn(new Dictionary<string, object> { ["saveData"] = copy.Payload })));
             lines ??= resetter.ResetLines;
-            return DeviceFiles.HoldsADelete(resetter.Device) || records.Any(record => record is not null && lines.Contains(record.Lineage));
+            // An intent is of the reset whose record is queued beside it; with none that reads, it may be of any.
+            var queued = DeviceFiles.RecordIn(resetter.Device, LocalSaveKeys.PENDING_QUEUE_FILE);
+            var holdsItsIntent = DeviceFiles.HoldsADelete(resetter.Device) && (queued is null || lines.Contains(queued.Lineage));
+            return holdsItsIntent || records.Any(record => record is not null && lines.Contains(record.Lineage));
         }
 
         // The whole cloud, players, sessions and links with the copies, as it was when a copy was taken.
