@@ -91,7 +91,18 @@ public sealed partial class SaveManager
             var isTheOwners = IsOfSignedInPlayer(queued) && currentData is { Owner: { Length: > 0 } other } && other != queued.Owner;
             if (isTheOwners && !KeepAsideUnlessSent(currentData, sentOfMain))
                 throw new IOException($"The other player's v{currentData!.Version} on the device could not be kept aside.");
-            if (currentData is null || queued.Version > currentData.Version || isTheResets || isTheOwners || queued.Succeeds(currentData))
+            // Queued for a player who is neither signed in nor the main file's: copied in, or left by a switch whose other files
+            // were put back. None of it is this player's, whatever its number: it goes aside, and the main file's record goes up.
+            var isAThirds = SignedInPlayer is { Length: > 0 } player && queued.Owner is { Length: > 0 } queuedFor
+                && queuedFor != player && currentData is { } main && main.Owner != queuedFor;
+            if (isAThirds && !KeepAsideUnlessSent(queued, sentUpTo: 0))
+                throw new IOException($"The queued record v{queued.Version} of another player could not be kept aside.");
+            if (isAThirds)
+            {
+                SaveLogger.Warning($"SaveManager: the queued v{queued.Version} is another player's. It is kept aside, not sent.");
+                syncQueue.Enqueue(SaveSnapshot.CopyOf(currentData!));
+            }
+            else if (currentData is null || queued.Version > currentData.Version || isTheResets || isTheOwners || queued.Succeeds(currentData))
             {
                 var isTakenOn = IsTakenOn(queued);
                 await WriteAsync(currentData = SaveSnapshot.CopyOf(queued));
