@@ -8,26 +8,29 @@ using Game.Events;
 using Game.Offer;
 using Game.Resources;
 using Game.RuntimeStats;
+using Game.SaveSystem.UI;
 using Game.Spawner;
+using Game.Stats;
 
 namespace Tests.ContentTests;
 
 public sealed class PlaceLabelTests
 {
-    /// <summary>Where, as parts of the window's width and height, the tour brings a label's point, one line after another.</summary>
-    private static readonly (Vector2 From, Vector2 To, int Stops)[] Sweeps =
+    /// <summary>Where, as parts of the window's width and height, the tour walks a label's point, one line after another.</summary>
+    private static readonly (Vector2 From, Vector2 To)[] Sweeps =
     [
-        (new(0.03f, 0.94f), new(0.97f, 0.94f), 12),
-        (new(0.03f, 0.8f), new(0.97f, 0.8f), 12),
-        (new(0.03f, 0.2f), new(0.97f, 0.2f), 12),
-        (new(0.03f, 0.07f), new(0.97f, 0.07f), 12),
-        (new(0.04f, 0.1f), new(0.04f, 0.9f), 8),
-        (new(0.95f, 0.1f), new(0.95f, 0.9f), 8),
-        (new(0.5f, 0.35f), new(0.5f, 0.7f), 5),
+        (new(0.03f, 0.94f), new(0.97f, 0.94f)),
+        (new(0.97f, 0.8f), new(0.03f, 0.8f)),
+        (new(0.03f, 0.2f), new(0.97f, 0.2f)),
+        (new(0.97f, 0.07f), new(0.03f, 0.07f)),
+        (new(0.04f, 0.1f), new(0.04f, 0.9f)),
+        (new(0.95f, 0.9f), new(0.95f, 0.1f)),
+        (new(0.5f, 0.35f), new(0.5f, 0.7f)),
     ];
 
     // The load is full, so that the arrow leads and the toast comes; the areas are emptied, so that they count down; the offers
-    // are up. Each label's point is then brought to every part of the window, frame by frame, and what is drawn is read.
+    // are up. The hero then walks each label's point across every part of the window, frame by frame, with the view trailing him
+    // as in play, and what is drawn in each frame is read.
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(540, 540)]
@@ -39,32 +42,52 @@ public sealed class PlaceLabelTests
         int width, int height)
     {
         using var game = TestGame.Start(adjust: services => services with { ScreenSize = (width, height) });
+        // A halting frame rate, as on a slow device: each frame moves the labels further, and the walks take fewer frames.
+        game.FrameTime = 1 / 20f;
         game.Health.IsImmune = true;
         // The emptied areas give experience, and a level would open a gate and take the view away.
         game.Hero.Require<LevelComponent>().levelDefinition = new LevelDefinitionSO { xpThresholds = [float.MaxValue], capAtMaxLevel = true };
         game.Resources.LoadFrom(null, new Dictionary<ResourceType, int> { [ResourceType.Meat] = 10_000 });
         var window = new Rect(Vector2.Zero, Screen.Size);
         var list = new DrawList();
-        var toasts = WidgetClicks.ShownWidgets().Single(widget => widget.SceneObject.Name == "Toasts").SceneObject;
+        var toasts = SceneManager.Root.GetAllInChildren<Canvas>().Single(canvas => canvas.SceneObject.Name == "Toast layer");
         var labels = SceneManager.FindAll<WorldCanvas>(includeInactive: true).Where(canvas => canvas.IsLabel).ToList();
+        var arrow = SceneManager.FindAll<MeshRenderer>(includeInactive: true).Single(r => r.SceneObject.Name == "Drop-off arrow");
+        var pace = game.Hero.Require<CharacterStats>().GetStat(StatType.MovementSpeed) * game.FrameTime;
+        var prompt = SceneManager.FindAll<PopupBackupPrompt>(includeInactive: true).Single().SceneObject;
+        var (frames, arrowShown) = (0, 0);
         HashSet<string> faults = [];
 
-        // The arrow stands well ahead of the hero, and in the smallest window the bank panel reaches down to where it points.
-        var arrowHasRoom = Math.Min(width, height) > 540;
         foreach (var label in labels)
         {
             Empty(game);
-            foreach (var hero in Stops(game, label.Transform.Position))
+            foreach (var (from, to) in Routes(game, label.Transform.Position))
             {
-                // After a short move the view glides, and for a moment shows the hero far from the middle as no player sees him.
-                if (Vector3.Distance(hero, game.Position) < 10)
-                    game.TeleportTo(hero - new Vector3(0, 0, 20));
-                game.TeleportTo(hero);
-                Check($"at {hero.Plan()} for {Name(label)}");
+                // From far off, so that the view cuts to the start rather than glides there; then on foot.
+                game.TeleportTo(from - new Vector3(0, 0, 20));
+                var steps = Math.Max(1, (int)(Vector3.Distance(from, to) / pace));
+                for (var step = 0; step <= steps; step++)
+                {
+                    var at = Vector3.Lerp(from, to, step / (float)steps);
+                    // Only where a player could stand: past the rest, the hero is as if he had gone round.
+                    if (!NavQueries.Sample(at, 1, out _))
+                        continue;
+                    game.TeleportTo(at);
+                    // After a while of play the game asks to back the progress up, and holds still, view and all, until told.
+                    if (prompt.IsActiveInScene)
+                    {
+                        game.Click("Later");
+                        game.TeleportTo(from - new Vector3(0, 0, 20));
+                        game.TeleportTo(at);
+                    }
+
+                    Check($"at {at.Plan()} for {Name(label)}");
+                }
             }
         }
 
         Assert.True(faults.Count == 0, string.Join('\n', faults));
+        Assert.True(arrowShown > frames * 0.95f, $"The arrow was shown in {arrowShown} of the {frames} frames in which it leads.");
 
         void Check(string where)
         {
@@ -77,22 +100,27 @@ public sealed class PlaceLabelTests
                     hud.Add((area, quad.Kind == QuadKind.Glyph ? $"'{quad.Glyph}'" : $"a {quad.Kind.ToString().ToLowerInvariant()}"));
             }
 
-            var bodies = Bodies().ToList();
-            faults.UnionWith(
-                from arrow in bodies.Where(body => body.Name == "the guide arrow" && arrowHasRoom).Take(1)
-                from part in hud.Where(part => Overlap(arrow.Area, part.Area)).Take(1)
-                select $"The guide arrow lies under {Describe(part.Area, part.Name)}, at {game.Position.Plan()}");
-            foreach (var toast in toasts.Children)
+            var hero = Hero();
+            // While it leads; walked over a ring, the hero banks, and the arrow is gone until the next label's tour.
+            frames += arrow.SceneObject.IsActive ? 1 : 0;
+            if (arrow.IsActiveAndEnabled)
             {
-                if (!toast.IsActive)
-                    continue;
-                var widget = toast.Require<Widget>();
-                var drawnToast = widget.ScreenArea.Shifted(widget.Nudge.X * Canvas.PixelsPerUnit, widget.Nudge.Y * Canvas.PixelsPerUnit);
-                if (Overlap(drawnToast, bodies.Single(body => body.Name == "the hero").Area))
-                    faults.Add($"The toast {toast.Name} lies on the hero, at {game.Position.Plan()}");
+                arrowShown++;
+                var seen = Drawn(arrow);
+                faults.UnionWith(hud.Where(part => Overlap(seen, part.Area)).Take(1)
+                    .Select(part => $"The guide arrow lies under {Describe(part.Area, part.Name)}, at {game.Position.Plan()}"));
+                if (Overlap(seen, hero))
+                    faults.Add($"The guide arrow lies on the hero, at {game.Position.Plan()}");
+                hud.Add((seen, "the guide arrow"));
             }
 
-            hud.AddRange(bodies);
+            foreach (ref readonly var quad in list.QuadsOf(toasts))
+            {
+                if (IsSeen(quad) && Overlap(quad.Area.Intersection(quad.Clip), hero))
+                    faults.Add($"A toast lies on the hero, at {game.Position.Plan()}");
+            }
+
+            hud.Add((hero, "the hero"));
 
             var drawn = labels.Select(label => (Name: Name(label), Areas: Seen(list.QuadsOf(label)))).Where(l => l.Areas.Count > 0).ToList();
             foreach (var (index, (name, areas)) in drawn.Index())
@@ -109,17 +137,27 @@ public sealed class PlaceLabelTests
         }
     }
 
-    /// <summary>The hero's body and the guide arrow, as they are seen.</summary>
-    private static IEnumerable<(Rect Area, string Name)> Bodies()
+    /// <summary>The hero's body, as it is seen.</summary>
+    private static Rect Hero()
     {
-        var camera = Camera.Main!;
         var hero = SceneManager.FindWithTag("Player")!.Require<CharacterController>();
         var (radius, tall) = (hero.Radius * hero.Transform.Scale.X, hero.Height * hero.Transform.Scale.Y);
         var feet = hero.Transform.Position;
         // Out of view, the box has no place on the window.
-        yield return (Seen(camera, feet - new Vector3(radius, 0, radius), feet + new Vector3(radius, tall, radius)), "the hero");
-        foreach (var arrow in SceneManager.FindAll<MeshRenderer>().Where(r => r.SceneObject.Name == "Drop-off arrow" && r.IsActiveAndEnabled))
-            yield return (Seen(camera, arrow.WorldBounds.Min, arrow.WorldBounds.Max), "the guide arrow");
+        return Seen(Camera.Main!, feet - new Vector3(radius, 0, radius), feet + new Vector3(radius, tall, radius));
+    }
+
+    /// <summary>The rectangle round the corners of the model, as they are seen.</summary>
+    private static Rect Drawn(MeshRenderer renderer)
+    {
+        var seen = new Rect(new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var vertex in renderer.Mesh!.Vertices)
+        {
+            var onScreen = Camera.Main!.WorldToScreen(Vector3.Transform(vertex.Position, renderer.Transform.Matrix));
+            seen = seen.Union(new Rect(new(onScreen.X, onScreen.Y), new(onScreen.X, onScreen.Y)));
+        }
+
+        return seen;
     }
 
     private static Rect Seen(Camera camera, Vector3 min, Vector3 max)
@@ -137,8 +175,8 @@ public sealed class PlaceLabelTests
         return seen;
     }
 
-    /// <summary>Where the hero must stand for each stop of the sweeps to bring the point there.</summary>
-    private static IEnumerable<Vector3> Stops(TestGame game, Vector3 point)
+    /// <summary>Where the hero must walk, from and to, for each sweep to bring the point along it.</summary>
+    private static IEnumerable<(Vector3 From, Vector3 To)> Routes(TestGame game, Vector3 point)
     {
         // Far from every stop, so that the view jumps to the first.
         var start = (point with { Y = 0 }) - new Vector3(0, 0, 40);
@@ -146,27 +184,16 @@ public sealed class PlaceLabelTests
         game.Step();
         var camera = Camera.Main!;
         var (eye, feet) = (camera.Transform.Position, game.Position);
-        var stops = new List<Vector3>();
-        foreach (var (from, to, count) in Sweeps)
-        {
-            for (var stop = 0; stop < count; stop++)
-            {
-                var screen = Vector2.Lerp(from, to, stop / (count - 1f)) * Screen.Size;
-                var ray = camera.ScreenToWorld(new Vector3(screen, 1)) - eye;
-                var under = eye + ray * ((point.Y - eye.Y) / ray.Y);
-                // Only where a player could stand.
-                var stand = feet + (point - under) with { Y = 0 };
-                if (NavQueries.Sample(stand, 1, out _))
-                    stops.Add(stand);
-            }
-        }
+        var routes = new List<(Vector3, Vector3)>();
+        foreach (var (from, to) in Sweeps)
+            routes.Add((Stand(from), Stand(to)));
+        return routes;
 
-        // Each time to the stop furthest from the last, so that the view jumps there rather than glides and lags behind the hero.
-        for (var (at, left) = (feet, stops); left.Count > 0;)
+        Vector3 Stand(Vector2 onWindow)
         {
-            var next = left.MaxBy(stop => Vector3.DistanceSquared(stop, at));
-            left.Remove(next);
-            yield return at = next;
+            var ray = camera.ScreenToWorld(new Vector3(onWindow * Screen.Size, 1)) - eye;
+            var under = eye + ray * ((point.Y - eye.Y) / ray.Y);
+            return feet + (point - under) with { Y = 0 };
         }
     }
 

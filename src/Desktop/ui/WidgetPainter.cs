@@ -19,9 +19,14 @@ public sealed class WidgetPainter : IDisposable
         screens = new KeptPicture(batch);
     }
 
+    /// <summary>
+    /// Lays the widgets out for the next <see cref="Draw"/>, before the world is drawn: what must keep clear of them finds its place.
+    /// </summary>
+    public void LayOut() => list.Collect();
+
     public void Draw()
     {
-        var quads = list.Collect();
+        var quads = list.Collected;
         foreach (ref readonly var patch in patches.From(quads[..list.CountInWorld]))
             batch.Paint(patch);
         batch.Flush();

@@ -54,6 +54,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>Draws the running game, unseen until <see cref="Present"/>.</summary>
     public void Draw()
     {
+        widgets.LayOut();
         smoother?.Begin();
         Clear();
         world.Draw();
@@ -66,6 +67,7 @@ public sealed class GameWindow : IDisposable
     {
         world.KeepUpWithScene();
         Clear();
+        widgets.LayOut();
         widgets.Draw();
     }
 

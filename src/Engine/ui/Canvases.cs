@@ -10,6 +10,8 @@ internal sealed class Canvases : IFrameSystem
 
     public readonly List<KeptClearOfLabels> ClearOfLabels = [];
 
+    public readonly List<FitsAmongWidgets> Fitted = [];
+
     // The pointer is followed from the moment that there is something to point at.
     public Canvases() => _ = Pointer.Current;
 

@@ -80,43 +80,62 @@ public sealed class TownTests
         }
     }
 
-    // Walking to each ring from eight sides, the camera's included, and at a smooth and at a halting frame rate: its sign stays
-    // plain to see until the ring answers, and is gone the moment it does.
+    // Walking to each ring from eight sides, the camera's included, in a wide and in the smallest window, and at a smooth and at a
+    // halting frame rate: its sign, as it is drawn, stays plain to see until the ring answers, and is gone the moment it does.
     [Theory]
-    [InlineData(1 / 60f)]
-    [InlineData(1 / 10f)]
-    public void A_ring_answers_as_soon_as_the_hero_steps_onto_it_and_its_sign_goes_in_that_same_step(float frameTime)
+    [InlineData(1280, 720, 1 / 60f)]
+    [InlineData(540, 540, 1 / 60f)]
+    [InlineData(1280, 720, 1 / 10f)]
+    [InlineData(540, 540, 1 / 10f)]
+    public void A_ring_answers_as_soon_as_the_hero_steps_onto_it_and_its_sign_goes_in_that_same_step(
+        int width, int height, float frameTime)
     {
         const float PlainToSee = 0.3f;
-        using var game = TestGame.Start().WithoutEnemies();
+        using var game = TestGame.Start(adjust: services => services with { ScreenSize = (width, height) }).WithoutEnemies();
         game.FrameTime = frameTime;
+        var list = new DrawList();
         var rings = SceneManager.Root.GetAllInChildren<InteractionZone>().Where(zone => zone.showRing).ToList();
         Assert.Equal(TownPlan.Districts.Count + 1, rings.Count);
         List<string> faults = [];
         foreach (var ring in rings)
         {
-            var centre = ring.Transform.Position;
+            var (centre, reach) = (ring.Transform.Position, DrawnReach(ring));
             var sign = SceneManager.Root.Find("Gameplay")!.Find("Signs")!.Children.ToArray()
-                .MinBy(each => Vector3.Distance(each.Transform.Position, centre))!.Require<CanvasGroup>();
+                .MinBy(each => Vector3.Distance(each.Transform.Position, centre))!.Require<WorldCanvas>();
             bool Answered() => ring.responses[0] is DropoffZoneResponse ? game.Carried(ResourceType.Meat) == 0 : game.Shows("Altar");
+            float Drawn()
+            {
+                var drawn = 0f;
+                foreach (ref readonly var quad in list.QuadsOf(sign))
+                    drawn = MathF.Max(drawn, MathF.Max(quad.Top.A, quad.Bottom.A));
+                return drawn;
+            }
+
             for (var side = 0; side < 8; side++)
             {
                 var outward = Vectors.Forward.Rotated(Rotations.Euler(0, side * 45, 0));
                 game.TeleportTo(centre + outward * 7);
                 game.Resources.LoadFrom(new Dictionary<ResourceType, int>(), new Dictionary<ResourceType, int> { [ResourceType.Meat] = 1 });
                 game.Step();
+                list.Collect();
+                // Far off, and on a path that goes round, the sign may lie past the edge of the window; near, it must be plain.
+                var seen = false;
                 for (var frame = 0; frame < 600 && !Answered(); frame++)
                 {
-                    if (sign.Alpha < PlainToSee)
-                        faults.Add($"{ring.SceneObject.Name}, from {outward}: the sign goes before the ring has answered.");
+                    seen |= Drawn() >= PlainToSee;
+                    if (game.DistanceTo(centre) < reach + 2 && Drawn() < PlainToSee)
+                        faults.Add($"{ring.SceneObject.Name}, from {outward}: the sign is drawn at {Drawn():0.00}, {game.DistanceTo(centre):0.00} m out, before the ring has answered.");
                     game.SteerTowards(centre);
                     game.Step();
+                    list.Collect();
                 }
 
+                if (!seen)
+                    faults.Add($"{ring.SceneObject.Name}, from {outward}: the sign was never plain to see.");
                 game.Steer(Vector2.Zero);
-                var (reached, gone) = (game.DistanceTo(centre), sign.Alpha <= 0);
-                if (reached < ring.radius + ring.ringWidth / 2 || !gone)
-                    faults.Add($"{ring.SceneObject.Name}, from {outward}: answered {reached:0.00} m out, sign gone: {gone}.");
+                var (reached, left) = (game.DistanceTo(centre), Drawn());
+                if (reached < reach || left > 0)
+                    faults.Add($"{ring.SceneObject.Name}, from {outward}: answered {reached:0.00} m out, the sign still drawn at {left:0.00}.");
             }
         }
 
@@ -124,7 +143,7 @@ public sealed class TownTests
     }
 
     // With a full load and a key held, past each ring on lines that cut it at every heading of the keys, grazing ones too: in no
-    // frame does the hero's footprint lie on the dashes while the load is still carried.
+    // frame does the hero's footprint lie on the dashes as they are drawn while the load is still carried.
     [Fact]
     public void A_full_load_is_banked_in_the_frame_that_the_hero_steps_onto_the_ring_at_every_heading()
     {
@@ -137,12 +156,12 @@ public sealed class TownTests
         var (faults, passes, banked) = (new List<string>(), 0, 0);
         foreach (var ring in rings)
         {
-            var centre = ring.Transform.Position;
+            var (centre, reach) = (ring.Transform.Position, DrawnReach(ring));
             for (var heading = 0; heading < 8; heading++)
             {
                 var (sin, cos) = MathF.SinCos(heading * MathF.PI / 4);
                 var (ahead, side) = (new Vector3(cos, 0, sin), new Vector3(-sin, 0, cos));
-                for (var across = -ring.Reach - footprint + 0.05f; across < ring.Reach + footprint; across += 0.3f)
+                for (var across = -reach - footprint + 0.05f; across < reach + footprint; across += 0.3f)
                 {
                     game.TeleportTo(centre + side * across - ahead * 6);
                     game.Resources.LoadFrom(new Dictionary<ResourceType, int>(), new Dictionary<ResourceType, int> { [ResourceType.Meat] = 45 });
@@ -151,7 +170,7 @@ public sealed class TownTests
                     for (var frame = 0; frame < 200 && game.Carried(ResourceType.Meat) > 0; frame++)
                     {
                         game.Step();
-                        if (ring.GapTo(game.Position, footprint) <= 0 && game.Carried(ResourceType.Meat) > 0)
+                        if (game.DistanceTo(centre) - footprint <= reach && game.Carried(ResourceType.Meat) > 0)
                             faults.Add($"{ring.SceneObject.Name}, heading {heading * 45}, {across:0.00} across: on the dashes at {game.Position}.");
                     }
 
@@ -163,6 +182,15 @@ public sealed class TownTests
 
         Assert.True(faults.Count == 0, string.Join('\n', faults.Distinct()));
         Assert.True(rings.Count >= 2 && banked > passes * 3 / 4, $"Banked in {banked} of {passes} passes by {rings.Count} rings.");
+    }
+
+    /// <summary>How far from its centre, on the ground, the drawn ring reaches.</summary>
+    private static float DrawnReach(InteractionZone ring)
+    {
+        var dashes = ring.SceneObject.Find("InteractionRing")!.Require<MeshRenderer>();
+        var centre = ring.Transform.Position.Plan();
+        return dashes.Mesh!.Vertices.Max(vertex =>
+            Vector2.Distance(Vector3.Transform(vertex.Position, dashes.Transform.Matrix).Plan(), centre));
     }
 
     [Fact]

@@ -18,7 +18,10 @@ public sealed class DrawList
     private readonly LabelRoom room = new();
     private int collects = 1;
     private readonly List<(WorldCanvas Canvas, Projection Projection, float Depth)> inView = [];
-    private readonly List<(WorldCanvas Canvas, int Start, int Count)> drawnInWorld = [];
+    private readonly List<(Canvas Canvas, int Start, int Count)> drawn = [];
+    private FitsAmongWidgets? fitting;
+    private Camera? fittingCamera;
+    private Func<Rect, bool>? isClear;
 
     /// <summary>How many of the quads last collected, from the first on, belong to world canvases.</summary>
     public int CountInWorld { get; private set; }
@@ -33,28 +36,39 @@ public sealed class DrawList
         var canvases = PerRun<Canvases>.Value;
 
         // The window's own widgets are drawn over the world, but laid out first: the labels move off them.
+        drawn.Clear();
         foreach (var canvas in canvases.OnScreen)
+        {
+            var start = onScreen.Count;
             Draw(canvas, new Brush(onScreen, canvas.Projection, window));
+            drawn.Add((canvas, start, onScreen.Count - start));
+        }
+
         FindInView(canvases, window);
-        drawnInWorld.Clear();
+        var onScreenCanvases = drawn.Count;
         foreach (var (canvas, projection, _) in inView)
         {
             var start = quads.Count;
             Draw(canvas, new Brush(quads, projection, window));
-            drawnInWorld.Add((canvas, start, quads.Count - start));
+            drawn.Add((canvas, start, quads.Count - start));
         }
 
         CountInWorld = quads.Count;
+        for (var i = 0; i < onScreenCanvases; i++)
+            drawn[i] = drawn[i] with { Start = drawn[i].Start + CountInWorld };
         quads.AddRange(onScreen);
         return CollectionsMarshal.AsSpan(quads);
     }
 
-    /// <summary>What the world canvas added to the quads last collected: nothing when it was out of view.</summary>
-    public ReadOnlySpan<Quad> QuadsOf(WorldCanvas canvas)
+    /// <summary>The quads last collected, from the bottom to the top; valid until the next collection.</summary>
+    public ReadOnlySpan<Quad> Collected => CollectionsMarshal.AsSpan(quads);
+
+    /// <summary>What the canvas added to the quads last collected: nothing when it was hidden, or a world canvas out of view.</summary>
+    public ReadOnlySpan<Quad> QuadsOf(Canvas canvas)
     {
-        foreach (var (drawn, start, count) in drawnInWorld)
+        foreach (var (drawnCanvas, start, count) in drawn)
         {
-            if (drawn == canvas)
+            if (drawnCanvas == canvas)
                 return CollectionsMarshal.AsSpan(quads).Slice(start, count);
         }
 
@@ -79,9 +93,33 @@ public sealed class DrawList
             (a.Canvas.DrawOrder, b.Depth).CompareTo((b.Canvas.DrawOrder, a.Depth)));
         room.Clear(window);
         room.AddScreen(CollectionsMarshal.AsSpan(onScreen));
+        foreach (var fitted in canvases.Fitted)
+        {
+            (fitting, fittingCamera) = (fitted, camera);
+            fitted.Fit(camera, isClear ??= IsClear);
+        }
+
         foreach (var thing in canvases.ClearOfLabels)
             room.AddWorld(thing.SeenBy(camera));
         PlaceLabels(window);
+    }
+
+    /// <summary>
+    /// For what is being fitted: clear of the window's widgets, and of what is kept clear of labels, but for itself, by the
+    /// clearance between things.
+    /// </summary>
+    private bool IsClear(Rect area)
+    {
+        if (!room.IsClearOfWidgets(area))
+            return false;
+        var grown = area.Grown(LabelRoom.Clearance);
+        foreach (var thing in PerRun<Canvases>.Value.ClearOfLabels)
+        {
+            if (thing.SceneObject != fitting!.SceneObject && !thing.SeenBy(fittingCamera!).Intersection(grown).IsEmpty)
+                return false;
+        }
+
+        return true;
     }
 
     // The nearest label is placed first, and each after it moves off those placed before it, as it moves off the window's widgets

@@ -7,15 +7,16 @@ internal sealed class LabelRoom
     private const float ScreenClearance = 6;
 
     /// <summary>In pixels, between a label and another, or something in the world.</summary>
-    private const float Clearance = 4;
+    public const float Clearance = 4;
 
-    private readonly List<Rect> taken = [], near = [];
+    private readonly List<Rect> taken = [], near = [], widgets = [];
     private readonly List<float> lefts = [], bottoms = [];
     private Rect window;
 
     public void Clear(Rect window)
     {
         taken.Clear();
+        widgets.Clear();
         this.window = window;
     }
 
@@ -28,7 +29,11 @@ internal sealed class LabelRoom
         {
             var area = quad.Area.Intersection(quad.Clip);
             if (!area.IsEmpty && area.Intersection(window) != window)
+            {
                 Merge(area.Grown(margin), first);
+                if (quad.Top.A > 0 || quad.Bottom.A > 0)
+                    widgets.Add(area.Grown(Clearance));
+            }
         }
     }
 
@@ -39,6 +44,18 @@ internal sealed class LabelRoom
     }
 
     public void AddLabel(Rect area) => taken.Add(area.Grown(Clearance));
+
+    /// <summary>Whether the area keeps off each shape of the window's widgets, taken one by one, by the clearance between things.</summary>
+    public bool IsClearOfWidgets(Rect area)
+    {
+        foreach (var part in widgets)
+        {
+            if (!part.Intersection(area).IsEmpty)
+                return false;
+        }
+
+        return true;
+    }
 
     /// <summary>
     /// The shortest shift, of at most <paramref name="reach"/>, that takes the area clear of everything taken and keeps it on the
