@@ -14,6 +14,9 @@ public static class NavSteering
     // tried. A thing wider than twice the reach is a wall, which holds the character; it walks round anything narrower.
     private const float RoundReach = 2.5f, RoundStride = 0.1f, ClearAhead = 0.6f;
 
+    // How many stretches of the way on are run through to see that it leads past where the character was held.
+    private const int LookBeyond = 5;
+
     /// <summary>
     /// A way round something, kept from one step to the next while the heading stays, and the side it took, which the next way
     /// round takes too where it can: a character that turned back each time would never get past.
@@ -22,6 +25,9 @@ public static class NavSteering
     {
         internal Vector3 Heading, Side;
         internal float Travelled;
+
+        // How far on along the heading the character was where it was held.
+        internal float HeldAt;
 
         public bool IsUnderway { readonly get; internal set; }
     }
@@ -47,7 +53,8 @@ public static class NavSteering
 
     /// <summary>
     /// One step of a steered character. It slides along what it meets at an angle; stood square against something that is no
-    /// wall, a post, a barrel or the nook between two such, it goes along it to the nearer side until the way on is clear.
+    /// wall, a post, a barrel or the nook between two such, it goes along it to the side whose way on leads further, or to the
+    /// nearer of two as good, until the way on is clear. A way on that only leads into a dead end beside it is no way round.
     /// </summary>
     public static Vector3 Step(Vector3 start, Vector3 step, ref Detour detour)
     {
@@ -57,7 +64,8 @@ public static class NavSteering
         var ahead = step / length;
         if (Vector3.Dot(ahead, detour.Heading) < 0.98f)
             detour = default;
-        if (detour.IsUnderway && (detour.Travelled > 2 * RoundReach || GetsOn(start, ahead, detour.Side)))
+        if (detour.IsUnderway
+            && (detour.Travelled > 2 * RoundReach || GetsOn(start, ahead, detour.Side, detour.HeldAt, out _)))
             detour.IsUnderway = false;
         if (detour.IsUnderway)
             return GoRound(start, length, ref detour);
@@ -74,12 +82,16 @@ public static class NavSteering
                 side = -side;
         }
 
-        var (first, other) = (WayRound(start, ahead, side), WayRound(start, ahead, -side));
+        var held = Vector3.Dot(start, ahead);
+        var first = WayRound(start, ahead, side, held, out var firstReach);
+        var other = WayRound(start, ahead, -side, held, out var otherReach);
         if (MathF.Min(first, other) > RoundReach)
             return end;
-        // The side taken before holds while it leads round at all.
-        var keeps = detour.Side != Vector3.Zero ? first <= RoundReach : first <= other;
-        detour = new Detour { Heading = ahead, Side = keeps ? side : -side, IsUnderway = true };
+        // The side taken before holds while it leads round at all. Otherwise the one that leads on clearly further is taken,
+        // and of two that lead about as far, the nearer.
+        var keeps = detour.Side != Vector3.Zero ? first <= RoundReach
+            : firstReach > otherReach + ClearAhead || (firstReach >= otherReach - ClearAhead && first <= other);
+        detour = new Detour { Heading = ahead, Side = keeps ? side : -side, HeldAt = held, IsUnderway = true };
         return GoRound(start, length, ref detour);
     }
 
@@ -94,7 +106,7 @@ public static class NavSteering
     }
 
     // How far the character goes along what holds it, to that side, until the way on is open; infinite beyond the reach.
-    private static float WayRound(Vector3 from, Vector3 ahead, Vector3 side)
+    private static float WayRound(Vector3 from, Vector3 ahead, Vector3 side, float held, out float reach)
     {
         for (var travelled = 0f; travelled <= RoundReach;)
         {
@@ -103,15 +115,26 @@ public static class NavSteering
             if (moved < RoundStride / 10)
                 break;
             (from, travelled) = (next, travelled + moved);
-            if (GetsOn(from, ahead, side))
+            if (GetsOn(from, ahead, side, held, out reach))
                 return travelled;
         }
 
+        reach = float.NegativeInfinity;
         return float.PositiveInfinity;
     }
 
-    // Whether the way on is open, if not straight then along something at a slant that does not lead back into the nook.
-    private static bool GetsOn(Vector3 from, Vector3 ahead, Vector3 side) =>
-        Slide(from, ahead * ClearAhead) - from is var way
-        && Vector3.Dot(way, ahead) >= ClearAhead / 2 && Vector3.Dot(way, side) >= -ClearAhead / 10;
+    // Whether the way on is open, if not straight then along something at a slant that does not lead back into the nook, and
+    // takes the character on past where it was held: a way round into a dead end beside that spot only leads back.
+    private static bool GetsOn(Vector3 from, Vector3 ahead, Vector3 side, float held, out float reach)
+    {
+        reach = float.NegativeInfinity;
+        if (Slide(from, ahead * ClearAhead) - from is var way
+            && (Vector3.Dot(way, ahead) < ClearAhead / 2 || Vector3.Dot(way, side) < -ClearAhead / 10))
+            return false;
+        from += way;
+        for (var stretch = 1; stretch < LookBeyond; stretch++)
+            from = Slide(from, ahead * ClearAhead);
+        reach = Vector3.Dot(from, ahead);
+        return reach >= held + ClearAhead / 2;
+    }
 }

@@ -44,7 +44,7 @@ public sealed class TownFootingTests
     /// A hero that keeps running but gets nowhere, into a nook and out and back, is held as surely as one that stops dead:
     /// some 40 frames that take it less than a third of a metre on hold it, and only a wall may.
     /// </summary>
-    [Fact(Skip = "The steering still turns back into dead-end corners at some hundred spots of the town.")]
+    [Fact(Skip = "The steering still runs to and fro in dead-end corners at some spots of the town.")]
     public void Held_keys_never_take_the_hero_to_and_fro_short_of_a_wall()
     {
         using var scene = new TestScene(TownScenery.Add);
@@ -60,8 +60,10 @@ public sealed class TownFootingTests
 
         var spots = held.GroupBy(each => (X: MathF.Round(each.At.X), Z: MathF.Round(each.At.Z)))
             .OrderByDescending(spot => spot.Count()).ThenBy(spot => spot.Key)
-            .Select(spot => $"({spot.Key.X},{spot.Key.Z}) in {spot.Count()} walks, held "
-                + string.Join(" ", spot.Select(each => Name(each.Ahead)).Distinct().Order()))
+            .Select(spot => (spot, First: spot.MinBy(each => (each.From.Z, each.From.X))))
+            .Select(each => $"({each.spot.Key.X},{each.spot.Key.Z}) in {each.spot.Count()} walks, held "
+                + string.Join(" ", each.spot.Select(walk => Name(walk.Ahead)).Distinct().Order())
+                + $", as {Name(each.First.Ahead)} from ({each.First.From.X},{each.First.From.Z})")
             .ToList();
         Assert.True(held.IsEmpty, $"Held short of a wall in {held.Count} walks, near {spots.Count} spots: {string.Join("; ", spots.Take(40))}");
     }
