@@ -87,10 +87,9 @@ public static class NavSteering
         var other = WayRound(start, ahead, -side, held, out var otherReach);
         if (MathF.Min(first, other) > RoundReach)
             return end;
-        // The side taken before holds while it leads round at all. Otherwise the one that leads on clearly further is taken,
-        // and of two that lead about as far, the nearer.
-        var keeps = detour.Side != Vector3.Zero ? first <= RoundReach
-            : firstReach > otherReach + ClearAhead || (firstReach >= otherReach - ClearAhead && first <= other);
+        // The side whose way leads on clearly further is taken; of two about as good, the one taken before, or else the nearer.
+        var keeps = firstReach > otherReach + ClearAhead
+            || (firstReach >= otherReach - ClearAhead && (detour.Side != Vector3.Zero ? first <= RoundReach : first <= other));
         detour = new Detour { Heading = ahead, Side = keeps ? side : -side, HeldAt = held, IsUnderway = true };
         return GoRound(start, length, ref detour);
     }
