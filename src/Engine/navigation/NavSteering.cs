@@ -131,9 +131,19 @@ public static class NavSteering
             && (Vector3.Dot(way, ahead) < ClearAhead / 2 || Vector3.Dot(way, side) < -ClearAhead / 10))
             return false;
         from += way;
+        var path = way.Length();
         for (var stretch = 1; stretch < LookBeyond; stretch++)
-            from = Slide(from, ahead * ClearAhead);
+        {
+            var next = Slide(from, ahead * ClearAhead);
+            path += Vector3.Distance(from, next);
+            from = next;
+        }
+
         reach = Vector3.Dot(from, ahead);
-        return reach >= held + ClearAhead / 2;
+        var isOn = reach >= held + ClearAhead / 2;
+        // A way on that soon runs into a corner leads no further than where the character was held, whatever it gained first.
+        if (path < LookBeyond * ClearAhead / 2)
+            reach = MathF.Min(reach, held);
+        return isOn;
     }
 }
