@@ -11,8 +11,9 @@ public static class NavSteering
     private const float Stalled = 0.25f;
 
     // How far along what holds it a character looks for a way round, in strides of the second, and how far ahead the way on is
-    // tried. A thing wider than twice the reach is a wall, which holds the character; it walks round anything narrower.
-    private const float RoundReach = 2.5f, RoundStride = 0.1f, ClearAhead = 0.6f;
+    // tried. A thing wider than twice the reach, about as wide as the view around the hero, is a wall, which holds the
+    // character; it walks round anything narrower.
+    private const float RoundReach = 8f, RoundStride = 0.1f, ClearAhead = 0.6f;
 
     // How many stretches of the way on are run through to see that it leads past where the character was held.
     private const int LookBeyond = 5;
@@ -28,6 +29,10 @@ public static class NavSteering
 
         // How far on along the heading the character was where it was held.
         internal float HeldAt;
+
+        // Where a wall held it, which it need not look round again while it stands there.
+        internal Vector3 WallAt;
+        internal bool IsAtWall;
 
         public bool IsUnderway { readonly get; internal set; }
     }
@@ -71,6 +76,9 @@ public static class NavSteering
             return GoRound(start, length, ref detour);
 
         var end = Slide(start, step);
+        if (detour.IsAtWall && Vector3.DistanceSquared(start, detour.WallAt) < WallInset * WallInset)
+            return end;
+        detour.IsAtWall = false;
         if (Vector3.Dot(end - start, ahead) > length * Stalled)
             return end;
         var side = detour.Side;
@@ -86,7 +94,11 @@ public static class NavSteering
         var first = WayRound(start, ahead, side, held, out var firstReach);
         var other = WayRound(start, ahead, -side, held, out var otherReach);
         if (MathF.Min(first, other) > RoundReach)
+        {
+            (detour.Heading, detour.WallAt, detour.IsAtWall) = (ahead, end, true);
             return end;
+        }
+
         // The side whose way leads on clearly further is taken; of two about as good, the one taken before, or else the nearer.
         var keeps = firstReach > otherReach + ClearAhead
             || (firstReach >= otherReach - ClearAhead && (detour.Side != Vector3.Zero ? first <= RoundReach : first <= other));

@@ -10,8 +10,9 @@ public sealed class TownFootingTests
     // One frame of running at 60 frames a second.
     private const float Stride = 5f / 60;
 
-    // A front twice this wide reads as a wall, which may hold the hero; anything narrower has to be walked round.
-    private const float WallHalfWidth = 1.5f;
+    // A front twice this wide, about as wide as the view around the hero, reads as a wall, which may hold the hero; anything
+    // narrower has to be walked round.
+    private const float WallHalfWidth = 7f;
 
     private static readonly Vector3[] Headings =
         [.. Enumerable.Range(0, 8).Select(i => new Vector3(MathF.Cos(i * MathF.PI / 4), 0, MathF.Sin(i * MathF.PI / 4)))];
