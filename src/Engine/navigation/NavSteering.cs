@@ -11,8 +11,12 @@ public static class NavSteering
     private const float Stalled = 0.25f;
 
     // How far along what holds it a character looks for a way round, in strides of the second, and how far ahead the way on is
-    // tried. A thing wider than twice the reach is a wall, which holds the character; it walks round anything narrower.
-    private const float RoundReach = 2.5f, RoundStride = 0.1f, ClearAhead = 0.6f;
+    // tried. A thing wider than twice the reach, about as wide as the view around the hero, is a wall, which holds the
+    // character; it walks round anything narrower.
+    private const float RoundReach = 8f, RoundStride = 0.1f, ClearAhead = 0.6f;
+
+    // How many stretches of the way on are run through to see that it leads past where the character was held.
+    private const int LookBeyond = 5;
 
     /// <summary>
     /// A way round something, kept from one step to the next while the heading stays, and the side it took, which the next way
@@ -22,6 +26,13 @@ public static class NavSteering
     {
         internal Vector3 Heading, Side;
         internal float Travelled;
+
+        // How far on along the heading the character was where it was held.
+        internal float HeldAt;
+
+        // Where a wall held it, which it need not look round again while it stands there.
+        internal Vector3 WallAt;
+        internal bool IsAtWall;
 
         public bool IsUnderway { readonly get; internal set; }
     }
@@ -47,7 +58,8 @@ public static class NavSteering
 
     /// <summary>
     /// One step of a steered character. It slides along what it meets at an angle; stood square against something that is no
-    /// wall, a post, a barrel or the nook between two such, it goes along it to the nearer side until the way on is clear.
+    /// wall, a post, a barrel or the nook between two such, it goes along it to the side whose way on leads further, or to the
+    /// nearer of two as good, until the way on is clear. A way on that only leads into a dead end beside it is no way round.
     /// </summary>
     public static Vector3 Step(Vector3 start, Vector3 step, ref Detour detour)
     {
@@ -57,12 +69,16 @@ public static class NavSteering
         var ahead = step / length;
         if (Vector3.Dot(ahead, detour.Heading) < 0.98f)
             detour = default;
-        if (detour.IsUnderway && (detour.Travelled > 2 * RoundReach || GetsOn(start, ahead, detour.Side)))
+        if (detour.IsUnderway
+            && (detour.Travelled > 2 * RoundReach || GetsOn(start, ahead, detour.Side, detour.HeldAt, out _)))
             detour.IsUnderway = false;
         if (detour.IsUnderway)
             return GoRound(start, length, ref detour);
 
         var end = Slide(start, step);
+        if (detour.IsAtWall && Vector3.DistanceSquared(start, detour.WallAt) < WallInset * WallInset)
+            return end;
+        detour.IsAtWall = false;
         if (Vector3.Dot(end - start, ahead) > length * Stalled)
             return end;
         var side = detour.Side;
@@ -74,12 +90,19 @@ public static class NavSteering
                 side = -side;
         }
 
-        var (first, other) = (WayRound(start, ahead, side), WayRound(start, ahead, -side));
+        var held = Vector3.Dot(start, ahead);
+        var first = WayRound(start, ahead, side, held, out var firstReach);
+        var other = WayRound(start, ahead, -side, held, out var otherReach);
         if (MathF.Min(first, other) > RoundReach)
+        {
+            (detour.Heading, detour.WallAt, detour.IsAtWall) = (ahead, end, true);
             return end;
-        // The side taken before holds while it leads round at all.
-        var keeps = detour.Side != Vector3.Zero ? first <= RoundReach : first <= other;
-        detour = new Detour { Heading = ahead, Side = keeps ? side : -side, IsUnderway = true };
+        }
+
+        // The side whose way leads on clearly further is taken; of two about as good, the one taken before, or else the nearer.
+        var keeps = firstReach > otherReach + ClearAhead
+            || (firstReach >= otherReach - ClearAhead && (detour.Side != Vector3.Zero ? first <= RoundReach : first <= other));
+        detour = new Detour { Heading = ahead, Side = keeps ? side : -side, HeldAt = held, IsUnderway = true };
         return GoRound(start, length, ref detour);
     }
 
@@ -94,7 +117,7 @@ public static class NavSteering
     }
 
     // How far the character goes along what holds it, to that side, until the way on is open; infinite beyond the reach.
-    private static float WayRound(Vector3 from, Vector3 ahead, Vector3 side)
+    private static float WayRound(Vector3 from, Vector3 ahead, Vector3 side, float held, out float reach)
     {
         for (var travelled = 0f; travelled <= RoundReach;)
         {
@@ -103,15 +126,36 @@ public static class NavSteering
             if (moved < RoundStride / 10)
                 break;
             (from, travelled) = (next, travelled + moved);
-            if (GetsOn(from, ahead, side))
+            if (GetsOn(from, ahead, side, held, out reach))
                 return travelled;
         }
 
+        reach = float.NegativeInfinity;
         return float.PositiveInfinity;
     }
 
-    // Whether the way on is open, if not straight then along something at a slant that does not lead back into the nook.
-    private static bool GetsOn(Vector3 from, Vector3 ahead, Vector3 side) =>
-        Slide(from, ahead * ClearAhead) - from is var way
-        && Vector3.Dot(way, ahead) >= ClearAhead / 2 && Vector3.Dot(way, side) >= -ClearAhead / 10;
+    // Whether the way on is open, if not straight then along something at a slant that does not lead back into the nook, and
+    // takes the character on past where it was held: a way round into a dead end beside that spot only leads back.
+    private static bool GetsOn(Vector3 from, Vector3 ahead, Vector3 side, float held, out float reach)
+    {
+        reach = float.NegativeInfinity;
+        if (Slide(from, ahead * ClearAhead) - from is var way
+            && (Vector3.Dot(way, ahead) < ClearAhead / 2 || Vector3.Dot(way, side) < -ClearAhead / 10))
+            return false;
+        from += way;
+        var path = way.Length();
+        for (var stretch = 1; stretch < LookBeyond; stretch++)
+        {
+            var next = Slide(from, ahead * ClearAhead);
+            path += Vector3.Distance(from, next);
+            from = next;
+        }
+
+        reach = Vector3.Dot(from, ahead);
+        var isOn = reach >= held + ClearAhead / 2;
+        // A way on that soon runs into a corner leads no further than where the character was held, whatever it gained first.
+        if (path < LookBeyond * ClearAhead / 2)
+            reach = MathF.Min(reach, held);
+        return isOn;
+    }
 }

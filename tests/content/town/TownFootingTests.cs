@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Content.Town;
 using Engine.Navigation;
 
@@ -9,8 +10,9 @@ public sealed class TownFootingTests
     // One frame of running at 60 frames a second.
     private const float Stride = 5f / 60;
 
-    // A front twice this wide reads as a wall, which may hold the hero; anything narrower has to be walked round.
-    private const float WallHalfWidth = 1.5f;
+    // A front twice this wide, about as wide as the view around the hero, reads as a wall, which may hold the hero; anything
+    // narrower has to be walked round.
+    private const float WallHalfWidth = 7f;
 
     private static readonly Vector3[] Headings =
         [.. Enumerable.Range(0, 8).Select(i => new Vector3(MathF.Cos(i * MathF.PI / 4), 0, MathF.Sin(i * MathF.PI / 4)))];
@@ -19,30 +21,96 @@ public sealed class TownFootingTests
     public void Held_keys_stop_the_hero_only_square_against_a_wall_and_lead_out_of_every_spot_most_ways()
     {
         using var scene = new TestScene(TownScenery.Add);
-        var (extent, stops, pockets) = (TownPlan.Extent, new SortedSet<string>(), new List<string>());
-        for (var z = extent.Min.Y; z < extent.Max.Y; z += 0.25f)
+        var (stops, pockets) = (new ConcurrentBag<string>(), new ConcurrentBag<string>());
+        OverWalkableGround(start =>
         {
-            for (var x = extent.Min.X; x < extent.Max.X; x += 0.25f)
+            var ways = 0;
+            foreach (var ahead in Headings)
+            {
+                var (end, isHeld) = Hold(start, ahead, frames: 30);
+                ways += Vector3.Distance(start, end) >= 0.5f ? 1 : 0;
+                if (isHeld && !IsWallAhead(end, ahead))
+                    stops.Add($"({end.X:0.00},{end.Z:0.00}) held {Name(ahead)} from ({start.X},{start.Z})");
+            }
+
+            if (ways < Headings.Length / 2)
+                pockets.Add($"({start.X},{start.Z}): {ways} ways out");
+        });
+
+        Assert.True(stops.IsEmpty, $"Stopped dead short of a wall at {stops.Count} spots: {string.Join("; ", stops.Order().Take(40))}");
+        Assert.True(pockets.IsEmpty, string.Join("; ", pockets.Order()));
+    }
+
+    /// <summary>
+    /// A hero that keeps running but gets nowhere, into a nook and out and back, is held as surely as one that stops dead:
+    /// some 40 frames that take it less than a third of a metre on hold it, and only a wall may.
+    /// </summary>
+    [Fact(Skip = "The steering still runs to and fro in dead-end corners at some spots of the town.")]
+    public void Held_keys_never_take_the_hero_to_and_fro_short_of_a_wall()
+    {
+        using var scene = new TestScene(TownScenery.Add);
+        var held = new ConcurrentBag<(Vector3 At, Vector3 Ahead, Vector3 From)>();
+        OverWalkableGround(start =>
+        {
+            foreach (var ahead in Headings)
+            {
+                if (GetsNowhere(start, ahead, out var at) && !IsWallAhead(at, ahead))
+                    held.Add((at, ahead, start));
+            }
+        });
+
+        var spots = held.GroupBy(each => (X: MathF.Round(each.At.X), Z: MathF.Round(each.At.Z)))
+            .OrderByDescending(spot => spot.Count()).ThenBy(spot => spot.Key)
+            .Select(spot => (spot, First: spot.MinBy(each => (each.From.Z, each.From.X))))
+            .Select(each => $"({each.spot.Key.X},{each.spot.Key.Z}) in {each.spot.Count()} walks, held "
+                + string.Join(" ", each.spot.Select(walk => Name(walk.Ahead)).Distinct().Order())
+                + $", as {Name(each.First.Ahead)} from ({each.First.From.X},{each.First.From.Z})")
+            .ToList();
+        Assert.True(held.IsEmpty, $"Held short of a wall in {held.Count} walks, near {spots.Count} spots: {string.Join("; ", spots.Take(40))}");
+    }
+
+    // Every point of a grid over the walkable ground, a row at a time on each core: the steering only reads the ground.
+    private static void OverWalkableGround(Action<Vector3> walk)
+    {
+        const float Spacing = 0.25f;
+        var extent = TownPlan.Extent;
+        Parallel.For(0, (int)MathF.Ceiling((extent.Max.Y - extent.Min.Y) / Spacing), row =>
+        {
+            var z = extent.Min.Y + row * Spacing;
+            for (var x = extent.Min.X; x < extent.Max.X; x += Spacing)
             {
                 var start = new Vector3(x, 0, z);
-                if (!NavQueries.Sample(start, 0.001f, out _))
-                    continue;
-                var ways = 0;
-                foreach (var ahead in Headings)
-                {
-                    var (end, isHeld) = Hold(start, ahead, frames: 30);
-                    ways += Vector3.Distance(start, end) >= 0.5f ? 1 : 0;
-                    if (isHeld && !IsWallAhead(end, ahead))
-                        stops.Add($"({end.X:0.00},{end.Z:0.00}) held {Name(ahead)} from ({x},{z})");
-                }
+                if (NavQueries.Sample(start, 0.001f, out _))
+                    walk(start);
+            }
+        });
+    }
 
-                if (ways < Headings.Length / 2)
-                    pockets.Add($"({x},{z}): {ways} ways out");
+    // Three seconds of running, held where any stretch of it gets less far than a tenth of its length; a dead stop counts
+    // only in the other walk.
+    private static bool GetsNowhere(Vector3 from, Vector3 ahead, out Vector3 at)
+    {
+        const int Stretch = 40, Frames = 180;
+        Span<Vector3> trail = stackalloc Vector3[Stretch];
+        var detour = default(NavSteering.Detour);
+        for (var frame = 0; frame < Frames; frame++)
+        {
+            trail[frame % Stretch] = from;
+            var to = NavSteering.Step(from, ahead * Stride, ref detour);
+            if (NavQueries.Sample(to, 0.5f, out var ground))
+                to = ground.Position;
+            if (Vector3.Distance(from, to) < Stride / 20)
+                break;
+            from = to;
+            if (frame + 1 >= Stretch && Vector3.Distance(from, trail[(frame + 1) % Stretch]) < Stretch * Stride / 10)
+            {
+                at = from;
+                return true;
             }
         }
 
-        Assert.True(stops.Count == 0, $"Stopped dead short of a wall at {stops.Count} spots: {string.Join("; ", stops.Take(40))}");
-        Assert.True(pockets.Count == 0, string.Join("; ", pockets));
+        at = from;
+        return false;
     }
 
     // As the running hero moves: a step, then onto the ground beneath, until it stops dead.

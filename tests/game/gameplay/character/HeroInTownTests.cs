@@ -62,11 +62,13 @@ public class HeroInTownTests
         { "the brazier at the old town wall, held A", new(23, 45), new(-1, 0) },
         { "out of the pit north between the altar, a lamp and a grave", new(6, 3), new(0, 1) },
         { "a pillar of the yard's south fence, held S+A", new(2.5f, -5), new(-1, -1) },
+        { "the middle of the yard crypt's front, held W", new(-7.5f, 4.5f), new(0, 1) },
+        { "the crypt's front by its blocked west end, held W", new(-9.8f, 4.5f), new(0, 1) },
     };
 
     [Theory]
     [MemberData(nameof(SmallThings))]
-    public void Nothing_smaller_than_the_hero_holds_it_with_the_keys_held(string _, Vector2 from, Vector2 stick)
+    public void Nothing_narrower_than_the_view_holds_the_hero_with_the_keys_held(string _, Vector2 from, Vector2 stick)
     {
         using var game = TestGame.Start().WithoutEnemies();
         game.TeleportTo(from.AtHeight());
@@ -81,7 +83,7 @@ public class HeroInTownTests
     public void A_push_straight_into_a_wall_or_a_railing_stops_there()
     {
         using var game = TestGame.Start().WithoutEnemies();
-        foreach (var (from, stick) in new (Vector2, Vector2)[] { (new(-12, 55), new(1, 0)), (new(-15, 30.5f), new(0, 1)) })
+        foreach (var (from, stick) in new (Vector2, Vector2)[] { (new(-12, 55), new(1, 0)), (new(-11, 0), new(-1, 0)) })
         {
             game.TeleportTo(from.AtHeight());
             game.Steer(stick);
