@@ -69,7 +69,7 @@ public class FromOutsideAgainTests
         });
         phone.Online.IsOffline = false;
 
-        var log = new Lines();
+        var log = new LogLines();
         using (var run = SaveRun.Start(phone, adjust: log.Install))
         {
             var kept = Aside(run);
@@ -139,7 +139,7 @@ public class FromOutsideAgainTests
             File.WriteAllBytes(path, copy);
         phone.Online.IsOffline = false;
 
-        var log = new Lines();
+        var log = new LogLines();
         using (var next = SaveRun.Start(phone, adjust: log.Install))
         {
             var kept = Aside(next);
@@ -166,7 +166,7 @@ public class FromOutsideAgainTests
         using var anns = SaveRun.DeviceOf("ann");
         using var mine = AccountTests.SecondDeviceWithProgress(anns);
         var disk = new FailingDisk();
-        var log = new Lines();
+        var log = new LogLines();
         string player;
         using (var run = SaveRun.Start(mine, adjust: services => log.Install(disk.Install(services))))
         {
@@ -230,7 +230,7 @@ public class FromOutsideAgainTests
         else
             File.WriteAllBytes(path, copy);
 
-        var log = new Lines();
+        var log = new LogLines();
         using (var next = SaveRun.Start(mine, adjust: log.Install))
         {
             var others = SaveRun.MarksIn(CloudFile.RecordOf(mine, player));
@@ -255,7 +255,7 @@ public class FromOutsideAgainTests
         using var phone = new Device();
         SaveRun.PlayOnlineThenOffline(phone);
         var disk = new FailingDisk();
-        var log = new Lines();
+        var log = new LogLines();
         using (var run = SaveRun.Start(phone, adjust: services => log.Install(disk.Install(services))))
         {
             if (once)
@@ -283,24 +283,5 @@ public class FromOutsideAgainTests
     {
         var aside = run.Host.Services.SaveFile(LocalSaveKeys.MAIN_SAVE_FILE + ".replaced", SaveRun.Config);
         return File.Exists(aside.Path) ? SaveRun.MarksIn(aside.Load<Game.SaveSystem.Core.SaveData>(LocalSaveKeys.KEY_SAVE_DATA)) : [];
-    }
-
-    private sealed class Lines : Engine.Hosting.ILogSink
-    {
-        private readonly List<string> lines = [];
-
-        public HostServices Install(HostServices services) => services with { Log = this };
-
-        public void Write(Engine.Hosting.LogLevel level, string message)
-        {
-            lock (lines)
-                lines.Add($"{level}: {message}");
-        }
-
-        public override string ToString()
-        {
-            lock (lines)
-                return string.Join("\n", lines);
-        }
     }
 }

@@ -34,7 +34,7 @@ public class FromOutsideThirdTests
         phone.Online.IsOffline = false;
         tablet.Online.IsOffline = false;
 
-        var log = new Lines();
+        var log = new LogLines();
         List<string> phones, tablets;
         using (var run = SaveRun.Start(phone, adjust: log.Install))
             phones = Held(run);
@@ -62,7 +62,7 @@ public class FromOutsideThirdTests
         SaveRun.Play(phone, "old");
         Assert.Equal(["old"], SaveRun.Play(tablet));
         var beforeTheReset = File.ReadAllBytes(phone.Online.CloudFile);
-        var log = new Lines();
+        var log = new LogLines();
         using (var run = SaveRun.Start(phone, adjust: log.Install))
         {
             run.Await(run.Manager.DeleteAllAsync());
@@ -121,7 +121,7 @@ public class FromOutsideThirdTests
             var disk = new FailingDisk();
             // The process ends there: nothing more reaches the disk or the cloud.
             var cloud = new UnreliableCloud { FateOf = _ => disk.HasFailed ? Fate.NeverArrives : Fate.Succeeds };
-            var log = new Lines();
+            var log = new LogLines();
             bool resetDone, newSaved = false;
             using (var run = new SaveRun(phone, cloud, services => log.Install(disk.Install(services))))
             {
@@ -194,7 +194,7 @@ public class FromOutsideThirdTests
                 File.Copy(from, Path.Combine(tablet.DataFolder, name), overwrite: true);
         }
 
-        var log = new Lines();
+        var log = new LogLines();
         using (var run = SaveRun.Start(phone, adjust: log.Install))
         {
             run.Save("phone's");
@@ -238,7 +238,7 @@ public class FromOutsideThirdTests
         foreach (var (name, bytes) in copies)
             File.WriteAllBytes(Path.Combine(mine.DataFolder, name), bytes);
 
-        var log = new Lines();
+        var log = new LogLines();
         using (var run = SaveRun.Start(mine, adjust: log.Install))
         {
             Assert.Equal(first, run.Auth.PlayerId);
@@ -260,7 +260,7 @@ public class FromOutsideThirdTests
             SaveRun.PlayOnlineThenOffline(phone);
             var disk = new FailingDisk();
             var cloud = new UnreliableCloud { FateOf = _ => disk.HasFailed ? Fate.NeverArrives : Fate.Succeeds };
-            var log = new Lines();
+            var log = new LogLines();
             string player;
             using (var run = new SaveRun(phone, cloud, services => log.Install(disk.Install(services))))
             {
@@ -320,7 +320,7 @@ public class FromOutsideThirdTests
         SaveRun.Play(phone, "old");
         SaveRun.Play(tablet);
         var beforeTheReset = File.ReadAllBytes(phone.Online.CloudFile);
-        var log = new Lines();
+        var log = new LogLines();
         var line = new UnreliableCloud().Make(UnreliableCloud.Push, Fate.LandsLate);
         int told;
         using (var run = SaveRun.Start(tablet, line, log.Install))
@@ -386,7 +386,7 @@ public class FromOutsideThirdTests
         bob.Online.IsOffline = false;
         File.Copy(Path.Combine(bob.DataFolder, LocalSaveKeys.PENDING_QUEUE_FILE), Path.Combine(ann.DataFolder, LocalSaveKeys.PENDING_QUEUE_FILE));
 
-        var log = new Lines();
+        var log = new LogLines();
         using (var run = SaveRun.Start(ann, adjust: log.Install))
         {
             Assert.True(run.CloudMarks().SequenceEqual(["ann's"]), $"ann's copy holds [{string.Join(", ", run.CloudMarks())}]; log:\n{log}");
@@ -432,7 +432,7 @@ public class FromOutsideThirdTests
         var copies = SaveFiles.ToDictionary(name => name,
             name => File.Exists(Path.Combine(device.DataFolder, name)) ? File.ReadAllBytes(Path.Combine(device.DataFolder, name)) : null);
         var cloudCopy = File.ReadAllBytes(device.Online.CloudFile);
-        var log = new Lines();
+        var log = new LogLines();
         if (moment == Moment.ConflictReload)
             SaveRun.Play(other, "other's before");
         // The cloud cannot be reached until the save that the conflict gives up is made.
@@ -539,24 +539,5 @@ public class FromOutsideThirdTests
     {
         var file = run.Host.Services.SaveFile(name, SaveRun.Config);
         return File.Exists(file.Path) ? SaveRun.MarksIn(file.Load<SaveData>(LocalSaveKeys.KEY_SAVE_DATA)) : [];
-    }
-
-    private sealed class Lines : Engine.Hosting.ILogSink
-    {
-        private readonly List<string> lines = [];
-
-        public HostServices Install(HostServices services) => services with { Log = this };
-
-        public void Write(Engine.Hosting.LogLevel level, string message)
-        {
-            lock (lines)
-                lines.Add($"{level}: {message}");
-        }
-
-        public override string ToString()
-        {
-            lock (lines)
-                return string.Join("\n", lines);
-        }
     }
 }
