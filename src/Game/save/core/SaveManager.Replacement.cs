@@ -334,8 +334,7 @@ public sealed partial class SaveManager
         if (syncQueue.Peek() is { } queued && !IsOfSignedInPlayer(queued))
         {
             // Nothing goes on without it: the next try finds the queue as it is.
-            if (!KeepAsideUnlessSent(queued, sentUpTo: 0))
-                throw new IOException($"The queued record v{queued.Version} of the previous player could not be kept aside.");
+            KeepAsideOrStop(queued, sentUpTo: 0, "The previous player's queued record");
             syncQueue.Clear();
         }
 
@@ -365,6 +364,13 @@ public sealed partial class SaveManager
             return false;
         keptAside.Add(snapshot);
         return true;
+    }
+
+    // Where a step may not go on without it: the step stops, and the next try finds the files as they are.
+    private void KeepAsideOrStop(SaveData? record, long sentUpTo, string what)
+    {
+        if (!KeepAsideUnlessSent(record, sentUpTo))
+            throw new IOException($"{what} (v{record!.Version}) could not be kept aside.");
     }
 
     private static bool IsOfSignedInPlayer(SaveData record) => record.Owner is { Length: > 0 } owner && owner == SignedInPlayer;

@@ -89,18 +89,16 @@ public sealed partial class SaveManager
                 && currentData?.Succeeds(queued) != true;
             // A main file of another player's was put back beside what the signed-in player saved since.
             var isTheOwners = IsOfSignedInPlayer(queued) && currentData is { Owner: { Length: > 0 } other } && other != queued.Owner;
-            if (isTheOwners && !KeepAsideUnlessSent(currentData, sentOfMain))
-                throw new IOException($"The other player's v{currentData!.Version} on the device could not be kept aside.");
+            if (isTheOwners)
+                KeepAsideOrStop(currentData, sentOfMain, "The other player's record on the device");
             // Queued for a player who is neither signed in nor the main file's: copied in, or left by a switch whose other files
             // were put back. None of it is this player's, whatever its number: it goes aside, and the main file's record goes up.
-            var isAThirds = SignedInPlayer is { Length: > 0 } player && queued.Owner is { Length: > 0 } queuedFor
-                && queuedFor != player && currentData is { } main && main.Owner != queuedFor;
-            if (isAThirds && !KeepAsideUnlessSent(queued, sentUpTo: 0))
-                throw new IOException($"The queued record v{queued.Version} of another player could not be kept aside.");
-            if (isAThirds)
+            if (SignedInPlayer is { Length: > 0 } player && queued.Owner is { Length: > 0 } queuedFor && queuedFor != player
+                && currentData is { } main && main.Owner != queuedFor)
             {
+                KeepAsideOrStop(queued, sentUpTo: 0, "Another player's queued record");
                 SaveLogger.Warning($"SaveManager: the queued v{queued.Version} is another player's. It is kept aside, not sent.");
-                syncQueue.Enqueue(SaveSnapshot.CopyOf(currentData!));
+                syncQueue.Enqueue(SaveSnapshot.CopyOf(main));
             }
             else if (currentData is null || queued.Version > currentData.Version || isTheResets || isTheOwners || queued.Succeeds(currentData))
             {
