@@ -381,4 +381,36 @@ public class AccountTests
         second.Online.GamesAccount = "ann";
         return second;
     }
+
+    /// <summary>
+    /// Switches the device to its games account, plays "ann offline" on it, then puts the named files back as they were
+    /// before the switch (deleting any that were not there). Returns the player that the switch left.
+    /// </summary>
+    internal static string SwitchAndPlayOfflineThenPutBack(Device device, params string[] putBack)
+    {
+        var copies = putBack.ToDictionary(name => Path.Combine(device.DataFolder, name),
+            name => File.Exists(Path.Combine(device.DataFolder, name)) ? File.ReadAllBytes(Path.Combine(device.DataFolder, name)) : null);
+        string left;
+        using (var run = SaveRun.Start(device))
+        {
+            left = run.Auth.PlayerId!;
+            Assert.True(run.Await(run.Auth.SignInWithGooglePlayInsteadAsync(), seconds: 60));
+            run.Reload();
+            run.Quit();
+        }
+
+        // Saved as the account's while offline: it waits in the queue.
+        device.Online.IsOffline = true;
+        SaveRun.Play(device, "ann offline");
+        device.Online.IsOffline = false;
+        foreach (var (path, bytes) in copies)
+        {
+            if (bytes == null)
+                File.Delete(path);
+            else
+                File.WriteAllBytes(path, bytes);
+        }
+
+        return left;
+    }
 }

@@ -211,24 +211,7 @@ public class FromOutsideAgainTests
     {
         using var anns = SaveRun.DeviceOf("ann");
         using var mine = AccountTests.SecondDeviceWithProgress(anns);
-        var path = Path.Combine(mine.DataFolder, file);
-        var copy = File.Exists(path) ? File.ReadAllBytes(path) : null;
-        string player;
-        using (var run = SaveRun.Start(mine))
-        {
-            player = run.Auth.PlayerId!;
-            Assert.True(run.Await(run.Auth.SignInWithGooglePlayInsteadAsync(), seconds: 60));
-            run.Reload();
-            run.Quit();
-        }
-
-        mine.Online.IsOffline = true;
-        SaveRun.Play(mine, "ann offline");
-        mine.Online.IsOffline = false;
-        if (copy == null)
-            File.Delete(path);
-        else
-            File.WriteAllBytes(path, copy);
+        var player = AccountTests.SwitchAndPlayOfflineThenPutBack(mine, file);
 
         var log = new LogLines();
         using (var next = SaveRun.Start(mine, adjust: log.Install))

@@ -220,23 +220,7 @@ public class FromOutsideThirdTests
     {
         using var anns = SaveRun.DeviceOf("ann");
         using var mine = AccountTests.SecondDeviceWithProgress(anns);
-        var copies = new[] { LocalSaveKeys.MAIN_SAVE_FILE, Preferences.FileName }.ToDictionary(
-            name => name, name => File.ReadAllBytes(Path.Combine(mine.DataFolder, name)));
-        string first;
-        using (var run = SaveRun.Start(mine))
-        {
-            first = run.Auth.PlayerId!;
-            Assert.True(run.Await(run.Auth.SignInWithGooglePlayInsteadAsync(), seconds: 60));
-            run.Reload();
-            run.Quit();
-        }
-
-        // Saved as ann's while offline: it waits in the queue.
-        mine.Online.IsOffline = true;
-        SaveRun.Play(mine, "ann offline");
-        mine.Online.IsOffline = false;
-        foreach (var (name, bytes) in copies)
-            File.WriteAllBytes(Path.Combine(mine.DataFolder, name), bytes);
+        var first = AccountTests.SwitchAndPlayOfflineThenPutBack(mine, LocalSaveKeys.MAIN_SAVE_FILE, Preferences.FileName);
 
         var log = new LogLines();
         using (var run = SaveRun.Start(mine, adjust: log.Install))

@@ -97,24 +97,7 @@ public sealed class OnlyCopyTests
                     using var anns = SaveRun.DeviceOf("ann");
                     var (mine, account) = DeviceToSwitch(anns, hasACopy);
                     using var _ = mine;
-                    var path = Path.Combine(mine.DataFolder, putBack);
-                    var copy = File.Exists(path) ? File.ReadAllBytes(path) : null;
-                    string player;
-                    using (var run = SaveRun.Start(mine))
-                    {
-                        player = run.Auth.PlayerId!;
-                        Assert.True(run.Await(run.Auth.SignInWithGooglePlayInsteadAsync(), seconds: 60));
-                        run.Reload();
-                        run.Quit();
-                    }
-
-                    mine.Online.IsOffline = true;
-                    SaveRun.Play(mine, "ann offline");
-                    mine.Online.IsOffline = false;
-                    if (copy == null)
-                        File.Delete(path);
-                    else
-                        File.WriteAllBytes(path, copy);
+                    var player = AccountTests.SwitchAndPlayOfflineThenPutBack(mine, putBack);
                     Hold();
                     using var next = StartMeetingTheHold(mine, disk);
                     var accounts = SaveRun.MarksIn(CloudFile.RecordOf(mine, account));
