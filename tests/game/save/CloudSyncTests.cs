@@ -172,14 +172,11 @@ public sealed class CloudSyncTests : IDisposable
         var held = SaveRun.Play(phone, "c");
         phone.Online.IsOffline = false;
 
-        using var again = SaveRun.Start(phone);
-        Assert.Empty(again.Conflicts);
+        var log = new LogLines();
+        using var again = SaveRun.Start(phone, adjust: log.Install);
+        Assert.True(again.Conflicts.Count == 0, log.ToString());
         Assert.Equal(quits ? 5 : 4, held.Count);
         Assert.Equal(held, again.CloudMarks());
-
-        // Left to pile up, the notes of old pushes would crowd out those of new ones.
-        again.Quit();
-        Assert.Equal("", Engine.Storage.Preferences.GetString("SaveSystem.UnconfirmedPushes"));
     }
 
     [Fact]

@@ -90,6 +90,9 @@ public class FromOutsideTests
         {
             Assert.Equal(["one"], run.Marks);
             run.Save("after");
+            // The next write of the preferences goes through, without that key.
+            Engine.Storage.Preferences.SetString("Written by hand", "again");
+            Assert.True(Engine.Storage.Preferences.Save());
         }
 
         Assert.Equal(["one", "after"], SaveRun.Play(phone));

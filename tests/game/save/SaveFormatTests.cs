@@ -72,6 +72,14 @@ public class SaveFormatTests
         →→→"HealedUnseen" : 0,
         →→→"ResetOverBefore" : [
         →→→→""
+        →→→],
+        →→→"Id" : "i7",
+        →→→"Sent" : [
+        →→→→"6:i6","7:i7"
+        →→→],
+        →→→"SentOver" : 3,
+        →→→"Replaces" : [
+        →→→→"i1"
         →→→]
         →→}
         →}
@@ -94,6 +102,10 @@ public class SaveFormatTests
         Lineage = "L2",
         ResetOver = "L1",
         ResetOverBefore = [""],
+        Id = "i7",
+        Sent = ["6:i6", "7:i7"],
+        SentOver = 3,
+        Replaces = ["i1"],
     };
 
     [Theory]
@@ -127,7 +139,7 @@ public class SaveFormatTests
         var payload = SaveDataSerializer.Serialize(Sample, password);
         Assert.NotEqual(payload, SaveDataSerializer.Serialize(Sample, password));
         Assert.StartsWith("{\n\t\t\"Version\" : 7,", Decrypt(Convert.FromBase64String(payload)));
-        Assert.EndsWith("\n\t\t\"ResetOverBefore\" : [\n\t\t\t\"\"\n\t\t]\n\t}", Decrypt(Convert.FromBase64String(payload)));
+        Assert.EndsWith("\n\t\t\"Replaces\" : [\n\t\t\t\"i1\"\n\t\t]\n\t}", Decrypt(Convert.FromBase64String(payload)));
 
         string Decrypt(byte[] stored)
         {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Storage;
 using Game.SaveSystem.Models;
 
@@ -49,6 +50,31 @@ public sealed class SaveData
     [NeverNull]
     public List<string> ResetOverBefore = [];
 
+    /// <summary>Made anew with every version, so that a copy of this very version is known for it wherever it turns up.</summary>
+    public string Id = "";
+
+    /// <summary>
+    /// The versions of this record's line that went up to the cloud, each as its number and its id, the latest last: a cloud
+    /// copy that is one of them holds nothing that this record lacks. A record put back from an older copy, or a new game
+    /// numbered as high, knows none that went up after it.
+    /// </summary>
+    [NeverNull]
+    public List<string> Sent = [];
+
+    /// <summary>The store revision that the latest of them went over: while the cloud stands at it, that one has not arrived.</summary>
+    public long SentOver;
+
+    /// <summary>
+    /// For a reset's line, the ids of the copies that the reset replaces wherever they turn up: the record it replaced, what
+    /// of that record's line went up from here, and each copy that the reset was sent over. Any other copy found in the cloud
+    /// once the reset went out unanswered may have been played on after it arrived.
+    /// </summary>
+    [NeverNull]
+    public List<string> Replaces = [];
+
+    /// <summary>How many pushes back a record knows what went up.</summary>
+    public const int PushesRemembered = 8;
+
     /// <summary>How many resets back a record knows what it replaces.</summary>
     public const int ResetsRemembered = 8;
 
@@ -68,6 +94,45 @@ public sealed class SaveData
     public bool Succeeds(SaveData earlier) => Lineage != "" && Lineage != earlier.Lineage
         && (ResetOver == earlier.Lineage || ResetOverBefore.Contains(earlier.Lineage));
 
+    /// <summary>Whether the copy is this version, or one of its line that went up before it.</summary>
+    public bool Holds(SaveData copy) => IsTheVersion(copy) || (copy.Id != "" && Sent.Contains(EntryOf(copy)));
+
+    /// <summary>Whether the other is a copy of this very version, whatever each has noted of what went up since.</summary>
+    public bool IsTheVersion(SaveData other) => Id != "" && Id == other.Id && Version == other.Version;
+
+    /// <summary>Whether the copy is one that this record's reset replaces wherever it turns up.</summary>
+    public bool IsToReplace(SaveData copy) => copy.Id != "" && Replaces.Contains(copy.Id);
+
+    /// <summary>Notes that this record's reset replaces that copy too.</summary>
+    public void NoteReplaced(SaveData copy)
+    {
+        if (copy.Id == "" || Replaces.Contains(copy.Id))
+            return;
+        Replaces.Add(copy.Id);
+        if (Replaces.Count > 2 * PushesRemembered)
+            Replaces.RemoveAt(0);
+    }
+
+    /// <summary>Whether a version so numbered went up from this record's line.</summary>
+    public bool HasSent(long version) => Sent.Exists(entry => entry.StartsWith(string.Create(CultureInfo.InvariantCulture, $"{version}:"), StringComparison.Ordinal));
+
+    /// <summary>Notes that the given version of this line goes up over that store revision.</summary>
+    public void NoteSent(SaveData pushed, long revision)
+    {
+        Sent.Remove(EntryOf(pushed));
+        Sent.Add(EntryOf(pushed));
+        if (Sent.Count > PushesRemembered)
+            Sent.RemoveAt(0);
+        SentOver = revision;
+    }
+
+    /// <summary>The next version: one more, and known by an id of its own.</summary>
+    public void BecomeNextVersion() => (Version, Id) = (Version + 1, NewId());
+
+    public static string NewId() => Guid.NewGuid().ToString("N");
+
+    private static string EntryOf(SaveData record) => string.Create(CultureInfo.InvariantCulture, $"{record.Version}:{record.Id}");
+
     /// <summary>A new player's record. The bare constructor is for reading only.</summary>
-    public static SaveData CreateDefault() => new() { Version = 1, SchemaVersion = SaveMigrator.CURRENT_SCHEMA };
+    public static SaveData CreateDefault() => new() { Version = 1, SchemaVersion = SaveMigrator.CURRENT_SCHEMA, Id = NewId() };
 }

@@ -30,11 +30,7 @@ public sealed partial class SaveManager
         disk.Finish();
         if (!localService.DeleteSave())
             SaveLogger.Warning("DeleteAll: the old save files could not be deleted. The reset's record beside them outweighs them.");
-        // What was sent before is none of the reset's: a copy of it in the cloud is for the reset to replace.
-        unconfirmed.HandOverToTheReset();
         Replace(fresh, newBaseVersion: 0);
-        // Lost, an older push of this device's that lands after the reset is taken for another's, and the reset yields, told.
-        SaveLogger.UnlessWritten(unconfirmed.Store(), "The note of what the reset replaces");
         SaveLogger.Info("All save data deleted locally. Cloud delete queued.");
         // The record is written at once, so that its number and its line outlive a restart before the cloud copy is gone: it
         // outweighs what it replaced wherever that is still found, and stands for the intent where that is lost. A file held
@@ -265,11 +261,9 @@ public sealed partial class SaveManager
         if (!(syncQueue.IsWritten & localService.DeleteSave()))
             return false;
         baseVersion = 0;
-        unconfirmed.Clear();
         Preferences.SetString(LocalSaveKeys.KEY_LAST_PLAYER_ID, note.To);
         SwitchNote.Delete();
-        // This saves the preferences, the player and the note with them.
-        return unconfirmed.Store();
+        return Preferences.Save();
     }
 
     // A file that another program held past the switch's tries may have been let go since. Once the previous player's files
@@ -339,9 +333,6 @@ public sealed partial class SaveManager
         }
 
         syncQueue.ClearDelete();
-        unconfirmed.Clear();
-        // A note of the other player's pushes names none of this player's records.
-        SaveLogger.UnlessWritten(unconfirmed.Store(), "The note of unanswered pushes");
         StoreBaseVersion(0);
     }
 
@@ -414,7 +405,9 @@ public sealed partial class SaveManager
     private static SaveData FreshAfter(SaveData replaced, long baseVersion)
     {
         var fresh = NewGameLike(replaced, Math.Max(SaveData.CreateDefault().Version, Math.Max(replaced.Version, baseVersion)));
-        (fresh.Lineage, fresh.ResetOver) = (Guid.NewGuid().ToString("N"), replaced.Lineage);
+        (fresh.Lineage, fresh.ResetOver, fresh.Id, fresh.Sent, fresh.SentOver) = (SaveData.NewId(), replaced.Lineage, SaveData.NewId(), [], 0);
+        // What went up from here before is none of the reset's: a copy of it in the cloud is for the reset to replace.
+        fresh.Replaces = [replaced.Id, .. replaced.Sent.Select(entry => entry[(entry.IndexOf(':') + 1)..])];
         fresh.ResetOverBefore = replaced.Lineage == "" ? [] : [.. replaced.ResetOverBefore.Prepend(replaced.ResetOver).Take(SaveData.ResetsRemembered)];
         return fresh;
     }
@@ -426,14 +419,14 @@ public sealed partial class SaveManager
     {
         var fresh = SaveData.CreateDefault();
         (fresh.Version, fresh.Owner, fresh.Lineage, fresh.ResetOver) = (version, record.Owner, record.Lineage, record.ResetOver);
-        fresh.ResetOverBefore = [.. record.ResetOverBefore];
+        (fresh.ResetOverBefore, fresh.Id, fresh.Sent, fresh.SentOver) = ([.. record.ResetOverBefore], record.Id, [.. record.Sent], record.SentOver);
+        fresh.Replaces = [.. record.Replaces];
         return fresh;
     }
 
     private void Replace(SaveData record, long newBaseVersion)
     {
         (currentData, baseVersion) = (record, newBaseVersion);
-        unconfirmed.Clear();
         isDirty = false;
         _awaitingReloadAfterConflict = IsInitialized;
     }

@@ -111,9 +111,6 @@ public sealed partial class SaveManager
             else
                 syncQueue.Enqueue(SaveSnapshot.CopyOf(currentData));
         }
-
-        // Once the record is whole again: a main file that was lost would otherwise cost the note of what it had sent.
-        RecallUnconfirmedPushes();
     }
 
     // A number that saves never reach would soon wrap, or pass for any other device's newer progress. As a cloud copy goes by
@@ -125,14 +122,6 @@ public sealed partial class SaveManager
         var number = Math.Max(baseVersion, SaveData.CreateDefault().Version);
         SaveLogger.Warning($"SaveManager: {what} is numbered {record.Version}, which no save reaches; it goes on from v{number}.");
         record.Version = number;
-    }
-
-    private void RecallUnconfirmedPushes()
-    {
-        if (currentData is { } local && local.Version > baseVersion)
-            unconfirmed.Load();
-        // Only ever fewer pushes than the note on the disk names: a push is sent only once its note is written.
-        SaveLogger.UnlessWritten(unconfirmed.Store(), "The note of unanswered pushes");
     }
 
     private async Task ReconcileAsync(SaveData? cloud)
@@ -167,13 +156,12 @@ public sealed partial class SaveManager
 
         if (result == ResolveResult.UseCloudConflict)
             AnnounceConflict(local!, chosen);
-        if (local is not null && new SaveSnapshot(local) == new SaveSnapshot(chosen))
+        if (local is not null && (local.IsTheVersion(chosen) || new SaveSnapshot(local) == new SaveSnapshot(chosen)))
         {
             // Already adopted, by the flush before, or this device's own: a second write would rotate the winner over the
             // progress that it replaced.
             if (syncQueue.Peek() is { } queued && queued.Version <= chosen.Version)
                 syncQueue.Clear();
-            unconfirmed.Clear();
             if (baseVersion != chosen.Version)
                 StoreBaseVersion(chosen.Version);
             return;

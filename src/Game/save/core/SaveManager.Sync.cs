@@ -5,8 +5,6 @@ namespace Game.SaveSystem.Core;
 
 public sealed partial class SaveManager
 {
-    private readonly UnconfirmedPushes unconfirmed = new();
-
     // The version last known to be in the cloud. A higher one there was written by someone else, or is one of this device's
     // pushes whose answer never came.
     private long baseVersion;
@@ -106,7 +104,9 @@ public sealed partial class SaveManager
         }
         else if (live == currentData)
         {
-            syncQueue.Enqueue(saved);
+            // Never over a newer one that a save queued meanwhile.
+            if (syncQueue.Peek() is not { } queued || queued.Version <= saved.Version)
+                syncQueue.Enqueue(saved);
             if (outcome == PushOutcome.LeftToFlush)
                 await FlushAsync(duringBootstrap: false);
             else
@@ -133,28 +133,26 @@ public sealed partial class SaveManager
         if (live != currentData)
             return false;
         var sent = saved.Version;
-        unconfirmed.Add(saved, revision);
-        // On the disk before it goes: after a crash, this push would pass for another device's, and a damaged copy under its
-        // number would be nobody's. Where the note cannot be written, the push waits for a later try.
-        if (!IsBaseVersionWritten() || !unconfirmed.Store())
+        var known = (live.Sent.ToList(), live.SentOver);
+        live.NoteSent(saved, revision);
+        if (!IsBaseVersionWritten() || WriteNotes(live, saved) is not { } noted)
         {
-            unconfirmed.Remove(saved);
-            SaveLogger.Warning($"SaveManager: the note of v{sent} going out cannot be written. It is sent later.");
+            SaveLogger.Warning($"SaveManager: the record that v{sent} goes out from cannot note it. It is sent later.");
             return false;
         }
 
-        var answer = await cloudService.SendAsync(saved, revision);
-        if (answer == PushAnswer.NotStored)
+        var answer = await cloudService.SendAsync(noted, revision);
+        if (answer == PushAnswer.NotStored && live == currentData)
         {
-            unconfirmed.Remove(saved);
-            // The note on the disk names one push more, which cannot be in the cloud.
-            SaveLogger.UnlessWritten(unconfirmed.Store(), "The note of unanswered pushes");
+            // It cannot be in the cloud: a reset that is known not to have arrived is sent again over whatever is there.
+            (live.Sent, live.SentOver) = known;
+            if (WriteNotes(live, saved) is null)
+                SaveLogger.Warning($"SaveManager: v{sent} was refused, and the record on the disk still says that it went up. The next save writes it.");
         }
 
         if (answer != PushAnswer.Stored || live != currentData)
             return false;
 
-        unconfirmed.Clear();
         StoreBaseVersion(sent);
         // Another save may have queued a newer one meanwhile.
         if (syncQueue.Peek() is not { } queued || queued.Version <= sent)
@@ -234,7 +232,6 @@ public sealed partial class SaveManager
             case FlushStep.ResetArrived:
                 syncQueue.ClearDelete();
                 SaveLogger.Info($"FlushQueue: the reset's record v{found.Record!.Version} is in the cloud already.");
-                unconfirmed.Clear();
                 StoreBaseVersion(found.Record.Version);
                 // What was saved on it goes up.
                 return await SendQueuedAsync(live, found.Revision);
@@ -286,8 +283,8 @@ public sealed partial class SaveManager
         {
             if (isOwn)
                 return FlushStep.ResetArrived;
-            var isWrittenSince = !unconfirmed.IsEmpty && !found.IsEmpty && found.Revision != unconfirmed.SentOver;
-            if (!isWrittenSince || (found.Record is { } earlier && unconfirmed.IsForTheResetToReplace(earlier)))
+            var isWrittenSince = HasSentSinceTheReset && !found.IsEmpty && found.Revision != currentData!.SentOver;
+            if (!isWrittenSince || (found.Record is { } earlier && currentData!.IsToReplace(earlier)))
                 return FlushStep.SendReset;
             if (!found.IsDamaged)
                 return FlushStep.ResetYields;
@@ -314,7 +311,7 @@ public sealed partial class SaveManager
     private async Task<bool> ReplaceWithResetAsync(SaveData live, CloudCopy found)
     {
         if (found.Record is { } replaced)
-            unconfirmed.AddForTheResetToReplace(replaced);
+            live.NoteReplaced(replaced);
         if (!await ContinueAboveAsync(found.Number ?? 0) || syncQueue.Peek() is not { } record
             || !await SendAsync(live, record, found.Revision))
         {
@@ -357,7 +354,10 @@ public sealed partial class SaveManager
     private bool NeedsALookAtTheCopy(CloudReading<long?> version) =>
         version.IsUnreadable || version.Value > baseVersion || (version.Value is null && KnowsOfACopy);
 
-    private bool KnowsOfACopy => baseVersion > 0 || !unconfirmed.IsEmpty;
+    private bool KnowsOfACopy => baseVersion > 0 || HasSentSinceTheReset;
+
+    // A reset's record starts knowing of no push, and every save on it keeps what went up since.
+    private bool HasSentSinceTheReset => currentData is { Sent.Count: > 0 };
 
     // Only after the cloud lost the copy that this device knew of, and another device put its own back, or made a reset on
     // the empty cloud: this device's own line goes over it, as it would over the copy it knew. No number tells the two apart.
@@ -367,11 +367,11 @@ public sealed partial class SaveManager
             SaveLogger.Warning($"FlushQueue: the cloud holds v{version.Value}, older than v{baseVersion}. This device's record goes over it.");
     }
 
-    // The device that wrote or took the damaged version holds it whole: its base version or its unconfirmed pushes say so.
+    // The device that wrote or took the damaged version holds it whole: its base version or its record says so.
     // Any other never saw that version, and leaves it to its writer, unless the damage has stood so long that none is coming.
     private bool IsWriterOf(CloudCopy damaged) => damaged.Number is { } held && HasWritten(held);
 
-    private bool HasWritten(long version) => (version == baseVersion && version > 0) || unconfirmed.HasVersion(version);
+    private bool HasWritten(long version) => (version == baseVersion && version > 0) || currentData?.HasSent(version) == true;
 
     // A copy whose line replaced, unseen, a damaged version that this device wrote: the progress lost with it is this one's.
     private bool StandsInForMine(SaveData? cloud) => cloud is { HealedUnseen: > 0 } standIn && HasWritten(standIn.HealedUnseen);
@@ -403,6 +403,28 @@ public sealed partial class SaveManager
         return true;
     }
 
+    // The record knows the push before it goes, on the disk: after a crash, or with every note beside it lost, the copy is
+    // still known for one that it holds, and a damaged copy under its number for one that it wrote. A live record that went on
+    // meanwhile sends its own version after. What goes up is the record as the disk now holds it.
+    private SaveData? WriteNotes(SaveData live, SaveData saved)
+    {
+        if (live.Id != saved.Id)
+            return null;
+        var noted = SaveSnapshot.CopyOf(saved);
+        (noted.Sent, noted.SentOver, noted.Replaces) = ([.. live.Sent], live.SentOver, [.. live.Replaces]);
+        disk.Finish();
+        try
+        {
+            localService.Save(noted, baseVersion, inPlace: true);
+            return noted;
+        }
+        catch (Exception)
+        {
+            // Logged where it failed. The live record keeps the note for the next save.
+            return null;
+        }
+    }
+
     private void StoreBaseVersion(long version)
     {
         baseVersion = version;
@@ -417,21 +439,12 @@ public sealed partial class SaveManager
         return isBaseVersionWritten || (isBaseVersionWritten = localService.SaveBaseVersion(baseVersion));
     }
 
-    // Before a newer record takes the file: after a crash, the one that was pushed would pass for another device's and win.
-    private void RememberUnconfirmedPushes()
-    {
-        // The note that this replaces is needed until the base version is on the disk.
-        if (unconfirmed.IsStored || !IsBaseVersionWritten())
-            return;
-        // A push is sent only once its note is written, so what this leaves on the disk names no fewer than may have landed.
-        SaveLogger.UnlessWritten(unconfirmed.Store(), "The note of unanswered pushes");
-    }
-
     // The record says that it replaces the cloud copy's line, nothing of its own line is known to be in the cloud, and none
     // of it went out unanswered: its reset is still to go up, whatever became of the intent that was queued for it.
     private bool IsResetNotYetSent(SaveData? record, SaveData? cloud) =>
         record is { Owner: { Length: > 0 } owner } && owner == SignedInPlayer && cloud is not null && baseVersion == 0
-        && unconfirmed.IsEmpty && !syncQueue.HasPendingDelete && record.Succeeds(cloud);
+        && record.Sent.Count == 0 && !syncQueue.HasPendingDelete && record.Succeeds(cloud);
 
-    private bool IsOwn(SaveData cloud) => cloud.Version <= currentData?.Version && unconfirmed.Contains(cloud);
+    // The live record is that copy, or went up as it: the copy holds nothing that the live record lacks.
+    private bool IsOwn(SaveData cloud) => currentData is { } live && cloud.Version <= live.Version && live.Holds(cloud);
 }

@@ -117,7 +117,6 @@ public sealed partial class SaveManager : Component
             TryGiveUpPreviousFiles();
             if (IsSavingOff(Operation))
                 return;
-            RememberUnconfirmedPushes();
             SaveEvents.RaiseBeforeSave();
             // A write that is under way may yet fail, and nobody would be there to repeat it.
             if (!isDirty && writesUnderWay == 0)
@@ -128,7 +127,7 @@ public sealed partial class SaveManager : Component
 
             var record = currentData!;
             Stamp(record);
-            record.Version++;
+            record.BecomeNextVersion();
             disk.Finish();
             localService.Save(record);
             syncQueue.Enqueue(SaveSnapshot.CopyOf(record));
@@ -228,9 +227,8 @@ public sealed partial class SaveManager : Component
     /// <returns>The record as written, for the queue and the cloud: the live one may change before they get it.</returns>
     private async Task<SaveData> WriteNextVersionAsync(SaveData record)
     {
-        RememberUnconfirmedPushes();
         Stamp(record);
-        record.Version++;
+        record.BecomeNextVersion();
         // Cleared before the write, so that what changes during it is not forgotten.
         isDirty = false;
         // One copy for the disk, the queue and the cloud alike; nobody changes it after, so the disk may read it meanwhile.

@@ -19,9 +19,11 @@ public sealed class LocalSaveService(SaveSystemConfigSO config)
     private SaveFile Backup => host.SaveFile(BACKUP_SAVE_FILE, config);
 
     /// <param name="baseVersion">For a record from elsewhere, which must never meet the previous one's base version.</param>
-    public void Save(SaveData data, long? baseVersion = null)
+    /// <param name="inPlace">For the version that the file holds already, noted anew: the backup keeps the one before.</param>
+    public void Save(SaveData data, long? baseVersion = null, bool inPlace = false)
     {
-        RotateBackup();
+        if (!inPlace)
+            RotateBackup();
         try
         {
             if (baseVersion is null)

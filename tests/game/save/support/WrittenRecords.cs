@@ -17,7 +17,10 @@ public sealed class WrittenRecords
 
     public HostServices Install(HostServices services) => services with { Files = new Disk(services.Files, this) };
 
-    /// <summary>Whether a device wrote exactly this record, version and all.</summary>
+    /// <summary>
+    /// Whether a device wrote exactly this record, version and all. What it noted of its pushes is left aside: the queue keeps
+    /// a version as it was saved, and the main file the same version with the note of its push.
+    /// </summary>
     public bool Contains(SaveData record)
     {
         var format = SaveDataSerializer.BuildSettings(SaveRun.Config.UseEncryption ? SaveRun.Config.EncryptionPassword : null);
@@ -25,10 +28,17 @@ public sealed class WrittenRecords
         {
             var file = new SaveFile(new OneFile(bytes), LocalSaveKeys.MAIN_SAVE_FILE, format);
             if (file.Load<SaveData>(LocalSaveKeys.KEY_SAVE_DATA) is { } written)
-                fingerprints.Add(new SaveSnapshot(written).Fingerprint);
+                fingerprints.Add(FingerprintOf(written));
         }
 
-        return fingerprints.Contains(new SaveSnapshot(record).Fingerprint);
+        return fingerprints.Contains(FingerprintOf(record));
+    }
+
+    private static string FingerprintOf(SaveData record)
+    {
+        var copy = SaveSnapshot.CopyOf(record);
+        (copy.Sent, copy.SentOver) = ([], 0);
+        return new SaveSnapshot(copy).Fingerprint;
     }
 
     private sealed class Disk(IFileSystem disk, WrittenRecords records) : IFileSystem
