@@ -74,7 +74,7 @@ public class TwoDeviceScheduleTests
         /// <summary>The marks of the record that the device's own files hold, as far as the test has seen them go there.</summary>
         public List<string> OnDisk { get; set; } = [];
         public HashSet<string> EverHeld { get; } = [];
-        public HashSet<string> Wiped { get; } = [];
+        public WipedMarks Wiped { get; } = new();
         public HashSet<string?> Players { get; } = [];
 
         /// <summary>The last reset made here, until a conflict or a switch ends it.</summary>
@@ -459,10 +459,9 @@ public class TwoDeviceScheduleTests
         {
             foreach (var each in seats)
             {
-                if (each.Wiped.Count == 0 || HoldsAResetOf(each, seats, inTheCloud: true))
-                    continue;
-                story.Add($"no copy holds {each.Name}'s resets");
-                each.Wiped.Clear();
+                // A later reset's record stands for the earlier ones too: it replaces their lines and what they replaced.
+                if (each.Wiped.ForgetResetsNotHeld(lines => HoldsAResetOf(each, seats, lines, inTheCloud: true)))
+                    story.Add($"no copy holds some of {each.Name}'s resets");
             }
         }
 
@@ -541,8 +540,7 @@ public class TwoDeviceScheduleTests
         private async Task ResetAsync()
         {
             Release("reset");
-            if (accountWork.IsCompleted)
-                seat.Wiped.UnionWith(run.Marks.Concat(SaveRun.MarksIn(run.Manager.CurrentData)));
+            List<string> wiped = accountWork.IsCompleted ? [.. run.Marks.Concat(SaveRun.MarksIn(run.Manager.CurrentData))] : [];
             CopyTheCloud("from before a reset");
             seat.Reset = new ResetWatch($"{seat.Name}'s reset {++resets}");
             seat.OnDisk = [];
@@ -552,6 +550,7 @@ public class TwoDeviceScheduleTests
             // Its record, with the line that it begins, is live at once, and queued with the intent.
             if (run.Manager.CurrentData is { } fresh && fresh != before)
                 seat.ResetLines.Add(seat.LastResetLine = seat.Reset.Line = fresh.Lineage);
+            seat.Wiped.Add(seat.Reset.Line, wiped);
             await deleting;
             SceneManager.Reload();
         }
@@ -782,5 +781,35 @@ public class TwoDeviceScheduleTests
             if (!holds)
                 violation ??= $"{otherwise}: {string.Join(", ", story)}";
         }
+    }
+}
+
+/// <summary>The marks that a device's resets wiped, by the line that each reset began, the earliest first.</summary>
+internal sealed class WipedMarks
+{
+    private readonly List<(string Line, HashSet<string> Marks)> resets = [];
+
+    public void Add(string line, IEnumerable<string> marks) => resets.Add((line, [.. marks]));
+
+    public bool Contains(string mark) => resets.Exists(reset => reset.Marks.Contains(mark));
+
+    public bool Overlaps(IEnumerable<string> marks) => resets.Exists(reset => reset.Marks.Overlaps(marks));
+
+    public void ExceptWith(IEnumerable<string> marks)
+    {
+        var excused = marks.ToList();
+        foreach (var (_, wiped) in resets)
+            wiped.ExceptWith(excused);
+    }
+
+    public void Clear() => resets.Clear();
+
+    /// <summary>Forgets each reset that no copy holds, neither its own line nor a later one's. True when any was forgotten.</summary>
+    public bool ForgetResetsNotHeld(Func<IReadOnlySet<string>, bool> isHeld)
+    {
+        var notHeld = resets.Where((reset, index) =>
+            reset.Marks.Count > 0 && !isHeld(resets.Skip(index).Select(later => later.Line).ToHashSet())).ToList();
+        resets.RemoveAll(notHeld.Contains);
+        return notHeld.Count > 0;
     }
 }

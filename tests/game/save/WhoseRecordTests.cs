@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using CsCheck;
 using Engine.Storage;
 using Game.SaveSystem.Local;
 using static Tests.GameTests.Save.AccountTests;
@@ -197,6 +198,86 @@ public class WhoseRecordTests
         }
 
         Assert.Empty(SaveRun.Play(tablet));
+    }
+
+    public enum PreferencesAfter
+    {
+        Kept,
+        Lost,
+        Emptied,
+        PutBackFromTheFirstStart,
+        PutBackFromBeforeThePushes,
+    }
+
+    // The record itself knows what went up from it: no note beside it, lost, emptied or put back, makes a push of its own that
+    // landed unanswered pass for another device's, however many went out so and however long the device then played offline.
+    [Fact]
+    public void Pushes_that_landed_unanswered_are_this_devices_own_whatever_became_of_the_preferences()
+    {
+        Gen.Select(Gen.Enum<PreferencesAfter>(), Gen.Int[1, 3], Gen.Int[0, 12], Gen.Bool).Sample((preferences, unanswered, offline, restarts) =>
+        {
+            using var phone = SaveRun.DeviceOf("ann");
+            using var tablet = SaveRun.DeviceOf("ann", phone);
+            var path = Path.Combine(phone.DataFolder, Preferences.FileName);
+            SaveRun.Play(phone, "first");
+            var atFirst = File.ReadAllBytes(path);
+            var cloud = new UnreliableCloud();
+            byte[] beforeThePushes = [];
+            List<string> played = ["first"];
+            using (var run = SaveRun.Start(phone, cloud))
+            {
+                beforeThePushes = File.ReadAllBytes(path);
+                for (var push = 0; push < unanswered; push++)
+                {
+                    cloud.Make(UnreliableCloud.Push, Fate.AnswerIsLost);
+                    run.Save($"unanswered {push}");
+                    played.Add($"unanswered {push}");
+                    cloud.Recover();
+                }
+
+                phone.Online.IsOffline = true;
+                for (var save = 0; save < offline; save++)
+                {
+                    run.Save($"offline {save}");
+                    played.Add($"offline {save}");
+                }
+
+                if (!restarts)
+                {
+                    phone.Online.IsOffline = false;
+                    run.Host.SetFocus(false);
+                    run.Host.SetFocus(true);
+                    run.Run(5);
+                    Assert.Empty(run.Conflicts);
+                }
+            }
+
+            switch (preferences)
+            {
+                case PreferencesAfter.Lost:
+                    File.Delete(path);
+                    break;
+                case PreferencesAfter.Emptied:
+                    File.WriteAllText(path, "");
+                    break;
+                case PreferencesAfter.PutBackFromTheFirstStart:
+                    File.WriteAllBytes(path, atFirst);
+                    break;
+                case PreferencesAfter.PutBackFromBeforeThePushes:
+                    File.WriteAllBytes(path, beforeThePushes);
+                    break;
+            }
+
+            phone.Online.IsOffline = false;
+            using (var next = SaveRun.Start(phone))
+            {
+                Assert.Empty(next.Conflicts);
+                Assert.Equal(played, next.Marks);
+                Assert.Equal(played, next.CloudMarks());
+            }
+
+            Assert.Equal(played, SaveRun.Play(tablet));
+        }, iter: 40, threads: 1);
     }
 
     [Fact]
