@@ -327,7 +327,10 @@ public sealed partial class SaveManager
 
     private async Task<bool> SendQueuedAsync(SaveData live, long revision)
     {
-        // Nothing is queued where a reset's record has turned out to be in the cloud already.
+        // Nothing is queued where a reset's record has turned out to be in the cloud already. A queued record that the live one
+        // went on from is saved anew first: what goes up is the version that the disk holds.
+        if (syncQueue.Peek() is { } queued && !queued.IsTheVersion(live) && !await ContinueAboveAsync(queued.Version, anew: true))
+            return SyncFailed("Flush failed, will retry later");
         if (syncQueue.Peek() is { } record && !await SendAsync(live, record, revision))
             return SyncFailed("Flush failed, will retry later");
         SaveLogger.Info($"Queue flushed. Version={baseVersion}");
@@ -392,7 +395,7 @@ public sealed partial class SaveManager
     /// </summary>
     private async Task<bool> ContinueAboveAsync(long version, bool anew = false)
     {
-        if (!anew && syncQueue.Peek() is { } queued && queued.Version > version)
+        if (!anew && syncQueue.Peek() is { } queued && queued.Version > version && currentData is { } current && queued.IsTheVersion(current))
             return true;
         var live = currentData ??= SaveData.CreateDefault();
         live.Version = Math.Max(live.Version, Math.Max(version, syncQueue.Peek()?.Version ?? 0));
