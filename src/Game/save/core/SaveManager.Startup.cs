@@ -165,8 +165,14 @@ public sealed partial class SaveManager
             return;
         }
 
-        if (result == ResolveResult.UseCloudConflict)
-            AnnounceConflict(local!, chosen);
+        // Nothing else runs before start-up ends, so a file held for a moment is waited for. Held longer, the device goes on
+        // with its own record, queued, and the first flush meets the conflict again.
+        if (result == ResolveResult.UseCloudConflict && !await TryForAWhileAsync(() => AnnounceConflict(local!, chosen)))
+        {
+            syncQueue.Enqueue(SaveSnapshot.CopyOf(local!));
+            return;
+        }
+
         if (local is not null && new SaveSnapshot(local) == new SaveSnapshot(chosen))
         {
             // Already adopted, by the flush before, or this device's own: a second write would rotate the winner over the
