@@ -385,6 +385,57 @@ public class WhoseRecordTests
         Assert.Equal(["ann's", "mine", "offline"], SaveRun.Play(first));
     }
 
+    // The cloud lost the session of a device that no games account names: a new player is signed in, and takes on the record
+    // beside it while another program holds the main file, queued or not.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_record_taken_on_goes_out_as_the_new_players_only_once_it_says_so_on_the_disk(bool queued)
+    {
+        using var device = new Device();
+        string before;
+        using (var run = SaveRun.Start(device))
+        {
+            before = run.Auth.PlayerId!;
+            run.Save("mine");
+            if (queued)
+            {
+                device.Online.IsOffline = true;
+                run.Save("offline");
+            }
+        }
+
+        File.Delete(device.Online.CloudFile);
+        device.Online.IsOffline = false;
+        List<string> marks = queued ? ["mine", "offline"] : ["mine"];
+        var disk = new FailingDisk();
+        disk.Hold(LocalSaveKeys.MAIN_SAVE_FILE);
+        using (var run = SaveRun.Start(device, adjust: disk.Install))
+        {
+            var player = run.Auth.PlayerId!;
+            Assert.NotEqual(before, player);
+            Assert.Equal(marks, run.Marks);
+            run.Host.SetFocus(false);
+            run.Host.SetFocus(true);
+            run.Run(6);
+            Assert.Null(CloudFile.RecordOf(device, player));
+            Assert.NotEqual(player, DeviceFiles.RecordIn(device, LocalSaveKeys.PENDING_QUEUE_FILE)?.Owner);
+
+            // Let go of, the file takes the record at the next save, which sends it.
+            disk.LetGo();
+            run.Run(6);
+            Assert.Equal(player, DeviceFiles.RecordIn(device, LocalSaveKeys.MAIN_SAVE_FILE)!.Owner);
+            Assert.Equal(marks, run.CloudMarks());
+            Assert.Equal(player, CloudFile.RecordOf(device, player)!.Owner);
+            run.Save("after");
+        }
+
+        using var again = SaveRun.Start(device);
+        Assert.Equal([.. marks, "after"], again.Marks);
+        Assert.Empty(again.Conflicts);
+        Assert.Equal(again.Marks, again.CloudMarks());
+    }
+
     private static List<string> MarksInBackup(SaveRun run)
     {
         var backup = run.Host.Services.SaveFile(LocalSaveKeys.BACKUP_SAVE_FILE, SaveRun.Config);

@@ -32,7 +32,7 @@ public sealed partial class SaveManager
             else
                 await TakeCloudCopyBesideThePreviousFilesAsync();
 
-            isDirty = false;
+            isDirty = isTakeOnUnwritten;
             wasOnline = ConnectivityCheckUtil.HasInternet();
             IsInitialized = true;
             StorePlayerId();
@@ -196,8 +196,8 @@ public sealed partial class SaveManager
             StoreBaseVersion(0);
         if (isNew)
             await WriteAsync(record);
-        else if (IsTakenOn(record))
-            await TakeOnAsync(record);
+        else if (IsTakenOn(record) && !await TakeOnAsync(record))
+            return;
 
         var saved = SaveSnapshot.CopyOf(record);
         var outcome = ConnectivityCheckUtil.IsCloudReady() ? await TryPushAsync(record, saved) : PushOutcome.Failed;
@@ -220,16 +220,20 @@ public sealed partial class SaveManager
         return true;
     }
 
-    private async Task TakeOnAsync(SaveData record)
+    // Nothing goes out as the signed-in player's before the stamped record is on the disk, where the main file would still say
+    // that it is the other player's. A file held for a moment is waited for; held longer, the next save writes it, then sends
+    // it. False when it is not written.
+    private async Task<bool> TakeOnAsync(SaveData record)
     {
-        Stamp(record);
-        try
-        {
-            await WriteAsync(record);
-        }
-        catch (Exception)
-        {
-            // Logged where it failed. What goes out is stamped already, and the next save writes it.
-        }
+        if (await TryForAWhileAsync(() => TryWriteNow(record)))
+            return true;
+        SaveLogger.Warning($"SaveManager: v{record.Version}, taken on, cannot be written. Nothing goes out until a save writes it.");
+        // What the queue holds is the main file's record, as the other player's.
+        syncQueue.Clear();
+        isTakeOnUnwritten = true;
+        return false;
     }
+
+    // Start-up leaves the record to save, so that the first save writes and sends it.
+    private bool isTakeOnUnwritten;
 }
