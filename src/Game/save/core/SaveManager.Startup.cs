@@ -22,7 +22,7 @@ public sealed partial class SaveManager
     {
         config = configuration;
         localService = new LocalSaveService(config);
-        cloudService = new CloudSaveService(config);
+        cloudService = new CloudSaveService(config) { LastKnownVersion = () => baseVersion };
         syncQueue = new CloudSyncQueue(config, disk);
         SaveEvents.RaiseLoadStarted();
         try
@@ -116,8 +116,9 @@ public sealed partial class SaveManager
         RecallUnconfirmedPushes();
     }
 
-    // A number that saves never reach would soon wrap, or pass for any other device's newer progress. As a cloud copy goes by
-    // its version key, the record goes on from the version that this device last knew to be in the cloud.
+    // A number that saves never reach, or one at the top of the range that the next saves would carry there, would soon wrap
+    // or pass for any other device's newer progress. As a cloud copy goes by its version key, the record goes on from the
+    // version that this device last knew to be in the cloud.
     private void NumberWithinReach(SaveData? record, string what)
     {
         if (record is null || SaveData.IsReachable(record.Version))
