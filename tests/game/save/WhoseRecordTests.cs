@@ -436,6 +436,44 @@ public class WhoseRecordTests
         Assert.Equal(again.Marks, again.CloudMarks());
     }
 
+    // Each device resets offline, unaware of the other's reset; the phone's goes up first, and the tablet's over it, so that
+    // neither record says that it replaced the other's line. The phone's queue is then put back from before its reset went up.
+    [Fact]
+    public void A_queue_put_back_with_an_older_resets_intent_gives_way_to_a_main_file_of_a_line_that_went_over_that_reset()
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        using var tablet = SaveRun.DeviceOf("ann", phone);
+        SaveRun.Play(phone, "a");
+        Assert.Equal(["a"], SaveRun.Play(tablet));
+        (phone.Online.IsOffline, tablet.Online.IsOffline) = (true, true);
+        ResetAndSave(phone, "phone's");
+        var queued = DeviceFiles.Copy(phone)[LocalSaveKeys.PENDING_QUEUE_FILE];
+        ResetAndSave(tablet, "tablet's");
+        phone.Online.IsOffline = false;
+        SaveRun.Play(phone);
+        tablet.Online.IsOffline = false;
+        SaveRun.Play(tablet);
+        Assert.Equal(["tablet's", "later"], SaveRun.Play(phone, "later"));
+
+        DeviceFiles.PutBack(phone, LocalSaveKeys.PENDING_QUEUE_FILE, queued);
+        using (var run = SaveRun.Start(phone))
+        {
+            Assert.Equal(["tablet's", "later"], run.Marks);
+            run.Save("last");
+            Assert.Equal(run.Marks, run.CloudMarks());
+        }
+
+        Assert.Equal(["tablet's", "later", "last"], SaveRun.Play(tablet));
+    }
+
+    private static void ResetAndSave(Device device, string mark)
+    {
+        using var run = SaveRun.Start(device);
+        run.Await(run.Manager.DeleteAllAsync());
+        run.Reload();
+        run.Save(mark);
+    }
+
     private static List<string> MarksInBackup(SaveRun run)
     {
         var backup = run.Host.Services.SaveFile(LocalSaveKeys.BACKUP_SAVE_FILE, SaveRun.Config);

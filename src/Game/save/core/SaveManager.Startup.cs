@@ -83,10 +83,11 @@ public sealed partial class SaveManager
         if (syncQueue.Peek() is { } queued)
         {
             NumberWithinReach(queued, "the record queued for the cloud");
-            // The main file was lost or damaged, and the queue holds its last save; or it holds what a reset replaced, which
-            // is of another line than the reset's, unless it holds a later reset of the queue's line that the queue missed.
-            var isTheResets = syncQueue.HasPendingDelete && queued.Lineage != "" && queued.Lineage != currentData?.Lineage
-                && currentData?.Succeeds(queued) != true;
+            // A record of a later reset over the queue's line outweighs it, whatever their numbers; a reset's record queued
+            // beside its forerunner outweighs that. Between two lines that neither replaced, the later is numbered higher: a
+            // reset goes up numbered above whatever the cloud held, and with it the records of the line that it replaced.
+            var isNewer = currentData is null || queued.Succeeds(currentData)
+                || (queued.Version > currentData.Version && !currentData.Succeeds(queued));
             // A main file of another player's was put back beside what the signed-in player saved since.
             var isTheOwners = IsOfSignedInPlayer(queued) && currentData is { Owner: { Length: > 0 } other } && other != queued.Owner;
             if (isTheOwners)
@@ -100,7 +101,7 @@ public sealed partial class SaveManager
                 SaveLogger.Warning($"SaveManager: the queued v{queued.Version} is another player's. It is kept aside, not sent.");
                 syncQueue.Enqueue(SaveSnapshot.CopyOf(main));
             }
-            else if (currentData is null || queued.Version > currentData.Version || isTheResets || isTheOwners || queued.Succeeds(currentData))
+            else if (isNewer || isTheOwners)
             {
                 var isTakenOn = IsTakenOn(queued);
                 await WriteAsync(currentData = SaveSnapshot.CopyOf(queued));
@@ -109,7 +110,19 @@ public sealed partial class SaveManager
                     syncQueue.Enqueue(SaveSnapshot.CopyOf(currentData));
             }
             else
-                syncQueue.Enqueue(SaveSnapshot.CopyOf(currentData));
+            {
+                // A reset's intent beside a main file of another line, which the reset does not replace: the main file descends
+                // from a later reset, or from a line that went over this one. The queue was put back from before them.
+                if (syncQueue.HasPendingDelete && queued.Lineage != currentData!.Lineage)
+                {
+                    KeepAsideOrStop(queued, sentUpTo: 0, "The queued record of a reset that the main file has outgrown");
+                    SaveLogger.Warning($"SaveManager: the reset queued as v{queued.Version} is older than the main file's line "
+                        + $"(v{currentData.Version}). It is kept aside, not sent.");
+                    syncQueue.ClearDelete();
+                }
+
+                syncQueue.Enqueue(SaveSnapshot.CopyOf(currentData!));
+            }
         }
 
         // Once the record is whole again: a main file that was lost would otherwise cost the note of what it had sent.
