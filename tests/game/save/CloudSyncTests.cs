@@ -565,6 +565,52 @@ public sealed class CloudSyncTests : IDisposable
         Assert.Equal(["shared", "phone's 1", "later 1", "and later 1", "tablet's 2"], ReplacedIn("data.qvx.replaced.2"));
     }
 
+    // Another program holds the file that the replaced record goes into, for a moment or for the whole run, when the conflict
+    // is met at the start or, where the cloud copy could not be read then, by the flush after a save.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void Progress_that_a_conflict_replaces_is_replaced_only_once_it_is_kept_aside(bool duringPlay, bool heldForTheRun)
+    {
+        SaveRun.Play(phone, "shared");
+        SaveRun.Play(tablet);
+        tablet.Online.IsOffline = true;
+        SaveRun.Play(tablet, "tablet's");
+        SaveRun.Play(phone, "phone's");
+
+        var disk = new FailingDisk();
+        const string Aside = LocalSaveKeys.MAIN_SAVE_FILE + ".replaced";
+        if (heldForTheRun)
+            disk.Hold(Aside);
+        else
+            disk.HoldOnce(Aside);
+        tablet.Online.IsOffline = false;
+        if (duringPlay)
+            cloud.Make(Pull, Fate.Fails);
+        var conflicts = 0;
+        using (var run = SaveRun.Start(tablet, cloud, disk.Install))
+        {
+            cloud.Recover();
+            // Each save flushes, and so tries the replacement again.
+            run.Save("more");
+            run.Save("more again");
+            run.Run(6);
+            conflicts += run.Conflicts.Count;
+            Assert.True(heldForTheRun ? run.Conflicts.Count == 0 && run.Marks.Contains("tablet's") : run.Conflicts.Count == 1,
+                $"{run.Conflicts.Count} conflicts, the tablet holds [{string.Join(", ", run.Marks)}]\n" + string.Join("\n", run.Log.Infos.Concat(run.Log.Warnings)));
+        }
+
+        using var last = SaveRun.Start(tablet);
+        conflicts += last.Conflicts.Count;
+        last.Save("after");
+        last.Save("and after");
+        Assert.Equal(1, conflicts);
+        Assert.Equal(["shared", "phone's"], last.Marks[..2]);
+        Assert.Contains(DeviceFiles.Aside(tablet), marks => marks.Contains("tablet's"));
+    }
+
     [Fact]
     public void What_the_cloud_holds_under_a_version_is_what_the_device_wrote_under_it()
     {

@@ -88,7 +88,7 @@ public sealed class OnlyCopyTests
                     using var next = SaveRun.Start(mine);
                     var isTheFirst = next.Auth.PlayerId == player;
                     var accounts = SaveRun.MarksIn(CloudFile.RecordOf(mine, account));
-                    return ("mine offline", [isTheFirst ? next.Marks : [], SaveRun.MarksIn(CloudFile.RecordOf(mine, player)), .. Aside(mine)],
+                    return ("mine offline", [isTheFirst ? next.Marks : [], SaveRun.MarksIn(CloudFile.RecordOf(mine, player)), .. DeviceFiles.Aside(mine)],
                         isTheFirst ? [(accounts, "mine")] : [(next.Marks, "mine"), (accounts, "mine")]);
                 }
 
@@ -103,7 +103,7 @@ public sealed class OnlyCopyTests
                     var accounts = SaveRun.MarksIn(CloudFile.RecordOf(mine, account));
                     // Preferences put back may hold the first player's session, who is then signed in again.
                     var isTheAccounts = next.Auth.PlayerId == account;
-                    return ("ann offline", [isTheAccounts ? next.Marks : [], accounts, .. Aside(mine)],
+                    return ("ann offline", [isTheAccounts ? next.Marks : [], accounts, .. DeviceFiles.Aside(mine)],
                         [(SaveRun.MarksIn(CloudFile.RecordOf(mine, player)), "ann offline"), (accounts, "mine"),
                         (next.Marks, isTheAccounts ? "mine" : "ann offline")]);
                 }
@@ -116,7 +116,7 @@ public sealed class OnlyCopyTests
                     SaveRun.Play(tablet, "tablet");
                     Hold();
                     using var next = StartMeetingTheHold(phone, disk);
-                    return ("offline", [next.Marks, next.CloudMarks(), .. Aside(phone)], []);
+                    return ("offline", [next.Marks, next.CloudMarks(), .. DeviceFiles.Aside(phone)], []);
                 }
 
             case Way.NextStart:
@@ -132,7 +132,7 @@ public sealed class OnlyCopyTests
                         next.Quit();
                     }
 
-                    return ("offline", [marks, SaveRun.Play(tablet), .. Aside(phone)], []);
+                    return ("offline", [marks, SaveRun.Play(tablet), .. DeviceFiles.Aside(phone)], []);
                 }
 
             default:
@@ -152,7 +152,7 @@ public sealed class OnlyCopyTests
                         next.Quit();
                     }
 
-                    return ("offline", [SaveRun.Play(phone), cloud, .. Aside(phone)], [(SaveRun.Play(bob), "offline"), (cloud, "bob's")]);
+                    return ("offline", [SaveRun.Play(phone), cloud, .. DeviceFiles.Aside(phone)], [(SaveRun.Play(bob), "offline"), (cloud, "bob's")]);
                 }
         }
     }
@@ -190,16 +190,5 @@ public sealed class OnlyCopyTests
 
         run.Dispose();
         return SaveRun.Start(device, adjust: disk.Install);
-    }
-
-    /// <summary>Every record that the device keeps aside beside its main file.</summary>
-    private static List<List<string>> Aside(Device device)
-    {
-        var settings = SaveDataSerializer.BuildSettings(SaveRun.Config.UseEncryption ? SaveRun.Config.EncryptionPassword : null);
-        return
-        [
-            .. Directory.GetFiles(device.DataFolder, LocalSaveKeys.MAIN_SAVE_FILE + ".replaced*").Select(path =>
-                SaveRun.MarksIn(new SaveFile(new DiskFileSystem(waitForDisk: false), path, settings).Load<SaveData>(LocalSaveKeys.KEY_SAVE_DATA))),
-        ];
     }
 }

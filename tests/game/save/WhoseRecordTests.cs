@@ -466,6 +466,95 @@ public class WhoseRecordTests
         Assert.Equal(["ann's", "mine", "offline"], SaveRun.Play(first));
     }
 
+    // The cloud lost the session of a device that no games account names: a new player is signed in, and takes on the record
+    // beside it while another program holds the main file, queued or not.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_record_taken_on_goes_out_as_the_new_players_only_once_it_says_so_on_the_disk(bool queued)
+    {
+        using var device = new Device();
+        string before;
+        using (var run = SaveRun.Start(device))
+        {
+            before = run.Auth.PlayerId!;
+            run.Save("mine");
+            if (queued)
+            {
+                device.Online.IsOffline = true;
+                run.Save("offline");
+            }
+        }
+
+        File.Delete(device.Online.CloudFile);
+        device.Online.IsOffline = false;
+        List<string> marks = queued ? ["mine", "offline"] : ["mine"];
+        var disk = new FailingDisk();
+        disk.Hold(LocalSaveKeys.MAIN_SAVE_FILE);
+        using (var run = SaveRun.Start(device, adjust: disk.Install))
+        {
+            var player = run.Auth.PlayerId!;
+            Assert.NotEqual(before, player);
+            Assert.Equal(marks, run.Marks);
+            run.Host.SetFocus(false);
+            run.Host.SetFocus(true);
+            run.Run(6);
+            Assert.Null(CloudFile.RecordOf(device, player));
+            Assert.NotEqual(player, DeviceFiles.RecordIn(device, LocalSaveKeys.PENDING_QUEUE_FILE)?.Owner);
+
+            // Let go of, the file takes the record at the next save, which sends it.
+            disk.LetGo();
+            run.Run(6);
+            Assert.Equal(player, DeviceFiles.RecordIn(device, LocalSaveKeys.MAIN_SAVE_FILE)!.Owner);
+            Assert.Equal(marks, run.CloudMarks());
+            Assert.Equal(player, CloudFile.RecordOf(device, player)!.Owner);
+            run.Save("after");
+        }
+
+        using var again = SaveRun.Start(device);
+        Assert.Equal([.. marks, "after"], again.Marks);
+        Assert.Empty(again.Conflicts);
+        Assert.Equal(again.Marks, again.CloudMarks());
+    }
+
+    // Each device resets offline, unaware of the other's reset; the phone's goes up first, and the tablet's over it, so that
+    // neither record says that it replaced the other's line. The phone's queue is then put back from before its reset went up.
+    [Fact]
+    public void A_queue_put_back_with_an_older_resets_intent_gives_way_to_a_main_file_of_a_line_that_went_over_that_reset()
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        using var tablet = SaveRun.DeviceOf("ann", phone);
+        SaveRun.Play(phone, "a");
+        Assert.Equal(["a"], SaveRun.Play(tablet));
+        (phone.Online.IsOffline, tablet.Online.IsOffline) = (true, true);
+        ResetAndSave(phone, "phone's");
+        var queued = DeviceFiles.Copy(phone)[LocalSaveKeys.PENDING_QUEUE_FILE];
+        ResetAndSave(tablet, "tablet's");
+        phone.Online.IsOffline = false;
+        SaveRun.Play(phone);
+        tablet.Online.IsOffline = false;
+        SaveRun.Play(tablet);
+        Assert.Equal(["tablet's", "later"], SaveRun.Play(phone, "later"));
+
+        DeviceFiles.PutBack(phone, LocalSaveKeys.PENDING_QUEUE_FILE, queued);
+        using (var run = SaveRun.Start(phone))
+        {
+            Assert.Equal(["tablet's", "later"], run.Marks);
+            run.Save("last");
+            Assert.Equal(run.Marks, run.CloudMarks());
+        }
+
+        Assert.Equal(["tablet's", "later", "last"], SaveRun.Play(tablet));
+    }
+
+    private static void ResetAndSave(Device device, string mark)
+    {
+        using var run = SaveRun.Start(device);
+        run.Await(run.Manager.DeleteAllAsync());
+        run.Reload();
+        run.Save(mark);
+    }
+
     private static List<string> MarksInBackup(SaveRun run)
     {
         var backup = run.Host.Services.SaveFile(LocalSaveKeys.BACKUP_SAVE_FILE, SaveRun.Config);

@@ -30,6 +30,9 @@ public sealed class CloudSaveService(SaveSystemConfigSO? config)
 
     private static ICloudStore Store => OnlineServices.Current.OpenStore();
 
+    /// <summary>The version that the reader last knew to be in the cloud, or 0: what a copy that no number names goes on from.</summary>
+    public Func<long> LastKnownVersion { get; init; } = () => 0;
+
     public static bool IsNotFound(Exception? ex) => ex is not null
         && (ex.Message.Contains("404") || ex.Message.Contains("not found", StringComparison.OrdinalIgnoreCase)
             || IsNotFound(ex.InnerException));
@@ -250,8 +253,9 @@ public sealed class CloudSaveService(SaveSystemConfigSO? config)
     }
 
     // The copy's own number stands in for a version key that saves never reach, and the key for the copy's in the same way.
-    // Where neither can be had, nobody knows whose copy it is.
-    private static long NumberedByItsKey(long own, CloudItems items)
+    // Where neither can be had, the number alone is given up, and the copy goes on from the version that the reader last knew
+    // to be in the cloud, as a record on the device does.
+    private long NumberedByItsKey(long own, CloudItems items)
     {
         if (items.Values.TryGetValue(KEY_VERSION, out var stored) && NumberIn(stored) is { } key && SaveData.IsReachable(key))
         {
@@ -259,7 +263,10 @@ public sealed class CloudSaveService(SaveSystemConfigSO? config)
             return key;
         }
 
-        throw new FormatException($"The copy is numbered {own}, which no save reaches, and its version key gives no number either.");
+        var number = Math.Max(LastKnownVersion(), 1);
+        SaveLogger.Warning($"CloudSave.Pull: the copy is numbered {own}, which no save reaches, and its version key gives no number "
+            + $"either; it goes on from v{number}.");
+        return number;
     }
 
     private sealed class ToldDamage

@@ -81,11 +81,15 @@ public sealed class SaveData
     /// <summary>Above any number that saves reach: one a second for a million years stays below it.</summary>
     public const long UnreachableVersion = 1L << 50;
 
-    /// <summary>Whether saves could have numbered a record so: a new game is 1, and each save adds one.</summary>
-    public static bool IsReachable(long version) => version is >= 1 and < UnreachableVersion;
+    // A number found at the top of the range is given up, so far below the unreachable ones that no run of saves and pushes
+    // that goes on from a number kept ever reaches them: what a device sends always reads back.
+    private const long TopOfTheRange = UnreachableVersion / 2;
+
+    /// <summary>Whether saves may go on from a number: a new game is 1, each save adds one, and none begins at the top of the range.</summary>
+    public static bool IsReachable(long version) => version is >= 1 and < TopOfTheRange;
 
     /// <summary>The same for a version known to be in the cloud, where 0 stands for none.</summary>
-    public static bool IsReachableOrNone(long version) => version is >= 0 and < UnreachableVersion;
+    public static bool IsReachableOrNone(long version) => version is >= 0 and < TopOfTheRange;
 
     /// <summary>
     /// Whether this record descends from a reset of the other's line, or of a line that replaced it, and so replaces it,

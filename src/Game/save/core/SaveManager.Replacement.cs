@@ -368,21 +368,31 @@ public sealed partial class SaveManager
 
     // A new game that nobody has played yet loses nothing to tell the player of, nor to keep; but a reset that does not stand
     // is always told, for the player meant it, and so is a new game that may be a reset whose intent was lost with the queue.
-    private void AnnounceConflict(SaveData loser, SaveData winner, bool isReset = false)
+    // False when the loser could not be kept aside: no other copy holds it for long, so it must not be replaced yet.
+    private bool AnnounceConflict(SaveData loser, SaveData winner, bool isReset = false)
     {
         // The record says that it is a reset's, whatever became of the intent queued beside it; and one of a reset's line,
         // given way to a copy that neither carries that line nor descends from it, is a reset that does not stand.
         isReset |= loser.Succeeds(winner) || (loser.Lineage != "" && loser.Lineage != winner.Lineage && !winner.Succeeds(loser));
         if (IsUntouched(loser) && !isReset && !syncQueue.MayHaveLostAReset)
-            return;
-        var snapshot = new SaveSnapshot(loser);
-        disk.Run(() => localService.BackupBeforeOverwrite(snapshot.ToRecord())).Forget();
+            return true;
+        disk.Finish();
+        if (!localService.BackupBeforeOverwrite(new SaveSnapshot(loser).ToRecord()))
+        {
+            SaveLogger.Warning($"SaveManager: v{loser.Version} could not be kept aside, and the cloud copy v{winner.Version} "
+                + "does not replace it yet. The next flush tries again.");
+            return false;
+        }
+
         SaveEvents.RaiseConflictDetected(loser.Version, winner.Version);
+        return true;
     }
 
+    // The loser stays queued where it could not be kept aside, so that the next flush meets the conflict again.
     private async Task YieldToCloudAsync(SaveData loser, SaveData winner, bool duringBootstrap, bool isReset)
     {
-        AnnounceConflict(loser, winner, isReset);
+        if (!AnnounceConflict(loser, winner, isReset))
+            return;
         var written = AdoptAsync(winner);
         // However the write ends: only the reload switches saving on again.
         if (!duringBootstrap)

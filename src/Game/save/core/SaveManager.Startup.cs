@@ -22,7 +22,7 @@ public sealed partial class SaveManager
     {
         config = configuration;
         localService = new LocalSaveService(config);
-        cloudService = new CloudSaveService(config);
+        cloudService = new CloudSaveService(config) { LastKnownVersion = () => baseVersion };
         syncQueue = new CloudSyncQueue(config, disk);
         SaveEvents.RaiseLoadStarted();
         try
@@ -32,7 +32,7 @@ public sealed partial class SaveManager
             else
                 await TakeCloudCopyBesideThePreviousFilesAsync();
 
-            isDirty = false;
+            isDirty = isTakeOnUnwritten;
             wasOnline = ConnectivityCheckUtil.HasInternet();
             IsInitialized = true;
             StorePlayerId();
@@ -83,10 +83,11 @@ public sealed partial class SaveManager
         if (syncQueue.Peek() is { } queued)
         {
             NumberWithinReach(queued, "the record queued for the cloud");
-            // The main file was lost or damaged, and the queue holds its last save; or it holds what a reset replaced, which
-            // is of another line than the reset's, unless it holds a later reset of the queue's line that the queue missed.
-            var isTheResets = syncQueue.HasPendingDelete && queued.Lineage != "" && queued.Lineage != currentData?.Lineage
-                && currentData?.Succeeds(queued) != true;
+            // A record of a later reset over the queue's line outweighs it, whatever their numbers; a reset's record queued
+            // beside its forerunner outweighs that. Between two lines that neither replaced, the later is numbered higher: a
+            // reset goes up numbered above whatever the cloud held, and with it the records of the line that it replaced.
+            var isNewer = currentData is null || queued.Succeeds(currentData)
+                || (queued.Version > currentData.Version && !currentData.Succeeds(queued));
             // A main file of another player's was put back beside what the signed-in player saved since.
             var isTheOwners = IsOfSignedInPlayer(queued) && currentData is { Owner: { Length: > 0 } other } && other != queued.Owner;
             if (isTheOwners)
@@ -100,7 +101,7 @@ public sealed partial class SaveManager
                 SaveLogger.Warning($"SaveManager: the queued v{queued.Version} is another player's. It is kept aside, not sent.");
                 syncQueue.Enqueue(SaveSnapshot.CopyOf(main));
             }
-            else if (currentData is null || queued.Version > currentData.Version || isTheResets || isTheOwners || queued.Succeeds(currentData))
+            else if (isNewer || isTheOwners)
             {
                 var isTakenOn = IsTakenOn(queued);
                 await WriteAsync(currentData = SaveSnapshot.CopyOf(queued));
@@ -109,12 +110,25 @@ public sealed partial class SaveManager
                     syncQueue.Enqueue(SaveSnapshot.CopyOf(currentData));
             }
             else
-                syncQueue.Enqueue(SaveSnapshot.CopyOf(currentData));
+            {
+                // A reset's intent beside a main file of another line, which the reset does not replace: the main file descends
+                // from a later reset, or from a line that went over this one. The queue was put back from before them.
+                if (syncQueue.HasPendingDelete && queued.Lineage != currentData!.Lineage)
+                {
+                    KeepAsideOrStop(queued, sentUpTo: 0, "The queued record of a reset that the main file has outgrown");
+                    SaveLogger.Warning($"SaveManager: the reset queued as v{queued.Version} is older than the main file's line "
+                        + $"(v{currentData.Version}). It is kept aside, not sent.");
+                    syncQueue.ClearDelete();
+                }
+
+                syncQueue.Enqueue(SaveSnapshot.CopyOf(currentData!));
+            }
         }
     }
 
-    // A number that saves never reach would soon wrap, or pass for any other device's newer progress. As a cloud copy goes by
-    // its version key, the record goes on from the version that this device last knew to be in the cloud.
+    // A number that saves never reach, or one at the top of the range that the next saves would carry there, would soon wrap
+    // or pass for any other device's newer progress. As a cloud copy goes by its version key, the record goes on from the
+    // version that this device last knew to be in the cloud.
     private void NumberWithinReach(SaveData? record, string what)
     {
         if (record is null || SaveData.IsReachable(record.Version))
@@ -154,8 +168,14 @@ public sealed partial class SaveManager
             return;
         }
 
-        if (result == ResolveResult.UseCloudConflict)
-            AnnounceConflict(local!, chosen);
+        // Nothing else runs before start-up ends, so a file held for a moment is waited for. Held longer, the device goes on
+        // with its own record, queued, and the first flush meets the conflict again.
+        if (result == ResolveResult.UseCloudConflict && !await TryForAWhileAsync(() => AnnounceConflict(local!, chosen)))
+        {
+            syncQueue.Enqueue(SaveSnapshot.CopyOf(local!));
+            return;
+        }
+
         if (local is not null && (local.IsTheVersion(chosen) || new SaveSnapshot(local) == new SaveSnapshot(chosen)))
         {
             // Already adopted, by the flush before, or this device's own: a second write would rotate the winner over the
@@ -178,8 +198,8 @@ public sealed partial class SaveManager
             StoreBaseVersion(0);
         if (isNew)
             await WriteAsync(record);
-        else if (IsTakenOn(record))
-            await TakeOnAsync(record);
+        else if (IsTakenOn(record) && !await TakeOnAsync(record))
+            return;
 
         var saved = SaveSnapshot.CopyOf(record);
         var outcome = ConnectivityCheckUtil.IsCloudReady() ? await TryPushAsync(record, saved) : PushOutcome.Failed;
@@ -202,16 +222,20 @@ public sealed partial class SaveManager
         return true;
     }
 
-    private async Task TakeOnAsync(SaveData record)
+    // Nothing goes out as the signed-in player's before the stamped record is on the disk, where the main file would still say
+    // that it is the other player's. A file held for a moment is waited for; held longer, the next save writes it, then sends
+    // it. False when it is not written.
+    private async Task<bool> TakeOnAsync(SaveData record)
     {
-        Stamp(record);
-        try
-        {
-            await WriteAsync(record);
-        }
-        catch (Exception)
-        {
-            // Logged where it failed. What goes out is stamped already, and the next save writes it.
-        }
+        if (await TryForAWhileAsync(() => TryWriteNow(record)))
+            return true;
+        SaveLogger.Warning($"SaveManager: v{record.Version}, taken on, cannot be written. Nothing goes out until a save writes it.");
+        // What the queue holds is the main file's record, as the other player's.
+        syncQueue.Clear();
+        isTakeOnUnwritten = true;
+        return false;
     }
+
+    // Start-up leaves the record to save, so that the first save writes and sends it.
+    private bool isTakeOnUnwritten;
 }

@@ -79,11 +79,11 @@ public sealed class LocalSaveService(SaveSystemConfigSO config)
     /// <summary>
     /// Keeps a record that another replaces: in the backup, which the next save rotates, and in a file of its own beside the
     /// main file, which no save ever writes again, so that progress that the player is told of losing is still on the disk.
+    /// False when the file of its own could not be written: the backup alone holds the record only until the next save, so
+    /// the caller must not replace it.
     /// </summary>
-    public void BackupBeforeOverwrite(SaveData? data)
+    public bool BackupBeforeOverwrite(SaveData data)
     {
-        if (data is null)
-            return;
         try
         {
             Backup.Save((KEY_SAVE_DATA, data));
@@ -94,8 +94,7 @@ public sealed class LocalSaveService(SaveSystemConfigSO config)
             SaveLogger.Warning("LocalSave.BackupBeforeOverwrite failed (bỏ qua): " + error.Message);
         }
 
-        // A failure is logged; the player has been told of the loss, and the backup holds the record until the next save.
-        _ = KeepAside(data);
+        return KeepAside(data);
     }
 
     /// <summary>

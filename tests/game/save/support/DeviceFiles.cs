@@ -50,6 +50,16 @@ public static class DeviceFiles
         return (main, RecordIn(device, LocalSaveKeys.PENDING_QUEUE_FILE));
     }
 
+    /// <summary>
+    /// The marks of every record that the device keeps aside beside its main file; not of one half kept, whose write beside the
+    /// file was never renamed onto it, and which the next write of that name overwrites.
+    /// </summary>
+    public static List<List<string>> Aside(Device device) =>
+    [
+        .. Directory.GetFiles(device.DataFolder, LocalSaveKeys.MAIN_SAVE_FILE + ".replaced*")
+            .Where(path => !path.EndsWith(".tmp", StringComparison.Ordinal)).Select(path => SaveRun.MarksIn(Read(device, Path.GetFileName(path), LocalSaveKeys.KEY_SAVE_DATA, (file, key) => file.Load<SaveData>(key)))),
+    ];
+
     /// <summary>Whether the queue holds the intent of a reset.</summary>
     public static bool HoldsADelete(Device device) =>
         Read(device, LocalSaveKeys.PENDING_QUEUE_FILE, LocalSaveKeys.KEY_PENDING_DELETE, (file, key) => file.Load<bool>(key));
