@@ -670,7 +670,9 @@ public class TwoDeviceScheduleTests
             // Where the cloud's copy alone holds it, and the start could not read that, offline or with the answer kept from
             // it, the game goes on from what its files hold until it can.
             var cannotReadTheCloud = atStart && (hasAPullFailedAtStart || !run.Auth.IsSignedIn);
-            var owed = cannotReadTheCloud ? seat.Promised.Where(onDiskAtStart.Contains) : seat.Promised;
+            // What the game set aside, as a record of another player's that the device's files held, is kept, if not in play.
+            var keptAside = DeviceFiles.Aside(seat.Device).SelectMany(aside => aside);
+            var owed = (cannotReadTheCloud ? seat.Promised.Where(onDiskAtStart.Contains) : seat.Promised).Except(keptAside);
             Demand(!owed.Except(marks).Any(), $"lost some of [{string.Join(' ', seat.Promised)}]");
             var isOnlyInTheCloud = cannotReadTheCloud && seat.Promised.Except(marks).Any();
             // A player signed in beside another player's record, with no copy of their own to show, takes that record on as

@@ -468,6 +468,35 @@ public class WhoseRecordTests
 
     // The cloud lost the session of a device that no games account names: a new player is signed in, and takes on the record
     // beside it while another program holds the main file, queued or not.
+    // The record taken on keeps its version and its id; put back from before, the main file names the other player beside the
+    // same version in the cloud, and it is the signed-in player's copy that is live.
+    [Fact]
+    public void A_main_file_put_back_from_before_a_take_on_gives_way_to_the_copy_taken_on()
+    {
+        using var device = new Device();
+        using (var run = SaveRun.Start(device))
+            run.Save("mine");
+        var main = Path.Combine(device.DataFolder, LocalSaveKeys.MAIN_SAVE_FILE);
+        var beforeTheTakeOn = File.ReadAllBytes(main);
+        File.Delete(device.Online.CloudFile);
+        string player;
+        using (var run = SaveRun.Start(device))
+        {
+            player = run.Auth.PlayerId!;
+            Assert.Equal(player, CloudFile.RecordOf(device, player)!.Owner);
+        }
+
+        File.WriteAllBytes(main, beforeTheTakeOn);
+        using (var run = SaveRun.Start(device))
+        {
+            Assert.Equal(player, run.Manager.CurrentData!.Owner);
+            Assert.Equal(["mine"], run.Marks);
+            run.Save("after");
+        }
+
+        Assert.Equal(["mine", "after"], SaveRun.MarksIn(CloudFile.RecordOf(device, player)));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

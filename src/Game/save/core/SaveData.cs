@@ -101,8 +101,11 @@ public sealed class SaveData
     /// <summary>Whether the copy is this version, or one of its line that went up before it.</summary>
     public bool Holds(SaveData copy) => IsTheVersion(copy) || (copy.Id != "" && Sent.Contains(EntryOf(copy)));
 
-    /// <summary>Whether the other is a copy of this very version, whatever each has noted of what went up since.</summary>
-    public bool IsTheVersion(SaveData other) => Id != "" && Id == other.Id && Version == other.Version;
+    /// <summary>
+    /// Whether the other is a copy of this very version, of the same player, whatever each has noted of what went up since:
+    /// a record taken on by another player keeps its version.
+    /// </summary>
+    public bool IsTheVersion(SaveData other) => Id != "" && Id == other.Id && Version == other.Version && Owner == other.Owner;
 
     /// <summary>Whether the copy is one that this record's reset replaces wherever it turns up.</summary>
     public bool IsToReplace(SaveData copy) => copy.Id != "" && Replaces.Contains(copy.Id);
