@@ -87,10 +87,17 @@ public sealed class TownFootingTests
     }
 
     // Three seconds of running, held where any stretch of it gets less far than a tenth of its length; a dead stop counts
-    // only in the other walk.
+    // only in the other walk. Until it meets something a walk runs as one that starts nearer to it, which the walk from there
+    // tries, so one that meets nothing in its first strides need not be run.
     private static bool GetsNowhere(Vector3 from, Vector3 ahead, out Vector3 at)
     {
-        const int Stretch = 40, Frames = 180;
+        const int Stretch = 40, Frames = 180, Unhindered = 20;
+        if (!NavQueries.Raycast(from, from + ahead * (Unhindered * Stride), out _))
+        {
+            at = from;
+            return false;
+        }
+
         Span<Vector3> trail = stackalloc Vector3[Stretch];
         var detour = default(NavSteering.Detour);
         for (var frame = 0; frame < Frames; frame++)
