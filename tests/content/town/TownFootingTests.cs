@@ -86,8 +86,9 @@ public sealed class TownFootingTests
         });
     }
 
-    // Three seconds of running, held where any stretch of it gets less far than a tenth of its length; a dead stop counts
-    // only in the other walk. Until it meets something a walk runs as one that starts nearer to it, which the walk from there
+    // Three seconds of running, held where any stretch of it gets less far than a tenth of its length, or where it stops dead
+    // later than the other walk looks: a steering that only turned running to and fro into standing still would hold the
+    // hero no less. Until it meets something a walk runs as one that starts nearer to it, which the walk from there
     // tries, so one that meets nothing in its first strides need not be run.
     private static bool GetsNowhere(Vector3 from, Vector3 ahead, out Vector3 at)
     {
@@ -106,14 +107,14 @@ public sealed class TownFootingTests
             var to = NavSteering.Step(from, ahead * Stride, ref detour);
             if (NavQueries.Sample(to, 0.5f, out var ground))
                 to = ground.Position;
-            if (Vector3.Distance(from, to) < Stride / 20)
-                break;
-            from = to;
-            if (frame + 1 >= Stretch && Vector3.Distance(from, trail[(frame + 1) % Stretch]) < Stretch * Stride / 10)
+            if (Vector3.Distance(from, to) < Stride / 20
+                || (frame + 1 >= Stretch && Vector3.Distance(to, trail[(frame + 1) % Stretch]) < Stretch * Stride / 10))
             {
-                at = from;
+                at = to;
                 return true;
             }
+
+            from = to;
         }
 
         at = from;
