@@ -15,6 +15,9 @@ public static class NavSteering
     // character; it walks round anything narrower.
     private const float RoundReach = 8f, RoundStride = 0.1f, ClearAhead = 0.6f;
 
+    // How much further than where it was held a way on takes the character: a nook barely deeper only holds it again.
+    private const float GetsFurther = 0.5f;
+
     // How many stretches of the way on are run through to see that it leads past where the character was held.
     private const int LookBeyond = 5;
 
@@ -152,7 +155,7 @@ public static class NavSteering
         }
 
         reach = Vector3.Dot(from, ahead);
-        var isOn = reach >= held + ClearAhead / 2;
+        var isOn = reach >= held + GetsFurther;
         // A way on that soon runs into a corner leads no further than where the character was held, whatever it gained first.
         if (path < LookBeyond * ClearAhead / 2)
             reach = MathF.Min(reach, held);
