@@ -15,8 +15,19 @@ public static class NavSteering
     // character; it walks round anything narrower.
     private const float RoundReach = 8f, RoundStride = 0.1f, ClearAhead = 0.6f;
 
+    // How much further than where it was held a way on takes the character: a nook barely deeper only holds it again.
+    private const float GetsFurther = 0.5f;
+
     // How many stretches of the way on are run through to see that it leads past where the character was held.
     private const int LookBeyond = 5;
+
+    /// <summary>How a way on leads: nowhere, on but soon into a corner, or on and clear.</summary>
+    internal enum Way
+    {
+        None,
+        IntoCorner,
+        Clear,
+    }
 
     /// <summary>
     /// A way round something, kept from one step to the next while the heading stays, and the side it took, which the next way
@@ -33,6 +44,14 @@ public static class NavSteering
         // Where a wall held it, which it need not look round again while it stands there.
         internal Vector3 WallAt;
         internal bool IsAtWall;
+
+        // How much further a slide along what it meets is known to lead on before it need be looked along again; infinite
+        // once no way round a corner that it leads into was found.
+        internal float SlidesClearFor;
+        internal Vector3 SlideFrom;
+
+        // What the way round that is underway has to lead into before the character turns back to its heading.
+        internal Way Wanted;
 
         public bool IsUnderway { readonly get; internal set; }
     }
@@ -59,7 +78,8 @@ public static class NavSteering
     /// <summary>
     /// One step of a steered character. It slides along what it meets at an angle; stood square against something that is no
     /// wall, a post, a barrel or the nook between two such, it goes along it to the side whose way on leads further, or to the
-    /// nearer of two as good, until the way on is clear. A way on that only leads into a dead end beside it is no way round.
+    /// nearer of two as good, until the way on is clear. A way on that only leads into a dead end beside it is no way round,
+    /// and a slide that would end in a corner turns to go round before it gets there. Once round, it keeps to that side.
     /// </summary>
     public static Vector3 Step(Vector3 start, Vector3 step, ref Detour detour)
     {
@@ -70,16 +90,21 @@ public static class NavSteering
         if (Vector3.Dot(ahead, detour.Heading) < 0.98f)
             detour = default;
         if (detour.IsUnderway
-            && (detour.Travelled > 2 * RoundReach || GetsOn(start, ahead, detour.Side, detour.HeldAt, out _)))
+            && (detour.Travelled > 2 * RoundReach || GetsOn(start, ahead, detour.Side, detour.HeldAt, out _) >= detour.Wanted))
             detour.IsUnderway = false;
         if (detour.IsUnderway)
-            return GoRound(start, length, ref detour);
+        {
+            var along = GoRound(start, length, ref detour);
+            if (detour.IsUnderway)
+                return along;
+        }
 
         var end = Slide(start, step);
         if (detour.IsAtWall && Vector3.DistanceSquared(start, detour.WallAt) < WallInset * WallInset)
             return end;
         detour.IsAtWall = false;
-        if (Vector3.Dot(end - start, ahead) > length * Stalled)
+        var isSliding = Vector3.Dot(end - start, ahead) > length * Stalled;
+        if (isSliding && (Vector3.Dot(end - start, ahead) > length * 0.999f || SlidesOn(end, ahead, ref detour)))
             return end;
         var side = detour.Side;
         if (side == Vector3.Zero)
@@ -90,20 +115,53 @@ public static class NavSteering
                 side = -side;
         }
 
+        // A clear way round is taken wherever there is one. Else a slide goes on into its corner, and a character held
+        // square goes round into the nearest corner further on rather than nowhere.
         var held = Vector3.Dot(start, ahead);
-        var first = WayRound(start, ahead, side, held, out var firstReach);
-        var other = WayRound(start, ahead, -side, held, out var otherReach);
-        if (MathF.Min(first, other) > RoundReach)
+        var first = WayRound(start, ahead, side, held);
+        var other = WayRound(start, ahead, -side, held);
+        var wanted = MathF.Min(first.ClearAt, other.ClearAt) <= RoundReach || isSliding ? Way.Clear : Way.IntoCorner;
+        var (firstAt, firstReach) = wanted == Way.Clear ? (first.ClearAt, first.ClearReach) : (first.At, first.Reach);
+        var (otherAt, otherReach) = wanted == Way.Clear ? (other.ClearAt, other.ClearReach) : (other.At, other.Reach);
+        if (MathF.Min(firstAt, otherAt) > RoundReach)
         {
-            (detour.Heading, detour.WallAt, detour.IsAtWall) = (ahead, end, true);
+            // Into a corner with no way round it the slide goes on, and is looked along no more while the heading stays.
+            if (isSliding)
+                (detour.Heading, detour.SlidesClearFor) = (ahead, float.PositiveInfinity);
+            else
+                (detour.Heading, detour.WallAt, detour.IsAtWall) = (ahead, end, true);
             return end;
         }
 
-        // The side whose way leads on clearly further is taken; of two about as good, the one taken before, or else the nearer.
-        var keeps = firstReach > otherReach + ClearAhead
-            || (firstReach >= otherReach - ClearAhead && (detour.Side != Vector3.Zero ? first <= RoundReach : first <= other));
-        detour = new Detour { Heading = ahead, Side = keeps ? side : -side, HeldAt = held, IsUnderway = true };
+        // The side taken before is kept while it leads anywhere: a character that turned back would only go to and fro. Else
+        // the side whose way leads on clearly further is taken, and of two about as good the nearer.
+        var keeps = detour.Side != Vector3.Zero
+            ? firstAt <= RoundReach
+            : firstReach > otherReach + ClearAhead || (firstReach >= otherReach - ClearAhead && firstAt <= otherAt);
+        detour = new Detour { Heading = ahead, Side = keeps ? side : -side, HeldAt = held, IsUnderway = true, Wanted = wanted };
         return GoRound(start, length, ref detour);
+    }
+
+    // Whether sliding on along what the character met leads on rather than into a corner, where it would be held and then
+    // have to go back the way it came: better to go round at once. What was seen clear is not looked along again.
+    private static bool SlidesOn(Vector3 from, Vector3 ahead, ref Detour detour)
+    {
+        detour.Heading = ahead;
+        var moved = Vector3.Distance(from, detour.SlideFrom);
+        detour.SlideFrom = from;
+        if ((detour.SlidesClearFor -= moved) > LookBeyond * ClearAhead / 2)
+            return true;
+        var path = 0f;
+        for (var stretch = 0; stretch < 2 * LookBeyond && path < LookBeyond * ClearAhead; stretch++)
+        {
+            var next = Slide(from, ahead * ClearAhead);
+            if (Vector3.Dot(next - from, ahead) < ClearAhead * Stalled)
+                return false;
+            (path, from) = (path + Vector3.Distance(from, next), next);
+        }
+
+        detour.SlidesClearFor = path;
+        return true;
     }
 
     // Along what holds it, at full speed however slanted that is.
@@ -113,12 +171,19 @@ public static class NavSteering
         if (Vector3.Distance(start, along) is var moved and > 0 && moved < length * 0.99f)
             along = Slide(start, (along - start) * (length / moved));
         detour.Travelled += Vector3.Distance(start, along);
+        // A way round that runs into something is at its end: the next step looks again from there.
+        if (Vector3.Distance(start, along) < length * Stalled)
+            detour.IsUnderway = false;
         return along;
     }
 
-    // How far the character goes along what holds it, to that side, until the way on is open; infinite beyond the reach.
-    private static float WayRound(Vector3 from, Vector3 ahead, Vector3 side, float held, out float reach)
+    // How far the character goes along what holds it, to that side, until a way on opens, and until a clear one does, with
+    // how far each leads; infinite beyond the reach.
+    private static (float At, float Reach, float ClearAt, float ClearReach) WayRound(
+        Vector3 from, Vector3 ahead, Vector3 side, float held)
     {
+        var found = (At: float.PositiveInfinity, Reach: float.NegativeInfinity, ClearAt: float.PositiveInfinity,
+            ClearReach: float.NegativeInfinity);
         for (var travelled = 0f; travelled <= RoundReach;)
         {
             var next = Slide(from, side * RoundStride);
@@ -126,36 +191,42 @@ public static class NavSteering
             if (moved < RoundStride / 10)
                 break;
             (from, travelled) = (next, travelled + moved);
-            if (GetsOn(from, ahead, side, held, out reach))
-                return travelled;
+            var way = GetsOn(from, ahead, side, held, out var reach);
+            if (way != Way.None && found.At > RoundReach)
+                (found.At, found.Reach) = (travelled, reach);
+            if (way == Way.Clear)
+                return found with { ClearAt = travelled, ClearReach = reach };
         }
 
-        reach = float.NegativeInfinity;
-        return float.PositiveInfinity;
+        return found;
     }
 
     // Whether the way on is open, if not straight then along something at a slant that does not lead back into the nook, and
-    // takes the character on past where it was held: a way round into a dead end beside that spot only leads back.
-    private static bool GetsOn(Vector3 from, Vector3 ahead, Vector3 side, float held, out float reach)
+    // takes the character on past where it was held: a way round into a dead end beside that spot only leads back. A way on
+    // that soon runs into a corner leads no further than where the character was held, whatever it gained first.
+    private static Way GetsOn(Vector3 from, Vector3 ahead, Vector3 side, float held, out float reach)
     {
         reach = float.NegativeInfinity;
         if (Slide(from, ahead * ClearAhead) - from is var way
             && (Vector3.Dot(way, ahead) < ClearAhead / 2 || Vector3.Dot(way, side) < -ClearAhead / 10))
-            return false;
+            return Way.None;
         from += way;
-        var path = way.Length();
-        for (var stretch = 1; stretch < LookBeyond; stretch++)
+        // A clear way is looked along as far as a slide is, so that a way round never ends where the slide would at once
+        // turn the character round again.
+        var (path, isClear) = (way.Length(), true);
+        for (var stretch = 1; stretch < 2 * LookBeyond; stretch++)
         {
+            if (stretch >= LookBeyond && (!isClear || path >= LookBeyond * ClearAhead))
+                break;
             var next = Slide(from, ahead * ClearAhead);
-            path += Vector3.Distance(from, next);
-            from = next;
+            isClear &= Vector3.Dot(next - from, ahead) >= ClearAhead * Stalled;
+            (path, from) = (path + Vector3.Distance(from, next), next);
         }
 
         reach = Vector3.Dot(from, ahead);
-        var isOn = reach >= held + ClearAhead / 2;
-        // A way on that soon runs into a corner leads no further than where the character was held, whatever it gained first.
+        var isOn = reach >= held + GetsFurther;
         if (path < LookBeyond * ClearAhead / 2)
             reach = MathF.Min(reach, held);
-        return isOn;
+        return !isOn ? Way.None : isClear ? Way.Clear : Way.IntoCorner;
     }
 }

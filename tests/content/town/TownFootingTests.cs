@@ -43,7 +43,8 @@ public sealed class TownFootingTests
 
     /// <summary>
     /// A hero that keeps running but gets nowhere, into a nook and out and back, is held as surely as one that stops dead:
-    /// some 40 frames that take it less than a third of a metre on hold it, and only a wall may.
+    /// some 40 frames that take it less than a third of a metre on hold it, as do 80 or more that take it less than a tenth as
+    /// far as it ran, and only a wall may.
     /// </summary>
     [Fact(Skip = "The steering still runs to and fro in dead-end corners at some spots of the town.")]
     public void Held_keys_never_take_the_hero_to_and_fro_short_of_a_wall()
@@ -86,27 +87,38 @@ public sealed class TownFootingTests
         });
     }
 
-    // Three seconds of running, held where any stretch of it gets less far than a tenth of its length; a dead stop counts
-    // only in the other walk.
+    // Three seconds of running, held where any stretch of it, of 40 frames or a few such end to end, gets less far than a
+    // tenth of its length, so that a long way to and fro along a fence holds it as a short one does, or where it stops dead
+    // later than the other walk looks: a steering that only turned running to and fro into standing still would hold the
+    // hero no less. Until it meets something a walk runs as one that starts nearer to it, which the walk from there
+    // tries, so one that meets nothing in its first strides need not be run.
     private static bool GetsNowhere(Vector3 from, Vector3 ahead, out Vector3 at)
     {
-        const int Stretch = 40, Frames = 180;
-        Span<Vector3> trail = stackalloc Vector3[Stretch];
+        const int Stretch = 40, Frames = 180, Unhindered = 20;
+        if (!NavQueries.Raycast(from, from + ahead * (Unhindered * Stride), out _))
+        {
+            at = from;
+            return false;
+        }
+
+        Span<Vector3> trail = stackalloc Vector3[Frames];
         var detour = default(NavSteering.Detour);
         for (var frame = 0; frame < Frames; frame++)
         {
-            trail[frame % Stretch] = from;
+            trail[frame] = from;
             var to = NavSteering.Step(from, ahead * Stride, ref detour);
             if (NavQueries.Sample(to, 0.5f, out var ground))
                 to = ground.Position;
-            if (Vector3.Distance(from, to) < Stride / 20)
-                break;
-            from = to;
-            if (frame + 1 >= Stretch && Vector3.Distance(from, trail[(frame + 1) % Stretch]) < Stretch * Stride / 10)
+            var isHeld = Vector3.Distance(from, to) < Stride / 20;
+            for (var stretch = Stretch; stretch <= frame + 1 && !isHeld; stretch += Stretch)
+                isHeld = Vector3.Distance(to, trail[frame + 1 - stretch]) < stretch * Stride / 10;
+            if (isHeld)
             {
-                at = from;
+                at = to;
                 return true;
             }
+
+            from = to;
         }
 
         at = from;
