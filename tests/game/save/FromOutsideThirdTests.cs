@@ -516,7 +516,7 @@ public class FromOutsideThirdTests
     }
 
     // What the device holds in play, its backup, its record kept aside, and the cloud copy.
-    private static List<string> Held(SaveRun run) => [.. run.Marks, .. In(run, LocalSaveKeys.BACKUP_SAVE_FILE),
+    internal static List<string> Held(SaveRun run) => [.. run.Marks, .. In(run, LocalSaveKeys.BACKUP_SAVE_FILE),
         .. In(run, LocalSaveKeys.MAIN_SAVE_FILE + ".replaced"), .. run.CloudMarks()];
 
     private static List<string> In(SaveRun run, string name)

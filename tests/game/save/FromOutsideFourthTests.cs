@@ -1,0 +1,310 @@
+using Engine.Storage;
+using Game.SaveSystem.Core;
+using Game.SaveSystem.Local;
+using Microsoft.Data.Sqlite;
+using static Tests.GameTests.Save.FromOutsideThirdTests;
+
+namespace Tests.GameTests.Save;
+
+/// <summary>Still more of what a player can rely on when files beside the game, or the cloud's, are copied, put back or changed.</summary>
+public class FromOutsideFourthTests
+{
+    [Theory]
+    [InlineData(3)]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void Another_players_cloud_copy_pasted_under_this_players_key_brings_none_of_that_players_progress_into_this_players_game(int bobsSaves)
+    {
+        using var ann = SaveRun.DeviceOf("ann");
+        using var bob = new Device(ann.Online.CloudFile);
+        SaveRun.Play(ann, "ann's");
+        SaveRun.Play(bob, [.. Enumerable.Range(1, bobsSaves).Select(n => $"bob {n}")]);
+        string annId, bobId;
+        using (var run = SaveRun.Start(ann))
+            annId = run.Auth.PlayerId!;
+        using (var run = SaveRun.Start(bob))
+            bobId = run.Auth.PlayerId!;
+        PasteCopy(ann, from: bobId, onto: annId);
+
+        var log = new LogLines();
+        using (var run = SaveRun.Start(ann, adjust: log.Install))
+        {
+            Assert.True(!run.Marks.Any(mark => mark.StartsWith("bob", StringComparison.Ordinal)) && run.Marks.Contains("ann's"),
+                $"Ann's game holds [{string.Join(", ", run.Marks)}], {run.Conflicts.Count} told; log:\n{log}");
+            run.Save("ann 2");
+        }
+
+        using var annsTablet = SaveRun.DeviceOf("ann", ann);
+        var tablets = SaveRun.Play(annsTablet);
+        Assert.True(tablets.Contains("ann's") && tablets.Contains("ann 2"), $"Ann's new device holds [{string.Join(", ", tablets)}]; log:\n{log}");
+    }
+
+    // The service's copy of one player's keys over another's, as a mistaken restore would leave them.
+    private static void PasteCopy(Device device, string from, string onto)
+    {
+        using var connection = new SqliteConnection($"Data Source={device.Online.CloudFile};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = """
+            DELETE FROM items WHERE player = $onto;
+            INSERT INTO items (player, key, value) SELECT $onto, key, value FROM items WHERE player = $from;
+            UPDATE players SET revision = revision + 1 WHERE id = $onto;
+            """;
+        command.Parameters.AddWithValue("$from", from);
+        command.Parameters.AddWithValue("$onto", onto);
+        command.ExecuteNonQuery();
+    }
+
+    [Fact]
+    public void A_conflicts_reload_whose_process_ends_at_any_file_operation_keeps_what_it_gave_up_and_what_won()
+    {
+        var tried = 0;
+        for (var (operation, hasFailed) = (0, true); hasFailed; operation++)
+        {
+            using var phone = SaveRun.DeviceOf("ann");
+            using var tablet = SaveRun.DeviceOf("ann", phone);
+            SaveRun.Play(phone, "one");
+            SaveRun.Play(tablet, "tablet's");
+            var disk = new FailingDisk();
+            var failing = true;
+            var cloud = new UnreliableCloud { FateOf = _ => disk.HasFailed ? Fate.NeverArrives : failing ? Fate.Fails : Fate.Succeeds };
+            var log = new LogLines();
+            var told = 0;
+            using (var run = new SaveRun(phone, cloud, services => log.Install(disk.Install(services))))
+            {
+                run.RunUntil(() => run.IsReady);
+                run.Step();
+                run.Save("given up");
+                failing = false;
+                disk.FailOperation(operation, stopDead: true);
+                run.Host.SetFocus(false);
+                run.Host.SetFocus(true);
+                for (var frame = 0; frame < 100 && !disk.HasFailed; frame++)
+                    run.Step();
+                told += run.Conflicts.Count;
+                hasFailed = disk.HasFailed;
+            }
+
+            tried = operation;
+            List<string> phones, tablets;
+            using (var run = SaveRun.Start(phone, adjust: log.Install))
+            {
+                told += run.Conflicts.Count;
+                phones = Held(run);
+                run.Save("next");
+                phones = [.. phones, .. Held(run)];
+            }
+
+            using (var run = SaveRun.Start(tablet, adjust: log.Install))
+                tablets = Held(run);
+            foreach (var mark in new[] { "given up", "tablet's", "next" })
+                Assert.True(phones.Contains(mark) || tablets.Contains(mark),
+                    $"After the end at operation {operation}, no copy holds \"{mark}\": phone [{string.Join(", ", phones)}], tablet [{string.Join(", ", tablets)}], {told} told; log:\n{log}");
+            Assert.True(told > 0, $"After the end at operation {operation}, the phone gave up \"given up\" untold; log:\n{log}");
+        }
+
+        Assert.True(tried > 3, $"Only {tried} operations");
+    }
+
+    [Fact]
+    public void A_device_offline_for_long_comes_back_after_a_reset_and_a_switch_on_the_others_and_loses_and_mixes_nothing()
+    {
+        using var first = SaveRun.DeviceOf("ann");
+        SaveRun.Play(first, "ann's");
+        using var away = SaveRun.DeviceOf("ann", first);
+        SaveRun.Play(away);
+        using var second = new Device(first.Online.CloudFile);
+        SaveRun.Play(second, "mine");
+        second.Online.GamesAccount = "ann";
+
+        away.Online.IsOffline = true;
+        SaveRun.Play(away, "away 1");
+        SaveRun.Play(away, "away 2");
+        var log = new LogLines();
+        using (var run = SaveRun.Start(first, adjust: log.Install))
+        {
+            run.Await(run.Manager.DeleteAllAsync());
+            run.Reload();
+            run.Save("new");
+        }
+
+        string left;
+        using (var run = SaveRun.Start(second, adjust: log.Install))
+        {
+            left = run.Auth.PlayerId!;
+            Assert.True(run.Await(run.Auth.SignInWithGooglePlayInsteadAsync(), seconds: 60));
+            run.Reload();
+            run.Save("second's");
+        }
+
+        away.Online.IsOffline = false;
+        List<string> aways, firsts, seconds;
+        var told = 0;
+        using (var run = SaveRun.Start(away, adjust: log.Install))
+        {
+            aways = Held(run);
+            told += run.Conflicts.Count;
+            run.Save("away 3");
+            aways = [.. aways, .. Held(run)];
+        }
+
+        using (var run = SaveRun.Start(second, adjust: log.Install))
+        {
+            seconds = Held(run);
+            told += run.Conflicts.Count;
+        }
+
+        using (var run = SaveRun.Start(first, adjust: log.Install))
+        {
+            firsts = Held(run);
+            told += run.Conflicts.Count;
+            Assert.True(!run.Marks.Contains("ann's") || told > 0, $"The reset is undone unannounced: [{string.Join(", ", run.Marks)}]; log:\n{log}");
+        }
+
+        foreach (var mark in new[] { "away 1", "away 2", "away 3", "new", "second's", "mine" })
+            Assert.True(aways.Contains(mark) || firsts.Contains(mark) || seconds.Contains(mark) || SaveRun.MarksIn(CloudFile.RecordOf(first, left)).Contains(mark),
+                $"No copy holds \"{mark}\": away [{string.Join(", ", aways)}], first [{string.Join(", ", firsts)}], second [{string.Join(", ", seconds)}]; log:\n{log}");
+        var lefts = SaveRun.MarksIn(CloudFile.RecordOf(first, left));
+        Assert.True(lefts.SequenceEqual(["mine"]), $"The left player's copy holds [{string.Join(", ", lefts)}]; log:\n{log}");
+    }
+
+    /// <param name="withTheMainFile">Bob's main file is copied in too, as a data folder but for the preferences.</param>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void Another_players_files_copied_in_beside_a_held_file_still_let_the_game_start(bool withTheMainFile, bool once)
+    {
+        // What goes wrong: the start throws where it cannot keep the other player's record aside, and the game never opens.
+        using var ann = SaveRun.DeviceOf("ann");
+        using var bob = new Device(ann.Online.CloudFile);
+        SaveRun.Play(ann, "ann's");
+        SaveRun.Play(bob, "bob 1");
+        bob.Online.IsOffline = true;
+        SaveRun.Play(bob, "bob 2");
+        bob.Online.IsOffline = false;
+        foreach (var name in withTheMainFile ? new[] { LocalSaveKeys.PENDING_QUEUE_FILE, LocalSaveKeys.MAIN_SAVE_FILE } : [LocalSaveKeys.PENDING_QUEUE_FILE])
+            File.Copy(Path.Combine(bob.DataFolder, name), Path.Combine(ann.DataFolder, name), overwrite: true);
+
+        var disk = new FailingDisk();
+        if (once)
+            disk.HoldOnce(LocalSaveKeys.MAIN_SAVE_FILE + ".replaced");
+        else
+            disk.Hold(LocalSaveKeys.MAIN_SAVE_FILE + ".replaced");
+        var log = new LogLines();
+        using (var run = new SaveRun(ann, adjust: services => log.Install(disk.Install(services))))
+        {
+            run.RunUntil(() => run.IsReady || log.ToString().Contains("init failed", StringComparison.Ordinal), seconds: 60);
+            run.Step();
+            Assert.True(run.IsReady, $"The game did not start; log:\n{log}");
+            Assert.True(run.Marks.SequenceEqual(["ann's"]), $"Ann's game holds [{string.Join(", ", run.Marks)}]; log:\n{log}");
+            Assert.Equal(["ann's"], run.CloudMarks());
+        }
+
+        using (var run = SaveRun.Start(bob, adjust: log.Install))
+            Assert.True(run.Marks.SequenceEqual(["bob 1", "bob 2"]), $"Bob's game holds [{string.Join(", ", run.Marks)}]; log:\n{log}");
+    }
+
+    [Theory]
+    [InlineData("data.qvx")]
+    [InlineData("data_backup.qvx")]
+    [InlineData("pendingSync.qvx")]
+    public void A_folder_in_the_place_of_a_save_file_neither_stops_the_start_nor_costs_the_progress_another_copy_holds(string name)
+    {
+        // What goes wrong with the main file: the start writes the queue's record there, throws, and the game never opens.
+        using var phone = SaveRun.DeviceOf("ann");
+        using var tablet = SaveRun.DeviceOf("ann", phone);
+        SaveRun.Play(phone, "a");
+        SaveRun.Play(tablet);
+        phone.Online.IsOffline = true;
+        SaveRun.Play(phone, "offline");
+        phone.Online.IsOffline = false;
+        var path = Path.Combine(phone.DataFolder, name);
+        // Only the one file gives way: the progress is still in one of the others.
+        if (File.Exists(path))
+            File.Delete(path);
+        Directory.CreateDirectory(path);
+
+        var log = new LogLines();
+        using (var run = new SaveRun(phone, adjust: log.Install))
+        {
+            run.RunUntil(() => run.IsReady || log.ToString().Contains("init failed", StringComparison.Ordinal), seconds: 60);
+            run.Step();
+            Assert.True(run.IsReady, $"The game did not start; log:\n{log}");
+            run.Save("more");
+            Assert.True(run.Marks.SequenceEqual(["a", "offline", "more"]),
+                $"The phone holds [{string.Join(", ", run.Marks)}]; log:\n{log}");
+        }
+
+        using (var run = SaveRun.Start(tablet, adjust: log.Install))
+            Assert.True(run.Marks.SequenceEqual(["a", "offline", "more"]), $"The tablet holds [{string.Join(", ", run.Marks)}]; log:\n{log}");
+    }
+
+    public enum Before
+    {
+        // The main file was lost, and the queue holds what was played offline: the start writes it anew.
+        MainFileLost,
+
+        // The other device played on: the start writes its copy over the main file.
+        OtherPlayedOn,
+
+        // Both played on: the start writes the cloud's copy, told, over what the phone played offline.
+        BothPlayedOn,
+    }
+
+    [Theory]
+    [InlineData(Before.MainFileLost, false)]
+    [InlineData(Before.MainFileLost, true)]
+    [InlineData(Before.OtherPlayedOn, false)]
+    [InlineData(Before.OtherPlayedOn, true)]
+    [InlineData(Before.BothPlayedOn, false)]
+    [InlineData(Before.BothPlayedOn, true)]
+    public void A_main_file_held_as_the_start_writes_it_still_lets_the_game_start_and_keeps_what_it_was_to_hold(Before before, bool once)
+    {
+        // What goes wrong: the start throws at its write of the main file, and the game never opens.
+        using var phone = SaveRun.DeviceOf("ann");
+        using var tablet = SaveRun.DeviceOf("ann", phone);
+        SaveRun.Play(phone, "a");
+        SaveRun.Play(tablet);
+        if (before != Before.OtherPlayedOn)
+        {
+            phone.Online.IsOffline = true;
+            SaveRun.Play(phone, "offline");
+            phone.Online.IsOffline = false;
+        }
+
+        if (before == Before.MainFileLost)
+            File.Delete(Path.Combine(phone.DataFolder, LocalSaveKeys.MAIN_SAVE_FILE));
+        else
+            SaveRun.Play(tablet, "tablet's");
+
+        var disk = new FailingDisk();
+        if (once)
+            disk.HoldOnce(LocalSaveKeys.MAIN_SAVE_FILE);
+        else
+            disk.Hold(LocalSaveKeys.MAIN_SAVE_FILE);
+        var log = new LogLines();
+        string[] expected = before switch
+        {
+            Before.MainFileLost => ["a", "offline"],
+            _ => ["a", "tablet's"],
+        };
+        List<string> phones;
+        using (var run = new SaveRun(phone, adjust: services => log.Install(disk.Install(services))))
+        {
+            run.RunUntil(() => run.IsReady || log.ToString().Contains("init failed", StringComparison.Ordinal), seconds: 60);
+            run.Step();
+            Assert.True(run.IsReady, $"The game did not start; log:\n{log}");
+            Assert.True(run.Marks.SequenceEqual(expected), $"The phone holds [{string.Join(", ", run.Marks)}]; log:\n{log}");
+            disk.LetGo();
+            run.Save("more");
+            phones = Held(run);
+        }
+
+        using (var run = SaveRun.Start(tablet, adjust: log.Install))
+            Assert.True(run.Marks.SequenceEqual([.. expected, "more"]), $"The tablet holds [{string.Join(", ", run.Marks)}]; log:\n{log}");
+        if (before == Before.BothPlayedOn)
+            Assert.True(phones.Contains("offline"), $"No copy holds what the phone played offline; log:\n{log}");
+    }
+}
