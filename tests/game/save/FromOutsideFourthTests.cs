@@ -55,8 +55,11 @@ public class FromOutsideFourthTests
         command.ExecuteNonQuery();
     }
 
-    [Fact]
-    public void A_conflicts_reload_whose_process_ends_at_any_file_operation_keeps_what_it_gave_up_and_what_won()
+    /// <param name="atTheStart">The conflict is met by the start that follows, or else by a flush during play.</param>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_conflict_whose_process_ends_at_any_file_operation_keeps_what_it_gave_up_and_what_won(bool atTheStart)
     {
         var tried = 0;
         for (var (operation, hasFailed) = (0, true); hasFailed; operation++)
@@ -70,15 +73,29 @@ public class FromOutsideFourthTests
             var cloud = new UnreliableCloud { FateOf = _ => disk.HasFailed ? Fate.NeverArrives : failing ? Fate.Fails : Fate.Succeeds };
             var log = new LogLines();
             var told = 0;
-            using (var run = new SaveRun(phone, cloud, services => log.Install(disk.Install(services))))
+            if (atTheStart)
             {
-                run.RunUntil(() => run.IsReady);
-                run.Step();
-                run.Save("given up");
+                phone.Online.IsOffline = true;
+                SaveRun.Play(phone, "given up");
+                phone.Online.IsOffline = false;
                 failing = false;
                 disk.FailOperation(operation, stopDead: true);
-                run.Host.SetFocus(false);
-                run.Host.SetFocus(true);
+            }
+
+            using (var run = new SaveRun(phone, cloud, services => log.Install(disk.Install(services))))
+            {
+                for (var frame = 0; frame < 300 && !run.IsReady && !disk.HasFailed; frame++)
+                    run.Step();
+                if (!atTheStart && run.IsReady)
+                {
+                    run.Step();
+                    run.Save("given up");
+                    failing = false;
+                    disk.FailOperation(operation, stopDead: true);
+                    run.Host.SetFocus(false);
+                    run.Host.SetFocus(true);
+                }
+
                 for (var frame = 0; frame < 100 && !disk.HasFailed; frame++)
                     run.Step();
                 told += run.Conflicts.Count;
@@ -306,5 +323,74 @@ public class FromOutsideFourthTests
             Assert.True(run.Marks.SequenceEqual([.. expected, "more"]), $"The tablet holds [{string.Join(", ", run.Marks)}]; log:\n{log}");
         if (before == Before.BothPlayedOn)
             Assert.True(phones.Contains("offline"), $"No copy holds what the phone played offline; log:\n{log}");
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_switch_after_the_cloud_lost_or_spoiled_the_left_players_copy_keeps_that_players_progress(bool spoiled, bool startedOffline)
+    {
+        // What goes wrong: the switch takes the main file's record for one the cloud holds, as its number was sent, and
+        // gives it up with the files: the progress is in no copy any more.
+        using var anns = SaveRun.DeviceOf("ann");
+        SaveRun.Play(anns, "ann's");
+        using var mine = new Device(anns.Online.CloudFile);
+        SaveRun.Play(mine, "mine");
+        mine.Online.GamesAccount = "ann";
+        var log = new LogLines();
+        string left;
+        mine.Online.IsOffline = startedOffline;
+        using (var run = SaveRun.Start(mine, adjust: log.Install))
+        {
+            left = run.Auth.PlayerId ?? Preferences.GetString(LocalSaveKeys.KEY_LAST_PLAYER_ID);
+            mine.Online.IsOffline = false;
+            run.Run(1);
+            SpoilCopy(mine, left, spoiled);
+            Assert.True(run.Await(run.Auth.SignInWithGooglePlayInsteadAsync(), seconds: 60), $"The switch failed; log:\n{log}");
+            run.Reload();
+            run.Save("ann's on mine");
+            run.Quit();
+        }
+
+        var aside = Directory.GetFiles(mine.DataFolder, LocalSaveKeys.MAIN_SAVE_FILE + ".replaced*")
+            .SelectMany(path => SaveRun.MarksIn(DeviceFiles.RecordIn(mine, Path.GetFileName(path)))).ToList();
+        var lefts = SaveRun.MarksIn(CloudFile.RecordOf(mine, left));
+        Assert.True(aside.Contains("mine") || lefts.Contains("mine"),
+            $"No copy holds what the left player played: aside [{string.Join(", ", aside)}], their cloud copy [{string.Join(", ", lefts)}]; log:\n{log}");
+    }
+
+    // One player's copy lost or spoiled by the service, as a purge or rot would leave it.
+    private static void SpoilCopy(Device device, string player, bool spoiled)
+    {
+        using var connection = new SqliteConnection($"Data Source={device.Online.CloudFile};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = (spoiled
+            ? "UPDATE items SET value = 'not a payload' WHERE player = $player AND key = 'saveData';"
+            : "DELETE FROM items WHERE player = $player;") + "UPDATE players SET revision = revision + 1 WHERE id = $player;";
+        command.Parameters.AddWithValue("$player", player);
+        command.ExecuteNonQuery();
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_main_file_put_back_from_before_the_last_saves_that_went_up_is_told_of_no_conflict(bool withTheBackup)
+    {
+        // What goes wrong: the device's own later saves in the cloud are taken for another device's, and the player is told
+        // that the cloud replaced their progress, though nothing of it is lost.
+        using var phone = SaveRun.DeviceOf("ann");
+        SaveRun.Play(phone, "one");
+        var copies = DeviceFiles.Copy(phone);
+        SaveRun.Play(phone, "two", "three");
+        DeviceFiles.PutBack(phone, LocalSaveKeys.MAIN_SAVE_FILE, copies[LocalSaveKeys.MAIN_SAVE_FILE]);
+        if (withTheBackup)
+            DeviceFiles.PutBack(phone, LocalSaveKeys.BACKUP_SAVE_FILE, copies[LocalSaveKeys.BACKUP_SAVE_FILE]);
+
+        var log = new LogLines();
+        using var run = SaveRun.Start(phone, adjust: log.Install);
+        Assert.Equal(["one", "two", "three"], run.Marks);
+        Assert.True(run.Conflicts.Count == 0, $"Told of a conflict; log:\n{log}");
     }
 }
