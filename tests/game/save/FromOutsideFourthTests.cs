@@ -373,24 +373,108 @@ public class FromOutsideFourthTests
         command.ExecuteNonQuery();
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_main_file_put_back_from_before_the_last_saves_that_went_up_is_told_of_no_conflict(bool withTheBackup)
+    public enum Place
     {
-        // What goes wrong: the device's own later saves in the cloud are taken for another device's, and the player is told
-        // that the cloud replaced their progress, though nothing of it is lost.
+        MainFile,
+        Queue,
+        CloudCopy,
+    }
+
+    public enum Edit
+    {
+        None,
+
+        // The id of a player who exists, though not this one.
+        OwnerAnother,
+
+        // A line that no reset made.
+        LineageUnknown,
+
+        // A version that the record's line replaced unseen, though nothing was damaged.
+        HealedUnseenBelow,
+    }
+
+    public static TheoryData<Place, Edit> OneAddedValue()
+    {
+        var sets = new TheoryData<Place, Edit>();
+        foreach (var place in Enum.GetValues<Place>())
+            foreach (var edit in Enum.GetValues<Edit>())
+                sets.Add(place, edit);
+        return sets;
+    }
+
+    [Theory]
+    [MemberData(nameof(OneAddedValue))]
+    public void One_added_value_changed_in_one_place_costs_no_offline_progress_and_tells_of_no_conflict(Place place, Edit edit)
+    {
         using var phone = SaveRun.DeviceOf("ann");
-        SaveRun.Play(phone, "one");
-        var copies = DeviceFiles.Copy(phone);
-        SaveRun.Play(phone, "two", "three");
-        DeviceFiles.PutBack(phone, LocalSaveKeys.MAIN_SAVE_FILE, copies[LocalSaveKeys.MAIN_SAVE_FILE]);
-        if (withTheBackup)
-            DeviceFiles.PutBack(phone, LocalSaveKeys.BACKUP_SAVE_FILE, copies[LocalSaveKeys.BACKUP_SAVE_FILE]);
+        using var tablet = SaveRun.DeviceOf("ann", phone);
+        using var bob = new Device(phone.Online.CloudFile);
+        SaveRun.Play(bob, "bob's");
+        string bobId;
+        using (var run = SaveRun.Start(bob))
+            bobId = run.Auth.PlayerId!;
+        SaveRun.Play(phone, "a");
+        SaveRun.Play(tablet);
+        phone.Online.IsOffline = true;
+        SaveRun.Play(phone, "offline");
+        phone.Online.IsOffline = false;
+        void Change(SaveData record)
+        {
+            switch (edit)
+            {
+                case Edit.None:
+                    break;
+                case Edit.OwnerAnother:
+                    record.Owner = bobId;
+                    break;
+                case Edit.LineageUnknown:
+                    record.Lineage = "x";
+                    break;
+                default:
+                    record.HealedUnseen = Math.Max(1, record.Version - 1);
+                    break;
+            }
+        }
+
+        if (place == Place.CloudCopy)
+        {
+            using var connection = new SqliteConnection($"Data Source={phone.Online.CloudFile};Pooling=False");
+            connection.Open();
+            foreach (var (player, (payload, _)) in CloudFile.Copies(phone).Where(copy => copy.Key != bobId))
+            {
+                var record = SaveDataSerializer.Deserialize<SaveData>(payload, DeviceFiles.Formats.Cloud)!;
+                Change(record);
+                using var command = connection.CreateCommand();
+                command.CommandText = "UPDATE items SET value = $value WHERE player = $player AND key = 'saveData';"
+                    + "UPDATE players SET revision = revision + 1 WHERE id = $player;";
+                command.Parameters.AddWithValue("$value", SaveDataSerializer.Serialize(record, DeviceFiles.Formats.Cloud));
+                command.Parameters.AddWithValue("$player", player);
+                command.ExecuteNonQuery();
+            }
+        }
+        else
+        {
+            var (name, key) = place == Place.MainFile
+                ? (LocalSaveKeys.MAIN_SAVE_FILE, LocalSaveKeys.KEY_SAVE_DATA)
+                : (LocalSaveKeys.PENDING_QUEUE_FILE, LocalSaveKeys.KEY_PENDING_QUEUE);
+            var file = new SaveFile(new DiskFileSystem(waitForDisk: false), Path.Combine(phone.DataFolder, name), DeviceFiles.Formats.Files);
+            var record = file.Load<SaveData>(key)!;
+            Change(record);
+            file.Save((key, record));
+        }
 
         var log = new LogLines();
-        using var run = SaveRun.Start(phone, adjust: log.Install);
-        Assert.Equal(["one", "two", "three"], run.Marks);
-        Assert.True(run.Conflicts.Count == 0, $"Told of a conflict; log:\n{log}");
+        using (var run = SaveRun.Start(phone, adjust: log.Install))
+        {
+            Assert.True(run.Marks.SequenceEqual(["a", "offline"]) && run.Conflicts.Count == 0,
+                $"The phone holds [{string.Join(", ", run.Marks)}], {run.Conflicts.Count} told; log:\n{log}");
+            run.Save("more");
+        }
+
+        using (var run = SaveRun.Start(tablet, adjust: log.Install))
+            Assert.True(run.Marks.SequenceEqual(["a", "offline", "more"]), $"The tablet holds [{string.Join(", ", run.Marks)}]; log:\n{log}");
+        using (var run = SaveRun.Start(bob, adjust: log.Install))
+            Assert.True(run.Marks.SequenceEqual(["bob's"]), $"Bob holds [{string.Join(", ", run.Marks)}]; log:\n{log}");
     }
 }
