@@ -392,20 +392,26 @@ public class FromOutsideFourthTests
 
         // A version that the record's line replaced unseen, though nothing was damaged.
         HealedUnseenBelow,
+
+        // Left at its default, as one value of another kind is.
+        LineageDefault,
+        ResetOverDefault,
     }
 
-    public static TheoryData<Place, Edit> OneAddedValue()
+    public static TheoryData<Place, Edit, bool> OneAddedValue()
     {
-        var sets = new TheoryData<Place, Edit>();
+        var sets = new TheoryData<Place, Edit, bool>();
         foreach (var place in Enum.GetValues<Place>())
             foreach (var edit in Enum.GetValues<Edit>())
-                sets.Add(place, edit);
+                foreach (var afterAReset in new[] { false, true })
+                    sets.Add(place, edit, afterAReset);
         return sets;
     }
 
+    /// <param name="afterAReset">The phone played after a reset, twice over, which every copy has taken.</param>
     [Theory]
     [MemberData(nameof(OneAddedValue))]
-    public void One_added_value_changed_in_one_place_costs_no_offline_progress_and_tells_of_no_conflict(Place place, Edit edit)
+    public void One_added_value_changed_in_one_place_costs_no_offline_progress_and_tells_of_no_conflict(Place place, Edit edit, bool afterAReset)
     {
         using var phone = SaveRun.DeviceOf("ann");
         using var tablet = SaveRun.DeviceOf("ann", phone);
@@ -414,7 +420,15 @@ public class FromOutsideFourthTests
         string bobId;
         using (var run = SaveRun.Start(bob))
             bobId = run.Auth.PlayerId!;
-        SaveRun.Play(phone, "a");
+        SaveRun.Play(phone, afterAReset ? "old" : "a");
+        for (var reset = 0; afterAReset && reset < 2; reset++)
+        {
+            using var run = SaveRun.Start(phone);
+            run.Await(run.Manager.DeleteAllAsync());
+            run.Reload();
+            run.Save("a");
+        }
+
         SaveRun.Play(tablet);
         phone.Online.IsOffline = true;
         SaveRun.Play(phone, "offline");
@@ -431,8 +445,14 @@ public class FromOutsideFourthTests
                 case Edit.LineageUnknown:
                     record.Lineage = "x";
                     break;
-                default:
+                case Edit.HealedUnseenBelow:
                     record.HealedUnseen = Math.Max(1, record.Version - 1);
+                    break;
+                case Edit.LineageDefault:
+                    record.Lineage = "";
+                    break;
+                default:
+                    record.ResetOver = "";
                     break;
             }
         }
