@@ -497,4 +497,43 @@ public class FromOutsideFourthTests
         using (var run = SaveRun.Start(bob, adjust: log.Install))
             Assert.True(run.Marks.SequenceEqual(["bob's"]), $"Bob holds [{string.Join(", ", run.Marks)}]; log:\n{log}");
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_switch_to_an_account_whose_copy_the_cloud_lost_leaves_the_accounts_progress_to_the_device_that_holds_it(int annsSaves)
+    {
+        // What goes wrong: the switch starts the account on a new game, whose first save goes up into the empty cloud; the
+        // account's own device then takes that for another device's newer progress and gives its own up for it.
+        using var anns = SaveRun.DeviceOf("ann");
+        SaveRun.Play(anns, [.. Enumerable.Range(1, annsSaves).Select(n => $"ann's {n}")]);
+        using var mine = new Device(anns.Online.CloudFile);
+        SaveRun.Play(mine, "mine");
+        mine.Online.GamesAccount = "ann";
+        string annId;
+        using (var run = SaveRun.Start(anns))
+            annId = run.Auth.PlayerId!;
+        SpoilCopy(anns, annId, spoiled: false);
+
+        var log = new LogLines();
+        using (var run = SaveRun.Start(mine, adjust: log.Install))
+        {
+            Assert.True(run.Await(run.Auth.SignInWithGooglePlayInsteadAsync(), seconds: 60), $"The switch failed; log:\n{log}");
+            run.Reload();
+            run.Save("switched");
+            run.Quit();
+        }
+
+        List<string> annsHeld;
+        using (var run = SaveRun.Start(anns, adjust: log.Install))
+        {
+            annsHeld = [.. run.Marks];
+            Assert.True(run.Marks.Contains("ann's 1"), $"Ann's device holds [{string.Join(", ", run.Marks)}], {run.Conflicts.Count} told; log:\n{log}");
+            run.Save("ann's more");
+        }
+
+        using (var run = SaveRun.Start(mine, adjust: log.Install))
+            Assert.True(run.Marks.Contains("ann's 1") && run.Marks.Contains("ann's more"),
+                $"The switched device holds [{string.Join(", ", run.Marks)}]; log:\n{log}");
+    }
 }
