@@ -536,4 +536,59 @@ public class FromOutsideFourthTests
             Assert.True(run.Marks.Contains("ann's 1") && run.Marks.Contains("ann's more"),
                 $"The switched device holds [{string.Join(", ", run.Marks)}]; log:\n{log}");
     }
+
+    /// <param name="duringTheLink">The quit comes while a link waits for the games account's answer, or else while the
+    /// notice of a conflict waits to reload the scene.</param>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Quitting_while_a_conflicts_reload_or_a_link_waits_keeps_what_was_played(bool duringTheLink)
+    {
+        using var phone = duringTheLink ? new Device() : SaveRun.DeviceOf("ann");
+        using var tablet = SaveRun.DeviceOf(duringTheLink ? "sam" : "ann", phone);
+        SaveRun.Play(phone, "one");
+        if (!duringTheLink)
+            SaveRun.Play(tablet, "tablet's");
+        var log = new LogLines();
+        string player;
+        // The cloud cannot be reached until the save that the conflict gives up is made.
+        var line = new UnreliableCloud { FateOf = _ => Fate.Fails };
+        using (var run = SaveRun.Start(phone, line, log.Install))
+        {
+            player = run.Auth.PlayerId!;
+            run.Save("offline");
+            line.Recover();
+            if (duringTheLink)
+            {
+                phone.Online.GamesAccount = "sam";
+                run.Auth.LinkWithGooglePlayAsync().Forget();
+                run.RunUntil(() => Engine.Online.OnlineServices.Current.Games.Prompt is not null);
+            }
+            else
+            {
+                run.Host.SetFocus(false);
+                run.Host.SetFocus(true);
+                run.RunUntil(() => run.Conflicts.Count > 0);
+                run.Marks.Add("in the notice");
+            }
+
+            run.Host.SetFocus(false);
+            run.Quit();
+        }
+
+        List<string> phones, tablets;
+        using (var run = SaveRun.Start(phone, adjust: log.Install))
+        {
+            phones = Held(run);
+            Assert.True(run.Auth.PlayerId == player, $"The phone is another player; log:\n{log}");
+            run.Save("next");
+            phones = [.. phones, .. Held(run)];
+        }
+
+        using (var run = SaveRun.Start(tablet, adjust: log.Install))
+            tablets = Held(run);
+        foreach (var mark in duringTheLink ? new[] { "one", "offline", "next" } : ["one", "offline", "tablet's", "next"])
+            Assert.True(phones.Contains(mark) || (!duringTheLink && tablets.Contains(mark)),
+                $"No copy holds \"{mark}\": phone [{string.Join(", ", phones)}], tablet [{string.Join(", ", tablets)}]; log:\n{log}");
+    }
 }
