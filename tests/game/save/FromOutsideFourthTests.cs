@@ -591,4 +591,46 @@ public class FromOutsideFourthTests
             Assert.True(phones.Contains(mark) || (!duringTheLink && tablets.Contains(mark)),
                 $"No copy holds \"{mark}\": phone [{string.Join(", ", phones)}], tablet [{string.Join(", ", tablets)}]; log:\n{log}");
     }
+
+    [Theory]
+    [InlineData("1")]
+    [InlineData("\"yes\"")]
+    [InlineData("null")]
+    [InlineData("[true]")]
+    public void An_offline_reset_whose_intent_in_the_queue_is_of_another_kind_stands_or_is_told(string intent)
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        using var tablet = SaveRun.DeviceOf("ann", phone);
+        SaveRun.Play(phone, "old");
+        SaveRun.Play(tablet);
+        phone.Online.IsOffline = true;
+        using (var run = SaveRun.Start(phone))
+        {
+            run.Await(run.Manager.DeleteAllAsync());
+            run.Reload();
+            run.Save("new");
+        }
+
+        phone.Online.IsOffline = false;
+        var queue = Path.Combine(phone.DataFolder, LocalSaveKeys.PENDING_QUEUE_FILE);
+        var password = SaveRun.Config.EncryptionPassword;
+        var text = StoredText.Decrypted(File.ReadAllBytes(queue), password);
+        var spoilt = System.Text.RegularExpressions.Regex.Replace(text, "(\"pendingDelete\" : \\{[^}]*\"value\" : )true", "${1}" + intent);
+        Assert.NotEqual(text, spoilt);
+        File.WriteAllBytes(queue, StoredText.Encrypted(spoilt, password));
+
+        var log = new LogLines();
+        var told = 0;
+        using (var run = SaveRun.Start(phone, adjust: log.Install))
+        {
+            told += run.Conflicts.Count;
+            Assert.True(run.Marks.SequenceEqual(["new"]) || told > 0, $"The phone holds [{string.Join(", ", run.Marks)}] untold; log:\n{log}");
+        }
+
+        using (var run = SaveRun.Start(tablet, adjust: log.Install))
+        {
+            told += run.Conflicts.Count;
+            Assert.True(run.Marks.SequenceEqual(["new"]) || told > 0, $"The tablet holds [{string.Join(", ", run.Marks)}] untold; log:\n{log}");
+        }
+    }
 }
