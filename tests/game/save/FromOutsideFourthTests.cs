@@ -15,6 +15,8 @@ public class FromOutsideFourthTests
     [InlineData(0)]
     public void Another_players_cloud_copy_pasted_under_this_players_key_brings_none_of_that_players_progress_into_this_players_game(int bobsSaves)
     {
+        // What goes wrong: ann's start takes bob's record, which says it is bob's, for another device's newer progress. Bob's
+        // progress becomes ann's on every device of hers, and her own is left in the files set aside.
         using var ann = SaveRun.DeviceOf("ann");
         using var bob = new Device(ann.Online.CloudFile);
         SaveRun.Play(ann, "ann's");
@@ -413,6 +415,9 @@ public class FromOutsideFourthTests
     [MemberData(nameof(OneAddedValue))]
     public void One_added_value_changed_in_one_place_costs_no_offline_progress_and_tells_of_no_conflict(Place place, Edit edit, bool afterAReset)
     {
+        // What goes wrong, in the main file: another player's id as its owner takes the start for an account change, and the
+        // phone gives up what it played offline for the older cloud copy; a version replaced unseen goes up with the record, and
+        // the tablet that wrote that version takes the account back over what the phone played, telling nobody.
         using var phone = SaveRun.DeviceOf("ann");
         using var tablet = SaveRun.DeviceOf("ann", phone);
         using var bob = new Device(phone.Online.CloudFile);
