@@ -333,8 +333,7 @@ public sealed partial class SaveManager
         // The signed-in player's own record, queued after another player's main file was put back, is theirs to keep.
         if (syncQueue.Peek() is { } queued && !IsOfSignedInPlayer(queued))
         {
-            // Nothing goes on without it: the next try finds the queue as it is.
-            KeepAsideOrStop(queued, sentUpTo: 0, "The previous player's queued record");
+            KeepAsideOrLeaveQueued(queued, "The previous player's queued record");
             syncQueue.Clear();
         }
 
@@ -371,6 +370,17 @@ public sealed partial class SaveManager
     {
         if (!KeepAsideUnlessSent(record, sentUpTo))
             throw new IOException($"{what} (v{record!.Version}) could not be kept aside.");
+    }
+
+    // A record that no other copy holds is never given up; nor does a file that cannot be written to stop the game. Where it
+    // cannot be kept aside, it stays in the queue's file, unsent, and the game goes on without it until it can.
+    private void KeepAsideOrLeaveQueued(SaveData queued, string what)
+    {
+        if (KeepAsideUnlessSent(queued, sentUpTo: 0))
+            return;
+        SaveLogger.Warning($"{what} (v{queued.Version}) could not be kept aside. It stays in the queue's file, unsent, until it is.");
+        var snapshot = new SaveSnapshot(queued);
+        syncQueue.LeaveInTheFile(() => localService.KeepAside(snapshot.ToRecord()));
     }
 
     private static bool IsOfSignedInPlayer(SaveData record) => record.Owner is { Length: > 0 } owner && owner == SignedInPlayer;

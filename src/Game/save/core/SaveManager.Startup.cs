@@ -96,8 +96,8 @@ public sealed partial class SaveManager
             if (SignedInPlayer is { Length: > 0 } player && queued.Owner is { Length: > 0 } queuedFor && queuedFor != player
                 && currentData is { } main && main.Owner != queuedFor)
             {
-                KeepAsideOrStop(queued, sentUpTo: 0, "Another player's queued record");
-                SaveLogger.Warning($"SaveManager: the queued v{queued.Version} is another player's. It is kept aside, not sent.");
+                SaveLogger.Warning($"SaveManager: the queued v{queued.Version} is another player's. It is not sent.");
+                KeepAsideOrLeaveQueued(queued, "Another player's queued record");
                 syncQueue.Enqueue(SaveSnapshot.CopyOf(main));
             }
             else if (currentData is null || queued.Version > currentData.Version || isTheResets || isTheOwners || queued.Succeeds(currentData))
