@@ -226,7 +226,7 @@ public class FromOutsideFourthTests
     }
 
     [Theory]
-    [InlineData("data.qvx", Skip = "A folder in the place of the main file makes the start throw at its write, and the game never opens.")]
+    [InlineData("data.qvx", Skip = "The start opens, but while a folder stands in the place of the main file every save fails at the disk, and goes neither to the queue nor to the cloud: what is played after the start is in no copy until the folder is gone.")]
     [InlineData("data_backup.qvx")]
     [InlineData("pendingSync.qvx")]
     public void A_folder_in_the_place_of_a_save_file_neither_stops_the_start_nor_costs_the_progress_another_copy_holds(string name)
@@ -273,12 +273,12 @@ public class FromOutsideFourthTests
     }
 
     [Theory]
-    [InlineData(Before.MainFileLost, false, Skip = "A held main file makes the start throw at its write, and the game never opens.")]
-    [InlineData(Before.MainFileLost, true, Skip = "A held main file makes the start throw at its write, and the game never opens.")]
-    [InlineData(Before.OtherPlayedOn, false, Skip = "A held main file makes the start throw at its write, and the game never opens.")]
-    [InlineData(Before.OtherPlayedOn, true, Skip = "A held main file makes the start throw at its write, and the game never opens.")]
-    [InlineData(Before.BothPlayedOn, false, Skip = "A held main file makes the start throw at its write, and the game never opens.")]
-    [InlineData(Before.BothPlayedOn, true, Skip = "A held main file makes the start throw at its write, and the game never opens.")]
+    [InlineData(Before.MainFileLost, false)]
+    [InlineData(Before.MainFileLost, true)]
+    [InlineData(Before.OtherPlayedOn, false)]
+    [InlineData(Before.OtherPlayedOn, true)]
+    [InlineData(Before.BothPlayedOn, false)]
+    [InlineData(Before.BothPlayedOn, true)]
     public void A_main_file_held_as_the_start_writes_it_still_lets_the_game_start_and_keeps_what_it_was_to_hold(Before before, bool once)
     {
         // What goes wrong: the start throws at its write of the main file, and the game never opens.

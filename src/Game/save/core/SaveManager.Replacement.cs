@@ -415,7 +415,8 @@ public sealed partial class SaveManager
         // The queue goes first: beside the new base version, the record it holds would be pushed over the cloud's.
         syncQueue.Clear();
         Replace(record, baseOfRecord);
-        return WriteAsync(record, withBaseVersion: baseOfRecord);
+        var written = WriteAsync(record, withBaseVersion: baseOfRecord);
+        return IsInitialized ? written : WriteOrLeaveForASaveAsync(written, withBaseVersion: true);
     }
 
     // What a reset leaves. Numbered on from every version this device knows, so that a device which saw any of them takes

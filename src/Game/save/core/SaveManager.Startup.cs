@@ -32,7 +32,7 @@ public sealed partial class SaveManager
             else
                 await TakeCloudCopyBesideThePreviousFilesAsync();
 
-            isDirty = false;
+            isDirty = isChosenUnwritten;
             wasOnline = ConnectivityCheckUtil.HasInternet();
             IsInitialized = true;
             StorePlayerId();
@@ -103,7 +103,7 @@ public sealed partial class SaveManager
             else if (currentData is null || queued.Version > currentData.Version || isTheResets || isTheOwners || queued.Succeeds(currentData))
             {
                 var isTakenOn = IsTakenOn(queued);
-                await WriteAsync(currentData = SaveSnapshot.CopyOf(queued));
+                await WriteOrLeaveForASaveAsync(WriteAsync(currentData = SaveSnapshot.CopyOf(queued)));
                 // It goes out as the record now says whose it is.
                 if (isTakenOn)
                     syncQueue.Enqueue(SaveSnapshot.CopyOf(currentData));
@@ -182,12 +182,37 @@ public sealed partial class SaveManager
         await AdoptAsync(chosen);
     }
 
+    // The record that the start chose, where the disk did not take it: the next save writes it.
+    private bool isChosenUnwritten;
+
+    // The base version of a copy taken at the start that the disk did not take: written alone, beside the record before, it
+    // would let that one pass for this device's newer progress. It goes with the next save, and nothing goes out before.
+    private bool baseAwaitsItsRecord;
+
+    // A file held for a moment is let go of soon, and the queue and the cloud carry the record meanwhile: the game opens on it,
+    // and saving to the disk fails as any save does while the file is held.
+    private async Task WriteOrLeaveForASaveAsync(Task write, bool withBaseVersion = false)
+    {
+        try
+        {
+            await write;
+        }
+        catch (Exception)
+        {
+            // Logged where it failed.
+            isChosenUnwritten = true;
+            baseAwaitsItsRecord |= withBaseVersion;
+            SaveLogger.Warning($"SaveManager: v{currentData?.Version} could not be written at the start. The next save writes it.");
+        }
+    }
+
     private async Task KeepDeviceCopyAsync(SaveData record, bool isNew)
     {
         currentData = record;
         // Left over from a record that was lost. It would let this one pass for the successor of a cloud copy it never saw.
         if (baseVersion > (isNew ? 0 : record.Version))
             StoreBaseVersion(0);
+        // A new game is held by no other copy: where the disk takes not even that, the start says why.
         if (isNew)
             await WriteAsync(record);
         else if (IsTakenOn(record))

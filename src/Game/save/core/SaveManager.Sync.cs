@@ -414,7 +414,7 @@ public sealed partial class SaveManager
     private bool IsBaseVersionWritten()
     {
         disk.Finish();
-        return isBaseVersionWritten || (isBaseVersionWritten = localService.SaveBaseVersion(baseVersion));
+        return !baseAwaitsItsRecord && (isBaseVersionWritten || (isBaseVersionWritten = localService.SaveBaseVersion(baseVersion)));
     }
 
     // Before a newer record takes the file: after a crash, the one that was pushed would pass for another device's and win.

@@ -130,7 +130,7 @@ public sealed partial class SaveManager : Component
             Stamp(record);
             record.Version++;
             disk.Finish();
-            localService.Save(record);
+            SaveWithAnAwaitedBase(record);
             syncQueue.Enqueue(SaveSnapshot.CopyOf(record));
             isDirty = false;
             SaveLogger.Info($"{Operation}: done.");
@@ -238,7 +238,7 @@ public sealed partial class SaveManager : Component
         writesUnderWay++;
         try
         {
-            await disk.Run(() => localService.Save(saved));
+            await disk.Run(() => SaveWithAnAwaitedBase(saved));
             return saved;
         }
         catch
@@ -250,6 +250,18 @@ public sealed partial class SaveManager : Component
         {
             writesUnderWay--;
         }
+    }
+
+    private void SaveWithAnAwaitedBase(SaveData record)
+    {
+        if (!baseAwaitsItsRecord)
+        {
+            localService.Save(record);
+            return;
+        }
+
+        localService.Save(record, baseVersion);
+        (baseAwaitsItsRecord, isBaseVersionWritten) = (false, true);
     }
 
     // The frame pays for the snapshot alone; encrypting and waiting for the disk happen beside it.

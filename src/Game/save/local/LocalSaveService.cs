@@ -152,15 +152,18 @@ public sealed class LocalSaveService(SaveSystemConfigSO config)
     {
         if (BaseVersionIn(Main, out var found) is { } version)
             return version;
-        if (found is null)
+        // A main file that was lost takes its number with it, as a damaged one does.
+        var isLost = found is null && IsLost(Main);
+        if (found is null && !isLost)
             return 0;
         if (BaseVersionIn(Backup, out _) is { } earlier && earlier <= VersionOfBackup())
         {
-            SaveLogger.Warning($"LocalSave: {found}; the backup's v{earlier} stands in.");
+            SaveLogger.Warning($"LocalSave: {found ?? "the main file is lost"}; the backup's v{earlier} stands in.");
             return earlier;
         }
 
-        SaveLogger.Warning($"LocalSave: {found}; it counts as none.");
+        if (!isLost)
+            SaveLogger.Warning($"LocalSave: {found}; it counts as none.");
         return 0;
     }
 
@@ -193,6 +196,18 @@ public sealed class LocalSaveService(SaveSystemConfigSO config)
     }
 
     public string GetSaveFilePath() => Main.Path;
+
+    private static bool IsLost(SaveFile file)
+    {
+        try
+        {
+            return !file.Exists();
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+    }
 
     private static void Delete(SaveFile file, string report)
     {
