@@ -328,9 +328,9 @@ public class FromOutsideFourthTests
     }
 
     [Theory]
-    [InlineData(false, false, Skip = "The switch takes the main file's record for the cloud's, as its number was sent, and gives it up with the files, though the cloud had lost or spoiled that copy: no copy holds it.")]
+    [InlineData(false, false)]
     [InlineData(false, true)]
-    [InlineData(true, false, Skip = "The switch takes the main file's record for the cloud's, as its number was sent, and gives it up with the files, though the cloud had lost or spoiled that copy: no copy holds it.")]
+    [InlineData(true, false)]
     public void A_switch_after_the_cloud_lost_or_spoiled_the_left_players_copy_keeps_that_players_progress(bool spoiled, bool startedOffline)
     {
         // What goes wrong: the switch takes the main file's record for one the cloud holds, as its number was sent, and

@@ -253,10 +253,12 @@ public sealed partial class SaveManager
     {
         if (!Preferences.Save())
             return false;
-        // What the previous player played and the cloud never got is theirs alone: it goes aside, not with the files.
+        // What the previous player played may be theirs alone: it goes aside, not with the files. The version noted as sent
+        // says only what was in the cloud, and the cloud may have lost or spoiled that copy since; with the new player signed
+        // in, no copy of the previous player's can be read to confirm it.
         disk.Finish();
         if (!KeepAsideUnlessSent(syncQueue.Peek(), sentUpTo: 0)
-            || (localService.PeekMain() is { } main && !KeepAsideUnlessSent(main, localService.LoadBaseVersion())))
+            || (localService.PeekMain() is { } main && !KeepAsideUnlessSent(main, sentUpTo: 0)))
             return false;
         DamagedCopyWatch.Forget();
         syncQueue.Clear();
