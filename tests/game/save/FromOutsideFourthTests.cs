@@ -10,8 +10,8 @@ namespace Tests.GameTests.Save;
 public class FromOutsideFourthTests
 {
     [Theory]
-    [InlineData(3, Skip = "Another player's record pasted under this player's key is taken in as this player's newer progress: it reaches every device of theirs, and their own is left aside.")]
-    [InlineData(1, Skip = "Another player's record pasted under this player's key is taken in as this player's newer progress: it reaches every device of theirs, and their own is left aside.")]
+    [InlineData(3)]
+    [InlineData(1)]
     [InlineData(0)]
     public void Another_players_cloud_copy_pasted_under_this_players_key_brings_none_of_that_players_progress_into_this_players_game(int bobsSaves)
     {
