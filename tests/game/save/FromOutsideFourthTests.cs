@@ -226,6 +226,48 @@ public class FromOutsideFourthTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Another_players_main_file_copied_in_beside_a_held_file_still_lets_the_game_start_and_keeps_that_players_record(bool once)
+    {
+        // What goes wrong: the start throws where it cannot keep the other player's main file aside before it writes this
+        // player's queued record there, and the game never opens. (The main file took this player's base version with it: the
+        // queued record meets the cloud copy as in a conflict.)
+        using var ann = SaveRun.DeviceOf("ann");
+        using var bob = new Device(ann.Online.CloudFile);
+        SaveRun.Play(ann, "ann's");
+        SaveRun.Play(bob, "bob's");
+        bob.Online.IsOffline = true;
+        SaveRun.Play(bob, "bob offline");
+        ann.Online.IsOffline = true;
+        SaveRun.Play(ann, "offline");
+        ann.Online.IsOffline = false;
+        File.Copy(Path.Combine(bob.DataFolder, LocalSaveKeys.MAIN_SAVE_FILE), Path.Combine(ann.DataFolder, LocalSaveKeys.MAIN_SAVE_FILE), overwrite: true);
+
+        var disk = new FailingDisk();
+        if (once)
+            disk.HoldOnce(LocalSaveKeys.MAIN_SAVE_FILE + ".replaced");
+        else
+            disk.Hold(LocalSaveKeys.MAIN_SAVE_FILE + ".replaced");
+        var log = new LogLines();
+        using (var run = new SaveRun(ann, adjust: services => log.Install(disk.Install(services))))
+        {
+            run.RunUntil(() => run.IsReady || log.ToString().Contains("init failed", StringComparison.Ordinal), seconds: 60);
+            run.Step();
+            Assert.True(run.IsReady, $"The game did not start; log:\n{log}");
+            Assert.True(run.Marks is ["ann's", ..] && !run.Marks.Any(mark => mark.StartsWith("bob", StringComparison.Ordinal)),
+                $"Ann's game holds [{string.Join(", ", run.Marks)}]; log:\n{log}");
+            disk.LetGo();
+            run.Save("more");
+            Assert.True(Aside(run).Contains("bob offline"), $"No copy holds what bob played offline; log:\n{log}");
+        }
+
+        using (var run = SaveRun.Start(SaveRun.DeviceOf("ann", ann), adjust: log.Install))
+            Assert.True(run.Marks is ["ann's", .., "more"] && !run.Marks.Any(mark => mark.StartsWith("bob", StringComparison.Ordinal)),
+                $"Ann's other device holds [{string.Join(", ", run.Marks)}]; log:\n{log}");
+    }
+
+    [Theory]
     [InlineData("data.qvx", Skip = "The start opens, but while a folder stands in the place of the main file every save fails at the disk, and goes neither to the queue nor to the cloud: what is played after the start is in no copy until the folder is gone.")]
     [InlineData("data_backup.qvx")]
     [InlineData("pendingSync.qvx")]

@@ -367,13 +367,6 @@ public sealed partial class SaveManager
         return true;
     }
 
-    // Where a step may not go on without it: the step stops, and the next try finds the files as they are.
-    private void KeepAsideOrStop(SaveData? record, long sentUpTo, string what)
-    {
-        if (!KeepAsideUnlessSent(record, sentUpTo))
-            throw new IOException($"{what} (v{record!.Version}) could not be kept aside.");
-    }
-
     // A record that no other copy holds is never given up; nor does a file that cannot be written to stop the game. Where it
     // cannot be kept aside, it stays in the queue's file, unsent, and the game goes on without it until it can.
     private void KeepAsideOrLeaveQueued(SaveData queued, string what)

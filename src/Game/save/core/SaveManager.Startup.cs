@@ -89,8 +89,15 @@ public sealed partial class SaveManager
                 && currentData?.Succeeds(queued) != true;
             // A main file of another player's was put back beside what the signed-in player saved since.
             var isTheOwners = IsOfSignedInPlayer(queued) && currentData is { Owner: { Length: > 0 } other } && other != queued.Owner;
-            if (isTheOwners)
-                KeepAsideOrStop(currentData, sentOfMain, "The other player's record on the device");
+            // Where it cannot be kept aside, it stays in the main file, and the game goes on with the queued record: saving to
+            // the disk fails, as while a file is held, until it has gone aside.
+            if (isTheOwners && !KeepAsideUnlessSent(currentData, sentOfMain))
+            {
+                SaveLogger.Warning($"SaveManager: the other player's v{currentData!.Version} in the main file could not be kept aside. "
+                    + "It stays there until it is.");
+                localService.LeaveInTheMainFile(SaveSnapshot.CopyOf(currentData));
+            }
+
             // Queued for a player who is neither signed in nor the main file's: copied in, or left by a switch whose other files
             // were put back. None of it is this player's, whatever its number: it goes aside, and the main file's record goes up.
             if (SignedInPlayer is { Length: > 0 } player && queued.Owner is { Length: > 0 } queuedFor && queuedFor != player

@@ -18,9 +18,27 @@ public sealed class LocalSaveService(SaveSystemConfigSO config)
     private SaveFile Main => host.SaveFile(MAIN_SAVE_FILE, config);
     private SaveFile Backup => host.SaveFile(BACKUP_SAVE_FILE, config);
 
+    // Another player's record in the main file that could not be kept elsewhere: nothing is written over it until it is.
+    private SaveData? keepAsideFirst;
+
+    /// <summary>
+    /// Leaves the main file's record where it is: every later save or delete keeps it aside first, and fails while it cannot.
+    /// </summary>
+    public void LeaveInTheMainFile(SaveData record) => keepAsideFirst = record;
+
+    private bool IsLeftRecordKept()
+    {
+        if (keepAsideFirst is { } left && !KeepAside(left))
+            return false;
+        keepAsideFirst = null;
+        return true;
+    }
+
     /// <param name="baseVersion">For a record from elsewhere, which must never meet the previous one's base version.</param>
     public void Save(SaveData data, long? baseVersion = null)
     {
+        if (!IsLeftRecordKept())
+            throw new IOException("Another player's record in the main file could not be kept aside yet.");
         RotateBackup();
         try
         {
@@ -170,6 +188,8 @@ public sealed class LocalSaveService(SaveSystemConfigSO config)
     /// <summary>False when a file may still be there; a failure on the main file leaves the backup as well.</summary>
     public bool DeleteSave()
     {
+        if (!IsLeftRecordKept())
+            return false;
         try
         {
             Delete(Main, "Local save deleted.");
