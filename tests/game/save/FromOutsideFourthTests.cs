@@ -369,6 +369,39 @@ public class FromOutsideFourthTests
             Assert.True(phones.Contains("offline"), $"No copy holds what the phone played offline; log:\n{log}");
     }
 
+    [Fact]
+    public void A_cloud_copy_taken_as_the_main_file_is_held_is_written_with_its_number_by_the_next_save()
+    {
+        // What goes wrong: the save after the start writes the copy's successor beside the base version of what it replaced,
+        // and the start after that takes the cloud copy for another device's progress: a conflict that is none.
+        using var phone = SaveRun.DeviceOf("ann");
+        using var tablet = SaveRun.DeviceOf("ann", phone);
+        SaveRun.Play(phone, "a");
+        SaveRun.Play(tablet);
+        phone.Online.IsOffline = true;
+        SaveRun.Play(phone, "offline");
+        phone.Online.IsOffline = false;
+        SaveRun.Play(tablet, "tablet's");
+
+        var disk = new FailingDisk();
+        disk.HoldOnce(LocalSaveKeys.MAIN_SAVE_FILE);
+        var log = new LogLines();
+        using (var run = new SaveRun(phone, adjust: services => log.Install(disk.Install(services))))
+        {
+            run.RunUntil(() => run.IsReady, seconds: 60);
+            run.Step();
+            Assert.True(run.Marks.SequenceEqual(["a", "tablet's"]), $"The phone holds [{string.Join(", ", run.Marks)}]; log:\n{log}");
+            phone.Online.IsOffline = true;
+            run.Save("more");
+            run.Quit();
+        }
+
+        phone.Online.IsOffline = false;
+        using (var run = SaveRun.Start(phone, adjust: log.Install))
+            Assert.True(run.Marks.SequenceEqual(["a", "tablet's", "more"]) && run.Conflicts.Count == 0,
+                $"The phone holds [{string.Join(", ", run.Marks)}], {run.Conflicts.Count} told; log:\n{log}");
+    }
+
     [Theory]
     [InlineData(false, false)]
     [InlineData(false, true)]
