@@ -493,8 +493,8 @@ public class FromOutsideFourthTests
     [Theory]
     [InlineData(Edit.OwnerAnother, false, Skip = "By the rules of an edited value: a main file that names another player as its owner is taken for an account change; what the phone played offline goes aside, told, and the cloud copy is taken.")]
     [InlineData(Edit.OwnerAnother, true, Skip = "By the rules of an edited value: a main file that names another player as its owner is taken for an account change; what the phone played offline goes aside, told, and the cloud copy is taken.")]
-    [InlineData(Edit.HealedUnseenBelow, false, Skip = "By the rules of an edited value: a main file that says its line replaced a version unseen sends that up, and the tablet that wrote the version takes the account back over what the phone played; the phone yields to it at its next start, told.")]
-    [InlineData(Edit.HealedUnseenBelow, true, Skip = "By the rules of an edited value: a main file that says its line replaced a version unseen sends that up, and the tablet that wrote the version takes the account back over what the phone played; the phone yields to it at its next start, told.")]
+    [InlineData(Edit.HealedUnseenBelow, false, Skip = "By the rules of an edited value: a main file that says its line replaced the tablet's version unseen sends that claim up with what the phone played, and the tablet, which wrote that version, takes the account back over it, as it would over any stand-in.")]
+    [InlineData(Edit.HealedUnseenBelow, true, Skip = "By the rules of an edited value: a main file that says its line replaced the tablet's version unseen sends that claim up with what the phone played, and the tablet, which wrote that version, takes the account back over it, as it would over any stand-in.")]
     public void One_added_value_of_whose_or_what_it_replaced_changed_in_the_main_file_costs_no_offline_progress(Edit edit, bool afterAReset) =>
         One_added_value_changed_in_one_place_costs_no_offline_progress_and_tells_of_no_conflict(Place.MainFile, edit, afterAReset);
 
