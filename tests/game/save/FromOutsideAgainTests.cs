@@ -218,7 +218,7 @@ public class FromOutsideAgainTests
         {
             var others = SaveRun.MarksIn(CloudFile.RecordOf(mine, player));
             Assert.True(others.SequenceEqual(["mine"]), $"The first player's copy holds [{string.Join(", ", others)}]; log:\n{log}");
-            var aside = Aside(next);
+            var aside = FromOutsideThirdTests.Aside(next);
             Assert.True(next.Marks.Contains("ann offline") || aside.Contains("ann offline"),
                 $"The device holds [{string.Join(", ", next.Marks)}], aside [{string.Join(", ", aside)}], files [{string.Join(", ", Directory.GetFiles(mine.DataFolder).Select(Path.GetFileName))}]; log:\n{log}");
         }

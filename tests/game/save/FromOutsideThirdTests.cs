@@ -515,9 +515,14 @@ public class FromOutsideThirdTests
                 $"With {files} put back, no copy holds \"{mark}\": device [{string.Join(", ", devices)}], other [{string.Join(", ", others)}], {told} told; log:\n{log}");
     }
 
-    // What the device holds in play, its backup, its record kept aside, and the cloud copy.
-    private static List<string> Held(SaveRun run) => [.. run.Marks, .. In(run, LocalSaveKeys.BACKUP_SAVE_FILE),
-        .. In(run, LocalSaveKeys.MAIN_SAVE_FILE + ".replaced"), .. run.CloudMarks()];
+    // What the device holds in play, its backup, its records kept aside, and the cloud copy.
+    internal static List<string> Held(SaveRun run) => [.. run.Marks, .. In(run, LocalSaveKeys.BACKUP_SAVE_FILE),
+        .. Aside(run), .. run.CloudMarks()];
+
+    // Every record kept aside beside the main file, each in a file of its own.
+    internal static List<string> Aside(SaveRun run) =>
+        [.. Directory.GetFiles(Path.GetDirectoryName(run.Host.Services.SaveFile(LocalSaveKeys.MAIN_SAVE_FILE, SaveRun.Config).Path)!,
+            LocalSaveKeys.MAIN_SAVE_FILE + ".replaced*").Order().SelectMany(path => In(run, Path.GetFileName(path)))];
 
     private static List<string> In(SaveRun run, string name)
     {

@@ -249,6 +249,15 @@ public sealed class CloudSaveService(SaveSystemConfigSO? config)
         if (!SaveData.IsReachable(data.Version))
             data.Version = NumberedByItsKey(data.Version, items);
         SaveLogger.Info($"CloudSave.Pull: success. Version={data.Version}");
+        // Copied under this player's key from another player's: none of it is this player's progress, and whatever this device
+        // holds goes up over it. A copy that names nobody was saved before records said whose they are.
+        if (data.Owner is { Length: > 0 } owner && OnlineServices.Current.Authentication?.PlayerId is { Length: > 0 } player && owner != player)
+        {
+            SaveLogger.Warning($"CloudSave.Pull: the cloud copy v{data.Version} is player {owner}'s, not player {player}'s. It counts as "
+                + "no copy of this player's, and this device's record goes up over it.");
+            return null;
+        }
+
         return SaveMigrator.Migrate(data);
     }
 

@@ -20,6 +20,9 @@ public sealed class CloudSyncQueue
     private bool isUnreadable;
     private volatile bool isWritten = true;
 
+    // Another player's record that the file holds and that could not be kept elsewhere: nothing is written over it until it is.
+    private volatile Func<bool>? keepAsideFirst;
+
     /// <param name="disk">Writes the file in turn with its other work. Without one, each change is written at once.</param>
     public CloudSyncQueue(SaveSystemConfigSO config, WorkQueue? disk = null)
     {
@@ -75,6 +78,16 @@ public sealed class CloudSyncQueue
     {
         Change(() => (pendingData, pendingDelete) = (record, true));
         SaveLogger.Info("CloudSyncQueue: Enqueued delete intent");
+    }
+
+    /// <summary>
+    /// Leaves the record that the file holds where it is, unsent, and goes on without it. Nothing is written over it until
+    /// <paramref name="keepAside"/> has kept it elsewhere, which every later change tries again, and so does the next start.
+    /// </summary>
+    public void LeaveInTheFile(Func<bool> keepAside)
+    {
+        lock (lk)
+            (keepAsideFirst, pendingData, isWritten) = (keepAside, null, false);
     }
 
     public void Clear()
@@ -136,6 +149,17 @@ public sealed class CloudSyncQueue
 
     private void Persist(SaveSnapshot? data, bool delete)
     {
+        if (keepAsideFirst is { } keepAside)
+        {
+            if (!keepAside())
+            {
+                isWritten = false;
+                return;
+            }
+
+            keepAsideFirst = null;
+        }
+
         try
         {
             if (isUnreadable)

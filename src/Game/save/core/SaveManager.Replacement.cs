@@ -249,10 +249,12 @@ public sealed partial class SaveManager
     {
         if (!Preferences.Save())
             return false;
-        // What the previous player played and the cloud never got is theirs alone: it goes aside, not with the files.
+        // What the previous player played may be theirs alone: it goes aside, not with the files. The version noted as sent
+        // says only what was in the cloud, and the cloud may have lost or spoiled that copy since; with the new player signed
+        // in, no copy of the previous player's can be read to confirm it.
         disk.Finish();
         if (!KeepAsideUnlessSent(syncQueue.Peek(), sentUpTo: 0)
-            || (localService.PeekMain() is { } main && !KeepAsideUnlessSent(main, localService.LoadBaseVersion())))
+            || (localService.PeekMain() is { } main && !KeepAsideUnlessSent(main, sentUpTo: 0)))
             return false;
         DamagedCopyWatch.Forget();
         syncQueue.Clear();
@@ -327,8 +329,7 @@ public sealed partial class SaveManager
         // The signed-in player's own record, queued after another player's main file was put back, is theirs to keep.
         if (syncQueue.Peek() is { } queued && !IsOfSignedInPlayer(queued))
         {
-            // Nothing goes on without it: the next try finds the queue as it is.
-            KeepAsideOrStop(queued, sentUpTo: 0, "The previous player's queued record");
+            KeepAsideOrLeaveQueued(queued, "The previous player's queued record");
             syncQueue.Clear();
         }
 
@@ -357,11 +358,15 @@ public sealed partial class SaveManager
         return true;
     }
 
-    // Where a step may not go on without it: the step stops, and the next try finds the files as they are.
-    private void KeepAsideOrStop(SaveData? record, long sentUpTo, string what)
+    // A record that no other copy holds is never given up; nor does a file that cannot be written to stop the game. Where it
+    // cannot be kept aside, it stays in the queue's file, unsent, and the game goes on without it until it can.
+    private void KeepAsideOrLeaveQueued(SaveData queued, string what)
     {
-        if (!KeepAsideUnlessSent(record, sentUpTo))
-            throw new IOException($"{what} (v{record!.Version}) could not be kept aside.");
+        if (KeepAsideUnlessSent(queued, sentUpTo: 0))
+            return;
+        SaveLogger.Warning($"{what} (v{queued.Version}) could not be kept aside. It stays in the queue's file, unsent, until it is.");
+        var snapshot = new SaveSnapshot(queued);
+        syncQueue.LeaveInTheFile(() => localService.KeepAside(snapshot.ToRecord()));
     }
 
     private static bool IsOfSignedInPlayer(SaveData record) => record.Owner is { Length: > 0 } owner && owner == SignedInPlayer;
@@ -406,7 +411,8 @@ public sealed partial class SaveManager
         // The queue goes first: beside the new base version, the record it holds would be pushed over the cloud's.
         syncQueue.Clear();
         Replace(record, baseOfRecord);
-        return WriteAsync(record, withBaseVersion: baseOfRecord);
+        var written = WriteAsync(record, withBaseVersion: baseOfRecord);
+        return IsInitialized ? written : WriteOrLeaveForASaveAsync(written, withBaseVersion: true);
     }
 
     // What a reset leaves. Numbered on from every version this device knows, so that a device which saw any of them takes

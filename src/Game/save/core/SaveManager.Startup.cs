@@ -32,7 +32,7 @@ public sealed partial class SaveManager
             else
                 await TakeCloudCopyBesideThePreviousFilesAsync();
 
-            isDirty = isTakeOnUnwritten;
+            isDirty = isTakeOnUnwritten || isChosenUnwritten;
             wasOnline = ConnectivityCheckUtil.HasInternet();
             IsInitialized = true;
             StorePlayerId();
@@ -90,21 +90,28 @@ public sealed partial class SaveManager
                 || (queued.Version > currentData.Version && !currentData.Succeeds(queued));
             // A main file of another player's was put back beside what the signed-in player saved since.
             var isTheOwners = IsOfSignedInPlayer(queued) && currentData is { Owner: { Length: > 0 } other } && other != queued.Owner;
-            if (isTheOwners)
-                KeepAsideOrStop(currentData, sentOfMain, "The other player's record on the device");
+            // Where it cannot be kept aside, it stays in the main file, and the game goes on with the queued record: saving to
+            // the disk fails, as while a file is held, until it has gone aside.
+            if (isTheOwners && !KeepAsideUnlessSent(currentData, sentOfMain))
+            {
+                SaveLogger.Warning($"SaveManager: the other player's v{currentData!.Version} in the main file could not be kept aside. "
+                    + "It stays there until it is.");
+                localService.LeaveInTheMainFile(SaveSnapshot.CopyOf(currentData));
+            }
+
             // Queued for a player who is neither signed in nor the main file's: copied in, or left by a switch whose other files
             // were put back. None of it is this player's, whatever its number: it goes aside, and the main file's record goes up.
             if (SignedInPlayer is { Length: > 0 } player && queued.Owner is { Length: > 0 } queuedFor && queuedFor != player
                 && currentData is { } main && main.Owner != queuedFor)
             {
-                KeepAsideOrStop(queued, sentUpTo: 0, "Another player's queued record");
-                SaveLogger.Warning($"SaveManager: the queued v{queued.Version} is another player's. It is kept aside, not sent.");
+                SaveLogger.Warning($"SaveManager: the queued v{queued.Version} is another player's. It is not sent.");
+                KeepAsideOrLeaveQueued(queued, "Another player's queued record");
                 syncQueue.Enqueue(SaveSnapshot.CopyOf(main));
             }
             else if (isNewer || isTheOwners)
             {
                 var isTakenOn = IsTakenOn(queued);
-                await WriteAsync(currentData = SaveSnapshot.CopyOf(queued));
+                await WriteOrLeaveForASaveAsync(WriteAsync(currentData = SaveSnapshot.CopyOf(queued)));
                 // It goes out as the record now says whose it is.
                 if (isTakenOn)
                     syncQueue.Enqueue(SaveSnapshot.CopyOf(currentData));
@@ -115,11 +122,15 @@ public sealed partial class SaveManager
                 // from a later reset, or from a line that went over this one. The queue was put back from before them.
                 if (syncQueue.HasPendingDelete && queued.Lineage != currentData!.Lineage)
                 {
-                    KeepAsideOrStop(queued, sentUpTo: 0, "The queued record of a reset that the main file has outgrown");
                     SaveLogger.Warning($"SaveManager: the reset queued as v{queued.Version} is older than the main file's line "
-                        + $"(v{currentData.Version}). It is kept aside, not sent.");
+                        + $"(v{currentData.Version}). It is not sent.");
+                    KeepAsideOrLeaveQueued(queued, "The queued record of a reset that the main file has outgrown");
                     syncQueue.ClearDelete();
                 }
+                // A main file put back from an older copy may be numbered above what was saved after it: nothing says that it
+                // holds the queued record, which goes aside before the main file's goes up.
+                else if (!currentData!.Holds(queued))
+                    KeepAsideOrLeaveQueued(queued, "The queued record that the main file outnumbers");
 
                 syncQueue.Enqueue(SaveSnapshot.CopyOf(currentData!));
             }
@@ -169,11 +180,17 @@ public sealed partial class SaveManager
         }
 
         // Nothing else runs before start-up ends, so a file held for a moment is waited for. Held longer, the device goes on
-        // with its own record, queued, and the first flush meets the conflict again.
+        // with its own record, queued, and the first flush meets the conflict again; another player's record stays in the main
+        // file until it has gone aside, and the signed-in player's copy is played meanwhile.
         if (result == ResolveResult.UseCloudConflict && !await TryForAWhileAsync(() => AnnounceConflict(local!, chosen)))
         {
-            syncQueue.Enqueue(SaveSnapshot.CopyOf(local!));
-            return;
+            if (IsOfSignedInPlayer(local!) || local!.Owner == "")
+            {
+                syncQueue.Enqueue(SaveSnapshot.CopyOf(local!));
+                return;
+            }
+
+            localService.LeaveInTheMainFile(SaveSnapshot.CopyOf(local));
         }
 
         if (local is not null && (local.IsTheVersion(chosen) || new SaveSnapshot(local) == new SaveSnapshot(chosen)))
@@ -190,12 +207,37 @@ public sealed partial class SaveManager
         await AdoptAsync(chosen);
     }
 
+    // The record that the start chose, where the disk did not take it: the next save writes it.
+    private bool isChosenUnwritten;
+
+    // The base version of a copy taken at the start that the disk did not take: written alone, beside the record before, it
+    // would let that one pass for this device's newer progress. It goes with the next save, and nothing goes out before.
+    private bool baseAwaitsItsRecord;
+
+    // A file held for a moment is let go of soon, and the queue and the cloud carry the record meanwhile: the game opens on it,
+    // and saving to the disk fails as any save does while the file is held.
+    private async Task WriteOrLeaveForASaveAsync(Task write, bool withBaseVersion = false)
+    {
+        try
+        {
+            await write;
+        }
+        catch (Exception)
+        {
+            // Logged where it failed.
+            isChosenUnwritten = true;
+            baseAwaitsItsRecord |= withBaseVersion;
+            SaveLogger.Warning($"SaveManager: v{currentData?.Version} could not be written at the start. The next save writes it.");
+        }
+    }
+
     private async Task KeepDeviceCopyAsync(SaveData record, bool isNew)
     {
         currentData = record;
         // Left over from a record that was lost. It would let this one pass for the successor of a cloud copy it never saw.
         if (baseVersion > (isNew ? 0 : record.Version))
             StoreBaseVersion(0);
+        // A new game is held by no other copy: where the disk takes not even that, the start says why.
         if (isNew)
             await WriteAsync(record);
         else if (IsTakenOn(record) && !await TakeOnAsync(record))

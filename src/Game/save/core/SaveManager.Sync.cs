@@ -439,7 +439,7 @@ public sealed partial class SaveManager
     private bool IsBaseVersionWritten()
     {
         disk.Finish();
-        return isBaseVersionWritten || (isBaseVersionWritten = localService.SaveBaseVersion(baseVersion));
+        return !baseAwaitsItsRecord && (isBaseVersionWritten || (isBaseVersionWritten = localService.SaveBaseVersion(baseVersion)));
     }
 
     // The record says that it replaces the cloud copy's line, nothing of its own line is known to be in the cloud, and none

@@ -129,7 +129,7 @@ public sealed partial class SaveManager : Component
             Stamp(record);
             record.BecomeNextVersion();
             disk.Finish();
-            localService.Save(record);
+            SaveWithAnAwaitedBase(record);
             syncQueue.Enqueue(SaveSnapshot.CopyOf(record));
             isDirty = false;
             SaveLogger.Info($"{Operation}: done.");
@@ -236,7 +236,7 @@ public sealed partial class SaveManager : Component
         writesUnderWay++;
         try
         {
-            await disk.Run(() => localService.Save(saved));
+            await disk.Run(() => SaveWithAnAwaitedBase(saved));
             return saved;
         }
         catch
@@ -248,6 +248,18 @@ public sealed partial class SaveManager : Component
         {
             writesUnderWay--;
         }
+    }
+
+    private void SaveWithAnAwaitedBase(SaveData record)
+    {
+        if (!baseAwaitsItsRecord)
+        {
+            localService.Save(record);
+            return;
+        }
+
+        localService.Save(record, baseVersion);
+        (baseAwaitsItsRecord, isBaseVersionWritten) = (false, true);
     }
 
     // The frame pays for the snapshot alone; encrypting and waiting for the disk happen beside it.

@@ -18,10 +18,28 @@ public sealed class LocalSaveService(SaveSystemConfigSO config)
     private SaveFile Main => host.SaveFile(MAIN_SAVE_FILE, config);
     private SaveFile Backup => host.SaveFile(BACKUP_SAVE_FILE, config);
 
+    // Another player's record in the main file that could not be kept elsewhere: nothing is written over it until it is.
+    private SaveData? keepAsideFirst;
+
+    /// <summary>
+    /// Leaves the main file's record where it is: every later save or delete keeps it aside first, and fails while it cannot.
+    /// </summary>
+    public void LeaveInTheMainFile(SaveData record) => keepAsideFirst = record;
+
+    private bool IsLeftRecordKept()
+    {
+        if (keepAsideFirst is { } left && !KeepAside(left))
+            return false;
+        keepAsideFirst = null;
+        return true;
+    }
+
     /// <param name="baseVersion">For a record from elsewhere, which must never meet the previous one's base version.</param>
     /// <param name="inPlace">For the version that the file holds already, noted anew: the backup keeps the one before.</param>
     public void Save(SaveData data, long? baseVersion = null, bool inPlace = false)
     {
+        if (!IsLeftRecordKept())
+            throw new IOException("Another player's record in the main file could not be kept aside yet.");
         if (!inPlace)
             RotateBackup();
         try
@@ -153,21 +171,26 @@ public sealed class LocalSaveService(SaveSystemConfigSO config)
     {
         if (BaseVersionIn(Main, out var found) is { } version)
             return version;
-        if (found is null)
+        // A main file that was lost takes its number with it, as a damaged one does.
+        var isLost = found is null && IsLost(Main);
+        if (found is null && !isLost)
             return 0;
         if (BaseVersionIn(Backup, out _) is { } earlier && earlier <= VersionOfBackup())
         {
-            SaveLogger.Warning($"LocalSave: {found}; the backup's v{earlier} stands in.");
+            SaveLogger.Warning($"LocalSave: {found ?? "the main file is lost"}; the backup's v{earlier} stands in.");
             return earlier;
         }
 
-        SaveLogger.Warning($"LocalSave: {found}; it counts as none.");
+        if (!isLost)
+            SaveLogger.Warning($"LocalSave: {found}; it counts as none.");
         return 0;
     }
 
     /// <summary>False when a file may still be there; a failure on the main file leaves the backup as well.</summary>
     public bool DeleteSave()
     {
+        if (!IsLeftRecordKept())
+            return false;
         try
         {
             Delete(Main, "Local save deleted.");
@@ -194,6 +217,18 @@ public sealed class LocalSaveService(SaveSystemConfigSO config)
     }
 
     public string GetSaveFilePath() => Main.Path;
+
+    private static bool IsLost(SaveFile file)
+    {
+        try
+        {
+            return !file.Exists();
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+    }
 
     private static void Delete(SaveFile file, string report)
     {
