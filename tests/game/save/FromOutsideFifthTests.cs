@@ -87,6 +87,272 @@ public class FromOutsideFifthTests
             $"At the next start the phone holds [{string.Join(", ", next.Marks)}] and the cloud [{string.Join(", ", next.CloudMarks())}]; log:\n{log}");
     }
 
+    // The process ends at any file operation of a save that goes up, between its write and its note, the note and the push,
+    // or after: the other device plays on whatever reached the cloud, and both go on. With offline progress queued before it,
+    // the first push is that progress's.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_push_whose_process_ends_at_any_file_operation_loses_nothing_either_device_holds(bool offlineFirst)
+    {
+        for (var (operation, hasFailed) = (0, true); hasFailed; operation++)
+        {
+            using var phone = SaveRun.DeviceOf("ann");
+            using var tablet = SaveRun.DeviceOf("ann", phone);
+            SaveRun.Play(phone, "one");
+            SaveRun.Play(tablet);
+            if (offlineFirst)
+            {
+                phone.Online.IsOffline = true;
+                SaveRun.Play(phone, "offline");
+                phone.Online.IsOffline = false;
+            }
+
+            var disk = new FailingDisk();
+            var cloud = new UnreliableCloud { FateOf = _ => disk.HasFailed ? Fate.NeverArrives : Fate.Succeeds };
+            var log = new LogLines();
+            var saved = false;
+            using (var run = new SaveRun(phone, cloud, services => log.Install(disk.Install(services))))
+            {
+                disk.FailOperation(operation, stopDead: true);
+                for (var frame = 0; frame < 600 && !run.IsReady && !disk.HasFailed; frame++)
+                    run.Step();
+                if (run.IsReady && !disk.HasFailed)
+                {
+                    run.Step();
+                    var save = run.BeginSave("a");
+                    for (var frame = 0; frame < 300 && !save.IsCompleted && !disk.HasFailed; frame++)
+                        run.Step();
+                    saved = save.IsCompletedSuccessfully && run.Await(save) && !disk.HasFailed;
+                    for (var frame = 0; frame < 30 && !disk.HasFailed; frame++)
+                        run.Step();
+                }
+
+                hasFailed = disk.HasFailed;
+            }
+
+            List<string> tablets, phones;
+            using (var run = SaveRun.Start(tablet, adjust: log.Install))
+            {
+                run.Save("t");
+                tablets = Held(run);
+                run.Quit();
+            }
+
+            using (var run = SaveRun.Start(phone, adjust: log.Install))
+            {
+                phones = Held(run);
+                run.Save("later");
+                run.Quit();
+            }
+
+            using (var run = SaveRun.Start(tablet, adjust: log.Install))
+                tablets = [.. tablets, .. Held(run)];
+            string[] expected = [.. offlineFirst ? ["offline"] : Array.Empty<string>(), .. saved ? ["a"] : Array.Empty<string>(), "t", "later"];
+            var lost = expected.Where(mark => !phones.Contains(mark) && !tablets.Contains(mark)).ToList();
+            Assert.True(lost.Count == 0,
+                $"After the end at operation {operation}, no copy holds [{string.Join(", ", lost)}]: phone [{string.Join(", ", phones)}], tablet [{string.Join(", ", tablets)}]; log:\n{log}");
+        }
+    }
+
+    public enum PutBack
+    {
+        Nothing,
+        MainFile,
+        MainFileAndBackup,
+        Queue,
+        AllFiles,
+    }
+
+    // A reset, and a save on it, whose pushes fail, land answered, or land unanswered; then files beside the game are put back
+    // from before the reset, and the other device plays on whatever it finds. The reset stands, or somebody is told.
+    public static TheoryData<Fate, PutBack> ResetFates()
+    {
+        var cases = new TheoryData<Fate, PutBack>();
+        foreach (var fate in new[] { Fate.Fails, Fate.Succeeds, Fate.AnswerIsLost })
+        {
+            foreach (var putBack in Enum.GetValues<PutBack>())
+                cases.Add(fate, putBack);
+        }
+
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(ResetFates))]
+    public void A_reset_whose_push_failed_or_landed_with_files_put_back_after_it_is_never_undone_unannounced(Fate fate, PutBack putBack)
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        using var tablet = SaveRun.DeviceOf("ann", phone);
+        SaveRun.Play(phone, "old");
+        Assert.Equal(["old"], SaveRun.Play(tablet));
+        var before = DeviceFiles.Copy(phone);
+        var log = new LogLines();
+        var cloud = new UnreliableCloud().Make(UnreliableCloud.Push, fate);
+        using (var run = SaveRun.Start(phone, cloud, log.Install))
+        {
+            run.Await(run.Manager.DeleteAllAsync());
+            run.Reload();
+            run.Await(run.BeginSave("new"));
+            run.Run(2);
+            run.Quit();
+        }
+
+        string[] names = putBack switch
+        {
+            PutBack.MainFile => [LocalSaveKeys.MAIN_SAVE_FILE],
+            PutBack.MainFileAndBackup => [LocalSaveKeys.MAIN_SAVE_FILE, LocalSaveKeys.BACKUP_SAVE_FILE],
+            PutBack.Queue => [LocalSaveKeys.PENDING_QUEUE_FILE],
+            PutBack.AllFiles => DeviceFiles.Names,
+            _ => [],
+        };
+        foreach (var name in names)
+            DeviceFiles.PutBack(phone, name, before[name]);
+
+        var told = 0;
+        List<string> tablets, phones;
+        using (var run = SaveRun.Start(tablet, adjust: log.Install))
+        {
+            told += run.Conflicts.Count;
+            run.Save("t");
+            tablets = Held(run);
+            run.Quit();
+        }
+
+        using (var run = SaveRun.Start(phone, adjust: log.Install))
+        {
+            told += run.Conflicts.Count;
+            phones = Held(run);
+            Assert.True(!run.Marks.Contains("old") || told > 0,
+                $"The phone is back on [{string.Join(", ", run.Marks)}], the reset undone unannounced; log:\n{log}");
+            run.Save("later");
+            run.Quit();
+        }
+
+        using (var run = SaveRun.Start(tablet, adjust: log.Install))
+        {
+            told += run.Conflicts.Count;
+            tablets = [.. tablets, .. Held(run)];
+            Assert.True(!run.Marks.Contains("old") || told > 0,
+                $"The tablet is back on [{string.Join(", ", run.Marks)}], the reset undone unannounced; log:\n{log}");
+        }
+
+        // With every file put back, what never left the device is gone with them.
+        var isOnTheDeviceAlone = fate == Fate.Fails && putBack == PutBack.AllFiles;
+        var lost = new[] { isOnTheDeviceAlone ? "t" : "new", "t", "later" }.Where(mark => !phones.Contains(mark) && !tablets.Contains(mark)).ToList();
+        Assert.True(lost.Count == 0,
+            $"No copy holds [{string.Join(", ", lost)}]: phone [{string.Join(", ", phones)}], tablet [{string.Join(", ", tablets)}]; log:\n{log}");
+    }
+
+    public static TheoryData<AnyOneValueOnDeviceTests.Kept, string, string, bool> OddValues()
+    {
+        (string Field, string Value)[] values =
+        [
+            ("Id", "5"), ("Id", "null"), ("Id", "[]"), ("Sent", "5"), ("Sent", "null"), ("Sent", "\"x\""),
+            ("Sent", "\"99999999999999999999:x\""), ("Sent", "[]"), ("SentOver", "\"x\""), ("SentOver", "-1"),
+            ("SentOver", "99999999999999999999"), ("SentOver", "9223372036854775807"), ("Replaces", "5"), ("Replaces", "null"),
+        ];
+        var cases = new TheoryData<AnyOneValueOnDeviceTests.Kept, string, string, bool>();
+        foreach (var kept in Enum.GetValues<AnyOneValueOnDeviceTests.Kept>())
+        {
+            foreach (var (field, value) in values)
+            {
+                cases.Add(kept, field, value, true);
+                // With nothing offline, no queue is kept, and the backup holds the version before the cloud's.
+                if (kept is not AnyOneValueOnDeviceTests.Kept.Backup and not AnyOneValueOnDeviceTests.Kept.Queue)
+                    cases.Add(kept, field, value, false);
+            }
+        }
+
+        return cases;
+    }
+
+    // A value of another kind, or out of range, in what a record knows of its pushes: set in place of the id or the revision,
+    // added to a list. It costs that value alone: the device holds its progress, nobody is told of a conflict, and the other
+    // device gets it.
+    [Theory]
+    [MemberData(nameof(OddValues))]
+    public void One_odd_value_in_what_a_record_knows_of_its_pushes_costs_that_value_alone(
+        AnyOneValueOnDeviceTests.Kept kept, string field, string value, bool withOfflineProgress)
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        using var tablet = SaveRun.DeviceOf("ann", phone);
+        if (withOfflineProgress)
+            SaveRun.PlayOnlineThenOffline(phone);
+        else
+            SaveRun.Play(phone, "one");
+        var password = "";
+        using (var run = SaveRun.Start(tablet))
+        {
+            password = SaveRun.Config.EncryptionPassword;
+            run.Quit();
+        }
+
+        string Spoilt(string text)
+        {
+            var at = text.IndexOf($"\"{field}\" : ", StringComparison.Ordinal) + field.Length + 5;
+            Assert.True(at > field.Length + 5, $"No {field} in the stored record");
+            if (text[at] != '[')
+            {
+                var end = text.IndexOfAny([',', '\n', '}'], at);
+                return text[..at] + value + text[end..];
+            }
+
+            var close = text.IndexOf(']', at);
+            var inside = text[(at + 1)..close];
+            return text[..(at + 1)] + value + (inside.Trim() == "" ? "" : ",") + inside + text[close..];
+        }
+
+        string? file = kept switch
+        {
+            AnyOneValueOnDeviceTests.Kept.MainFile => LocalSaveKeys.MAIN_SAVE_FILE,
+            AnyOneValueOnDeviceTests.Kept.Backup => LocalSaveKeys.BACKUP_SAVE_FILE,
+            AnyOneValueOnDeviceTests.Kept.Queue => LocalSaveKeys.PENDING_QUEUE_FILE,
+            _ => null,
+        };
+        if (file is null)
+        {
+            var payload = (string)CloudFile.Copies(phone).Values.Single().Payload;
+            CloudFile.Write(phone, "saveData", Convert.ToBase64String(StoredText.Edited(Convert.FromBase64String(payload), password, Spoilt)));
+        }
+        else
+        {
+            var path = Path.Combine(phone.DataFolder, file);
+            File.WriteAllBytes(path, StoredText.Edited(File.ReadAllBytes(path), password, Spoilt));
+        }
+
+        List<string> expected = withOfflineProgress ? ["one", "offline"] : ["one"];
+        if (kept == AnyOneValueOnDeviceTests.Kept.Backup)
+        {
+            // Nothing else holds the record then: what it holds is the copy in the cloud.
+            File.WriteAllText(Path.Combine(phone.DataFolder, LocalSaveKeys.MAIN_SAVE_FILE), "junk");
+            File.Delete(Path.Combine(phone.DataFolder, LocalSaveKeys.PENDING_QUEUE_FILE));
+            expected = ["one"];
+        }
+
+        var log = new LogLines();
+        using (var run = SaveRun.Start(phone, adjust: log.Install))
+        {
+            Assert.True(run.Marks.SequenceEqual(expected) && run.Conflicts.Count == 0,
+                $"The phone holds [{string.Join(", ", run.Marks)}], told of {run.Conflicts.Count} conflicts; log:\n{log}");
+            run.Save("after");
+            run.Quit();
+        }
+
+        using var other = SaveRun.Start(tablet, adjust: log.Install);
+        Assert.True(other.Marks.SequenceEqual([.. expected, "after"]),
+            $"The tablet holds [{string.Join(", ", other.Marks)}], told of {other.Conflicts.Count} conflicts; log:\n{log}");
+    }
+
+    private static List<string> Held(SaveRun run) => [.. run.Marks, .. In(run, LocalSaveKeys.BACKUP_SAVE_FILE),
+        .. DeviceFiles.Aside(run.Device).SelectMany(marks => marks), .. run.CloudMarks()];
+
+    private static List<string> In(SaveRun run, string name)
+    {
+        var file = run.Host.Services.SaveFile(name, SaveRun.Config);
+        return File.Exists(file.Path) ? SaveRun.MarksIn(file.Load<SaveData>(LocalSaveKeys.KEY_SAVE_DATA)) : [];
+    }
+
     public enum Forged
     {
         Nothing,
