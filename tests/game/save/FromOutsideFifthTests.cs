@@ -167,6 +167,50 @@ public class FromOutsideFifthTests
 
     // A reset, and a save on it, whose pushes fail, land answered, or land unanswered; then files beside the game are put back
     // from before the reset, and the other device plays on whatever it finds. The reset stands, or somebody is told.
+    // A reset made offline, and the data folder copied to a second machine before it goes up: both know the same reset. The
+    // phone sends it and plays on it; the tablet finds the reset's own line in the cloud, which it never replaces.
+    [Fact]
+    public void A_reset_in_a_data_folder_copied_to_a_second_machine_goes_up_once()
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        using var tablet = SaveRun.DeviceOf("ann", phone);
+        SaveRun.Play(phone, "old");
+        SaveRun.Play(tablet);
+        phone.Online.IsOffline = true;
+        using (var run = SaveRun.Start(phone))
+        {
+            run.Await(run.Manager.DeleteAllAsync());
+            run.Reload();
+            run.Quit();
+        }
+
+        foreach (var (name, bytes) in DeviceFiles.Copy(phone))
+            DeviceFiles.PutBack(tablet, name, bytes);
+        phone.Online.IsOffline = false;
+        var log = new LogLines();
+        using (var run = SaveRun.Start(phone, adjust: log.Install))
+        {
+            Assert.Empty(run.Marks);
+            run.Save("new");
+            run.Quit();
+        }
+
+        List<string> tablets;
+        int told;
+        using (var run = SaveRun.Start(tablet, adjust: log.Install))
+        {
+            told = run.Conflicts.Count;
+            tablets = Held(run);
+            run.Quit();
+        }
+
+        using var again = SaveRun.Start(phone, adjust: log.Install);
+        // What was played on the reset stays the player's progress, wherever the reset's second copy went.
+        Assert.True(again.Marks.Contains("new") && again.CloudMarks().Contains("new"),
+            $"The phone holds [{string.Join(", ", again.Marks)}], told of {again.Conflicts.Count} conflicts, the tablet of {told}; "
+            + $"the cloud [{string.Join(", ", again.CloudMarks())}]; all that the phone keeps [{string.Join(", ", Held(again))}]; log:\n{log}");
+    }
+
     public static TheoryData<Fate, PutBack> ResetFates()
     {
         var cases = new TheoryData<Fate, PutBack>();
