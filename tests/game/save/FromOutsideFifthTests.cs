@@ -211,6 +211,157 @@ public class FromOutsideFifthTests
             + $"the cloud [{string.Join(", ", again.CloudMarks())}]; all that the phone keeps [{string.Join(", ", Held(again))}]; log:\n{log}");
     }
 
+    // The cloud is put back to an older copy of the phone's own line, one that the phone's record lists as gone up; the
+    // phone's last push was answered or not, and the tablet had taken the latest or not, and plays before the phone returns.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void The_cloud_put_back_to_an_older_copy_of_the_phones_own_line_loses_nothing(bool lastUnanswered, bool tabletTookTheLatest)
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        using var tablet = SaveRun.DeviceOf("ann", phone);
+        SaveRun.Play(phone, "one");
+        SaveRun.Play(tablet);
+        var older = CloudFile.Copy(phone);
+        var log = new LogLines();
+        var cloud = new UnreliableCloud();
+        using (var run = SaveRun.Start(phone, cloud, log.Install))
+        {
+            run.Save("a");
+            if (lastUnanswered)
+                cloud.Make(UnreliableCloud.Push, Fate.AnswerIsLost);
+            run.Save("b");
+            run.Run(2);
+        }
+
+        if (tabletTookTheLatest)
+            Assert.Equal(["one", "a", "b"], SaveRun.Play(tablet));
+        CloudFile.PutBack(phone, older);
+        List<string> tablets, phones;
+        using (var run = SaveRun.Start(tablet, adjust: log.Install))
+        {
+            run.Save("t");
+            tablets = Held(run);
+            run.Quit();
+        }
+
+        using (var run = SaveRun.Start(phone, adjust: log.Install))
+        {
+            phones = Held(run);
+            run.Save("later");
+            run.Quit();
+        }
+
+        using (var run = SaveRun.Start(tablet, adjust: log.Install))
+            tablets = [.. tablets, .. Held(run)];
+        var lost = new[] { "one", "a", "b", "t", "later" }.Where(mark => !phones.Contains(mark) && !tablets.Contains(mark)).ToList();
+        Assert.True(lost.Count == 0,
+            $"No copy holds [{string.Join(", ", lost)}]: phone [{string.Join(", ", phones)}], tablet [{string.Join(", ", tablets)}]; log:\n{log}");
+    }
+
+    // Both devices take the same copy, play offline, and push, the first one's answer lost: the second is told, and nothing
+    // is lost; the first knows its own copy.
+    [Theory]
+    [InlineData(Fate.Succeeds)]
+    [InlineData(Fate.AnswerIsLost)]
+    public void Two_devices_that_took_the_same_copy_and_both_push_lose_nothing(Fate firstPush)
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        using var tablet = SaveRun.DeviceOf("ann", phone);
+        SaveRun.Play(tablet, "one");
+        Assert.Equal(["one"], SaveRun.Play(phone));
+        phone.Online.IsOffline = tablet.Online.IsOffline = true;
+        SaveRun.Play(phone, "p");
+        SaveRun.Play(tablet, "t");
+        phone.Online.IsOffline = tablet.Online.IsOffline = false;
+        var log = new LogLines();
+        var cloud = new UnreliableCloud().Make(UnreliableCloud.Push, firstPush);
+        using (var run = SaveRun.Start(phone, cloud, log.Install))
+            run.Run(2);
+        int tabletsTold;
+        List<string> tablets, phones;
+        using (var run = SaveRun.Start(tablet, adjust: log.Install))
+        {
+            tabletsTold = run.Conflicts.Count;
+            tablets = Held(run);
+            run.Save("t2");
+            run.Quit();
+        }
+
+        using (var run = SaveRun.Start(phone, adjust: log.Install))
+        {
+            phones = Held(run);
+            Assert.True(run.Marks.Contains("t2"), $"The phone holds [{string.Join(", ", run.Marks)}]; log:\n{log}");
+        }
+
+        var lost = new[] { "p", "t", "t2" }.Where(mark => !phones.Contains(mark) && !tablets.Contains(mark)).ToList();
+        Assert.True(lost.Count == 0 && tabletsTold > 0,
+            $"No copy holds [{string.Join(", ", lost)}], the tablet told of {tabletsTold}: phone [{string.Join(", ", phones)}], tablet [{string.Join(", ", tablets)}]; log:\n{log}");
+    }
+
+    public enum AfterTheReset
+    {
+        Nothing,
+        MainFileLost,
+        SentSpoiltInTheMainFile,
+    }
+
+    // The phone's reset lands unanswered and its intent stays queued; the tablet takes the reset and plays on it. Then the
+    // phone's main file is lost, or the one entry of what went up is spoilt there: the queue still holds the reset, as sent
+    // before nothing. The tablet's play on the reset is never replaced by the same reset, unannounced to the phone.
+    [Theory]
+    [InlineData(AfterTheReset.Nothing)]
+    [InlineData(AfterTheReset.MainFileLost)]
+    [InlineData(AfterTheReset.SentSpoiltInTheMainFile)]
+    public void A_reset_that_landed_unanswered_and_was_played_on_elsewhere_is_not_sent_again(AfterTheReset after)
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        using var tablet = SaveRun.DeviceOf("ann", phone);
+        SaveRun.Play(phone, "old");
+        SaveRun.Play(tablet);
+        var password = "";
+        var log = new LogLines();
+        var cloud = new UnreliableCloud().Make(UnreliableCloud.Push, Fate.AnswerIsLost);
+        using (var run = SaveRun.Start(phone, cloud, log.Install))
+        {
+            password = SaveRun.Config.EncryptionPassword;
+            run.Await(run.Manager.DeleteAllAsync());
+            run.Run(2);
+        }
+
+        Assert.True(DeviceFiles.HoldsADelete(phone));
+        var tabletsTold = 0;
+        using (var run = SaveRun.Start(tablet, adjust: log.Install))
+        {
+            tabletsTold += run.Conflicts.Count;
+            Assert.Empty(run.Marks);
+            run.Save("t");
+            run.Quit();
+        }
+
+        var main = Path.Combine(phone.DataFolder, LocalSaveKeys.MAIN_SAVE_FILE);
+        if (after == AfterTheReset.MainFileLost)
+            File.Delete(main);
+        else if (after == AfterTheReset.SentSpoiltInTheMainFile)
+            File.WriteAllBytes(main, StoredText.Edited(File.ReadAllBytes(main), password,
+                text => System.Text.RegularExpressions.Regex.Replace(text, "(\"Sent\" : \\[\\s*)\"[^\"]*\"", "${1}5")));
+
+        int phonesTold;
+        List<string> phones, clouds;
+        using (var run = SaveRun.Start(phone, adjust: log.Install))
+        {
+            (phonesTold, phones, clouds) = (run.Conflicts.Count, run.Marks, run.CloudMarks());
+            run.Quit();
+        }
+
+        using var again = SaveRun.Start(tablet, adjust: log.Install);
+        Assert.True(phones.Contains("t") && clouds.Contains("t"),
+            $"The phone holds [{string.Join(", ", phones)}], told of {phonesTold} conflicts, the cloud [{string.Join(", ", clouds)}]; "
+            + $"the tablet then holds [{string.Join(", ", again.Marks)}], told of {again.Conflicts.Count}, and keeps [{string.Join(", ", Held(again))}]; log:\n{log}");
+    }
+
     public static TheoryData<Fate, PutBack> ResetFates()
     {
         var cases = new TheoryData<Fate, PutBack>();
@@ -396,6 +547,53 @@ public class FromOutsideFifthTests
     {
         var file = run.Host.Services.SaveFile(name, SaveRun.Config);
         return File.Exists(file.Path) ? SaveRun.MarksIn(file.Load<SaveData>(LocalSaveKeys.KEY_SAVE_DATA)) : [];
+    }
+
+    // One file operation fails, at any point of two saves that go up, and the run goes on: nobody else plays, so nobody is
+    // told of a conflict, and what each save said it kept reaches the next start and the other device.
+    [Fact]
+    public void One_failed_file_operation_around_the_pushes_makes_no_conflict_and_loses_nothing()
+    {
+        for (var (operation, hasFailed) = (0, true); hasFailed; operation++)
+        {
+            using var phone = SaveRun.DeviceOf("ann");
+            using var tablet = SaveRun.DeviceOf("ann", phone);
+            SaveRun.Play(phone, "one");
+            var disk = new FailingDisk();
+            var log = new LogLines();
+            List<string> kept = ["one"];
+            int told;
+            using (var run = SaveRun.Start(phone, adjust: services => log.Install(disk.Install(services))))
+            {
+                disk.FailOperation(operation, stopDead: false);
+                foreach (var mark in new[] { "a", "b" })
+                {
+                    if (run.Await(run.BeginSave(mark)))
+                        kept = [.. run.Marks];
+                }
+
+                run.Host.SetFocus(false);
+                run.Host.SetFocus(true);
+                run.Run(3);
+                hasFailed = disk.HasFailed;
+                told = run.Conflicts.Count;
+                run.Quit();
+            }
+
+            using (var run = SaveRun.Start(phone, adjust: log.Install))
+            {
+                told += run.Conflicts.Count;
+                Assert.True(told == 0 && kept.All(run.Marks.Contains),
+                    $"After operation {operation} failed, the phone holds [{string.Join(", ", run.Marks)}] of [{string.Join(", ", kept)}], told of {told} conflicts; log:\n{log}");
+                run.Save("later");
+                run.Quit();
+            }
+
+            using var other = SaveRun.Start(tablet, adjust: log.Install);
+            List<string> all = [.. kept, "later"];
+            Assert.True(all.All(other.Marks.Contains) && other.Conflicts.Count == 0,
+                $"After operation {operation} failed, the tablet holds [{string.Join(", ", other.Marks)}]; log:\n{log}");
+        }
     }
 
     public enum Forged
