@@ -306,6 +306,8 @@ public class FromOutsideFifthTests
         Nothing,
         MainFileLost,
         SentSpoiltInTheMainFile,
+        ReplacesNamesTheTabletsCopy,
+        SentNamesTheTabletsCopy,
     }
 
     // The phone's reset lands unanswered and its intent stays queued; the tablet takes the reset and plays on it. Then the
@@ -315,6 +317,8 @@ public class FromOutsideFifthTests
     [InlineData(AfterTheReset.Nothing)]
     [InlineData(AfterTheReset.MainFileLost)]
     [InlineData(AfterTheReset.SentSpoiltInTheMainFile)]
+    [InlineData(AfterTheReset.ReplacesNamesTheTabletsCopy)]
+    [InlineData(AfterTheReset.SentNamesTheTabletsCopy)]
     public void A_reset_that_landed_unanswered_and_was_played_on_elsewhere_is_not_sent_again(AfterTheReset after)
     {
         using var phone = SaveRun.DeviceOf("ann");
@@ -347,6 +351,11 @@ public class FromOutsideFifthTests
         else if (after == AfterTheReset.SentSpoiltInTheMainFile)
             File.WriteAllBytes(main, StoredText.Edited(File.ReadAllBytes(main), password,
                 text => System.Text.RegularExpressions.Regex.Replace(text, "(\"Sent\" : \\[\\s*)\"[^\"]*\"", "${1}5")));
+        var tablets = SaveDataSerializer.Deserialize<SaveData>(CloudFile.Copies(phone).Values.Single().Payload, DeviceFiles.Formats.Cloud)!;
+        if (after == AfterTheReset.ReplacesNamesTheTabletsCopy)
+            EditMainFile(phone, record => record.Replaces.Add(tablets.Id));
+        else if (after == AfterTheReset.SentNamesTheTabletsCopy)
+            EditMainFile(phone, record => record.Sent.Add($"{tablets.Version}:{tablets.Id}"));
 
         int phonesTold;
         List<string> phones, clouds;
