@@ -371,6 +371,84 @@ public class FromOutsideFifthTests
             + $"the tablet then holds [{string.Join(", ", again.Marks)}], told of {again.Conflicts.Count}, and keeps [{string.Join(", ", Held(again))}]; log:\n{log}");
     }
 
+    // The main file is held for one write once the reset's flush has read the cloud copy: the write that numbers the reset
+    // above it, or the next, which notes the push. The reset does not throw at the player, and, known not to have gone out,
+    // goes up at the next start over the tablet's play on the old line, as any unsent reset does.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_reset_whose_write_after_reading_the_cloud_fails_once_goes_up_at_the_next_try(int heldWrite)
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        using var tablet = SaveRun.DeviceOf("ann", phone);
+        SaveRun.Play(phone, "old");
+        SaveRun.Play(tablet);
+        var log = new LogLines();
+        var disk = new MainFileWrites();
+        var cloud = new UnreliableCloud
+        {
+            FateOf = call =>
+            {
+                if (call == UnreliableCloud.Pull)
+                    disk.FailAfterThis(heldWrite);
+                return Fate.Succeeds;
+            },
+        };
+        using (var run = SaveRun.Start(phone, cloud, services => log.Install(services with { Files = disk })))
+        {
+            disk.Armed = true;
+            var reset = run.Manager.DeleteAllAsync();
+            run.RunUntil(() => reset.IsCompleted);
+            Assert.True(reset.IsCompletedSuccessfully, $"The reset ends in {reset.Exception?.InnerException?.Message}; log:\n{log}");
+            run.Reload();
+            Assert.True(disk.HasFailed && DeviceFiles.HoldsADelete(phone), $"The reset went out at once; log:\n{log}");
+            run.Quit();
+        }
+
+        Assert.Equal(["old", "t"], SaveRun.Play(tablet, "t"));
+        using var next = SaveRun.Start(phone, adjust: log.Install);
+        Assert.True(next.Marks.Count == 0 && next.Conflicts.Count == 0 && next.CloudMarks().Count == 0,
+            $"The phone holds [{string.Join(", ", next.Marks)}], told of {next.Conflicts.Count} conflicts, the cloud [{string.Join(", ", next.CloudMarks())}]; log:\n{log}");
+    }
+
+    // The real disk, where one write of the main file fails as if another program held it: the given one after the call.
+    private sealed class MainFileWrites : Engine.Storage.IFileSystem
+    {
+        private readonly Engine.Storage.DiskFileSystem disk = new(waitForDisk: false);
+        private int? writesLeft;
+
+        public bool Armed { get; set; }
+
+        public bool HasFailed { get; private set; }
+
+        public void FailAfterThis(int write)
+        {
+            if (Armed && !HasFailed && writesLeft is null)
+                writesLeft = write;
+        }
+
+        public bool Exists(string path) => disk.Exists(path);
+
+        public bool IsTaken(string path) => disk.IsTaken(path);
+
+        public byte[] Read(string path) => disk.Read(path);
+
+        public void Write(string path, byte[] bytes) => disk.Write(path, bytes);
+
+        public void Rename(string from, string onto, string? keepOldAs = null)
+        {
+            if (Path.GetFileName(onto) == LocalSaveKeys.MAIN_SAVE_FILE && writesLeft is not null && --writesLeft == 0)
+            {
+                (writesLeft, HasFailed) = (null, true);
+                throw new IOException("The test holds the file open.");
+            }
+
+            disk.Rename(from, onto, keepOldAs);
+        }
+
+        public void Delete(string path) => disk.Delete(path);
+    }
+
     public static TheoryData<Fate, PutBack> ResetFates()
     {
         var cases = new TheoryData<Fate, PutBack>();
