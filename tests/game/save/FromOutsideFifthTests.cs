@@ -683,6 +683,30 @@ public class FromOutsideFifthTests
         }
     }
 
+    // The main file was put back from before the offline save that the queue holds, and is held by another program for the
+    // whole of the next run, online or not: the game still opens, on the queued progress.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_start_with_the_main_file_held_beside_a_newer_queue_opens_on_the_queued_progress(bool online)
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        SaveRun.Play(phone, "one");
+        var older = DeviceFiles.Copy(phone);
+        phone.Online.IsOffline = true;
+        SaveRun.Play(phone, "offline");
+        DeviceFiles.PutBack(phone, LocalSaveKeys.MAIN_SAVE_FILE, older[LocalSaveKeys.MAIN_SAVE_FILE]);
+        phone.Online.IsOffline = !online;
+        var log = new LogLines();
+        var disk = new FailingDisk();
+        disk.Hold(LocalSaveKeys.MAIN_SAVE_FILE);
+        using var run = new SaveRun(phone, adjust: services => log.Install(disk.Install(services)));
+        for (var frame = 0; frame < 2000 && !run.IsReady; frame++)
+            run.Step();
+        Assert.True(run.IsReady && run.Marks.SequenceEqual(["one", "offline"]),
+            $"The game {(run.IsReady ? "opened" : "did not open")} on [{string.Join(", ", run.IsReady ? run.Marks : [])}]; log:\n{log}");
+    }
+
     public enum Forged
     {
         Nothing,
