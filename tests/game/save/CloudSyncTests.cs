@@ -418,8 +418,8 @@ public sealed class CloudSyncTests : IDisposable
         Assert.Equal(["after the reset"], SaveRun.Play(tablet, "after the reset"));
     }
 
-    // The tablet cannot tell a reset that arrived and was played on from one that never arrived and was saved over, however
-    // often: either way it yields to what the phone saved since, and tells the player.
+    // Either way the tablet yields to what the phone saved since: a reset that arrived and was played on is known by the line
+    // of the copy that the phone saved, and stands untold; one that never arrived and was saved over is told.
     [Theory]
     [InlineData(Fate.AnswerIsLost, 1, false)]
     [InlineData(Fate.NeverArrives, 1, false)]
@@ -449,7 +449,7 @@ public sealed class CloudSyncTests : IDisposable
             back.Run(5);
         }
 
-        Assert.Single(back.Conflicts);
+        Assert.Equal(fate == Fate.AnswerIsLost ? 0 : 1, back.Conflicts.Count);
         Assert.Equal(phoneHolds, back.Marks);
         Assert.Equal(phoneHolds, back.CloudMarks());
     }

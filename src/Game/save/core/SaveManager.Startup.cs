@@ -193,7 +193,7 @@ public sealed partial class SaveManager
             localService.LeaveInTheMainFile(SaveSnapshot.CopyOf(local));
         }
 
-        if (local is not null && (local.IsTheVersion(chosen) || new SaveSnapshot(local) == new SaveSnapshot(chosen)))
+        if (local is not null && (local.IsTheVersion(chosen) || SaveSnapshot.OfContent(local) == SaveSnapshot.OfContent(chosen)))
         {
             // Already adopted, by the flush before, or this device's own: a second write would rotate the winner over the
             // progress that it replaced.

@@ -229,6 +229,12 @@ public sealed partial class SaveManager
                     + "may never have arrived. The cloud copy wins.");
                 await YieldToCloudAsync(record, found.Record!, duringBootstrap, isReset: true);
                 return false;
+            case FlushStep.ResetPlayedOn:
+                syncQueue.ClearDelete();
+                SaveLogger.Warning($"FlushQueue: v{found.Number} is of the reset's own line: the reset arrived, and was played on "
+                    + "elsewhere. The cloud copy wins.");
+                await YieldToCloudAsync(record, found.Record!, duringBootstrap, isReset: false);
+                return false;
             case FlushStep.ResetArrived:
                 syncQueue.ClearDelete();
                 SaveLogger.Info($"FlushQueue: the reset's record v{found.Record!.Version} is in the cloud already.");
@@ -253,6 +259,7 @@ public sealed partial class SaveManager
         LeaveDamaged,
         SendReset,
         ResetArrived,
+        ResetPlayedOn,
         ResetYields,
     }
 
@@ -272,7 +279,7 @@ public sealed partial class SaveManager
     /// there. Once another device has written since the reset went out unanswered, the reset may have arrived and been played
     /// on, which sending it again would undo: it yields instead, and the player is told as of any conflict, whatever was
     /// written and however often. A push of this device's own from before the reset, or the copy that the reset was sent
-    /// over, turning up again is replaced as before.</item>
+    /// over, turning up again is replaced as before; a copy of the reset's own line says that it arrived, and wins.</item>
     /// </list>
     /// </summary>
     /// <param name="record">What would go up.</param>
@@ -283,6 +290,9 @@ public sealed partial class SaveManager
         {
             if (isOwn)
                 return FlushStep.ResetArrived;
+            // The copy itself says that it descends from the reset, whatever this device noted of its pushes.
+            if (found.Record is { Lineage: { Length: > 0 } line } && line == record.Lineage)
+                return FlushStep.ResetPlayedOn;
             var isWrittenSince = HasSentSinceTheReset && !found.IsEmpty && found.Revision != currentData!.SentOver;
             if (!isWrittenSince || (found.Record is { } earlier && currentData!.IsToReplace(earlier)))
                 return FlushStep.SendReset;
@@ -399,7 +409,17 @@ public sealed partial class SaveManager
             return true;
         var live = currentData ??= SaveData.CreateDefault();
         live.Version = Math.Max(live.Version, Math.Max(version, syncQueue.Peek()?.Version ?? 0));
-        var saved = await WriteNextVersionAsync(live);
+        SaveData saved;
+        try
+        {
+            saved = await WriteNextVersionAsync(live);
+        }
+        catch (Exception)
+        {
+            // Logged where it failed; what is queued goes up at a later try.
+            return false;
+        }
+
         if (live != currentData)
             return false;
         syncQueue.Enqueue(saved);

@@ -17,4 +17,12 @@ public sealed record SaveSnapshot
     public SaveData ToRecord() => SaveTextReader.ValueOf<SaveData>(text)!;
 
     public static SaveData CopyOf(SaveData data) => new SaveSnapshot(data).ToRecord();
+
+    /// <summary>The record's content alone: its id and what it noted of its pushes left aside.</summary>
+    public static SaveSnapshot OfContent(SaveData data)
+    {
+        var copy = CopyOf(data);
+        (copy.Id, copy.Sent, copy.SentOver, copy.Replaces) = ("", [], 0, []);
+        return new SaveSnapshot(copy);
+    }
 }
