@@ -147,7 +147,7 @@ public sealed class AnyOneValueOnDeviceTests
         copy.SchemaVersion = SaveMigrator.CURRENT_SCHEMA;
         // Whose the record is and which line it is on, the saves stamp: they are no part of what was played.
         (copy.Owner, copy.Lineage, copy.ResetOver, copy.HealedUnseen) = ("", "", "", 0);
-        (copy.Id, copy.Sent, copy.SentOver) = ("", [], 0);
+        (copy.Id, copy.Sent, copy.SentOver, copy.Outlived) = ("", [], 0, []);
         if (played)
         {
             copy.Spawners.areas.Remove("marks");

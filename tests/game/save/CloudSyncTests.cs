@@ -454,6 +454,36 @@ public sealed class CloudSyncTests : IDisposable
         Assert.Equal(phoneHolds, back.CloudMarks());
     }
 
+    // Told once that its reset did not stand, the tablet plays on what won; its queue put back from just after the reset, with
+    // the intent and the reset's record in it, brings the reset back over none of that.
+    [Fact]
+    public void A_reset_that_gave_way_told_does_not_come_back_with_its_queue_put_back()
+    {
+        SaveRun.Play(phone, "a");
+        Assert.Equal(["a"], SaveRun.Play(tablet));
+        var queue = Path.Combine(tablet.DataFolder, LocalSaveKeys.PENDING_QUEUE_FILE);
+        byte[] afterTheReset;
+        using (var run = SaveRun.Start(tablet, cloud.Make(Push, Fate.NeverArrives)))
+        {
+            run.Await(run.Manager.DeleteAllAsync());
+            afterTheReset = File.ReadAllBytes(queue);
+        }
+
+        cloud.Recover();
+        Assert.Equal(["a", "phone 1"], SaveRun.Play(phone, "phone 1"));
+        using (var back = SaveRun.Start(tablet, cloud))
+        {
+            Assert.Single(back.Conflicts);
+            back.Reload();
+            back.Save("after");
+        }
+
+        File.WriteAllBytes(queue, afterTheReset);
+        using var again = SaveRun.Start(tablet, cloud);
+        Assert.Equal(["a", "phone 1", "after"], again.Marks);
+        Assert.Equal(["a", "phone 1", "after"], again.CloudMarks());
+    }
+
     [Fact]
     public void A_reset_that_went_out_unanswered_leaves_a_copy_that_another_device_damaged_since_to_that_device()
     {

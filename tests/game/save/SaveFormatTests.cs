@@ -80,6 +80,9 @@ public class SaveFormatTests
         →→→"SentOver" : 3,
         →→→"Replaces" : [
         →→→→"i1"
+        →→→],
+        →→→"Outlived" : [
+        →→→→"L0"
         →→→]
         →→}
         →}
@@ -106,6 +109,7 @@ public class SaveFormatTests
         Sent = ["6:i6", "7:i7"],
         SentOver = 3,
         Replaces = ["i1"],
+        Outlived = ["L0"],
     };
 
     [Theory]
@@ -139,7 +143,7 @@ public class SaveFormatTests
         var payload = SaveDataSerializer.Serialize(Sample, password);
         Assert.NotEqual(payload, SaveDataSerializer.Serialize(Sample, password));
         Assert.StartsWith("{\n\t\t\"Version\" : 7,", Decrypt(Convert.FromBase64String(payload)));
-        Assert.EndsWith("\n\t\t\"Replaces\" : [\n\t\t\t\"i1\"\n\t\t]\n\t}", Decrypt(Convert.FromBase64String(payload)));
+        Assert.EndsWith("\n\t\t\"Outlived\" : [\n\t\t\t\"L0\"\n\t\t]\n\t}", Decrypt(Convert.FromBase64String(payload)));
 
         string Decrypt(byte[] stored)
         {

@@ -72,6 +72,13 @@ public sealed class SaveData
     [NeverNull]
     public List<string> Replaces = [];
 
+    /// <summary>
+    /// The resets that gave way to this record's line, told as resets that did not stand: a record of theirs turning up again,
+    /// from a file put back, replaces it no more.
+    /// </summary>
+    [NeverNull]
+    public List<string> Outlived = [];
+
     /// <summary>How many pushes back a record knows what went up.</summary>
     public const int PushesRemembered = 8;
 
@@ -95,8 +102,18 @@ public sealed class SaveData
     /// Whether this record descends from a reset of the other's line, or of a line that replaced it, and so replaces it,
     /// whatever their numbers say: the reset's record is numbered no higher than the progress that it went over.
     /// </summary>
-    public bool Succeeds(SaveData earlier) => Lineage != "" && Lineage != earlier.Lineage
+    public bool Succeeds(SaveData earlier) => Lineage != "" && Lineage != earlier.Lineage && !earlier.Outlived.Contains(Lineage)
         && (ResetOver == earlier.Lineage || ResetOverBefore.Contains(earlier.Lineage));
+
+    /// <summary>Notes that the reset of that line gave way to this record's line.</summary>
+    public void NoteOutlived(string resetLine)
+    {
+        if (resetLine == "" || resetLine == Lineage || Outlived.Contains(resetLine))
+            return;
+        Outlived.Add(resetLine);
+        if (Outlived.Count > ResetsRemembered)
+            Outlived.RemoveAt(0);
+    }
 
     /// <summary>Whether the copy is this version, or one of its line that went up before it.</summary>
     public bool Holds(SaveData copy) => IsTheVersion(copy) || (copy.Id != "" && Sent.Contains(EntryOf(copy)));

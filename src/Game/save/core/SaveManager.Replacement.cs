@@ -389,6 +389,9 @@ public sealed partial class SaveManager
             return false;
         }
 
+        // A record of the reset that did not stand, put back later, is not taken for the newer for its line.
+        if (isReset)
+            winner.NoteOutlived(loser.Lineage);
         SaveEvents.RaiseConflictDetected(loser.Version, winner.Version);
         return true;
     }
@@ -424,6 +427,7 @@ public sealed partial class SaveManager
         (fresh.Lineage, fresh.ResetOver, fresh.Id, fresh.Sent, fresh.SentOver) = (SaveData.NewId(), replaced.Lineage, SaveData.NewId(), [], 0);
         // What went up from here before is none of the reset's: a copy of it in the cloud is for the reset to replace.
         fresh.Replaces = [.. replaced.Sent.Select(entry => entry[(entry.IndexOf(':') + 1)..]).Append(replaced.Id).Where(id => id != "")];
+        fresh.Outlived = [];
         fresh.ResetOverBefore = replaced.Lineage == "" ? [] : [.. replaced.ResetOverBefore.Prepend(replaced.ResetOver).Take(SaveData.ResetsRemembered)];
         return fresh;
     }
@@ -436,7 +440,7 @@ public sealed partial class SaveManager
         var fresh = SaveData.CreateDefault();
         (fresh.Version, fresh.Owner, fresh.Lineage, fresh.ResetOver) = (version, record.Owner, record.Lineage, record.ResetOver);
         (fresh.ResetOverBefore, fresh.Id, fresh.Sent, fresh.SentOver) = ([.. record.ResetOverBefore], record.Id, [.. record.Sent], record.SentOver);
-        fresh.Replaces = [.. record.Replaces];
+        (fresh.Replaces, fresh.Outlived) = ([.. record.Replaces], [.. record.Outlived]);
         return fresh;
     }
 

@@ -22,7 +22,7 @@ public sealed record SaveSnapshot
     public static SaveSnapshot OfContent(SaveData data)
     {
         var copy = CopyOf(data);
-        (copy.Id, copy.Sent, copy.SentOver, copy.Replaces) = ("", [], 0, []);
+        (copy.Id, copy.Sent, copy.SentOver, copy.Replaces, copy.Outlived) = ("", [], 0, [], []);
         return new SaveSnapshot(copy);
     }
 }
