@@ -468,6 +468,33 @@ public class WhoseRecordTests
 
     // The cloud lost the session of a device that no games account names: a new player is signed in, and takes on the record
     // beside it while another program holds the main file, queued or not.
+    // A reset whose record reached only the queue, the main file being held, is the device's latest record: a new player who
+    // takes the device's record on takes the reset, not the progress from before it.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_reset_that_only_the_queue_holds_stands_for_the_player_who_takes_the_record_on(bool mainHeld)
+    {
+        using var device = new Device();
+        using (var run = SaveRun.Start(device))
+            run.Save("mine");
+        device.Online.IsOffline = true;
+        var disk = new FailingDisk();
+        using (var run = SaveRun.Start(device, adjust: disk.Install))
+        {
+            if (mainHeld)
+                disk.Hold(LocalSaveKeys.MAIN_SAVE_FILE);
+            run.Await(run.Manager.DeleteAllAsync(), seconds: 60);
+            run.Quit();
+        }
+
+        File.Delete(device.Online.CloudFile);
+        device.Online.IsOffline = false;
+        using var next = SaveRun.Start(device);
+        Assert.Empty(next.Marks);
+        Assert.Equal(next.Auth.PlayerId, next.Manager.CurrentData!.Owner);
+    }
+
     // The record taken on keeps its version and its id; put back from before, the main file names the other player beside the
     // same version in the cloud, and it is the signed-in player's copy that is live.
     [Fact]

@@ -305,7 +305,7 @@ public sealed partial class SaveManager
             return;
         if (previous != "")
         {
-            ForgetSyncState();
+            ForgetSyncState(atStart: true);
             SaveLogger.Warning($"Account changed ({previous} → {player}). Sync state reset, cloud của account mới sẽ thắng.");
         }
         else
@@ -323,11 +323,15 @@ public sealed partial class SaveManager
         StorePlayerId();
     }
 
-    private void ForgetSyncState()
+    /// <param name="atStart">Where the files are met at a start, not left by a switch: a reset queued over the main file's
+    /// record is that record's latest, and goes with it wherever the main file's record goes.</param>
+    private void ForgetSyncState(bool atStart = false)
     {
         DamagedCopyWatch.Forget();
+        var isTheDevicesReset = atStart && syncQueue.HasPendingDelete && syncQueue.Peek() is { } reset
+            && currentData is { } main && reset.Owner == main.Owner && reset.Succeeds(main);
         // The signed-in player's own record, queued after another player's main file was put back, is theirs to keep.
-        if (syncQueue.Peek() is { } queued && !IsOfSignedInPlayer(queued))
+        if (syncQueue.Peek() is { } queued && !IsOfSignedInPlayer(queued) && !isTheDevicesReset)
         {
             KeepAsideOrLeaveQueued(queued, "The previous player's queued record");
             syncQueue.Clear();
