@@ -155,6 +155,9 @@ public sealed class SaveData
 
     public static string NewId() => Guid.NewGuid().ToString("N");
 
+    /// <summary>The ids of the versions that went up, without their numbers.</summary>
+    public IEnumerable<string> SentIds => Sent.Select(entry => entry[(entry.IndexOf(':') + 1)..]);
+
     private static string EntryOf(SaveData record) => string.Create(CultureInfo.InvariantCulture, $"{record.Version}:{record.Id}");
 
     /// <summary>A new player's record. The bare constructor is for reading only.</summary>

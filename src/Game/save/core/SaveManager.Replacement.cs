@@ -430,7 +430,7 @@ public sealed partial class SaveManager
         var fresh = NewGameLike(replaced, Math.Max(SaveData.CreateDefault().Version, Math.Max(replaced.Version, baseVersion)));
         (fresh.Lineage, fresh.ResetOver, fresh.Id, fresh.Sent, fresh.SentOver) = (SaveData.NewId(), replaced.Lineage, SaveData.NewId(), [], 0);
         // What went up from here before is none of the reset's: a copy of it in the cloud is for the reset to replace.
-        fresh.Replaces = [.. replaced.Sent.Select(entry => entry[(entry.IndexOf(':') + 1)..]).Append(replaced.Id).Where(id => id != "")];
+        fresh.Replaces = [.. replaced.SentIds.Append(replaced.Id).Where(id => id != "")];
         fresh.Outlived = [];
         fresh.ResetOverBefore = replaced.Lineage == "" ? [] : [.. replaced.ResetOverBefore.Prepend(replaced.ResetOver).Take(SaveData.ResetsRemembered)];
         return fresh;
