@@ -15,8 +15,8 @@ public static class LocalSaveKeys
     public const string KEY_LAST_PLAYER_ID = "SaveSystem.LastPlayerId";
     public const string KEY_PLATFORM_LINKED = "SaveSystem.PlatformLinked";
 
-    // A switch that has signed a player in for good, while the files may still be the previous player's: the player gone to,
-    // the one left, and the record that the left player's files held.
+    // A switch that has signed a player in for good, while the files may still be the previous player's: the player gone to
+    // and the one left. The third key is an older build's note of the left player's record, read by nobody and deleted.
     public const string KEY_SWITCHED_TO_PLAYER_ID = "SaveSystem.SwitchedToPlayerId";
     public const string KEY_SWITCHED_FROM_PLAYER_ID = "SaveSystem.SwitchedFromPlayerId";
     public const string KEY_SWITCHED_FROM_RECORD = "SaveSystem.SwitchedFromRecord";
