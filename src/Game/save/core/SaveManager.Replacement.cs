@@ -408,16 +408,14 @@ public sealed partial class SaveManager
         return fresh;
     }
 
-    private static bool IsUntouched(SaveData record) => new SaveSnapshot(NewGameLike(record, record.Version)) == new SaveSnapshot(record);
-
-    // A new game of the same player and line.
-    private static SaveData NewGameLike(SaveData record, long version)
+    // The same as a new game of the same player and line.
+    private static bool IsUntouched(SaveData record)
     {
         var fresh = SaveData.CreateDefault();
-        (fresh.Version, fresh.Owner, fresh.Lineage, fresh.ResetOver) = (version, record.Owner, record.Lineage, record.ResetOver);
+        (fresh.Version, fresh.Owner, fresh.Lineage, fresh.ResetOver) = (record.Version, record.Owner, record.Lineage, record.ResetOver);
         (fresh.ResetOverBefore, fresh.Id, fresh.Sent, fresh.SentOver) = ([.. record.ResetOverBefore], record.Id, [.. record.Sent], record.SentOver);
         (fresh.Replaces, fresh.Outlived) = ([.. record.Replaces], [.. record.Outlived]);
-        return fresh;
+        return new SaveSnapshot(fresh) == new SaveSnapshot(record);
     }
 
     private void Replace(SaveData record, long newBaseVersion)

@@ -86,31 +86,26 @@ public sealed partial class SaveManager
 
         try
         {
-            await PushOrQueueAsync(record, saved);
+            SaveEvents.RaiseCloudSyncStarted();
+            var outcome = await TryPushAsync(record, saved);
+            if (outcome == PushOutcome.Sent)
+            {
+                SaveEvents.RaiseCloudSyncCompleted();
+            }
+            else if (record == currentData)
+            {
+                // Never over a newer one that a save queued meanwhile.
+                if (syncQueue.Peek() is not { } queued || queued.Version <= saved.Version)
+                    syncQueue.Enqueue(saved);
+                if (outcome == PushOutcome.LeftToFlush)
+                    await FlushAsync(duringBootstrap: false);
+                else
+                    SyncFailed("Push failed, queued for retry");
+            }
         }
         finally
         {
             _saveLock.Release();
-        }
-    }
-
-    private async Task PushOrQueueAsync(SaveData live, SaveData saved)
-    {
-        SaveEvents.RaiseCloudSyncStarted();
-        var outcome = await TryPushAsync(live, saved);
-        if (outcome == PushOutcome.Sent)
-        {
-            SaveEvents.RaiseCloudSyncCompleted();
-        }
-        else if (live == currentData)
-        {
-            // Never over a newer one that a save queued meanwhile.
-            if (syncQueue.Peek() is not { } queued || queued.Version <= saved.Version)
-                syncQueue.Enqueue(saved);
-            if (outcome == PushOutcome.LeftToFlush)
-                await FlushAsync(duringBootstrap: false);
-            else
-                SyncFailed("Push failed, queued for retry");
         }
     }
 

@@ -165,7 +165,8 @@ public sealed class LocalSaveService(SaveSystemConfigSO config)
         var isLost = found is null && IsLost(Main);
         if (found is null && !isLost)
             return 0;
-        if (BaseVersionIn(Backup, out _) is { } earlier && earlier <= VersionOfBackup())
+        // A backup whose record cannot be read is left for a load to set aside.
+        if (BaseVersionIn(Backup, out _) is { } earlier && earlier <= (Peek(Backup)?.Version ?? -1))
         {
             SaveLogger.Warning($"LocalSave: {found ?? "the main file is lost"}; the backup's v{earlier} stands in.");
             return earlier;
@@ -258,9 +259,6 @@ public sealed class LocalSaveService(SaveSystemConfigSO config)
             return null;
         }
     }
-
-    // Read only to weigh the backup's base version by: a backup that cannot be read is left for a load to set aside.
-    private long VersionOfBackup() => Peek(Backup)?.Version ?? -1;
 
     private static SaveData? Peek(SaveFile file)
     {
