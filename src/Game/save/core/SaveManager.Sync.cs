@@ -214,17 +214,15 @@ public sealed partial class SaveManager
                 return SyncFailed("Flush failed, will retry later");
             case FlushStep.SendReset:
                 return await ReplaceWithResetAsync(live, found);
-            case FlushStep.ResetYields:
+            case FlushStep.ResetYields or FlushStep.ResetPlayedOn:
                 syncQueue.ClearDelete();
-                SaveLogger.Warning($"FlushQueue: v{found.Number} was written after the reset went out unanswered, and the reset "
-                    + "may never have arrived. The cloud copy wins.");
-                await YieldToCloudAsync(record, found.Record!, duringBootstrap, isReset: true);
-                return false;
-            case FlushStep.ResetPlayedOn:
-                syncQueue.ClearDelete();
-                SaveLogger.Warning($"FlushQueue: v{found.Number} is of the reset's own line: the reset arrived, and was played on "
-                    + "elsewhere. The cloud copy wins.");
-                await YieldToCloudAsync(record, found.Record!, duringBootstrap, isReset: false);
+                var isUnanswered = step == FlushStep.ResetYields;
+                SaveLogger.Warning(isUnanswered
+                    ? $"FlushQueue: v{found.Number} was written after the reset went out unanswered, and the reset "
+                        + "may never have arrived. The cloud copy wins."
+                    : $"FlushQueue: v{found.Number} is of the reset's own line: the reset arrived, and was played on "
+                        + "elsewhere. The cloud copy wins.");
+                await YieldToCloudAsync(record, found.Record!, duringBootstrap, isReset: isUnanswered);
                 return false;
             case FlushStep.ResetArrived:
                 syncQueue.ClearDelete();
