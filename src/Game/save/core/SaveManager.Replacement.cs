@@ -18,8 +18,6 @@ public sealed partial class SaveManager
     {
         if (!IsInitialized)
             throw new InvalidOperationException("There is nothing to delete before the save manager is initialised.");
-        // The intent and the new record would be written beside another player's files, and be taken for theirs.
-        // During a switch, the live record is still the player's before, and the player signed in may yet be taken back.
         TryGiveUpPreviousFiles();
         if (IsSavingOff("DeleteAll", isOfTheScene: false))
             return;
@@ -32,9 +30,7 @@ public sealed partial class SaveManager
             SaveLogger.Warning("DeleteAll: the old save files could not be deleted. The reset's record beside them outweighs them.");
         Replace(fresh, newBaseVersion: 0);
         SaveLogger.Info("All save data deleted locally. Cloud delete queued.");
-        // The record is written at once, so that its number and its line outlive a restart before the cloud copy is gone: it
-        // outweighs what it replaced wherever that is still found, and stands for the intent where that is lost. A file held
-        // for a moment is let go of soon; until one of the two is on the disk, only this run knows of the reset.
+        // Written at once: its line outweighs what it replaced wherever that is found, and stands for the intent where that is lost.
         var isRecordWritten = false;
         bool WriteTheReset()
         {
@@ -44,7 +40,6 @@ public sealed partial class SaveManager
 
         if (!await TryForAWhileAsync(WriteTheReset))
         {
-            // Once the scene has reloaded, the next save writes it and the intent with it.
             unwrittenReset = isRecordWritten ? null : fresh;
             SaveLogger.Warning("DeleteAll: the reset could not be noted beside the save files. A later save notes it.");
         }
@@ -58,11 +53,17 @@ public sealed partial class SaveManager
     // With its base version: where the old files could not be deleted, theirs would pass for the reset's.
     private bool TryWriteNow(SaveData record)
     {
-        disk.Finish();
         Stamp(record);
+        return TrySave(SaveSnapshot.CopyOf(record));
+    }
+
+    /// <summary>Writes the record with the base version, once the disk's other work is done. False when it failed.</summary>
+    private bool TrySave(SaveData record, bool inPlace = false)
+    {
+        disk.Finish();
         try
         {
-            localService.Save(SaveSnapshot.CopyOf(record), baseVersion);
+            localService.Save(record, baseVersion, inPlace);
             return true;
         }
         catch (Exception)
@@ -98,9 +99,7 @@ public sealed partial class SaveManager
         }
 
         disk.Finish();
-        // Noted in the same write of the preferences as the confirmation: a restart before the files are gone is then the
-        // new player's, and gives them up first. Where an earlier switch in this run could not give them up, the files are
-        // still those that it left.
+        // In the same write of the preferences as the confirmation. An earlier switch of this run may have left the files.
         var note = unfinishedSwitch is { } earlier
             ? earlier with { To = player }
             : new SwitchNote(player, Preferences.GetString(LocalSaveKeys.KEY_LAST_PLAYER_ID));
@@ -122,20 +121,10 @@ public sealed partial class SaveManager
     public async Task<bool> ReadSwitchedAccountAsync()
     {
         switchedAccountCopy = null;
-        var clock = Time.Clock;
-        var giveUpAt = clock.GetUtcNow().AddSeconds(config.CloudOperationTimeoutSeconds);
-        for (var pause = TimeSpan.FromSeconds(0.5); ; pause *= 2)
-        {
-            if (await cloudService.ReadCopyAsync() is { } reading)
-            {
-                switchedAccountCopy = reading.IsUnreadable ? null : reading;
-                return switchedAccountCopy is not null;
-            }
-
-            if (clock.GetUtcNow() + pause > giveUpAt)
-                return false;
-            await Task.Delay(pause, clock);
-        }
+        CloudReading<SaveData?>? reading = null;
+        await TryForAWhileAsync(async () => (reading = await cloudService.ReadCopyAsync()) is not null);
+        switchedAccountCopy = reading is { IsUnreadable: false } ? reading : null;
+        return switchedAccountCopy is not null;
     }
 
     /// <summary>Takes on the signed-in player's cloud copy. Saving is off until the caller has reloaded the scene.</summary>
@@ -151,7 +140,6 @@ public sealed partial class SaveManager
         await _saveLock.WaitAsync();
         try
         {
-            // Beside the previous player's files, not even a base version is written.
             if (!PreviousFilesAreKept)
                 ForgetSyncState();
             if (switchedAccountCopy is null)
@@ -175,7 +163,6 @@ public sealed partial class SaveManager
             // A reset made during the pull was meant for the player before.
             if (syncQueue.HasPendingDelete)
                 syncQueue.ClearDelete();
-            // Without a copy, the cloud knows no version of it, and this device has seen none.
             await AdoptAsync(record, newBaseVersion: copy.Value is null ? 0 : null);
             StorePlayerId();
             SaveEvents.RaiseLoadCompleted();
@@ -215,7 +202,6 @@ public sealed partial class SaveManager
             SaveLogger.Warning($"A note of a switch to player {SaveLogger.Quote(note.To)} was found that no unfinished switch "
                 + "of this device wrote. It is dropped, and nothing is given up.");
             SwitchNote.Delete();
-            // Kept, it is dropped again at the next start.
             SaveLogger.UnlessWritten(Preferences.Save(), "The dropping of the switch note");
             return true;
         }
@@ -229,9 +215,7 @@ public sealed partial class SaveManager
     private async Task GiveUpPreviousFilesAsync(SwitchNote note) =>
         unfinishedSwitch = await TryForAWhileAsync(() => DiscardFilesFor(note)) ? null : note;
 
-    // A note that this device's switch wrote and did not finish: it names the player left and the one gone to, the files are
-    // still said to be the left player's, nobody else is signed in, and the main file holds no record of the player gone to.
-    // A note that was put back from a copy taken mid-switch, after the new player had saved, finds that player's record there.
+    // A note put back from a copy taken mid-switch, after the new player had saved, finds that player's record in the main file.
     private bool IsLeftUnfinished(SwitchNote note)
     {
         if (note.To == "" || note.From == "" || note.To == note.From)
@@ -242,16 +226,13 @@ public sealed partial class SaveManager
         return localService.Load() is not { } held || held.Owner != note.To;
     }
 
-    // Gives up the left player's files and notes, for the player whom the switch has signed in. Nothing goes before the note
-    // is on the disk, and the note goes in the last write, once everything else is gone: until then, a restart does it all
-    // again. False when something may still be there.
+    // The note is on the disk before anything goes, and goes in the last write: until then, a restart does it all again.
+    // False when something may still be there.
     private bool DiscardFilesFor(SwitchNote note)
     {
         if (!Preferences.Save())
             return false;
-        // What the previous player played may be theirs alone: it goes aside, not with the files. The version noted as sent
-        // says only what was in the cloud, and the cloud may have lost or spoiled that copy since; with the new player signed
-        // in, no copy of the previous player's can be read to confirm it.
+        // What the previous player played may be theirs alone, and no copy of theirs can be read now to say otherwise.
         disk.Finish();
         if (!KeepAsideUnlessSent(syncQueue.Peek(), sentUpTo: 0)
             || (localService.PeekMain() is { } main && !KeepAsideUnlessSent(main, sentUpTo: 0)))
@@ -268,11 +249,10 @@ public sealed partial class SaveManager
         return Preferences.Save();
     }
 
-    // A file that another program held past the switch's tries may have been let go since. Once the previous player's files
-    // are gone, what is played on the account's copy is saved after all, numbered on from that copy.
+    // A file that another program held past the switch's tries may have been let go since. Nothing was sent meanwhile: the
+    // live record is still the account's copy, and saving goes on numbered from it.
     private void TryGiveUpPreviousFiles()
     {
-        // Nothing was sent meanwhile: the live record is still the account's copy, numbered so.
         var copyVersion = baseVersion;
         if (unfinishedSwitch is not { } note || _switchingAccount || !DiscardFilesFor(note))
             return;
@@ -283,11 +263,13 @@ public sealed partial class SaveManager
     }
 
     /// <summary>Tries again within the cloud time-out, with longer and longer pauses. False when every try failed.</summary>
-    private async Task<bool> TryForAWhileAsync(Func<bool> attempt)
+    private Task<bool> TryForAWhileAsync(Func<bool> attempt) => TryForAWhileAsync(() => Task.FromResult(attempt()));
+
+    private async Task<bool> TryForAWhileAsync(Func<Task<bool>> attempt)
     {
         var clock = Time.Clock;
         var giveUpAt = clock.GetUtcNow().AddSeconds(config.CloudOperationTimeoutSeconds);
-        for (var pause = TimeSpan.FromSeconds(0.5); !attempt(); pause *= 2)
+        for (var pause = TimeSpan.FromSeconds(0.5); !await attempt(); pause *= 2)
         {
             if (clock.GetUtcNow() + pause > giveUpAt)
                 return false;
@@ -310,15 +292,13 @@ public sealed partial class SaveManager
         }
         else
         {
-            // Nobody had signed in here, or the preferences were lost. Neither a reset nor a base version is known to be about
-            // this account, and either could cost it its cloud copy.
+            // Nobody had signed in here, or the preferences were lost: neither a reset nor a base version is this account's.
             if (syncQueue.HasPendingDelete)
                 syncQueue.ClearDelete();
             if (localService.LoadBaseVersion() > 0)
                 StoreBaseVersion(0);
         }
 
-        // At once, and not only when start-up has ended: from here on the files are this player's.
         disk.Finish();
         StorePlayerId();
     }
@@ -362,8 +342,7 @@ public sealed partial class SaveManager
         return true;
     }
 
-    // A record that no other copy holds is never given up; nor does a file that cannot be written to stop the game. Where it
-    // cannot be kept aside, it stays in the queue's file, unsent, and the game goes on without it until it can.
+    // Where it cannot be kept aside, it stays in the queue's file, unsent, and the game goes on without it until it can.
     private void KeepAsideOrLeaveQueued(SaveData queued, string what)
     {
         if (KeepAsideUnlessSent(queued, sentUpTo: 0))
@@ -375,13 +354,11 @@ public sealed partial class SaveManager
 
     private static bool IsOfSignedInPlayer(SaveData record) => record.Owner is { Length: > 0 } owner && owner == SignedInPlayer;
 
-    // A new game that nobody has played yet loses nothing to tell the player of, nor to keep; but a reset that does not stand
-    // is always told, for the player meant it, and so is a new game that may be a reset whose intent was lost with the queue.
-    // False when the loser could not be kept aside: no other copy holds it for long, so it must not be replaced yet.
+    // A new game that nobody has played loses nothing to tell of; a reset that does not stand is always told, and so is a new
+    // game that may be a reset whose intent was lost with the queue. False when the loser could not be kept aside.
     private bool AnnounceConflict(SaveData loser, SaveData winner, bool isReset = false)
     {
-        // The record says that it is a reset's, whatever became of the intent queued beside it; and one of a reset's line,
-        // given way to a copy that neither carries that line nor descends from it, is a reset that does not stand.
+        // One of a reset's line, given way to a copy that neither carries that line nor descends from it, is a reset that did not stand.
         isReset |= loser.Succeeds(winner) || (loser.Lineage != "" && loser.Lineage != winner.Lineage && !winner.Succeeds(loser));
         if (IsUntouched(loser) && !isReset && !syncQueue.MayHaveLostAReset)
             return true;
@@ -393,7 +370,6 @@ public sealed partial class SaveManager
             return false;
         }
 
-        // A record of the reset that did not stand, put back later, is not taken for the newer for its line.
         if (isReset)
             winner.NoteOutlived(loser.Lineage);
         SaveEvents.RaiseConflictDetected(loser.Version, winner.Version);
@@ -406,7 +382,6 @@ public sealed partial class SaveManager
         if (!AnnounceConflict(loser, winner, isReset))
             return;
         var written = AdoptAsync(winner);
-        // However the write ends: only the reload switches saving on again.
         if (!duringBootstrap)
             SaveEvents.RaiseDataReplacedDuringPlay();
         await written;
@@ -422,30 +397,25 @@ public sealed partial class SaveManager
         return IsInitialized ? written : WriteOrLeaveForASaveAsync(written, withBaseVersion: true);
     }
 
-    // What a reset leaves. Numbered on from every version this device knows, so that a device which saw any of them takes
-    // this for the newer progress, and not for older progress to overwrite.
-    // It starts a line of its own, which every save after it keeps, and names the line that it replaces, and the lines before.
+    // What a reset leaves: numbered on from every version this device knows, in a line of its own that names those it replaces.
     private static SaveData FreshAfter(SaveData replaced, long baseVersion)
     {
-        var fresh = NewGameLike(replaced, Math.Max(SaveData.CreateDefault().Version, Math.Max(replaced.Version, baseVersion)));
-        (fresh.Lineage, fresh.ResetOver, fresh.Id, fresh.Sent, fresh.SentOver) = (SaveData.NewId(), replaced.Lineage, SaveData.NewId(), [], 0);
-        // What went up from here before is none of the reset's: a copy of it in the cloud is for the reset to replace.
+        var fresh = SaveData.CreateDefault();
+        var version = Math.Max(fresh.Version, Math.Max(replaced.Version, baseVersion));
+        (fresh.Version, fresh.Owner, fresh.Lineage, fresh.ResetOver) = (version, replaced.Owner, SaveData.NewId(), replaced.Lineage);
         fresh.Replaces = [.. replaced.SentIds.Append(replaced.Id).Where(id => id != "")];
-        fresh.Outlived = [];
         fresh.ResetOverBefore = replaced.Lineage == "" ? [] : [.. replaced.ResetOverBefore.Prepend(replaced.ResetOver).Take(SaveData.ResetsRemembered)];
         return fresh;
     }
 
-    private static bool IsUntouched(SaveData record) => new SaveSnapshot(NewGameLike(record, record.Version)) == new SaveSnapshot(record);
-
-    // A new game of the same player and line.
-    private static SaveData NewGameLike(SaveData record, long version)
+    // The same as a new game of the same player and line.
+    private static bool IsUntouched(SaveData record)
     {
         var fresh = SaveData.CreateDefault();
-        (fresh.Version, fresh.Owner, fresh.Lineage, fresh.ResetOver) = (version, record.Owner, record.Lineage, record.ResetOver);
+        (fresh.Version, fresh.Owner, fresh.Lineage, fresh.ResetOver) = (record.Version, record.Owner, record.Lineage, record.ResetOver);
         (fresh.ResetOverBefore, fresh.Id, fresh.Sent, fresh.SentOver) = ([.. record.ResetOverBefore], record.Id, [.. record.Sent], record.SentOver);
         (fresh.Replaces, fresh.Outlived) = ([.. record.Replaces], [.. record.Outlived]);
-        return fresh;
+        return new SaveSnapshot(fresh) == new SaveSnapshot(record);
     }
 
     private void Replace(SaveData record, long newBaseVersion)

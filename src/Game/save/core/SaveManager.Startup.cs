@@ -32,7 +32,7 @@ public sealed partial class SaveManager
             else
                 await TakeCloudCopyBesideThePreviousFilesAsync();
 
-            isDirty = isTakeOnUnwritten || isChosenUnwritten;
+            isDirty = isChosenUnwritten;
             wasOnline = ConnectivityCheckUtil.HasInternet();
             IsInitialized = true;
             StorePlayerId();
@@ -83,15 +83,13 @@ public sealed partial class SaveManager
         if (syncQueue.Peek() is { } queued)
         {
             NumberWithinReach(queued, "the record queued for the cloud");
-            // A record of a later reset over the queue's line outweighs it, whatever their numbers; a reset's record queued
-            // beside its forerunner outweighs that. Between two lines that neither replaced, the later is numbered higher: a
-            // reset goes up numbered above whatever the cloud held, and with it the records of the line that it replaced.
+            // A record of a later reset over the other's line outweighs it, whatever their numbers; between two lines that
+            // neither replaced, the later is numbered higher.
             var isNewer = currentData is null || queued.Succeeds(currentData)
                 || (queued.Version > currentData.Version && !currentData.Succeeds(queued));
             // A main file of another player's was put back beside what the signed-in player saved since.
             var isTheOwners = IsOfSignedInPlayer(queued) && currentData is { Owner: { Length: > 0 } other } && other != queued.Owner;
-            // Where it cannot be kept aside, it stays in the main file, and the game goes on with the queued record: saving to
-            // the disk fails, as while a file is held, until it has gone aside.
+            // Where it cannot be kept aside, it stays in the main file, and saving to the disk fails until it has gone aside.
             if (isTheOwners && !KeepAsideUnlessSent(currentData, sentOfMain))
             {
                 SaveLogger.Warning($"SaveManager: the other player's v{currentData!.Version} in the main file could not be kept aside. "
@@ -99,8 +97,7 @@ public sealed partial class SaveManager
                 localService.LeaveInTheMainFile(SaveSnapshot.CopyOf(currentData));
             }
 
-            // Queued for a player who is neither signed in nor the main file's: copied in, or left by a switch whose other files
-            // were put back. None of it is this player's, whatever its number: it goes aside, and the main file's record goes up.
+            // Queued for a player who is neither signed in nor the main file's: it goes aside, and the main file's record goes up.
             if (SignedInPlayer is { Length: > 0 } player && queued.Owner is { Length: > 0 } queuedFor && queuedFor != player
                 && currentData is { } main && main.Owner != queuedFor)
             {
@@ -112,14 +109,12 @@ public sealed partial class SaveManager
             {
                 var isTakenOn = IsTakenOn(queued);
                 await WriteOrLeaveForASaveAsync(WriteAsync(currentData = SaveSnapshot.CopyOf(queued)));
-                // It goes out as the record now says whose it is.
                 if (isTakenOn)
                     syncQueue.Enqueue(SaveSnapshot.CopyOf(currentData));
             }
             else
             {
-                // A reset's intent beside a main file of another line, which the reset does not replace: the main file descends
-                // from a later reset, or from a line that went over this one. The queue was put back from before them.
+                // A reset's intent beside a main file of a line that it does not replace: the queue was put back from before it.
                 if (syncQueue.HasPendingDelete && queued.Lineage != currentData!.Lineage)
                 {
                     SaveLogger.Warning($"SaveManager: the reset queued as v{queued.Version} is older than the main file's line "
@@ -127,8 +122,7 @@ public sealed partial class SaveManager
                     KeepAsideOrLeaveQueued(queued, "The queued record of a reset that the main file has outgrown");
                     syncQueue.ClearDelete();
                 }
-                // A main file put back from an older copy may be numbered above what was saved after it: nothing says that it
-                // holds the queued record, which goes aside before the main file's goes up.
+                // A main file put back from an older copy may be numbered above what was saved after it.
                 else if (!currentData!.Holds(queued))
                     KeepAsideOrLeaveQueued(queued, "The queued record that the main file outnumbers");
 
@@ -137,9 +131,8 @@ public sealed partial class SaveManager
         }
     }
 
-    // A number that saves never reach, or one at the top of the range that the next saves would carry there, would soon wrap
-    // or pass for any other device's newer progress. As a cloud copy goes by its version key, the record goes on from the
-    // version that this device last knew to be in the cloud.
+    // A number that saves never reach would soon wrap or pass for any other device's newer progress: the record goes on from
+    // the version that this device last knew to be in the cloud.
     private void NumberWithinReach(SaveData? record, string what)
     {
         if (record is null || SaveData.IsReachable(record.Version))
@@ -154,7 +147,6 @@ public sealed partial class SaveManager
         var local = currentData;
         if (IsResetNotYetSent(local, cloud))
         {
-            // Its intent was lost or put back; the record itself says that it replaces the cloud's line.
             SaveLogger.Warning($"SaveManager: v{local!.Version} descends from a reset that the cloud copy v{cloud!.Version} has not seen. It goes up.");
             syncQueue.EnqueueDelete(SaveSnapshot.CopyOf(local));
             await FlushAsync(duringBootstrap: true);
@@ -165,7 +157,6 @@ public sealed partial class SaveManager
             StoreBaseVersion(cloud.Version);
         if (local is not null && StandsInForMine(cloud))
         {
-            // What the stand-in replaced unseen is this record; the flush takes the account back.
             await KeepDeviceCopyAsync(local, isNew: false);
             return;
         }
@@ -179,9 +170,8 @@ public sealed partial class SaveManager
             return;
         }
 
-        // Nothing else runs before start-up ends, so a file held for a moment is waited for. Held longer, the device goes on
-        // with its own record, queued, and the first flush meets the conflict again; another player's record stays in the main
-        // file until it has gone aside, and the signed-in player's copy is played meanwhile.
+        // A file held for a moment is waited for. Held longer, the device goes on with its own record, queued, and the first
+        // flush meets the conflict again; another player's record stays in the main file until it has gone aside.
         if (result == ResolveResult.UseCloudConflict && !await TryForAWhileAsync(() => AnnounceConflict(local!, chosen)))
         {
             if (IsOfSignedInPlayer(local!) || local!.Owner == "")
@@ -195,8 +185,7 @@ public sealed partial class SaveManager
 
         if (local is not null && (local.IsTheVersion(chosen) || SaveSnapshot.OfContent(local) == SaveSnapshot.OfContent(chosen)))
         {
-            // Already adopted, by the flush before, or this device's own: a second write would rotate the winner over the
-            // progress that it replaced.
+            // Already adopted: a second write would rotate the winner over the progress that it replaced.
             if (syncQueue.Peek() is { } queued && queued.Version <= chosen.Version)
                 syncQueue.Clear();
             if (baseVersion != chosen.Version)
@@ -207,15 +196,14 @@ public sealed partial class SaveManager
         await AdoptAsync(chosen);
     }
 
-    // The record that the start chose, where the disk did not take it: the next save writes it.
+    // The record that the start chose or took on, where the disk did not take it: the next save writes it.
     private bool isChosenUnwritten;
 
     // The base version of a copy taken at the start that the disk did not take: written alone, beside the record before, it
     // would let that one pass for this device's newer progress. It goes with the next save, and nothing goes out before.
     private bool baseAwaitsItsRecord;
 
-    // A file held for a moment is let go of soon, and the queue and the cloud carry the record meanwhile: the game opens on it,
-    // and saving to the disk fails as any save does while the file is held.
+    // A file held for a moment is let go of soon, and the queue and the cloud carry the record meanwhile.
     private async Task WriteOrLeaveForASaveAsync(Task write, bool withBaseVersion = false)
     {
         try
@@ -234,7 +222,7 @@ public sealed partial class SaveManager
     private async Task KeepDeviceCopyAsync(SaveData record, bool isNew)
     {
         currentData = record;
-        // Left over from a record that was lost. It would let this one pass for the successor of a cloud copy it never saw.
+        // Left over from a record that was lost, it would let this one pass for the successor of a cloud copy it never saw.
         if (baseVersion > (isNew ? 0 : record.Version))
             StoreBaseVersion(0);
         // A new game is held by no other copy: where the disk takes not even that, the start says why.
@@ -252,9 +240,8 @@ public sealed partial class SaveManager
             await FlushAsync(duringBootstrap: true);
     }
 
-    // A record of another player, kept where the signed-in player's account gave no copy to take: the player whose it was can
-    // no longer be signed in here, and what it played since its last push is on this device alone. The player signed in
-    // takes it on, and the record says so before it goes anywhere, so that no copy ever holds a record of another player.
+    // A record of another player, kept where the signed-in player's account gave no copy to take, holds what is on this device
+    // alone. The player signed in takes it on, and the record says so before it goes anywhere.
     private bool IsTakenOn(SaveData record)
     {
         if (SignedInPlayer is not { Length: > 0 } player || record.Owner is not { Length: > 0 } owner || owner == player)
@@ -264,20 +251,15 @@ public sealed partial class SaveManager
         return true;
     }
 
-    // Nothing goes out as the signed-in player's before the stamped record is on the disk, where the main file would still say
-    // that it is the other player's. A file held for a moment is waited for; held longer, the next save writes it, then sends
-    // it. False when it is not written.
+    // Nothing goes out before the stamped record is on the disk; held longer than a moment, the next save writes it, then
+    // sends it. False when it is not written.
     private async Task<bool> TakeOnAsync(SaveData record)
     {
         if (await TryForAWhileAsync(() => TryWriteNow(record)))
             return true;
         SaveLogger.Warning($"SaveManager: v{record.Version}, taken on, cannot be written. Nothing goes out until a save writes it.");
-        // What the queue holds is the main file's record, as the other player's.
         syncQueue.Clear();
-        isTakeOnUnwritten = true;
+        isChosenUnwritten = true;
         return false;
     }
-
-    // Start-up leaves the record to save, so that the first save writes and sends it.
-    private bool isTakeOnUnwritten;
 }

@@ -77,7 +77,7 @@ public sealed partial class SaveManager
 
         if (!_saveLock.Wait(0))
         {
-            // One flush sends the latest of however many saves are made while the cloud is busy.
+            // One flush sends the latest of the saves made while the cloud is busy.
             syncQueue.Enqueue(saved);
             if (flushesWaiting == 0)
                 await FlushQueueAsync();
@@ -86,31 +86,26 @@ public sealed partial class SaveManager
 
         try
         {
-            await PushOrQueueAsync(record, saved);
+            SaveEvents.RaiseCloudSyncStarted();
+            var outcome = await TryPushAsync(record, saved);
+            if (outcome == PushOutcome.Sent)
+            {
+                SaveEvents.RaiseCloudSyncCompleted();
+            }
+            else if (record == currentData)
+            {
+                // Never over a newer one that a save queued meanwhile.
+                if (syncQueue.Peek() is not { } queued || queued.Version <= saved.Version)
+                    syncQueue.Enqueue(saved);
+                if (outcome == PushOutcome.LeftToFlush)
+                    await FlushAsync(duringBootstrap: false);
+                else
+                    SyncFailed("Push failed, queued for retry");
+            }
         }
         finally
         {
             _saveLock.Release();
-        }
-    }
-
-    private async Task PushOrQueueAsync(SaveData live, SaveData saved)
-    {
-        SaveEvents.RaiseCloudSyncStarted();
-        var outcome = await TryPushAsync(live, saved);
-        if (outcome == PushOutcome.Sent)
-        {
-            SaveEvents.RaiseCloudSyncCompleted();
-        }
-        else if (live == currentData)
-        {
-            // Never over a newer one that a save queued meanwhile.
-            if (syncQueue.Peek() is not { } queued || queued.Version <= saved.Version)
-                syncQueue.Enqueue(saved);
-            if (outcome == PushOutcome.LeftToFlush)
-                await FlushAsync(duringBootstrap: false);
-            else
-                SyncFailed("Push failed, queued for retry");
         }
     }
 
@@ -142,9 +137,9 @@ public sealed partial class SaveManager
         }
 
         var answer = await cloudService.SendAsync(noted, revision);
+        // It cannot be in the cloud: a reset that is known not to have arrived is sent again over whatever is there.
         if (answer == PushAnswer.NotStored && live == currentData)
         {
-            // It cannot be in the cloud: a reset that is known not to have arrived is sent again over whatever is there.
             (live.Sent, live.SentOver) = known;
             if (WriteNotes(live, saved) is null)
                 SaveLogger.Warning($"SaveManager: v{sent} was refused, and the record on the disk still says that it went up. The next save writes it.");
@@ -154,16 +149,12 @@ public sealed partial class SaveManager
             return false;
 
         StoreBaseVersion(sent);
-        // Another save may have queued a newer one meanwhile.
         if (syncQueue.Peek() is not { } queued || queued.Version <= sent)
             syncQueue.Clear();
         return true;
     }
 
-    /// <summary>
-    /// Sends what is queued by the rules of the cloud copy: it reads the cloud, lets <see cref="Decide"/> name the step, and
-    /// takes it. Every write goes only over the store revision that was read.
-    /// </summary>
+    /// <summary>Sends what is queued by the rules of <see cref="Decide"/>, over the store revision that was read.</summary>
     private async Task<bool> FlushAsync(bool duringBootstrap)
     {
         if (!syncQueue.HasPending)
@@ -223,23 +214,20 @@ public sealed partial class SaveManager
                 return SyncFailed("Flush failed, will retry later");
             case FlushStep.SendReset:
                 return await ReplaceWithResetAsync(live, found);
-            case FlushStep.ResetYields:
+            case FlushStep.ResetYields or FlushStep.ResetPlayedOn:
                 syncQueue.ClearDelete();
-                SaveLogger.Warning($"FlushQueue: v{found.Number} was written after the reset went out unanswered, and the reset "
-                    + "may never have arrived. The cloud copy wins.");
-                await YieldToCloudAsync(record, found.Record!, duringBootstrap, isReset: true);
-                return false;
-            case FlushStep.ResetPlayedOn:
-                syncQueue.ClearDelete();
-                SaveLogger.Warning($"FlushQueue: v{found.Number} is of the reset's own line: the reset arrived, and was played on "
-                    + "elsewhere. The cloud copy wins.");
-                await YieldToCloudAsync(record, found.Record!, duringBootstrap, isReset: false);
+                var isUnanswered = step == FlushStep.ResetYields;
+                SaveLogger.Warning(isUnanswered
+                    ? $"FlushQueue: v{found.Number} was written after the reset went out unanswered, and the reset "
+                        + "may never have arrived. The cloud copy wins."
+                    : $"FlushQueue: v{found.Number} is of the reset's own line: the reset arrived, and was played on "
+                        + "elsewhere. The cloud copy wins.");
+                await YieldToCloudAsync(record, found.Record!, duringBootstrap, isReset: isUnanswered);
                 return false;
             case FlushStep.ResetArrived:
                 syncQueue.ClearDelete();
                 SaveLogger.Info($"FlushQueue: the reset's record v{found.Record!.Version} is in the cloud already.");
                 StoreBaseVersion(found.Record.Version);
-                // What was saved on it goes up.
                 return await SendQueuedAsync(live, found.Revision);
         }
 
@@ -264,23 +252,11 @@ public sealed partial class SaveManager
     }
 
     /// <summary>
-    /// The rules of the cloud copy, from what the cloud holds and what this device knows, with no effect of their own:
-    /// <list type="bullet">
-    /// <item>a copy numbered at or below the base version is this device's own line, and is pushed over; so is an empty cloud,
-    /// which holds no copy whatever it held before, and nobody is told of a conflict;</item>
-    /// <item>another device's newer copy wins, announced, and the record that it replaces goes to the backup;</item>
-    /// <item>so does a copy that descends from a reset of the record's line, whatever the numbers and the notes beside the
-    /// record say: a record put back from before the reset, or one that the reset's own push was taken for, never goes over it;</item>
-    /// <item>a damaged copy is healed by the device that wrote or took its version. Any other leaves it to that one, until it
-    /// has stood damaged for a day, and even then only with progress: a new game mends nothing. Its record stands in for
-    /// the progress that it never saw, and every copy of its line says so; the device that wrote the damaged version takes
-    /// the account back over any of them when it returns, and the stand-in gives way as to any newer copy, announced;</item>
-    /// <item>a reset replaces whatever the cloud holds with its new record, numbered above it, until that record is seen
-    /// there. Once another device has written since the reset went out unanswered, the reset may have arrived and been played
-    /// on, which sending it again would undo: it yields instead, and the player is told as of any conflict, whatever was
-    /// written and however often. A push of this device's own from before the reset, or the copy that the reset was sent
-    /// over, turning up again is replaced as before; a copy of the reset's own line says that it arrived, and wins.</item>
-    /// </list>
+    /// The rules of the cloud copy, from what the cloud holds and what this device knows, with no effect of their own. A
+    /// damaged copy is left to the device that wrote or took its version until it has stood damaged for a day, and then
+    /// healed only with progress: the healer's record stands in for what it never saw, and the writer takes the account back
+    /// when it returns. Once another device has written since a reset went out unanswered, the reset may have arrived and been
+    /// played on: it yields, told, unless the copy is one that the reset replaces.
     /// </summary>
     /// <param name="record">What would go up.</param>
     private FlushStep Decide(CloudCopy found, bool isReset, SaveData record)
@@ -290,7 +266,6 @@ public sealed partial class SaveManager
         {
             if (isOwn)
                 return FlushStep.ResetArrived;
-            // The copy itself says that it descends from the reset, whatever this device noted of its pushes.
             if (found.Record is { Lineage: { Length: > 0 } line } && line == record.Lineage)
                 return FlushStep.ResetPlayedOn;
             var isWrittenSince = HasSentSinceTheReset && !found.IsEmpty && found.Revision != currentData!.SentOver;
@@ -307,7 +282,6 @@ public sealed partial class SaveManager
             return mayHeal ? FlushStep.Heal : FlushStep.LeaveDamaged;
         }
 
-        // A copy of a reset over this record's line replaced it, whatever the numbers and the notes beside the record say.
         if (found.Record is { } successor && successor.Succeeds(record))
             return FlushStep.Yield;
         if (StandsInForMine(found.Record))
@@ -316,8 +290,7 @@ public sealed partial class SaveManager
         return found.Record is { } cloud && cloud.Version > baseVersion && !isOwn ? FlushStep.Yield : FlushStep.Push;
     }
 
-    // What a device means, it writes: the intent stays queued until the new record is in the cloud, so that older progress
-    // pushed meanwhile is overwritten, and every device that saw an older copy takes this one for the newer progress.
+    // The intent stays queued until the new record is in the cloud, so that older progress pushed meanwhile is overwritten.
     private async Task<bool> ReplaceWithResetAsync(SaveData live, CloudCopy found)
     {
         if (found.Record is { } replaced)
@@ -329,7 +302,6 @@ public sealed partial class SaveManager
             return SyncFailed("Reset failed, will retry later");
         }
 
-        // A reset made meanwhile would have replaced the live record, and kept its intent by the checks above.
         syncQueue.ClearDelete();
         SaveLogger.Info($"FlushQueue: cloud replaced (post-reset). Version={baseVersion}");
         return Flushed();
@@ -337,8 +309,7 @@ public sealed partial class SaveManager
 
     private async Task<bool> SendQueuedAsync(SaveData live, long revision)
     {
-        // Nothing is queued where a reset's record has turned out to be in the cloud already. A queued record that the live one
-        // went on from is saved anew first: what goes up is the version that the disk holds.
+        // A queued record that the live one went on from is saved anew first: what goes up is the version that the disk holds.
         if (syncQueue.Peek() is { } queued && !queued.IsTheVersion(live) && !await ContinueAboveAsync(queued.Version, anew: true))
             return SyncFailed("Flush failed, will retry later");
         if (syncQueue.Peek() is { } record && !await SendAsync(live, record, revision))
@@ -362,8 +333,7 @@ public sealed partial class SaveManager
         return new(number, copy.Value, IsEmpty: copy is { Value: null, IsUnreadable: false }, copy.IsUnreadable, copy.Revision);
     }
 
-    // Where the cloud's number is above what this device knows, or cannot be read, or is missing where this device knows of a
-    // copy, only the copy itself tells whose it is. A device that knows of none sends its first record straight away.
+    // Only the copy itself tells whose it is. A device that knows of none sends its first record straight away.
     private bool NeedsALookAtTheCopy(CloudReading<long?> version) =>
         version.IsUnreadable || version.Value > baseVersion || (version.Value is null && KnowsOfACopy);
 
@@ -381,7 +351,6 @@ public sealed partial class SaveManager
     }
 
     // The device that wrote or took the damaged version holds it whole: its base version or its record says so.
-    // Any other never saw that version, and leaves it to its writer, unless the damage has stood so long that none is coming.
     private bool IsWriterOf(CloudCopy damaged) => damaged.Number is { } held && HasWritten(held);
 
     private bool HasWritten(long version) => (version == baseVersion && version > 0) || currentData?.HasSent(version) == true;
@@ -416,7 +385,7 @@ public sealed partial class SaveManager
         }
         catch (Exception)
         {
-            // Logged where it failed; what is queued goes up at a later try.
+            // Logged where it failed.
             return false;
         }
 
@@ -426,26 +395,16 @@ public sealed partial class SaveManager
         return true;
     }
 
-    // The record knows the push before it goes, on the disk: after a crash, or with every note beside it lost, the copy is
-    // still known for one that it holds, and a damaged copy under its number for one that it wrote. A live record that went on
-    // meanwhile sends its own version after. What goes up is the record as the disk now holds it.
+    // The record on the disk knows the push before it goes: after a crash, or with every note beside it lost, the copy is
+    // still known for one that it holds. What goes up is the record as the disk now holds it.
     private SaveData? WriteNotes(SaveData live, SaveData saved)
     {
         if (live.Id != saved.Id)
             return null;
         var noted = SaveSnapshot.CopyOf(saved);
         (noted.Sent, noted.SentOver, noted.Replaces) = ([.. live.Sent], live.SentOver, [.. live.Replaces]);
-        disk.Finish();
-        try
-        {
-            localService.Save(noted, baseVersion, inPlace: true);
-            return noted;
-        }
-        catch (Exception)
-        {
-            // Logged where it failed. The live record keeps the note for the next save.
-            return null;
-        }
+        // Where it fails, the live record keeps the note for the next save.
+        return TrySave(noted, inPlace: true) ? noted : null;
     }
 
     private void StoreBaseVersion(long version)
@@ -454,8 +413,7 @@ public sealed partial class SaveManager
         disk.Run(() => isBaseVersionWritten = localService.SaveBaseVersion(version)).Forget();
     }
 
-    // The base version on the disk tells this device's last confirmed push from another device's. Until it is written, the
-    // note of the pushes that it confirmed stays on the disk, and nothing more goes out.
+    // Until the base version is on the disk, nothing more goes out.
     private bool IsBaseVersionWritten()
     {
         disk.Finish();
@@ -465,7 +423,7 @@ public sealed partial class SaveManager
     // The record says that it replaces the cloud copy's line, nothing of its own line is known to be in the cloud, and none
     // of it went out unanswered: its reset is still to go up, whatever became of the intent that was queued for it.
     private bool IsResetNotYetSent(SaveData? record, SaveData? cloud) =>
-        record is { Owner: { Length: > 0 } owner } && owner == SignedInPlayer && cloud is not null && baseVersion == 0
+        record is not null && IsOfSignedInPlayer(record) && cloud is not null && baseVersion == 0
         && record.Sent.Count == 0 && !syncQueue.HasPendingDelete && record.Succeeds(cloud);
 
     // The live record is that copy, or went up as it: the copy holds nothing that the live record lacks.

@@ -6,11 +6,9 @@ using Game.SaveSystem.Models;
 namespace Game.SaveSystem.Core;
 
 /// <summary>
-/// Owns the one live record and keeps the device's copy and the cloud's in step with it. This file saves it; the class's other
-/// files load it, sync it and replace it. Three rules hold throughout:
-/// the files are written in the order asked, through one queue; one version names one record, so the queue and the cloud get
-/// a copy of the record as it was written, never the live one; and whoever has awaited anything asks whether their record is
-/// still the live one, because a reset does not wait for the lock.
+/// Owns the one live record and keeps the device's copy and the cloud's in step with it. The files are written in the order
+/// asked, through one queue; the queue and the cloud get a copy of the record as it was written, never the live one; and
+/// whoever has awaited anything asks whether their record is still the live one, because a reset does not wait for the lock.
 /// </summary>
 public sealed partial class SaveManager : Component
 {
@@ -231,7 +229,6 @@ public sealed partial class SaveManager : Component
         record.BecomeNextVersion();
         // Cleared before the write, so that what changes during it is not forgotten.
         isDirty = false;
-        // One copy for the disk, the queue and the cloud alike; nobody changes it after, so the disk may read it meanwhile.
         var saved = SaveSnapshot.CopyOf(record);
         writesUnderWay++;
         try
@@ -270,7 +267,6 @@ public sealed partial class SaveManager : Component
         return disk.Run(() => localService.Save(snapshot.ToRecord(), withBaseVersion));
     }
 
-    // Every write is the signed-in player's, once the one check has let it through: the record says so from then on.
     private static void Stamp(SaveData record)
     {
         if (SignedInPlayer is { Length: > 0 } player)

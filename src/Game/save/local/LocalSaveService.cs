@@ -135,17 +135,7 @@ public sealed class LocalSaveService(SaveSystemConfigSO config)
     }
 
     /// <summary>The main file's record as it stands, read without mending anything; nothing where it holds none that reads.</summary>
-    public SaveData? PeekMain()
-    {
-        try
-        {
-            return Main.ContainsKey(KEY_SAVE_DATA) ? Main.Load<SaveData>(KEY_SAVE_DATA) : null;
-        }
-        catch (Exception)
-        {
-            return null;
-        }
-    }
+    public SaveData? PeekMain() => Peek(Main);
 
     /// <summary>False when it was not written.</summary>
     public bool SaveBaseVersion(long version)
@@ -175,7 +165,8 @@ public sealed class LocalSaveService(SaveSystemConfigSO config)
         var isLost = found is null && IsLost(Main);
         if (found is null && !isLost)
             return 0;
-        if (BaseVersionIn(Backup, out _) is { } earlier && earlier <= VersionOfBackup())
+        // A backup whose record cannot be read is left for a load to set aside.
+        if (BaseVersionIn(Backup, out _) is { } earlier && earlier <= (Peek(Backup)?.Version ?? -1))
         {
             SaveLogger.Warning($"LocalSave: {found ?? "the main file is lost"}; the backup's v{earlier} stands in.");
             return earlier;
@@ -269,16 +260,15 @@ public sealed class LocalSaveService(SaveSystemConfigSO config)
         }
     }
 
-    // Read only to weigh the backup's base version by: a backup that cannot be read is left for a load to set aside.
-    private long VersionOfBackup()
+    private static SaveData? Peek(SaveFile file)
     {
         try
         {
-            return Backup.ContainsKey(KEY_SAVE_DATA) && Backup.Load<SaveData>(KEY_SAVE_DATA) is { } record ? record.Version : -1;
+            return file.ContainsKey(KEY_SAVE_DATA) ? file.Load<SaveData>(KEY_SAVE_DATA) : null;
         }
         catch (Exception)
         {
-            return -1;
+            return null;
         }
     }
 
