@@ -603,6 +603,47 @@ public class WhoseRecordTests
         Assert.Equal(["tablet's", "later", "last"], SaveRun.Play(tablet));
     }
 
+    // The phone's reset goes out and never arrives; the tablet saves on the line from before it, and the phone's reset gives way
+    // to that, told. A reset over the tablet's copy then replaces the first reset's line as well: a main file put back from it,
+    // numbered above the new reset's record, is no later line.
+    [Fact]
+    public void A_main_file_put_back_from_a_reset_that_gave_way_is_replaced_by_the_reset_over_the_copy_that_won()
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        using var tablet = SaveRun.DeviceOf("ann", phone);
+        SaveRun.Play(phone, "a");
+        using (var run = SaveRun.Start(phone, new UnreliableCloud().Make(UnreliableCloud.Push, Fate.NeverArrives)))
+        {
+            run.Await(run.Manager.DeleteAllAsync(), seconds: 60);
+            run.Reload();
+            foreach (var mark in new[] { "r1", "r2", "r3", "r4" })
+                run.Save(mark);
+        }
+
+        var ofTheFirstReset = DeviceFiles.Copy(phone)[LocalSaveKeys.MAIN_SAVE_FILE];
+        Assert.Equal(["a", "t"], SaveRun.Play(tablet, "t"));
+        using (var run = SaveRun.Start(phone))
+        {
+            Assert.Equal(["a", "t"], run.Marks);
+            Assert.NotEmpty(run.Conflicts);
+        }
+
+        phone.Online.IsOffline = true;
+        using (var run = SaveRun.Start(phone))
+        {
+            run.Await(run.Manager.DeleteAllAsync(), seconds: 60);
+            run.Reload();
+            run.Quit();
+        }
+
+        DeviceFiles.PutBack(phone, LocalSaveKeys.MAIN_SAVE_FILE, ofTheFirstReset);
+        using (var run = SaveRun.Start(phone))
+            Assert.Empty(run.Marks);
+        phone.Online.IsOffline = false;
+        Assert.Empty(SaveRun.Play(phone));
+        Assert.Empty(SaveRun.Play(tablet));
+    }
+
     private static void ResetAndSave(Device device, string mark)
     {
         using var run = SaveRun.Start(device);

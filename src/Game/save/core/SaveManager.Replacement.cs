@@ -432,7 +432,9 @@ public sealed partial class SaveManager
         // What went up from here before is none of the reset's: a copy of it in the cloud is for the reset to replace.
         fresh.Replaces = [.. replaced.SentIds.Append(replaced.Id).Where(id => id != "")];
         fresh.Outlived = [];
-        fresh.ResetOverBefore = replaced.Lineage == "" ? [] : [.. replaced.ResetOverBefore.Prepend(replaced.ResetOver).Take(SaveData.ResetsRemembered)];
+        fresh.ResetOverBefore = replaced.Lineage == "" ? [] : [.. replaced.ResetOverBefore.Prepend(replaced.ResetOver)];
+        // The resets that gave way to the record it replaces are older still: a record of theirs put back is replaced too.
+        fresh.ResetOverBefore = [.. fresh.ResetOverBefore.Concat(replaced.Outlived).Distinct().Take(SaveData.ResetsRemembered)];
         return fresh;
     }
 
