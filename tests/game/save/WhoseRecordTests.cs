@@ -495,6 +495,40 @@ public class WhoseRecordTests
         Assert.Equal(next.Auth.PlayerId, next.Manager.CurrentData!.Owner);
     }
 
+    // A record saved before anybody signed in is nobody's, and the player who signs in saves it as theirs; with the main file
+    // held, only the queue says so, and then the queue holds that player's reset. Another player, who takes the device's
+    // record on in turn, takes the reset: it descends from the main file's line, and is no other player's record copied in.
+    [Fact]
+    public void A_reset_queued_beside_a_record_of_nobodys_stands_for_the_next_player_who_takes_the_record_on()
+    {
+        using var device = new Device();
+        device.Online.IsOffline = true;
+        using (var run = SaveRun.Start(device))
+            run.Save("mine");
+        device.Online.IsOffline = false;
+        var disk = new FailingDisk();
+        string player;
+        using (var run = SaveRun.Start(device, adjust: disk.Install))
+        {
+            player = run.Auth.PlayerId!;
+            disk.Hold(LocalSaveKeys.MAIN_SAVE_FILE);
+            run.Await(run.BeginSave("two"));
+            device.Online.IsOffline = true;
+            run.Await(run.Manager.DeleteAllAsync(), seconds: 60);
+            run.Quit();
+        }
+
+        Assert.Equal("", DeviceFiles.RecordIn(device, LocalSaveKeys.MAIN_SAVE_FILE)!.Owner);
+        Assert.Equal(player, DeviceFiles.RecordIn(device, LocalSaveKeys.PENDING_QUEUE_FILE)!.Owner);
+        File.Delete(device.Online.CloudFile);
+        File.Delete(Path.Combine(device.DataFolder, Preferences.FileName));
+        device.Online.IsOffline = false;
+        using var next = SaveRun.Start(device);
+        Assert.NotEqual(player, next.Auth.PlayerId);
+        Assert.Empty(next.Marks);
+        Assert.Equal(next.Auth.PlayerId, next.Manager.CurrentData!.Owner);
+    }
+
     // The record taken on keeps its version and its id; put back from before, the main file names the other player beside the
     // same version in the cloud, and it is the signed-in player's copy that is live.
     [Fact]
