@@ -107,6 +107,11 @@ public class TwoDeviceScheduleTests
 
         // The start read the cloud's copy, and the test kept the answer from it.
         private bool hasAPullFailedAtStart;
+
+        // The version of the player's own cloud copy, which the start could not read when that player took on the device's
+        // record. Found later, it wins over what was taken on, and the player is told.
+        private long? unreadBesideATakeOn;
+        private Dictionary<string, (string Payload, long Version)> cloudAtStart = [];
         private readonly UnreliableCloud cloud = new();
         private readonly WrittenRecords written = new();
         // By mark, the players whose progress it is: the one it was earned by, and any that took on a record that held it.
@@ -218,6 +223,8 @@ public class TwoDeviceScheduleTests
             onDiskAtStart = [.. SaveRun.MarksIn(main), .. SaveRun.MarksIn(queued)];
             knewOfItsResets = HoldsAResetOf(seat, [seat], new HashSet<string> { seat.LastResetLine });
             hasAPullFailedAtStart = false;
+            unreadBesideATakeOn = null;
+            cloudAtStart = CloudFile.Copies(seat.Device);
             cloud.Caller = seat.Reset?.Tag ?? seat.Name;
             accountWork = Task.CompletedTask;
             run.Step();
@@ -235,7 +242,7 @@ public class TwoDeviceScheduleTests
                 var loser = run.Manager.CurrentData!;
                 // A record of another player is another account's progress, whichever devices used this one.
                 Demand(Other.Players.Contains(run.Auth.PlayerId) || loser.Owner != run.Auth.PlayerId || seat.HasFilesPutBack
-                    || seat.HasTheCloudPutBack,
+                    || seat.HasTheCloudPutBack || theirs == unreadBesideATakeOn,
                     "a conflict in an account that no other device has used");
                 // A reset's record that yields is told of as often as it meets the copy that outweighs it.
                 Demand(SaveRun.MarksIn(loser).Count > 0 || !loser.Settings.MusicOn || reset is not null
@@ -260,6 +267,10 @@ public class TwoDeviceScheduleTests
         {
             disk.LetGo();
             TakeLanded();
+            // A reset that the disk refused, and that no copy holds when its run ends with no reset's write still to land,
+            // ends with the run: only the run knew of it.
+            if (disk.HasFailed && !cloud.HasLateWritesBy(IsAReset))
+                ForgetResetsThatNoCopyHolds();
             // Until a run has met the cloud with what the files now hold, and left nothing for it.
             if (run.IsReady && run.Auth.IsSignedIn && !run.Manager.HasPendingSync)
                 seat.HasFilesPutBack = seat.HasTheCloudPutBack = false;
@@ -548,9 +559,13 @@ public class TwoDeviceScheduleTests
             var before = run.Manager.CurrentData;
             var deleting = run.Manager.DeleteAllAsync();
             // Its record, with the line that it begins, is live at once, and queued with the intent.
+            // A reset that the game refused, as while another player's files are kept, leaves the record as it was.
             if (run.Manager.CurrentData is { } fresh && fresh != before)
+            {
                 seat.ResetLines.Add(seat.LastResetLine = seat.Reset.Line = fresh.Lineage);
-            seat.Wiped.Add(seat.Reset.Line, wiped);
+                seat.Wiped.Add(seat.Reset.Line, shownPlayer, wiped);
+            }
+
             await deleting;
             SceneManager.Reload();
         }
@@ -683,6 +698,9 @@ public class TwoDeviceScheduleTests
                 foreach (var mark in marks)
                     earnedBy[mark].Add(shownPlayer);
                 seat.PromisedTo = shownPlayer;
+                seat.Wiped.TakeOn(shownPlayer);
+                if (cannotReadTheCloud && cloudAtStart.TryGetValue(shownPlayer, out var unread))
+                    unreadBesideATakeOn = unread.Version;
             }
 
             Demand(marks.All(mark => earnedBy[mark].Contains("") || earnedBy[mark].Contains(shownPlayer)), "another player's marks are here");
@@ -694,7 +712,7 @@ public class TwoDeviceScheduleTests
             TakeLanded();
             // Files put back from before a reset, with nothing beside them that tells of it, show what it wiped until the
             // device meets the copy that it left in the cloud.
-            Demand(marks.All(mark => !seat.Wiped.Contains(mark)) || (seat.HasFilesPutBack && !knewOfItsResets),
+            Demand(marks.All(mark => !seat.Wiped.Contains(mark, shownPlayer)) || (seat.HasFilesPutBack && !knewOfItsResets),
                 "a reset was undone by older progress");
             // What a scene shows while a switch is under way is the player's before, whom the switch gives up.
             seat.OnDisk = marks;
@@ -786,21 +804,36 @@ public class TwoDeviceScheduleTests
     }
 }
 
-/// <summary>The marks that a device's resets wiped, by the line that each reset began, the earliest first.</summary>
+/// <summary>
+/// The marks that a device's resets wiped, by the line that each reset began, the earliest first, and the player whose
+/// progress each reset: the one whose record it was, or the one that took on the device's record since.
+/// </summary>
 internal sealed class WipedMarks
 {
-    private readonly List<(string Line, HashSet<string> Marks)> resets = [];
+    private readonly List<(string Line, HashSet<string> Players, HashSet<string> Marks)> resets = [];
 
-    public void Add(string line, IEnumerable<string> marks) => resets.Add((line, [.. marks]));
+    public void Add(string line, string player, IEnumerable<string> marks) => resets.Add((line, [player], [.. marks]));
 
-    public bool Contains(string mark) => resets.Exists(reset => reset.Marks.Contains(mark));
+    /// <summary>Whether a reset of that player's progress wiped the mark. One made beside a record of nobody's may be anyone's.</summary>
+    public bool Contains(string mark, string player) =>
+        resets.Exists(reset => reset.Marks.Contains(mark) && (reset.Players.Contains(player) || reset.Players.Contains("")));
+
+    /// <summary>The device's record, and with it the resets of its lines, goes to that player.</summary>
+    public void TakeOn(string player)
+    {
+        foreach (var (_, players, _) in resets)
+        {
+            players.Clear();
+            players.Add(player);
+        }
+    }
 
     public bool Overlaps(IEnumerable<string> marks) => resets.Exists(reset => reset.Marks.Overlaps(marks));
 
     public void ExceptWith(IEnumerable<string> marks)
     {
         var excused = marks.ToList();
-        foreach (var (_, wiped) in resets)
+        foreach (var (_, _, wiped) in resets)
             wiped.ExceptWith(excused);
     }
 

@@ -495,6 +495,40 @@ public class WhoseRecordTests
         Assert.Equal(next.Auth.PlayerId, next.Manager.CurrentData!.Owner);
     }
 
+    // A record saved before anybody signed in is nobody's, and the player who signs in saves it as theirs; with the main file
+    // held, only the queue says so, and then the queue holds that player's reset. Another player, who takes the device's
+    // record on in turn, takes the reset: it descends from the main file's line, and is no other player's record copied in.
+    [Fact]
+    public void A_reset_queued_beside_a_record_of_nobodys_stands_for_the_next_player_who_takes_the_record_on()
+    {
+        using var device = new Device();
+        device.Online.IsOffline = true;
+        using (var run = SaveRun.Start(device))
+            run.Save("mine");
+        device.Online.IsOffline = false;
+        var disk = new FailingDisk();
+        string player;
+        using (var run = SaveRun.Start(device, adjust: disk.Install))
+        {
+            player = run.Auth.PlayerId!;
+            disk.Hold(LocalSaveKeys.MAIN_SAVE_FILE);
+            run.Await(run.BeginSave("two"));
+            device.Online.IsOffline = true;
+            run.Await(run.Manager.DeleteAllAsync(), seconds: 60);
+            run.Quit();
+        }
+
+        Assert.Equal("", DeviceFiles.RecordIn(device, LocalSaveKeys.MAIN_SAVE_FILE)!.Owner);
+        Assert.Equal(player, DeviceFiles.RecordIn(device, LocalSaveKeys.PENDING_QUEUE_FILE)!.Owner);
+        File.Delete(device.Online.CloudFile);
+        File.Delete(Path.Combine(device.DataFolder, Preferences.FileName));
+        device.Online.IsOffline = false;
+        using var next = SaveRun.Start(device);
+        Assert.NotEqual(player, next.Auth.PlayerId);
+        Assert.Empty(next.Marks);
+        Assert.Equal(next.Auth.PlayerId, next.Manager.CurrentData!.Owner);
+    }
+
     // The record taken on keeps its version and its id; put back from before, the main file names the other player beside the
     // same version in the cloud, and it is the signed-in player's copy that is live.
     [Fact]
@@ -601,6 +635,47 @@ public class WhoseRecordTests
         }
 
         Assert.Equal(["tablet's", "later", "last"], SaveRun.Play(tablet));
+    }
+
+    // The phone's reset goes out and never arrives; the tablet saves on the line from before it, and the phone's reset gives way
+    // to that, told. A reset over the tablet's copy then replaces the first reset's line as well: a main file put back from it,
+    // numbered above the new reset's record, is no later line.
+    [Fact]
+    public void A_main_file_put_back_from_a_reset_that_gave_way_is_replaced_by_the_reset_over_the_copy_that_won()
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        using var tablet = SaveRun.DeviceOf("ann", phone);
+        SaveRun.Play(phone, "a");
+        using (var run = SaveRun.Start(phone, new UnreliableCloud().Make(UnreliableCloud.Push, Fate.NeverArrives)))
+        {
+            run.Await(run.Manager.DeleteAllAsync(), seconds: 60);
+            run.Reload();
+            foreach (var mark in new[] { "r1", "r2", "r3", "r4" })
+                run.Save(mark);
+        }
+
+        var ofTheFirstReset = DeviceFiles.Copy(phone)[LocalSaveKeys.MAIN_SAVE_FILE];
+        Assert.Equal(["a", "t"], SaveRun.Play(tablet, "t"));
+        using (var run = SaveRun.Start(phone))
+        {
+            Assert.Equal(["a", "t"], run.Marks);
+            Assert.NotEmpty(run.Conflicts);
+        }
+
+        phone.Online.IsOffline = true;
+        using (var run = SaveRun.Start(phone))
+        {
+            run.Await(run.Manager.DeleteAllAsync(), seconds: 60);
+            run.Reload();
+            run.Quit();
+        }
+
+        DeviceFiles.PutBack(phone, LocalSaveKeys.MAIN_SAVE_FILE, ofTheFirstReset);
+        using (var run = SaveRun.Start(phone))
+            Assert.Empty(run.Marks);
+        phone.Online.IsOffline = false;
+        Assert.Empty(SaveRun.Play(phone));
+        Assert.Empty(SaveRun.Play(tablet));
     }
 
     private static void ResetAndSave(Device device, string mark)

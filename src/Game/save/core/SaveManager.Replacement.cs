@@ -404,7 +404,9 @@ public sealed partial class SaveManager
         var version = Math.Max(fresh.Version, Math.Max(replaced.Version, baseVersion));
         (fresh.Version, fresh.Owner, fresh.Lineage, fresh.ResetOver) = (version, replaced.Owner, SaveData.NewId(), replaced.Lineage);
         fresh.Replaces = [.. replaced.SentIds.Append(replaced.Id).Where(id => id != "")];
-        fresh.ResetOverBefore = replaced.Lineage == "" ? [] : [.. replaced.ResetOverBefore.Prepend(replaced.ResetOver).Take(SaveData.ResetsRemembered)];
+        // The resets that gave way to the record it replaces are older still: a record of theirs put back is replaced too.
+        fresh.ResetOverBefore = replaced.Lineage == "" ? [] : [.. replaced.ResetOverBefore.Prepend(replaced.ResetOver)];
+        fresh.ResetOverBefore = [.. fresh.ResetOverBefore.Concat(replaced.Outlived).Distinct().Take(SaveData.ResetsRemembered)];
         return fresh;
     }
 

@@ -98,8 +98,9 @@ public sealed partial class SaveManager
             }
 
             // Queued for a player who is neither signed in nor the main file's: it goes aside, and the main file's record goes up.
+            // A reset of a main file of nobody's is no other player's: it was queued by the player who saved that record as theirs.
             if (SignedInPlayer is { Length: > 0 } player && queued.Owner is { Length: > 0 } queuedFor && queuedFor != player
-                && currentData is { } main && main.Owner != queuedFor)
+                && currentData is { } main && main.Owner != queuedFor && !(main.Owner == "" && queued.Succeeds(main)))
             {
                 SaveLogger.Warning($"SaveManager: the queued v{queued.Version} is another player's. It is not sent.");
                 KeepAsideOrLeaveQueued(queued, "Another player's queued record");

@@ -23,13 +23,17 @@ public sealed class UnreliableCloud
 {
     public const string Push = "save", Pull = "load saveData", ReadVersion = "load saveVersion", Delete = "delete";
 
-    private readonly Queue<Action> late = [];
+    // With who made each, where it is a write.
+    private readonly Queue<(string? Writer, Action Call)> late = [];
 
     // Filled wherever the store answers.
     private readonly ConcurrentQueue<Write> landed = [];
 
     public Func<string, Fate> FateOf { get; set; } = _ => Fate.Succeeds;
     public bool HasLateCalls => late.Count > 0;
+
+    /// <summary>Whether a write of any such caller's may still land.</summary>
+    public bool HasLateWritesBy(Func<string, bool> caller) => late.Any(call => call.Writer is { } writer && caller(writer));
 
     /// <summary>Who makes the calls from now on, as <see cref="TakeLanded"/> tells them apart.</summary>
     public string Caller { get; set; } = "";
@@ -57,12 +61,12 @@ public sealed class UnreliableCloud
     public void LandLateCalls()
     {
         while (late.TryDequeue(out var call))
-            call();
+            call.Call();
     }
 
     public HostServices Install(HostServices services) => services with { Online = new Services(services.Online!, this) };
 
-    private async Task Carry(string name, Func<Task> call)
+    private async Task Carry(string name, Func<Task> call, string? writer = null)
     {
         var held = new TaskCompletionSource<Task>();
         switch (FateOf(name))
@@ -70,7 +74,7 @@ public sealed class UnreliableCloud
             case Fate.Succeeds: held.SetResult(call()); break;
             case Fate.Fails: throw new CloudStoreException(CloudFailure.Unavailable, "The test cut the line.");
             case Fate.AnswerIsLost: _ = call(); break;
-            case Fate.LandsLate: late.Enqueue(() => held.SetResult(call())); break;
+            case Fate.LandsLate: late.Enqueue((writer, () => held.SetResult(call()))); break;
             case Fate.NeverArrives: break;
         }
 
@@ -109,7 +113,7 @@ public sealed class UnreliableCloud
                     if (write.IsCompletedSuccessfully)
                         line.landed.Enqueue(new(caller, player, values));
                     return write;
-                }, TaskContinuationOptions.ExecuteSynchronously).Unwrap());
+                }, TaskContinuationOptions.ExecuteSynchronously).Unwrap(), caller);
         }
 
         public Task DeleteAsync(string key, long? ifRevision = null) =>
