@@ -50,7 +50,7 @@ public sealed class TownFootingTests
     /// some 40 frames that take it less than a third of a metre on hold it, as do 80 or more that take it less than a tenth as
     /// far as it ran, and only a wall may.
     /// </summary>
-    [Fact(Skip = "The steering still runs to and fro in dead-end corners at some spots of the town.")]
+    [Fact(Skip = "At some spots of the town the steering still goes a way along a wall, turns back and goes round the other way.")]
     public void Held_keys_never_take_the_hero_to_and_fro_short_of_a_wall()
     {
         using var scene = new TestScene(TownScenery.Add);
