@@ -50,7 +50,7 @@ public sealed class TownFootingTests
     /// some 40 frames that take it less than a third of a metre on hold it, as do 80 or more that take it less than a tenth as
     /// far as it ran, and only a wall may.
     /// </summary>
-    [Fact(Skip = "At some spots of the town the steering still goes a way along a wall, turns back and goes round the other way.")]
+    [Fact(Skip = "At some spots of the town the steering still goes along a wall, turns back and goes round the other way.")]
     public void Held_keys_never_take_the_hero_to_and_fro_short_of_a_wall()
     {
         using var scene = new TestScene(TownScenery.Add);
@@ -69,7 +69,8 @@ public sealed class TownFootingTests
             .Select(spot => (spot, First: spot.MinBy(each => (each.From.Z, each.From.X))))
             .Select(each => $"({each.spot.Key.X},{each.spot.Key.Z}) in {each.spot.Count()} walks, held "
                 + string.Join(" ", each.spot.Select(walk => Name(walk.Ahead)).Distinct().Order())
-                + $", as {Name(each.First.Ahead)} from ({each.First.From.X},{each.First.From.Z}) at ({each.First.At.X:0.00},{each.First.At.Z:0.00})")
+                + $", as {Name(each.First.Ahead)} from ({each.First.From.X},{each.First.From.Z})"
+                + $" at ({each.First.At.X:0.00},{each.First.At.Z:0.00})")
             .ToList();
         Assert.True(held.IsEmpty, $"Held short of a wall in {held.Count} walks, near {spots.Count} spots: {string.Join("; ", spots.Take(40))}");
     }
