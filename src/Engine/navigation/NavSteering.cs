@@ -38,7 +38,7 @@ public static class NavSteering
         internal Vector3 Heading, Side;
         internal float Travelled;
 
-        // How far on along the heading the character was where it was held.
+        // How far on along the heading the character was where it was held, or the corner that its slide ran into.
         internal float HeldAt;
 
         // Where a wall held it, which it need not look round again while it stands there.
@@ -104,7 +104,8 @@ public static class NavSteering
             return end;
         detour.IsAtWall = false;
         var isSliding = Vector3.Dot(end - start, ahead) > length * Stalled;
-        if (isSliding && (Vector3.Dot(end - start, ahead) > length * 0.999f || SlidesOn(end, ahead, ref detour)))
+        var corner = float.NegativeInfinity;
+        if (isSliding && (Vector3.Dot(end - start, ahead) > length * 0.999f || SlidesOn(end, ahead, ref detour, out corner)))
             return end;
         var side = detour.Side;
         if (side == Vector3.Zero)
@@ -116,8 +117,10 @@ public static class NavSteering
         }
 
         // A clear way round is taken wherever there is one. Else a slide goes on into its corner, and a character held
-        // square goes round into the nearest corner further on rather than nowhere.
-        var held = Vector3.Dot(start, ahead);
+        // square goes round into the nearest corner further on rather than nowhere. A way round a corner that the slide runs
+        // into has to lead past that corner, not only past where the character is: else it leads back along the slide, which
+        // runs into the same corner again.
+        var held = MathF.Max(Vector3.Dot(start, ahead), corner);
         var first = WayRound(start, ahead, side, held);
         var other = WayRound(start, ahead, -side, held);
         var wanted = MathF.Min(first.ClearAt, other.ClearAt) <= RoundReach || isSliding ? Way.Clear : Way.IntoCorner;
@@ -143,9 +146,11 @@ public static class NavSteering
     }
 
     // Whether sliding on along what the character met leads on rather than into a corner, where it would be held and then
-    // have to go back the way it came: better to go round at once. What was seen clear is not looked along again.
-    private static bool SlidesOn(Vector3 from, Vector3 ahead, ref Detour detour)
+    // have to go back the way it came: better to go round at once. What was seen clear is not looked along again. Where it
+    // runs into a corner, how far on along the heading that corner is.
+    private static bool SlidesOn(Vector3 from, Vector3 ahead, ref Detour detour, out float corner)
     {
+        corner = float.NegativeInfinity;
         detour.Heading = ahead;
         var moved = Vector3.Distance(from, detour.SlideFrom);
         detour.SlideFrom = from;
@@ -156,7 +161,11 @@ public static class NavSteering
         {
             var next = Slide(from, ahead * ClearAhead);
             if (Vector3.Dot(next - from, ahead) < ClearAhead * Stalled)
+            {
+                corner = Vector3.Dot(next, ahead);
                 return false;
+            }
+
             (path, from) = (path + Vector3.Distance(from, next), next);
         }
 

@@ -14,6 +14,10 @@ public sealed class TownFootingTests
     // narrower has to be walked round.
     private const float WallHalfWidth = 7f;
 
+    // A recess shallower than this, such as a bay between two pillars under a long wall, is part of the wall's front: it
+    // leads only into the same wall, and is no way on.
+    private const float RecessDepth = 4f;
+
     private static readonly Vector3[] Headings =
         [.. Enumerable.Range(0, 8).Select(i => new Vector3(MathF.Cos(i * MathF.PI / 4), 0, MathF.Sin(i * MathF.PI / 4)))];
 
@@ -46,7 +50,7 @@ public sealed class TownFootingTests
     /// some 40 frames that take it less than a third of a metre on hold it, as do 80 or more that take it less than a tenth as
     /// far as it ran, and only a wall may.
     /// </summary>
-    [Fact(Skip = "The steering still runs to and fro in dead-end corners at some spots of the town.")]
+    [Fact(Skip = "At some spots of the town the steering still goes along a wall, turns back and goes round the other way.")]
     public void Held_keys_never_take_the_hero_to_and_fro_short_of_a_wall()
     {
         using var scene = new TestScene(TownScenery.Add);
@@ -65,7 +69,8 @@ public sealed class TownFootingTests
             .Select(spot => (spot, First: spot.MinBy(each => (each.From.Z, each.From.X))))
             .Select(each => $"({each.spot.Key.X},{each.spot.Key.Z}) in {each.spot.Count()} walks, held "
                 + string.Join(" ", each.spot.Select(walk => Name(walk.Ahead)).Distinct().Order())
-                + $", as {Name(each.First.Ahead)} from ({each.First.From.X},{each.First.From.Z})")
+                + $", as {Name(each.First.Ahead)} from ({each.First.From.X},{each.First.From.Z})"
+                + $" at ({each.First.At.X:0.00},{each.First.At.Z:0.00})")
             .ToList();
         Assert.True(held.IsEmpty, $"Held short of a wall in {held.Count} walks, near {spots.Count} spots: {string.Join("; ", spots.Take(40))}");
     }
@@ -143,7 +148,7 @@ public sealed class TownFootingTests
     }
 
     // Square in the way stands a wall when a player who holds the key to either side for its half width, and then the key
-    // ahead again, never gets past where the hero was held.
+    // ahead again, never gets out of its front, deeper than its recesses, past where the hero was held.
     private static bool IsWallAhead(Vector3 at, Vector3 ahead)
     {
         var side = new Vector3(-ahead.Z, 0, ahead.X);
@@ -157,8 +162,30 @@ public sealed class TownFootingTests
             var (aside, _) = Hold(at, side, frames);
             if (Vector3.Distance(at, aside) < (frames - 3) * Stride)
                 return false;
-            if (Vector3.Dot(Hold(aside, ahead, frames: 15).End - at, ahead) > 0.5f)
+            if (LeadsOut(aside, at, ahead))
                 return true;
+        }
+
+        return false;
+    }
+
+    // Whether the key held ahead takes the hero out of the front before he stops getting any further on.
+    private static bool LeadsOut(Vector3 from, Vector3 at, Vector3 ahead)
+    {
+        const int Frames = (int)(1.5f * RecessDepth / Stride), Unchanged = 12;
+        var detour = default(NavSteering.Detour);
+        var (best, bestAt) = (float.NegativeInfinity, 0);
+        for (var frame = 0; frame < Frames && frame - bestAt < Unchanged; frame++)
+        {
+            var to = NavSteering.Step(from, ahead * Stride, ref detour);
+            if (NavQueries.Sample(to, 0.5f, out var ground))
+                to = ground.Position;
+            var on = Vector3.Dot(to - at, ahead);
+            if (on > RecessDepth)
+                return true;
+            if (on > best + Stride / 4)
+                (best, bestAt) = (on, frame);
+            from = to;
         }
 
         return false;

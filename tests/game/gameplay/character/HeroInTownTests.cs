@@ -79,6 +79,39 @@ public class HeroInTownTests
         Assert.True(Vector3.Distance(after, game.Position) > 2, $"Held at {after}, then at {game.Position}.");
     }
 
+    /// <summary>Where players would have seen the hero run to and fro in a corner of long walls, with the keys held.</summary>
+    public static TheoryData<string, Vector2, Vector2> Corners => new()
+    {
+        { "into the corner of two long walls, sliding along the slanted one, held W+A", new(-26.25f, 86.25f), new(-1, 1) },
+        { "at the pillar between two shallow bays under a long wall, held W", new(-52.75f, 62.75f), new(0, 1) },
+    };
+
+    // Any second of running that takes the hero less than a quarter as far as he ran is running in place: in a corner he
+    // stands, or goes on somewhere.
+    [Theory]
+    [MemberData(nameof(Corners))]
+    public void Held_keys_into_a_corner_leave_the_hero_standing_or_going_on_never_to_and_fro(
+        string _, Vector2 from, Vector2 stick)
+    {
+        using var game = TestGame.Start().WithoutEnemies();
+        game.TeleportTo(from.AtHeight());
+        game.Steer(Vector2.Normalize(stick));
+        var (trail, path) = (new List<Vector3> { game.Position }, new List<float> { 0 });
+        var second = (int)MathF.Round(1 / game.FrameTime);
+        for (var time = 0f; time < 6; time += game.FrameTime)
+        {
+            game.Step();
+            path.Add(path[^1] + Vector3.Distance(trail[^1], game.Position));
+            trail.Add(game.Position);
+        }
+
+        for (var end = second; end < trail.Count; end++)
+        {
+            var (ran, on) = (path[end] - path[end - second], Vector3.Distance(trail[end - second], trail[end]));
+            Assert.False(ran > 1 && on < ran / 4, $"Ran {ran:0.00} m and got {on:0.00} m on, at {trail[end]}.");
+        }
+    }
+
     [Fact]
     public void A_push_straight_into_a_wall_or_a_railing_stops_there()
     {
