@@ -1,0 +1,94 @@
+using Engine.Online;
+
+namespace Tests.GameTests.Save;
+
+/// <summary>Writes of the queue that a rule rests on, sign-ins that fail at once, and resets that cannot be made.</summary>
+public class FromOutsideSixthTests
+{
+    // The cloud forgot the session of a device whose player is the games account's, and at that start the games account
+    // answers and then fails at once, with no code to give or with a code that the cloud refuses: the device plays offline as
+    // the account's, and signs in at the next start.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_device_of_the_games_account_whose_sign_in_fails_at_once_stays_the_accounts(bool codeIsRefused)
+    {
+        using var first = SaveRun.DeviceOf("ann");
+        using var second = SaveRun.DeviceOf("ann", first);
+        var player = AccountTests.CloudForgetsTheSessionOf(second, first);
+        var log = new LogLines();
+        using (var run = SaveRun.Start(second, adjust: services => log.Install(services with
+        {
+            Online = new GamesSignInFails(services.Online!, codeIsRefused),
+        })))
+        {
+            Assert.True(!run.Auth.IsSignedIn || run.Auth.PlayerId == player,
+                $"Signed in as {run.Auth.PlayerId}, not the account's {player}; log:\n{log}");
+            Assert.Equal(["ann's", "mine"], run.Marks);
+            run.Save("offline");
+        }
+
+        using (var run = SaveRun.Start(second))
+        {
+            Assert.Equal(player, run.Auth.PlayerId);
+            Assert.Equal(["ann's", "mine", "offline"], run.Marks);
+            Assert.Empty(run.Conflicts);
+        }
+
+        Assert.Equal(["ann's", "mine", "offline"], SaveRun.Play(first));
+    }
+
+    /// <summary>The games account signs in, and then gives no code, or a code that the cloud refuses.</summary>
+    private sealed class GamesSignInFails(IOnlineServices real, bool codeIsRefused) : IOnlineServices, IGamesPlatform
+    {
+        public Reachability Reachability => real.Reachability;
+        public ServicesState State => real.State;
+        public IAuthentication? Authentication => real.Authentication is { } accounts ? new Refusing(accounts, codeIsRefused) : null;
+        public IGamesPlatform Games => this;
+        public SignInPrompt? Prompt => real.Games.Prompt;
+
+        public Task InitializeAsync() => real.InitializeAsync();
+
+        public ICloudStore OpenStore() => real.OpenStore();
+
+        public Task<bool> GatherAdConsentAsync() => real.GatherAdConsentAsync();
+
+        public void Activate() => real.Games.Activate();
+
+        public void Authenticate(Action<SignInStatus> callback) => real.Games.Authenticate(callback);
+
+        public void ManuallyAuthenticate(Action<SignInStatus> callback) => real.Games.ManuallyAuthenticate(callback);
+
+        public void RequestServerSideAccess(bool forceRefresh, Action<string?> callback)
+        {
+            if (codeIsRefused)
+                real.Games.RequestServerSideAccess(forceRefresh, callback);
+            else
+                callback(null);
+        }
+    }
+
+    private sealed class Refusing(IAuthentication real, bool codeIsRefused) : IAuthentication
+    {
+        public bool IsSignedIn => real.IsSignedIn;
+        public string? PlayerId => real.PlayerId;
+        public bool SessionTokenExists => real.SessionTokenExists;
+        public PlayerInfo? PlayerInfo => real.PlayerInfo;
+
+        public Task FetchPlayerInfoAsync() => real.FetchPlayerInfoAsync();
+
+        public Task SignInAnonymouslyAsync() => real.SignInAnonymouslyAsync();
+
+        public Task SignInWithGamesAsync(string authCode, bool tentative = false) => codeIsRefused
+            ? throw new AuthenticationException(AuthenticationError.InvalidAuthCode, "The test refuses the code.")
+            : real.SignInWithGamesAsync(authCode, tentative);
+
+        public void ConfirmSignIn() => real.ConfirmSignIn();
+
+        public Task LinkWithGamesAsync(string authCode) => real.LinkWithGamesAsync(authCode);
+
+        public void SignOut(bool clearCredentials) => real.SignOut(clearCredentials);
+
+        public void TakeBackSignIn() => real.TakeBackSignIn();
+    }
+}
