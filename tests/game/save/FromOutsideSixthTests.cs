@@ -1,10 +1,53 @@
 using Engine.Online;
+using Game.SaveSystem.Local;
 
 namespace Tests.GameTests.Save;
 
 /// <summary>Writes of the queue that a rule rests on, sign-ins that fail at once, and resets that cannot be made.</summary>
 public class FromOutsideSixthTests
 {
+    // The tablet, numbered above the phone, is told that the phone's progress replaced its own while another program holds the
+    // queue's file, once or for the run; the player quits without playing. Nothing of the conflict turns round at the next
+    // start, nor goes up over the phone's copy.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_conflict_told_while_the_queue_is_held_stays_decided_at_the_next_start(bool forTheRun)
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        using var tablet = SaveRun.DeviceOf("ann", phone);
+        SaveRun.Play(phone, "shared");
+        SaveRun.Play(tablet);
+        tablet.Online.IsOffline = true;
+        SaveRun.Play(tablet, "tablet's", "and more");
+        SaveRun.Play(phone, "phone's");
+        tablet.Online.IsOffline = false;
+
+        var log = new LogLines();
+        var disk = new FailingDisk();
+        if (forTheRun)
+            disk.Hold(LocalSaveKeys.PENDING_QUEUE_FILE);
+        else
+            disk.HoldOnce(LocalSaveKeys.PENDING_QUEUE_FILE);
+        using (var run = SaveRun.Start(tablet, adjust: services => log.Install(disk.Install(services))))
+        {
+            Assert.Single(run.Conflicts);
+            Assert.Equal(["shared", "phone's"], run.Marks);
+            run.Quit();
+        }
+
+        using (var next = SaveRun.Start(tablet, adjust: log.Install))
+        {
+            Assert.True(next.Conflicts.Count == 0 && next.Marks.SequenceEqual(["shared", "phone's"]),
+                $"At the next start the tablet holds [{string.Join(", ", next.Marks)}], told of {next.Conflicts.Count} conflicts; log:\n{log}");
+            next.Quit();
+        }
+
+        using var back = SaveRun.Start(phone);
+        Assert.True(back.Conflicts.Count == 0 && back.Marks.SequenceEqual(["shared", "phone's"]),
+            $"The phone holds [{string.Join(", ", back.Marks)}], told of {back.Conflicts.Count} conflicts");
+    }
+
     // The cloud forgot the session of a device whose player is the games account's, and at that start the games account
     // answers and then fails at once, with no code to give or with a code that the cloud refuses: the device plays offline as
     // the account's, and signs in at the next start.

@@ -26,8 +26,8 @@ public sealed partial class SaveManager
 
         // The intent goes first: with the files gone and no intent on the disk, the cloud copy would come back.
         var fresh = FreshAfter(currentData!, baseVersion);
-        syncQueue.EnqueueDelete(SaveSnapshot.CopyOf(fresh));
-        disk.Finish();
+        // Where it cannot be written, the reset's record is, below; and until one of the two is, this run tries again.
+        var isIntentWritten = syncQueue.EnqueueDelete(SaveSnapshot.CopyOf(fresh));
         if (!localService.DeleteSave())
             SaveLogger.Warning("DeleteAll: the old save files could not be deleted. The reset's record beside them outweighs them.");
         Replace(fresh, newBaseVersion: 0);
@@ -39,7 +39,7 @@ public sealed partial class SaveManager
         bool WriteTheReset()
         {
             isRecordWritten |= currentData != fresh || TryWriteNow(fresh);
-            return isRecordWritten & syncQueue.WriteAgain();
+            return isRecordWritten & (isIntentWritten |= syncQueue.WriteAgain());
         }
 
         if (!await TryForAWhileAsync(WriteTheReset))
@@ -174,7 +174,7 @@ public sealed partial class SaveManager
 
             // A reset made during the pull was meant for the player before.
             if (syncQueue.HasPendingDelete)
-                syncQueue.ClearDelete();
+                UnlessQueued(syncQueue.ClearDelete(), "The dropping of the previous player's reset");
             // Without a copy, the cloud knows no version of it, and this device has seen none.
             await AdoptAsync(record, newBaseVersion: copy.Value is null ? 0 : null);
             StorePlayerId();
@@ -257,10 +257,9 @@ public sealed partial class SaveManager
             || (localService.PeekMain() is { } main && !KeepAsideUnlessSent(main, sentUpTo: 0)))
             return false;
         DamagedCopyWatch.Forget();
-        syncQueue.Clear();
-        syncQueue.ClearDelete();
+        var isQueueCleared = syncQueue.Clear() & syncQueue.ClearDelete();
         disk.Finish();
-        if (!(syncQueue.IsWritten & localService.DeleteSave()))
+        if (!(isQueueCleared & localService.DeleteSave()))
             return false;
         baseVersion = 0;
         Preferences.SetString(LocalSaveKeys.KEY_LAST_PLAYER_ID, note.To);
@@ -313,7 +312,7 @@ public sealed partial class SaveManager
             // Nobody had signed in here, or the preferences were lost. Neither a reset nor a base version is known to be about
             // this account, and either could cost it its cloud copy.
             if (syncQueue.HasPendingDelete)
-                syncQueue.ClearDelete();
+                UnlessQueued(syncQueue.ClearDelete(), "The dropping of a reset of nobody's known");
             if (localService.LoadBaseVersion() > 0)
                 StoreBaseVersion(0);
         }
@@ -334,10 +333,10 @@ public sealed partial class SaveManager
         if (syncQueue.Peek() is { } queued && !IsOfSignedInPlayer(queued) && !isTheDevicesReset)
         {
             KeepAsideOrLeaveQueued(queued, "The previous player's queued record");
-            syncQueue.Clear();
+            UnlessQueued(syncQueue.Clear(), "The dropping of the previous player's queued record");
         }
 
-        syncQueue.ClearDelete();
+        UnlessQueued(syncQueue.ClearDelete(), "The dropping of the previous player's reset");
         StoreBaseVersion(0);
     }
 
@@ -415,8 +414,14 @@ public sealed partial class SaveManager
     private Task AdoptAsync(SaveData record, long? newBaseVersion = null)
     {
         var baseOfRecord = newBaseVersion ?? record.Version;
-        // The queue goes first: beside the new base version, the record it holds would be pushed over the cloud's.
-        syncQueue.Clear();
+        // The queue goes first: beside the new base version, the record it holds would be pushed over the cloud's. Where
+        // its file keeps that record, the record taken on says that it replaces it, and the next start drops it.
+        if (!syncQueue.Clear() && syncQueue.LeftInTheFile is { } left)
+        {
+            SaveLogger.Warning($"SaveManager: the queue's file still holds v{left.Version}. v{record.Version} replaces it.");
+            record.NoteReplaced(left);
+        }
+
         Replace(record, baseOfRecord);
         var written = WriteAsync(record, withBaseVersion: baseOfRecord);
         return IsInitialized ? written : WriteOrLeaveForASaveAsync(written, withBaseVersion: true);

@@ -83,6 +83,14 @@ public sealed partial class SaveManager
         if (syncQueue.Peek() is { } queued)
         {
             NumberWithinReach(queued, "the record queued for the cloud");
+            // It gave way to the main file's record, told, and its clearing did not reach the file: the record says so.
+            if (currentData is { } taker && taker.IsToReplace(queued) && !taker.Succeeds(queued))
+            {
+                SaveLogger.Warning($"SaveManager: the queued v{queued.Version} gave way to v{taker.Version} before. It is not sent.");
+                UnlessQueued(syncQueue.Clear() & syncQueue.ClearDelete(), "The dropping of a record that gave way");
+                return;
+            }
+
             // A record of a later reset over the queue's line outweighs it, whatever their numbers; a reset's record queued
             // beside its forerunner outweighs that. Between two lines that neither replaced, the later is numbered higher: a
             // reset goes up numbered above whatever the cloud held, and with it the records of the line that it replaced.
@@ -106,7 +114,7 @@ public sealed partial class SaveManager
             {
                 SaveLogger.Warning($"SaveManager: the queued v{queued.Version} is another player's. It is not sent.");
                 KeepAsideOrLeaveQueued(queued, "Another player's queued record");
-                syncQueue.Enqueue(SaveSnapshot.CopyOf(main));
+                UnlessQueued(syncQueue.Enqueue(SaveSnapshot.CopyOf(main)), $"v{main.Version}");
             }
             else if (isNewer || isTheOwners)
             {
@@ -114,7 +122,7 @@ public sealed partial class SaveManager
                 await WriteOrLeaveForASaveAsync(WriteAsync(currentData = SaveSnapshot.CopyOf(queued)));
                 // It goes out as the record now says whose it is.
                 if (isTakenOn)
-                    syncQueue.Enqueue(SaveSnapshot.CopyOf(currentData));
+                    UnlessQueued(syncQueue.Enqueue(SaveSnapshot.CopyOf(currentData)), $"v{currentData.Version}, taken on,");
             }
             else
             {
@@ -125,14 +133,14 @@ public sealed partial class SaveManager
                     SaveLogger.Warning($"SaveManager: the reset queued as v{queued.Version} is older than the main file's line "
                         + $"(v{currentData.Version}). It is not sent.");
                     KeepAsideOrLeaveQueued(queued, "The queued record of a reset that the main file has outgrown");
-                    syncQueue.ClearDelete();
+                    UnlessQueued(syncQueue.ClearDelete(), "The dropping of an outgrown reset");
                 }
                 // A main file put back from an older copy may be numbered above what was saved after it: nothing says that it
                 // holds the queued record, which goes aside before the main file's goes up.
                 else if (!currentData!.Holds(queued))
                     KeepAsideOrLeaveQueued(queued, "The queued record that the main file outnumbers");
 
-                syncQueue.Enqueue(SaveSnapshot.CopyOf(currentData!));
+                UnlessQueued(syncQueue.Enqueue(SaveSnapshot.CopyOf(currentData!)), $"v{currentData!.Version}");
             }
         }
     }
@@ -156,7 +164,7 @@ public sealed partial class SaveManager
         {
             // Its intent was lost or put back; the record itself says that it replaces the cloud's line.
             SaveLogger.Warning($"SaveManager: v{local!.Version} descends from a reset that the cloud copy v{cloud!.Version} has not seen. It goes up.");
-            syncQueue.EnqueueDelete(SaveSnapshot.CopyOf(local));
+            UnlessQueued(syncQueue.EnqueueDelete(SaveSnapshot.CopyOf(local)), "The reset's intent");
             await FlushAsync(duringBootstrap: true);
             return;
         }
@@ -186,7 +194,7 @@ public sealed partial class SaveManager
         {
             if (IsOfSignedInPlayer(local!) || local!.Owner == "")
             {
-                syncQueue.Enqueue(SaveSnapshot.CopyOf(local!));
+                UnlessQueued(syncQueue.Enqueue(SaveSnapshot.CopyOf(local!)), $"v{local!.Version}");
                 return;
             }
 
@@ -198,7 +206,7 @@ public sealed partial class SaveManager
             // Already adopted, by the flush before, or this device's own: a second write would rotate the winner over the
             // progress that it replaced.
             if (syncQueue.Peek() is { } queued && queued.Version <= chosen.Version)
-                syncQueue.Clear();
+                UnlessQueued(syncQueue.Clear(), "The clearing of what was sent");
             if (baseVersion != chosen.Version)
                 StoreBaseVersion(chosen.Version);
             return;
@@ -247,7 +255,7 @@ public sealed partial class SaveManager
         var outcome = ConnectivityCheckUtil.IsCloudReady() ? await TryPushAsync(record, saved) : PushOutcome.Failed;
         if (outcome == PushOutcome.Sent || (isNew && outcome == PushOutcome.Failed))
             return;
-        syncQueue.Enqueue(saved);
+        UnlessQueued(syncQueue.Enqueue(saved), $"v{saved.Version}");
         if (outcome == PushOutcome.LeftToFlush)
             await FlushAsync(duringBootstrap: true);
     }
@@ -273,7 +281,7 @@ public sealed partial class SaveManager
             return true;
         SaveLogger.Warning($"SaveManager: v{record.Version}, taken on, cannot be written. Nothing goes out until a save writes it.");
         // What the queue holds is the main file's record, as the other player's.
-        syncQueue.Clear();
+        UnlessQueued(syncQueue.Clear(), "The dropping of the record taken on");
         isTakeOnUnwritten = true;
         return false;
     }

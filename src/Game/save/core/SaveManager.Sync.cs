@@ -40,6 +40,15 @@ public sealed partial class SaveManager
         }
     }
 
+    // Where a change of the queue did not reach its file, the next change writes it again, and meanwhile the records decide:
+    // the main file holds what was saved, a reset's record says that it replaces the line before, and a record that took
+    // over from a queued one notes it.
+    private static void UnlessQueued(bool written, string what)
+    {
+        if (!written)
+            SaveLogger.Warning($"SaveManager: {what} could not be written to the queue's file. The next change of the queue writes it.");
+    }
+
     private static bool SyncFailed(string reason)
     {
         SaveEvents.RaiseCloudSyncFailed(reason);
@@ -70,7 +79,7 @@ public sealed partial class SaveManager
             return;
         if (!ConnectivityCheckUtil.IsCloudReady())
         {
-            syncQueue.Enqueue(saved);
+            UnlessQueued(syncQueue.Enqueue(saved), $"v{saved.Version}");
             SaveLogger.Verbose("Offline, queued for cloud sync.");
             return;
         }
@@ -78,7 +87,7 @@ public sealed partial class SaveManager
         if (!_saveLock.Wait(0))
         {
             // One flush sends the latest of however many saves are made while the cloud is busy.
-            syncQueue.Enqueue(saved);
+            UnlessQueued(syncQueue.Enqueue(saved), $"v{saved.Version}");
             if (flushesWaiting == 0)
                 await FlushQueueAsync();
             return;
@@ -106,7 +115,7 @@ public sealed partial class SaveManager
         {
             // Never over a newer one that a save queued meanwhile.
             if (syncQueue.Peek() is not { } queued || queued.Version <= saved.Version)
-                syncQueue.Enqueue(saved);
+                UnlessQueued(syncQueue.Enqueue(saved), $"v{saved.Version}");
             if (outcome == PushOutcome.LeftToFlush)
                 await FlushAsync(duringBootstrap: false);
             else
@@ -156,7 +165,7 @@ public sealed partial class SaveManager
         StoreBaseVersion(sent);
         // Another save may have queued a newer one meanwhile.
         if (syncQueue.Peek() is not { } queued || queued.Version <= sent)
-            syncQueue.Clear();
+            UnlessQueued(syncQueue.Clear(), "The clearing of what was sent");
         return true;
     }
 
@@ -188,7 +197,7 @@ public sealed partial class SaveManager
         if (!isReset && IsResetNotYetSent(record, found.Record))
         {
             SaveLogger.Warning($"FlushQueue: v{record.Version} descends from a reset that the cloud copy has not seen. It goes up.");
-            syncQueue.EnqueueDelete(record);
+            UnlessQueued(syncQueue.EnqueueDelete(record), "The reset's intent");
             isReset = true;
         }
 
@@ -224,19 +233,19 @@ public sealed partial class SaveManager
             case FlushStep.SendReset:
                 return await ReplaceWithResetAsync(live, found);
             case FlushStep.ResetYields:
-                syncQueue.ClearDelete();
+                UnlessQueued(syncQueue.ClearDelete(), "The clearing of the reset's intent");
                 SaveLogger.Warning($"FlushQueue: v{found.Number} was written after the reset went out unanswered, and the reset "
                     + "may never have arrived. The cloud copy wins.");
                 await YieldToCloudAsync(record, found.Record!, duringBootstrap, isReset: true);
                 return false;
             case FlushStep.ResetPlayedOn:
-                syncQueue.ClearDelete();
+                UnlessQueued(syncQueue.ClearDelete(), "The clearing of the reset's intent");
                 SaveLogger.Warning($"FlushQueue: v{found.Number} is of the reset's own line: the reset arrived, and was played on "
                     + "elsewhere. The cloud copy wins.");
                 await YieldToCloudAsync(record, found.Record!, duringBootstrap, isReset: false);
                 return false;
             case FlushStep.ResetArrived:
-                syncQueue.ClearDelete();
+                UnlessQueued(syncQueue.ClearDelete(), "The clearing of the reset's intent");
                 SaveLogger.Info($"FlushQueue: the reset's record v{found.Record!.Version} is in the cloud already.");
                 StoreBaseVersion(found.Record.Version);
                 // What was saved on it goes up.
@@ -330,7 +339,7 @@ public sealed partial class SaveManager
         }
 
         // A reset made meanwhile would have replaced the live record, and kept its intent by the checks above.
-        syncQueue.ClearDelete();
+        UnlessQueued(syncQueue.ClearDelete(), "The clearing of the reset's intent");
         SaveLogger.Info($"FlushQueue: cloud replaced (post-reset). Version={baseVersion}");
         return Flushed();
     }
@@ -422,7 +431,7 @@ public sealed partial class SaveManager
 
         if (live != currentData)
             return false;
-        syncQueue.Enqueue(saved);
+        UnlessQueued(syncQueue.Enqueue(saved), $"v{saved.Version}");
         return true;
     }
 
