@@ -1,5 +1,7 @@
 using Engine.Online;
 using Game.SaveSystem.Local;
+using Game.SaveSystem.UI;
+using Game.Toast;
 
 namespace Tests.GameTests.Save;
 
@@ -133,5 +135,30 @@ public class FromOutsideSixthTests
         public void SignOut(bool clearCredentials) => real.SignOut(clearCredentials);
 
         public void TakeBackSignIn() => real.TakeBackSignIn();
+    }
+
+    // The player presses reset while a switch of account is under way: nothing is reset, the player is told so, and the game
+    // goes on where it was, without the reload that follows a reset. Once the switch has ended, a reset stands.
+    [Fact]
+    public void A_reset_refused_during_a_switch_is_told_and_reloads_nothing()
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        SaveRun.Play(phone, "one");
+        using var run = SaveRun.Start(phone);
+        var screen = SceneManager.Root.Child("Screen");
+        var notice = screen.Child("Refused");
+        notice.SetActive(false);
+        screen.Add(new ToastManager { toastEntries = [new ToastManager.ToastEntry(ToastType.ResetRefused, notice)] });
+        var button = screen.Child("Reset").Add(new ButtonReset());
+        run.Step();
+
+        run.Await(run.Manager.BeginAccountSwitchAsync());
+        button.OnPointerClick(default);
+        run.Run(2);
+        Assert.True(notice.IsActive && screen.Exists() && run.Marks.SequenceEqual(["one"]),
+            $"Told: {notice.IsActive}, the scene kept: {screen.Exists()}, holding [{string.Join(", ", run.Marks)}]");
+
+        run.Manager.EndAccountSwitch();
+        Assert.True(run.Await(run.Manager.DeleteAllAsync()));
     }
 }

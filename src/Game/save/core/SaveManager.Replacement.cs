@@ -14,7 +14,9 @@ public sealed partial class SaveManager
     private bool PreviousFilesAreKept => unfinishedSwitch is not null;
 
     /// <summary>Starts over with a new record. Saving is off until the caller has reloaded the scene.</summary>
-    public async Task DeleteAllAsync()
+    /// <returns>Whether the reset stands. False where saving is off, as during a switch: nothing was reset, and the player
+    /// must be told.</returns>
+    public async Task<bool> DeleteAllAsync()
     {
         if (!IsInitialized)
             throw new InvalidOperationException("There is nothing to delete before the save manager is initialised.");
@@ -22,7 +24,7 @@ public sealed partial class SaveManager
         // During a switch, the live record is still the player's before, and the player signed in may yet be taken back.
         TryGiveUpPreviousFiles();
         if (IsSavingOff("DeleteAll", isOfTheScene: false))
-            return;
+            return false;
 
         // The intent goes first: with the files gone and no intent on the disk, the cloud copy would come back.
         var fresh = FreshAfter(currentData!, baseVersion);
@@ -50,6 +52,7 @@ public sealed partial class SaveManager
         }
 
         await FlushQueueAsync();
+        return true;
     }
 
     // A reset that neither its record nor its intent could note on the disk, for the next save to write.
