@@ -1,4 +1,5 @@
 using Engine.Online;
+using Game.SaveSystem.Cloud;
 using Game.SaveSystem.Local;
 using Game.SaveSystem.UI;
 using Game.Toast;
@@ -160,5 +161,40 @@ public class FromOutsideSixthTests
 
         run.Manager.EndAccountSwitch();
         Assert.True(run.Await(run.Manager.DeleteAllAsync()));
+    }
+
+    // The cloud lost its copy, and the phone's reset went up on the empty cloud, numbered below what the tablet last pushed;
+    // the version beside it is spoiled, so that the tablet looks at the copy itself. It gives way to the reset, and the log
+    // says why, not that the cloud is numbered above what the tablet knows.
+    [Fact]
+    public void Giving_way_to_a_reset_numbered_below_the_base_version_is_logged_as_what_it_is()
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        using var tablet = SaveRun.DeviceOf("ann", phone);
+        SaveRun.Play(phone, "shared");
+        SaveRun.Play(tablet, "t1", "t2", "t3");
+        CloudFile.Delete(phone, CloudSaveKeys.KEY_SAVE_DATA, CloudSaveKeys.KEY_VERSION);
+        using (var run = SaveRun.Start(phone))
+        {
+            Assert.True(run.Await(run.Manager.DeleteAllAsync()));
+            run.Quit();
+        }
+
+        tablet.Online.IsOffline = true;
+        SaveRun.Play(tablet, "offline");
+        tablet.Online.IsOffline = false;
+        CloudFile.Write(phone, CloudSaveKeys.KEY_VERSION, "spoiled");
+        var log = new LogLines();
+        using var next = SaveRun.Start(tablet, adjust: log.Install);
+        Assert.Empty(next.Marks);
+        var told = log.ToString().Split('\n').Where(line => line.Contains("conflict detected. CloudV=")).ToList();
+        Assert.True(told.TrueForAll(line => CloudAboveBase(line)) && log.ToString().Contains("descends from a reset"),
+            $"The tablet gave way to the reset with the log:\n{log}");
+
+        static bool CloudAboveBase(string line)
+        {
+            var numbers = System.Text.RegularExpressions.Regex.Match(line, @"CloudV=(\d+) > BaseV=(\d+)");
+            return long.Parse(numbers.Groups[1].Value) > long.Parse(numbers.Groups[2].Value);
+        }
     }
 }

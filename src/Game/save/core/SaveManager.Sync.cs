@@ -207,7 +207,9 @@ public sealed partial class SaveManager
         switch (step)
         {
             case FlushStep.Yield:
-                SaveLogger.Warning($"FlushQueue: conflict detected. CloudV={found.Record!.Version} > BaseV={baseVersion}");
+                SaveLogger.Warning(found.Record!.Version > baseVersion
+                    ? $"FlushQueue: conflict detected. CloudV={found.Record.Version} > BaseV={baseVersion}"
+                    : $"FlushQueue: the cloud copy v{found.Record.Version} descends from a reset of v{record.Version}'s line. The cloud copy wins.");
                 await YieldToCloudAsync(record, found.Record, duringBootstrap, isReset: false);
                 return false;
             case FlushStep.Heal:
