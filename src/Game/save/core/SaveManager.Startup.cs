@@ -83,10 +83,12 @@ public sealed partial class SaveManager
         if (syncQueue.Peek() is { } queued)
         {
             NumberWithinReach(queued, "the record queued for the cloud");
-            // It gave way to the main file's record, told, and its clearing did not reach the file: the record says so.
+            // It gave way to the main file's record, told, and its clearing did not reach the file: the record says so. It
+            // goes aside all the same, as it may be another player's that was left in the file until it could.
             if (currentData is { } taker && taker.IsToReplace(queued) && !taker.Succeeds(queued))
             {
                 SaveLogger.Warning($"SaveManager: the queued v{queued.Version} gave way to v{taker.Version} before. It is not sent.");
+                KeepAsideOrLeaveQueued(queued, "The queued record that gave way");
                 UnlessQueued(syncQueue.Clear() & syncQueue.ClearDelete(), "The dropping of a record that gave way");
                 return;
             }
