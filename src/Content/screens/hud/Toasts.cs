@@ -20,6 +20,7 @@ internal static class Toasts
             Toast(column, ToastType.FullLoad, IconSet.Load, Palette.Reward, "Load full!", "Bank it: follow the arrow."),
             Toast(column, ToastType.AdNotReady, IconSet.Gift, Palette.CannotText, "Reward not ready", "Try again in a moment."),
             Toast(column, ToastType.AdDailyLimit, IconSet.Gift, Palette.CannotText, "Daily limit reached", "More rewards tomorrow."),
+            Toast(column, ToastType.ResetRefused, IconSet.Cloud, Palette.CannotText, "Progress not reset", "Try again in a moment."),
         ];
         // Ahead of the manager, so as to hear of a full load before the manager shows the notice.
         column.Add(new FullLoadNotice { notice = entries[0].prefab! });

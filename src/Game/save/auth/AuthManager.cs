@@ -56,7 +56,7 @@ public sealed partial class AuthManager : Component
                 SaveLogger.Verbose("Cirrel Core initialized.");
             }
 
-            var success = false;
+            var (success, isPlatformTried) = (false, false);
             if (config is null or { EnablePlatformAuth: true })
             {
                 _googlePlayProvider.TimeoutSeconds = config?.PlatformAuthTimeoutSeconds ?? DefaultTimeoutSeconds;
@@ -65,16 +65,19 @@ public sealed partial class AuthManager : Component
                 // A session that the cloud refused is forgotten with its token, and counts as none: the games account
                 // brings back its player, where a new anonymous one would keep this device apart from it for good.
                 if (!success && !Accounts.Service.SessionTokenExists && ConnectivityCheckUtil.HasInternet())
-                    success = await SignInWithPlatformAsync();
+                    (success, isPlatformTried) = (await SignInWithPlatformAsync(), true);
             }
 
             if (!success && !Accounts.Service.SessionTokenExists)
             {
-                // The player was the games account's, which gave no answer: a new anonymous player would keep this device
-                // apart from it for good.
-                if (LinkedFlag == 1 && _googlePlayProvider.LastAttemptTimedOut)
+                // The player was the games account's, which gave no answer, or answered and then failed to sign in: a new
+                // anonymous player would keep this device apart from it for good.
+                var provider = _googlePlayProvider;
+                if (LinkedFlag == 1 && isPlatformTried && (provider.LastAttemptTimedOut || provider.LastAttemptReachedTheAccount))
                 {
-                    SaveLogger.Warning("The games account did not answer. This device plays offline, and signs in again at the next start.");
+                    SaveLogger.Warning(provider.LastAttemptTimedOut
+                        ? "The games account did not answer. This device plays offline, and signs in again at the next start."
+                        : "The games account could not sign this device in. It plays offline, and signs in again at the next start.");
                     OnSignInFailed?.Invoke("The games account did not answer");
                     return false;
                 }

@@ -19,6 +19,9 @@ public sealed class GooglePlayAuthProvider : IAuthProvider
     /// <summary>The platform gave no answer in time: the games account may well be there, out of reach.</summary>
     public bool LastAttemptTimedOut { get; private set; }
 
+    /// <summary>The device's games account answered, and what failed came after: the account is there.</summary>
+    public bool LastAttemptReachedTheAccount { get; private set; }
+
     private static IGamesPlatform Platform => OnlineServices.Current.Games;
 
     public bool IsAvailable() => true;
@@ -66,7 +69,7 @@ public sealed class GooglePlayAuthProvider : IAuthProvider
     /// <param name="interactive">Asks the user to sign in when the device is not signed in.</param>
     public async Task<string?> GetServerAuthCodeAsync(bool interactive)
     {
-        (LastAttemptCancelled, LastAttemptTimedOut) = (false, false);
+        (LastAttemptCancelled, LastAttemptTimedOut, LastAttemptReachedTheAccount) = (false, false, false);
         try
         {
             EnsureActivated();
@@ -88,6 +91,7 @@ public sealed class GooglePlayAuthProvider : IAuthProvider
             }
 
             SaveLogger.Verbose("GPGS authenticate: Success");
+            LastAttemptReachedTheAccount = true;
             if (await WithTimeout(RequestAuthCodeAsync(forceRefresh: false), null) is not { Length: > 0 } code)
             {
                 SaveLogger.Warning("GPGS: server auth code is empty.");

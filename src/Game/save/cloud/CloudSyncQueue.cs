@@ -20,10 +20,13 @@ public sealed class CloudSyncQueue
     private bool isUnreadable;
     private volatile bool isWritten = true;
 
+    // What the file holds, as far as this run knows: where a change did not reach it, the record that it still holds.
+    private SaveData? inTheFile;
+
     // Another player's record that the file holds and that could not be kept elsewhere: nothing is written over it until it is.
     private volatile Func<bool>? keepAsideFirst;
 
-    /// <param name="disk">Writes the file in turn with its other work. Without one, each change is written at once.</param>
+    /// <param name="disk">The disk's other work, which each change waits for before it writes the file.</param>
     public CloudSyncQueue(SaveSystemConfigSO config, WorkQueue? disk = null)
     {
         (this.config, this.disk) = (config, disk);
@@ -42,22 +45,13 @@ public sealed class CloudSyncQueue
         }
     }
 
-    /// <summary>
-    /// Whether the last change reached the file. With a disk queue, ask once its work is finished. A change that failed is
-    /// written with the next.
-    /// </summary>
+    /// <summary>Whether the last change reached the file. A change that failed is written with the next.</summary>
     public bool IsWritten => isWritten;
 
     private SaveFile File => host.SaveFile(PENDING_QUEUE_FILE, config);
 
     /// <summary>Writes what is held again, where the last change did not reach the file. True once it has.</summary>
-    public bool WriteAgain()
-    {
-        if (!isWritten)
-            Change(() => { });
-        disk?.Finish();
-        return isWritten;
-    }
+    public bool WriteAgain() => isWritten || Change(() => { });
 
     public SaveData? Peek()
     {
@@ -65,19 +59,32 @@ public sealed class CloudSyncQueue
             return pendingData;
     }
 
-    /// <summary>Holds this record in place of any earlier one. It is a copy as saved, which nobody changes after.</summary>
-    public void Enqueue(SaveData data)
+    /// <summary>The record that the file holds, where a change did not reach it: it is still read at the next start.</summary>
+    public SaveData? LeftInTheFile
     {
-        Change(() => pendingData = data);
+        get
+        {
+            lock (lk)
+                return isWritten ? null : inTheFile;
+        }
+    }
+
+    /// <summary>Holds this record in place of any earlier one. It is a copy as saved, which nobody changes after.</summary>
+    /// <returns>Whether the change reached the file; where it did not, the next change writes it again.</returns>
+    public bool Enqueue(SaveData data)
+    {
+        var written = Change(() => pendingData = data);
         SaveLogger.Verbose($"CloudSyncQueue: Enqueued push v{data.Version}");
+        return written;
     }
 
     /// <param name="record">The reset's own record, in the same write: it outweighs the record that the reset replaces
     /// wherever that one is still found, as where the old files could not be deleted.</param>
-    public void EnqueueDelete(SaveData record)
+    public bool EnqueueDelete(SaveData record)
     {
-        Change(() => (pendingData, pendingDelete) = (record, true));
+        var written = Change(() => (pendingData, pendingDelete) = (record, true));
         SaveLogger.Info("CloudSyncQueue: Enqueued delete intent");
+        return written;
     }
 
     /// <summary>
@@ -90,28 +97,31 @@ public sealed class CloudSyncQueue
             (keepAsideFirst, pendingData, isWritten) = (keepAside, null, false);
     }
 
-    public void Clear()
+    public bool Clear()
     {
-        Change(() => pendingData = null);
+        var written = Change(() => pendingData = null);
         SaveLogger.Verbose("CloudSyncQueue: Cleared push");
+        return written;
     }
 
-    public void ClearDelete()
+    public bool ClearDelete()
     {
-        Change(() => pendingDelete = false);
+        var written = Change(() => pendingDelete = false);
         SaveLogger.Verbose("CloudSyncQueue: Cleared delete intent");
+        return written;
     }
 
-    private void Change(Action change)
+    // Written at once, after the disk's earlier work: what the rules rest on is known to be on the disk, or known not to be.
+    private bool Change(Action change)
     {
+        disk?.Finish();
         lock (lk)
         {
             change();
             var (data, delete) = (pendingData is null ? null : new SaveSnapshot(pendingData), pendingDelete);
-            if (disk is null)
-                Persist(data, delete);
-            else
-                disk.Run(() => Persist(data, delete)).Forget();
+            if (Persist(data, delete))
+                inTheFile = pendingData;
+            return isWritten;
         }
     }
 
@@ -126,7 +136,7 @@ public sealed class CloudSyncQueue
     {
         var data = Read(KEY_PENDING_QUEUE, () => SaveMigrator.Migrate(File.Load<SaveData>(KEY_PENDING_QUEUE)));
         var delete = Read(KEY_PENDING_DELETE, () => (bool?)File.Load<bool>(KEY_PENDING_DELETE));
-        (pendingData, pendingDelete) = (data, delete == true);
+        (pendingData, pendingDelete, inTheFile) = (data, delete == true, data);
         var version = data?.Version.ToString() ?? "none";
         if (HasPending)
             SaveLogger.Info($"CloudSyncQueue: Loaded from disk. Push=v{version}, Delete={pendingDelete}");
@@ -147,15 +157,12 @@ public sealed class CloudSyncQueue
         }
     }
 
-    private void Persist(SaveSnapshot? data, bool delete)
+    private bool Persist(SaveSnapshot? data, bool delete)
     {
         if (keepAsideFirst is { } keepAside)
         {
             if (!keepAside())
-            {
-                isWritten = false;
-                return;
-            }
+                return isWritten = false;
 
             keepAsideFirst = null;
         }
@@ -171,12 +178,12 @@ public sealed class CloudSyncQueue
                 File.Save((KEY_PENDING_DELETE, delete), (KEY_PENDING_QUEUE, data?.ToRecord()));
             else if (File.Exists())
                 File.Delete();
-            isWritten = true;
+            return isWritten = true;
         }
         catch (Exception error)
         {
-            isWritten = false;
             SaveLogger.Exception(error, "CloudSyncQueue.Persist");
+            return isWritten = false;
         }
     }
 }

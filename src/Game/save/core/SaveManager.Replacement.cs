@@ -14,18 +14,20 @@ public sealed partial class SaveManager
     private bool PreviousFilesAreKept => unfinishedSwitch is not null;
 
     /// <summary>Starts over with a new record. Saving is off until the caller has reloaded the scene.</summary>
-    public async Task DeleteAllAsync()
+    /// <returns>Whether the reset stands. False where saving is off, as during a switch: nothing was reset, and the player
+    /// must be told.</returns>
+    public async Task<bool> DeleteAllAsync()
     {
         if (!IsInitialized)
             throw new InvalidOperationException("There is nothing to delete before the save manager is initialised.");
         TryGiveUpPreviousFiles();
         if (IsSavingOff("DeleteAll", isOfTheScene: false))
-            return;
+            return false;
 
         // The intent goes first: with the files gone and no intent on the disk, the cloud copy would come back.
         var fresh = FreshAfter(currentData!, baseVersion);
-        syncQueue.EnqueueDelete(SaveSnapshot.CopyOf(fresh));
-        disk.Finish();
+        // Where it cannot be written, the reset's record is, below; and until one of the two is, this run tries again.
+        var isIntentWritten = syncQueue.EnqueueDelete(SaveSnapshot.CopyOf(fresh));
         if (!localService.DeleteSave())
             SaveLogger.Warning("DeleteAll: the old save files could not be deleted. The reset's record beside them outweighs them.");
         Replace(fresh, newBaseVersion: 0);
@@ -35,7 +37,7 @@ public sealed partial class SaveManager
         bool WriteTheReset()
         {
             isRecordWritten |= currentData != fresh || TryWriteNow(fresh);
-            return isRecordWritten & syncQueue.WriteAgain();
+            return isRecordWritten & (isIntentWritten |= syncQueue.WriteAgain());
         }
 
         if (!await TryForAWhileAsync(WriteTheReset))
@@ -45,6 +47,7 @@ public sealed partial class SaveManager
         }
 
         await FlushQueueAsync();
+        return true;
     }
 
     // A reset that neither its record nor its intent could note on the disk, for the next save to write.
@@ -162,7 +165,7 @@ public sealed partial class SaveManager
 
             // A reset made during the pull was meant for the player before.
             if (syncQueue.HasPendingDelete)
-                syncQueue.ClearDelete();
+                UnlessQueued(syncQueue.ClearDelete(), "The dropping of the previous player's reset");
             await AdoptAsync(record, newBaseVersion: copy.Value is null ? 0 : null);
             StorePlayerId();
             SaveEvents.RaiseLoadCompleted();
@@ -238,10 +241,9 @@ public sealed partial class SaveManager
             || (localService.PeekMain() is { } main && !KeepAsideUnlessSent(main, sentUpTo: 0)))
             return false;
         DamagedCopyWatch.Forget();
-        syncQueue.Clear();
-        syncQueue.ClearDelete();
+        var isQueueCleared = syncQueue.Clear() & syncQueue.ClearDelete();
         disk.Finish();
-        if (!(syncQueue.IsWritten & localService.DeleteSave()))
+        if (!(isQueueCleared & localService.DeleteSave()))
             return false;
         baseVersion = 0;
         Preferences.SetString(LocalSaveKeys.KEY_LAST_PLAYER_ID, note.To);
@@ -294,7 +296,7 @@ public sealed partial class SaveManager
         {
             // Nobody had signed in here, or the preferences were lost: neither a reset nor a base version is this account's.
             if (syncQueue.HasPendingDelete)
-                syncQueue.ClearDelete();
+                UnlessQueued(syncQueue.ClearDelete(), "The dropping of a reset of nobody's known");
             if (localService.LoadBaseVersion() > 0)
                 StoreBaseVersion(0);
         }
@@ -314,10 +316,10 @@ public sealed partial class SaveManager
         if (syncQueue.Peek() is { } queued && !IsOfSignedInPlayer(queued) && !isTheDevicesReset)
         {
             KeepAsideOrLeaveQueued(queued, "The previous player's queued record");
-            syncQueue.Clear();
+            UnlessQueued(syncQueue.Clear(), "The dropping of the previous player's queued record");
         }
 
-        syncQueue.ClearDelete();
+        UnlessQueued(syncQueue.ClearDelete(), "The dropping of the previous player's reset");
         StoreBaseVersion(0);
     }
 
@@ -390,8 +392,14 @@ public sealed partial class SaveManager
     private Task AdoptAsync(SaveData record, long? newBaseVersion = null)
     {
         var baseOfRecord = newBaseVersion ?? record.Version;
-        // The queue goes first: beside the new base version, the record it holds would be pushed over the cloud's.
-        syncQueue.Clear();
+        // The queue goes first: beside the new base version, the record it holds would be pushed over the cloud's. Where
+        // its file keeps that record, the record taken on says that it replaces it, and the next start drops it.
+        if (!syncQueue.Clear() && syncQueue.LeftInTheFile is { } left)
+        {
+            SaveLogger.Warning($"SaveManager: the queue's file still holds v{left.Version}. v{record.Version} replaces it.");
+            record.NoteReplaced(left);
+        }
+
         Replace(record, baseOfRecord);
         var written = WriteAsync(record, withBaseVersion: baseOfRecord);
         return IsInitialized ? written : WriteOrLeaveForASaveAsync(written, withBaseVersion: true);

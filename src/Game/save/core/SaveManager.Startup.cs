@@ -83,6 +83,16 @@ public sealed partial class SaveManager
         if (syncQueue.Peek() is { } queued)
         {
             NumberWithinReach(queued, "the record queued for the cloud");
+            // It gave way to the main file's record, told, and its clearing did not reach the file: the record says so. It
+            // goes aside all the same, as it may be another player's that was left in the file until it could.
+            if (currentData is { } taker && taker.IsToReplace(queued) && !taker.Succeeds(queued))
+            {
+                SaveLogger.Warning($"SaveManager: the queued v{queued.Version} gave way to v{taker.Version} before. It is not sent.");
+                KeepAsideOrLeaveQueued(queued, "The queued record that gave way");
+                UnlessQueued(syncQueue.Clear() & syncQueue.ClearDelete(), "The dropping of a record that gave way");
+                return;
+            }
+
             // A record of a later reset over the other's line outweighs it, whatever their numbers; between two lines that
             // neither replaced, the later is numbered higher.
             var isNewer = currentData is null || queued.Succeeds(currentData)
@@ -104,14 +114,14 @@ public sealed partial class SaveManager
             {
                 SaveLogger.Warning($"SaveManager: the queued v{queued.Version} is another player's. It is not sent.");
                 KeepAsideOrLeaveQueued(queued, "Another player's queued record");
-                syncQueue.Enqueue(SaveSnapshot.CopyOf(main));
+                UnlessQueued(syncQueue.Enqueue(SaveSnapshot.CopyOf(main)), $"v{main.Version}");
             }
             else if (isNewer || isTheOwners)
             {
                 var isTakenOn = IsTakenOn(queued);
                 await WriteOrLeaveForASaveAsync(WriteAsync(currentData = SaveSnapshot.CopyOf(queued)));
                 if (isTakenOn)
-                    syncQueue.Enqueue(SaveSnapshot.CopyOf(currentData));
+                    UnlessQueued(syncQueue.Enqueue(SaveSnapshot.CopyOf(currentData)), $"v{currentData.Version}, taken on,");
             }
             else
             {
@@ -121,13 +131,13 @@ public sealed partial class SaveManager
                     SaveLogger.Warning($"SaveManager: the reset queued as v{queued.Version} is older than the main file's line "
                         + $"(v{currentData.Version}). It is not sent.");
                     KeepAsideOrLeaveQueued(queued, "The queued record of a reset that the main file has outgrown");
-                    syncQueue.ClearDelete();
+                    UnlessQueued(syncQueue.ClearDelete(), "The dropping of an outgrown reset");
                 }
                 // A main file put back from an older copy may be numbered above what was saved after it.
                 else if (!currentData!.Holds(queued))
                     KeepAsideOrLeaveQueued(queued, "The queued record that the main file outnumbers");
 
-                syncQueue.Enqueue(SaveSnapshot.CopyOf(currentData!));
+                UnlessQueued(syncQueue.Enqueue(SaveSnapshot.CopyOf(currentData!)), $"v{currentData!.Version}");
             }
         }
     }
@@ -149,7 +159,7 @@ public sealed partial class SaveManager
         if (IsResetNotYetSent(local, cloud))
         {
             SaveLogger.Warning($"SaveManager: v{local!.Version} descends from a reset that the cloud copy v{cloud!.Version} has not seen. It goes up.");
-            syncQueue.EnqueueDelete(SaveSnapshot.CopyOf(local));
+            UnlessQueued(syncQueue.EnqueueDelete(SaveSnapshot.CopyOf(local)), "The reset's intent");
             await FlushAsync(duringBootstrap: true);
             return;
         }
@@ -177,7 +187,7 @@ public sealed partial class SaveManager
         {
             if (IsOfSignedInPlayer(local!) || local!.Owner == "")
             {
-                syncQueue.Enqueue(SaveSnapshot.CopyOf(local!));
+                UnlessQueued(syncQueue.Enqueue(SaveSnapshot.CopyOf(local!)), $"v{local!.Version}");
                 return;
             }
 
@@ -188,7 +198,7 @@ public sealed partial class SaveManager
         {
             // Already adopted: a second write would rotate the winner over the progress that it replaced.
             if (syncQueue.Peek() is { } queued && queued.Version <= chosen.Version)
-                syncQueue.Clear();
+                UnlessQueued(syncQueue.Clear(), "The clearing of what was sent");
             if (baseVersion != chosen.Version)
                 StoreBaseVersion(chosen.Version);
             return;
@@ -236,7 +246,7 @@ public sealed partial class SaveManager
         var outcome = ConnectivityCheckUtil.IsCloudReady() ? await TryPushAsync(record, saved) : PushOutcome.Failed;
         if (outcome == PushOutcome.Sent || (isNew && outcome == PushOutcome.Failed))
             return;
-        syncQueue.Enqueue(saved);
+        UnlessQueued(syncQueue.Enqueue(saved), $"v{saved.Version}");
         if (outcome == PushOutcome.LeftToFlush)
             await FlushAsync(duringBootstrap: true);
     }
@@ -259,7 +269,8 @@ public sealed partial class SaveManager
         if (await TryForAWhileAsync(() => TryWriteNow(record)))
             return true;
         SaveLogger.Warning($"SaveManager: v{record.Version}, taken on, cannot be written. Nothing goes out until a save writes it.");
-        syncQueue.Clear();
+        // What the queue holds is the main file's record, as the other player's.
+        UnlessQueued(syncQueue.Clear(), "The dropping of the record taken on");
         isChosenUnwritten = true;
         return false;
     }

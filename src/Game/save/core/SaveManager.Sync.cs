@@ -40,6 +40,15 @@ public sealed partial class SaveManager
         }
     }
 
+    // Where a change of the queue did not reach its file, the next change writes it again, and meanwhile the records decide:
+    // the main file holds what was saved, a reset's record says that it replaces the line before, and a record that took
+    // over from a queued one notes it.
+    private static void UnlessQueued(bool written, string what)
+    {
+        if (!written)
+            SaveLogger.Warning($"SaveManager: {what} could not be written to the queue's file. The next change of the queue writes it.");
+    }
+
     private static bool SyncFailed(string reason)
     {
         SaveEvents.RaiseCloudSyncFailed(reason);
@@ -70,7 +79,7 @@ public sealed partial class SaveManager
             return;
         if (!ConnectivityCheckUtil.IsCloudReady())
         {
-            syncQueue.Enqueue(saved);
+            UnlessQueued(syncQueue.Enqueue(saved), $"v{saved.Version}");
             SaveLogger.Verbose("Offline, queued for cloud sync.");
             return;
         }
@@ -78,7 +87,7 @@ public sealed partial class SaveManager
         if (!_saveLock.Wait(0))
         {
             // One flush sends the latest of the saves made while the cloud is busy.
-            syncQueue.Enqueue(saved);
+            UnlessQueued(syncQueue.Enqueue(saved), $"v{saved.Version}");
             if (flushesWaiting == 0)
                 await FlushQueueAsync();
             return;
@@ -96,7 +105,7 @@ public sealed partial class SaveManager
             {
                 // Never over a newer one that a save queued meanwhile.
                 if (syncQueue.Peek() is not { } queued || queued.Version <= saved.Version)
-                    syncQueue.Enqueue(saved);
+                    UnlessQueued(syncQueue.Enqueue(saved), $"v{saved.Version}");
                 if (outcome == PushOutcome.LeftToFlush)
                     await FlushAsync(duringBootstrap: false);
                 else
@@ -150,7 +159,7 @@ public sealed partial class SaveManager
 
         StoreBaseVersion(sent);
         if (syncQueue.Peek() is not { } queued || queued.Version <= sent)
-            syncQueue.Clear();
+            UnlessQueued(syncQueue.Clear(), "The clearing of what was sent");
         return true;
     }
 
@@ -179,7 +188,7 @@ public sealed partial class SaveManager
         if (!isReset && IsResetNotYetSent(record, found.Record))
         {
             SaveLogger.Warning($"FlushQueue: v{record.Version} descends from a reset that the cloud copy has not seen. It goes up.");
-            syncQueue.EnqueueDelete(record);
+            UnlessQueued(syncQueue.EnqueueDelete(record), "The reset's intent");
             isReset = true;
         }
 
@@ -189,7 +198,9 @@ public sealed partial class SaveManager
         switch (step)
         {
             case FlushStep.Yield:
-                SaveLogger.Warning($"FlushQueue: conflict detected. CloudV={found.Record!.Version} > BaseV={baseVersion}");
+                SaveLogger.Warning(found.Record!.Version > baseVersion
+                    ? $"FlushQueue: conflict detected. CloudV={found.Record.Version} > BaseV={baseVersion}"
+                    : $"FlushQueue: the cloud copy v{found.Record.Version} descends from a reset of v{record.Version}'s line. The cloud copy wins.");
                 await YieldToCloudAsync(record, found.Record, duringBootstrap, isReset: false);
                 return false;
             case FlushStep.Heal:
@@ -215,7 +226,7 @@ public sealed partial class SaveManager
             case FlushStep.SendReset:
                 return await ReplaceWithResetAsync(live, found);
             case FlushStep.ResetYields or FlushStep.ResetPlayedOn:
-                syncQueue.ClearDelete();
+                UnlessQueued(syncQueue.ClearDelete(), "The clearing of the reset's intent");
                 var isUnanswered = step == FlushStep.ResetYields;
                 SaveLogger.Warning(isUnanswered
                     ? $"FlushQueue: v{found.Number} was written after the reset went out unanswered, and the reset "
@@ -225,7 +236,7 @@ public sealed partial class SaveManager
                 await YieldToCloudAsync(record, found.Record!, duringBootstrap, isReset: isUnanswered);
                 return false;
             case FlushStep.ResetArrived:
-                syncQueue.ClearDelete();
+                UnlessQueued(syncQueue.ClearDelete(), "The clearing of the reset's intent");
                 SaveLogger.Info($"FlushQueue: the reset's record v{found.Record!.Version} is in the cloud already.");
                 StoreBaseVersion(found.Record.Version);
                 return await SendQueuedAsync(live, found.Revision);
@@ -302,7 +313,7 @@ public sealed partial class SaveManager
             return SyncFailed("Reset failed, will retry later");
         }
 
-        syncQueue.ClearDelete();
+        UnlessQueued(syncQueue.ClearDelete(), "The clearing of the reset's intent");
         SaveLogger.Info($"FlushQueue: cloud replaced (post-reset). Version={baseVersion}");
         return Flushed();
     }
@@ -391,7 +402,7 @@ public sealed partial class SaveManager
 
         if (live != currentData)
             return false;
-        syncQueue.Enqueue(saved);
+        UnlessQueued(syncQueue.Enqueue(saved), $"v{saved.Version}");
         return true;
     }
 

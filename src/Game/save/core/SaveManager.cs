@@ -128,7 +128,7 @@ public sealed partial class SaveManager : Component
             record.BecomeNextVersion();
             disk.Finish();
             SaveWithAnAwaitedBase(record);
-            syncQueue.Enqueue(SaveSnapshot.CopyOf(record));
+            UnlessQueued(syncQueue.Enqueue(SaveSnapshot.CopyOf(record)), $"v{record.Version}");
             isDirty = false;
             SaveLogger.Info($"{Operation}: done.");
         }

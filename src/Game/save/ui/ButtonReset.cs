@@ -1,12 +1,13 @@
 using Engine.UI;
 using Game.SaveSystem.Core;
+using Game.Toast;
 
 namespace Game.SaveSystem.UI;
 
 /// <summary>Deletes all progress and starts over. It does not ask: put it behind a panel that does.</summary>
 public sealed class ButtonReset : Component, IClickHandler
 {
-    // Never cleared: the reload replaces the button.
+    // Cleared only where the reset was refused: otherwise the reload replaces the button.
     private bool isResetting;
 
     public void OnPointerClick(PointerEvent pointer)
@@ -17,10 +18,16 @@ public sealed class ButtonReset : Component, IClickHandler
         ResetAsync().Forget();
     }
 
-    private static async Task ResetAsync()
+    private async Task ResetAsync()
     {
-        if (SaveManager.Instance is { } save)
-            await save.DeleteAllAsync();
+        // A reset that does not stand is told, and the game goes on with the progress that it has.
+        if (SaveManager.Instance is { } save && !await save.DeleteAllAsync())
+        {
+            ToastManager.Instance?.Show(ToastType.ResetRefused);
+            isResetting = false;
+            return;
+        }
+
         Time.Scale = 1;
         SceneManager.Reload();
     }

@@ -8,6 +8,7 @@ public enum ToastType
     FullLoad = 0,
     AdNotReady = 1,
     AdDailyLimit = 2,
+    ResetRefused = 3,
 }
 
 /// <summary>Shows short notices by activating their objects. Each must deactivate itself when it is done.</summary>
