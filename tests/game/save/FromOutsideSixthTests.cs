@@ -1,0 +1,151 @@
+using Engine.Storage;
+using Game.SaveSystem.Core;
+using Game.SaveSystem.Local;
+
+namespace Tests.GameTests.Save;
+
+/// <summary>Resets that gave way and came back, backups ahead of their main file, take-ons cut short, and three devices.</summary>
+public class FromOutsideSixthTests
+{
+    // The phone resets offline, and its data folder is copied then. Online, the reset goes out and its answer never comes; the
+    // tablet saves on the old line, and the phone, told that its reset did not stand, plays on what won and sends that up.
+    // Then the copy of the phone's files from just after the reset is put back: the reset that gave way, told, must not come
+    // back over the line that it gave way to, which the cloud copy names as having outlived it.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_reset_that_gave_way_told_does_not_come_back_with_its_files_put_back_from_before_it_went_out(bool withThePreferences)
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        using var tablet = SaveRun.DeviceOf("ann", phone);
+        SaveRun.Play(phone, "old");
+        Assert.Equal(["old"], SaveRun.Play(tablet));
+        phone.Online.IsOffline = true;
+        using (var run = SaveRun.Start(phone))
+        {
+            run.Await(run.Manager.DeleteAllAsync());
+            run.Reload();
+            run.Quit();
+        }
+
+        var afterTheReset = DeviceFiles.Copy(phone);
+        phone.Online.IsOffline = false;
+        var log = new LogLines();
+        using (var run = SaveRun.Start(phone, new UnreliableCloud().Make(UnreliableCloud.Push, Fate.NeverArrives), log.Install))
+            run.Run(20);
+        Assert.Equal(["old", "t"], SaveRun.Play(tablet, "t"));
+        int told;
+        using (var run = SaveRun.Start(phone, adjust: log.Install))
+        {
+            told = run.Conflicts.Count;
+            Assert.True(told > 0 && run.Marks.SequenceEqual(["old", "t"]),
+                $"The phone holds [{string.Join(", ", run.Marks)}], told of {told}; log:\n{log}");
+            run.Reload();
+            run.Save("p");
+            Assert.Equal(["old", "t", "p"], run.CloudMarks());
+            run.Quit();
+        }
+
+        foreach (var name in new[] { LocalSaveKeys.MAIN_SAVE_FILE, LocalSaveKeys.BACKUP_SAVE_FILE, LocalSaveKeys.PENDING_QUEUE_FILE })
+            DeviceFiles.PutBack(phone, name, afterTheReset[name]);
+        if (withThePreferences)
+            DeviceFiles.PutBack(phone, Preferences.FileName, afterTheReset[Preferences.FileName]);
+
+        List<string> phones, tablets;
+        using (var run = SaveRun.Start(phone, adjust: log.Install))
+        {
+            told = run.Conflicts.Count;
+            phones = Held(run);
+            run.Quit();
+        }
+
+        int tabletTold;
+        using (var run = SaveRun.Start(tablet, adjust: log.Install))
+        {
+            tabletTold = run.Conflicts.Count;
+            tablets = Held(run);
+        }
+
+        // What goes wrong: the put-back intent is sent as a reset that never went out, over the copy that says it outlived
+        // that very reset; the phone is told nothing, and what both devices played since is gone from the cloud.
+        var lost = new[] { "t", "p" }.Where(mark => !phones.Contains(mark) && !tablets.Contains(mark)).ToList();
+        Assert.True(lost.Count == 0 && (phones.Contains("p") || told > 0),
+            $"No copy holds [{string.Join(", ", lost)}]; the phone, told of {told}, keeps [{string.Join(", ", phones)}], the tablet, "
+            + $"told of {tabletTold}, [{string.Join(", ", tablets)}]; log:\n{log}");
+    }
+
+    // Two offline saves, then the main file and the queue put back from before them, as a restore of some files would: the
+    // backup holds the first offline save, a version ahead of the main file, and no other copy holds it.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_backup_a_version_ahead_of_the_main_file_is_not_given_up(bool online)
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        SaveRun.Play(phone, "one");
+        var before = DeviceFiles.Copy(phone);
+        phone.Online.IsOffline = true;
+        SaveRun.Play(phone, "o1", "o2");
+        Assert.Equal(["one", "o1"], SaveRun.MarksIn(DeviceFiles.RecordIn(phone, LocalSaveKeys.BACKUP_SAVE_FILE)));
+        DeviceFiles.PutBack(phone, LocalSaveKeys.MAIN_SAVE_FILE, before[LocalSaveKeys.MAIN_SAVE_FILE]);
+        DeviceFiles.PutBack(phone, LocalSaveKeys.PENDING_QUEUE_FILE, before[LocalSaveKeys.PENDING_QUEUE_FILE]);
+        phone.Online.IsOffline = !online;
+        var log = new LogLines();
+        List<string> held;
+        using (var run = SaveRun.Start(phone, adjust: log.Install))
+        {
+            run.Save("later");
+            run.Save("later still");
+            held = Held(run);
+            run.Quit();
+        }
+
+        // What goes wrong: the start reads the main file alone, and the next two saves rotate the backup away.
+        Assert.True(held.Contains("o1"), $"No copy holds o1; the phone keeps [{string.Join(", ", held)}]; log:\n{log}");
+    }
+
+    // The session that the cloud forgot makes a new player, who takes the device's record on; the process ends at any file
+    // operation of that start. The next start still opens on the device's progress, and it goes up as the signed-in player's.
+    [Fact]
+    public void A_take_on_whose_process_ends_at_any_file_operation_keeps_the_devices_progress()
+    {
+        for (var (operation, hasFailed) = (0, true); hasFailed; operation++)
+        {
+            using var device = new Device();
+            SaveRun.Play(device, "mine");
+            device.Online.IsOffline = true;
+            SaveRun.Play(device, "offline");
+            device.Online.IsOffline = false;
+            File.Delete(device.Online.CloudFile);
+            var disk = new FailingDisk();
+            var cloud = new UnreliableCloud { FateOf = _ => disk.HasFailed ? Fate.NeverArrives : Fate.Succeeds };
+            var log = new LogLines();
+            using (var run = new SaveRun(device, cloud, services => log.Install(disk.Install(services))))
+            {
+                disk.FailOperation(operation, stopDead: true);
+                for (var frame = 0; frame < 600 && !run.IsReady && !disk.HasFailed; frame++)
+                    run.Step();
+                for (var frame = 0; frame < 30 && !disk.HasFailed; frame++)
+                    run.Step();
+                hasFailed = disk.HasFailed;
+            }
+
+            using var next = SaveRun.Start(device, adjust: log.Install);
+            Assert.True(next.Marks.SequenceEqual(["mine", "offline"]) && next.Conflicts.Count == 0,
+                $"After the end at operation {operation}, the device holds [{string.Join(", ", next.Marks)}], told of "
+                + $"{next.Conflicts.Count}; log:\n{log}");
+            next.Save("after");
+            Assert.True(next.CloudMarks().SequenceEqual(["mine", "offline", "after"]),
+                $"After the end at operation {operation}, the cloud holds [{string.Join(", ", next.CloudMarks())}]; log:\n{log}");
+        }
+    }
+
+    private static List<string> Held(SaveRun run) => [.. run.Marks, .. In(run, LocalSaveKeys.BACKUP_SAVE_FILE),
+        .. DeviceFiles.Aside(run.Device).SelectMany(marks => marks), .. run.CloudMarks()];
+
+    private static List<string> In(SaveRun run, string name)
+    {
+        var file = run.Host.Services.SaveFile(name, SaveRun.Config);
+        return File.Exists(file.Path) ? SaveRun.MarksIn(file.Load<SaveData>(LocalSaveKeys.KEY_SAVE_DATA)) : [];
+    }
+}
