@@ -140,6 +140,51 @@ public class FromOutsideSixthTests
         }
     }
 
+    // A new device of the account meets the cloud copy damaged and leaves it to its writer, who never returns; the time
+    // since which it has watched the copy, in its preferences, is then set beyond its range. A day later it mends the copy
+    // with what it played, as it would have with the time as it was; a time it cannot use starts the watch again.
+    [Theory]
+    [InlineData("-9223372036854775808")]
+    [InlineData("-9000000000000000000")]
+    [InlineData("9223372036854775807")]
+    [InlineData("99999999999999999999")]
+    public void A_damaged_copys_watch_set_beyond_its_range_still_lets_the_progress_go_up(string since)
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        using var tablet = SaveRun.DeviceOf("ann", phone);
+        SaveRun.Play(phone, "a", "b");
+        CloudFile.Write(phone, "saveData", "rotten");
+        var log = new LogLines();
+        using (var run = SaveRun.Start(tablet, adjust: log.Install))
+        {
+            run.Save("t1");
+            Assert.True(run.Manager.HasPendingSync);
+            run.Quit();
+        }
+
+        var path = Path.Combine(tablet.DataFolder, Preferences.FileName);
+        var preferences = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!;
+        var watch = (string)preferences[WatchKey]!;
+        preferences[WatchKey] = watch[..(watch.IndexOf(' ') + 1)] + since;
+        File.WriteAllText(path, preferences.ToJsonString());
+        for (var day = 0; day < 2; day++)
+        {
+            tablet.Clock.Advance(Game.SaveSystem.Cloud.DamagedCopyWatch.Patience + TimeSpan.FromMinutes(1));
+            using var run = SaveRun.Start(tablet, adjust: log.Install);
+            run.Save($"day {day}");
+            run.Quit();
+        }
+
+        // What goes wrong: the time so far back that the age overflows reads as a watch of no length, for ever; the tablet's
+        // progress never goes up, and stays on the device alone.
+        using var last = SaveRun.Start(tablet, adjust: log.Install);
+        Assert.True(last.CloudMarks().Contains("t1") && !last.Manager.HasPendingSync,
+            $"The cloud holds [{string.Join(", ", last.CloudMarks())}], the tablet [{string.Join(", ", last.Marks)}], "
+            + $"its watch {(string?)System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))![WatchKey]}; log:\n{log}");
+    }
+
+    private const string WatchKey = "SaveSystem.DamagedCopySince";
+
     private static List<string> Held(SaveRun run) => [.. run.Marks, .. In(run, LocalSaveKeys.BACKUP_SAVE_FILE),
         .. DeviceFiles.Aside(run.Device).SelectMany(marks => marks), .. run.CloudMarks()];
 
