@@ -183,6 +183,95 @@ public class FromOutsideSixthTests
             + $"its watch {(string?)System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))![WatchKey]}; log:\n{log}");
     }
 
+    public static TheoryData<string, int> SwitchPutBacks()
+    {
+        var cases = new TheoryData<string, int>();
+        foreach (var files in new[] { "main", "main and backup", "queue", "preferences", "all" })
+        {
+            for (var step = 0; step < 5; step++)
+                cases.Add(files, step);
+        }
+
+        return cases;
+    }
+
+    // The device is switched from ann to bob, back, to bob and back again, saving between, the last save before each
+    // switch left queued; then files are put back as they were after one of those steps. Nothing that either player played
+    // reaches the other's cloud copy or live record, and nothing of it is lost.
+    [Theory]
+    [MemberData(nameof(SwitchPutBacks))]
+    public void A_device_switched_away_and_back_twice_with_files_put_back_mixes_and_loses_nothing(string files, int step)
+    {
+        using var anns = SaveRun.DeviceOf("ann");
+        using var bobs = SaveRun.DeviceOf("bob", anns);
+        SaveRun.Play(anns, "ann's");
+        SaveRun.Play(bobs, "bob's");
+        using var device = SaveRun.DeviceOf("ann", anns);
+        var log = new LogLines();
+        var cloud = new UnreliableCloud();
+        List<Dictionary<string, byte[]?>> after = [];
+        string annId, bobId = "";
+        using (var run = SaveRun.Start(device, cloud, log.Install))
+        {
+            annId = run.Auth.PlayerId!;
+            run.Save("a0");
+            run.Quit();
+        }
+
+        // Each switch in a run of its own: a device's games account is the one that it is signed in to at its start.
+        var toBob = true;
+        for (var switches = 0; switches < 4; switches++, toBob = !toBob)
+        {
+            device.Online.GamesAccount = toBob ? "bob" : "ann";
+            using var run = SaveRun.Start(device, cloud, log.Install);
+            var mark = (toBob ? "a" : "b") + switches;
+            cloud.Make(UnreliableCloud.Push, Fate.Fails);
+            run.Save(mark + " queued");
+            cloud.Recover();
+            Assert.True(run.Await(run.Auth.SignInWithGooglePlayInsteadAsync(), seconds: 60), $"Switch {switches}; log:\n{log}");
+            run.Reload();
+            if (toBob)
+                bobId = run.Auth.PlayerId!;
+            Assert.True(run.Marks.All(marked => marked.StartsWith(toBob ? 'b' : 'a')), $"Switch {switches}: [{string.Join(", ", run.Marks)}]; log:\n{log}");
+            run.Save((toBob ? "b" : "a") + switches);
+            run.Run(2);
+            run.Quit();
+            after.Add(DeviceFiles.Copy(device));
+        }
+
+        string[] names = files switch
+        {
+            "main" => [LocalSaveKeys.MAIN_SAVE_FILE],
+            "main and backup" => [LocalSaveKeys.MAIN_SAVE_FILE, LocalSaveKeys.BACKUP_SAVE_FILE],
+            "queue" => [LocalSaveKeys.PENDING_QUEUE_FILE],
+            "preferences" => [Preferences.FileName],
+            _ => DeviceFiles.Names,
+        };
+        var copy = step < after.Count ? after[step] : after[^1];
+        foreach (var name in names)
+            DeviceFiles.PutBack(device, name, copy[name]);
+
+        List<string> live, held;
+        using (var run = SaveRun.Start(device, adjust: log.Install))
+        {
+            run.Save(run.Auth.PlayerId == bobId ? "b later" : "a later");
+            live = run.Marks;
+            held = [.. Held(run)];
+            run.Quit();
+        }
+
+        var annsCopy = SaveRun.MarksIn(CloudFile.RecordOf(device, annId));
+        var bobsCopy = SaveRun.MarksIn(CloudFile.RecordOf(device, bobId));
+        static bool IsAnns(string mark) => mark.StartsWith('a');
+        var mixed = annsCopy.Any(mark => !IsAnns(mark)) || bobsCopy.Any(IsAnns)
+            || (live.Any(IsAnns) && live.Any(mark => !IsAnns(mark)));
+        string[] played = ["a0", "b0", "a1", "b2", "a3", "a0 queued", "b1 queued", "a2 queued", "b3 queued"];
+        var lost = played.Where(mark => !annsCopy.Contains(mark) && !bobsCopy.Contains(mark) && !held.Contains(mark)).ToList();
+        Assert.True(!mixed && lost.Count == 0,
+            $"Ann's copy [{string.Join(", ", annsCopy)}], bob's [{string.Join(", ", bobsCopy)}], the device plays on "
+            + $"[{string.Join(", ", live)}]; no copy holds [{string.Join(", ", lost)}]; log:\n{log}");
+    }
+
     private const string WatchKey = "SaveSystem.DamagedCopySince";
 
     private static List<string> Held(SaveRun run) => [.. run.Marks, .. In(run, LocalSaveKeys.BACKUP_SAVE_FILE),
