@@ -272,6 +272,66 @@ public class FromOutsideSixthTests
             + $"[{string.Join(", ", live)}]; no copy holds [{string.Join(", ", lost)}]; log:\n{log}");
     }
 
+    public static TheoryData<string, bool> LostAfterAnUnansweredReset()
+    {
+        var cases = new TheoryData<string, bool>();
+        foreach (var lost in new[] { "nothing", "main", "main and backup", "queue", "main and queue", "preferences" })
+        {
+            cases.Add(lost, false);
+            cases.Add(lost, true);
+        }
+
+        return cases;
+    }
+
+    // The phone resets online, and its push lands with no answer; with a save on the reset, that push lands unanswered too.
+    // Then one of its files is lost. Nobody else played: the reset stands, nothing saved on it is lost, nobody is told of a
+    // conflict, and the tablet gets it.
+    [Theory]
+    [MemberData(nameof(LostAfterAnUnansweredReset))]
+    public void A_reset_that_landed_unanswered_stands_untold_whatever_file_is_lost_after_it(string lost, bool savedOnIt)
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        using var tablet = SaveRun.DeviceOf("ann", phone);
+        SaveRun.Play(phone, "old");
+        Assert.Equal(["old"], SaveRun.Play(tablet));
+        var log = new LogLines();
+        var cloud = new UnreliableCloud().Make(UnreliableCloud.Push, Fate.AnswerIsLost);
+        using (var run = SaveRun.Start(phone, cloud, log.Install))
+        {
+            run.Await(run.Manager.DeleteAllAsync());
+            run.Reload();
+            if (savedOnIt)
+                run.Await(run.BeginSave("new"));
+            run.Run(2);
+        }
+
+        string[] names = lost switch
+        {
+            "main" => [LocalSaveKeys.MAIN_SAVE_FILE],
+            "main and backup" => [LocalSaveKeys.MAIN_SAVE_FILE, LocalSaveKeys.BACKUP_SAVE_FILE],
+            "queue" => [LocalSaveKeys.PENDING_QUEUE_FILE],
+            "main and queue" => [LocalSaveKeys.MAIN_SAVE_FILE, LocalSaveKeys.PENDING_QUEUE_FILE],
+            "preferences" => [Preferences.FileName],
+            _ => [],
+        };
+        foreach (var name in names)
+            File.Delete(Path.Combine(phone.DataFolder, name));
+        List<string> expected = savedOnIt ? ["new"] : [];
+        using (var run = SaveRun.Start(phone, adjust: log.Install))
+        {
+            Assert.True(run.Marks.SequenceEqual(expected) && run.Conflicts.Count == 0,
+                $"The phone holds [{string.Join(", ", run.Marks)}], told of {run.Conflicts.Count}, the cloud "
+                + $"[{string.Join(", ", run.CloudMarks())}]; log:\n{log}");
+            run.Save("later");
+            run.Quit();
+        }
+
+        using var other = SaveRun.Start(tablet, adjust: log.Install);
+        Assert.True(other.Marks.SequenceEqual([.. expected, "later"]),
+            $"The tablet holds [{string.Join(", ", other.Marks)}], told of {other.Conflicts.Count}; log:\n{log}");
+    }
+
     private const string WatchKey = "SaveSystem.DamagedCopySince";
 
     private static List<string> Held(SaveRun run) => [.. run.Marks, .. In(run, LocalSaveKeys.BACKUP_SAVE_FILE),
