@@ -188,7 +188,7 @@ public class FromOutsideSixthTests
         var cases = new TheoryData<string, int>();
         foreach (var files in new[] { "main", "main and backup", "queue", "preferences", "all" })
         {
-            for (var step = 0; step < 5; step++)
+            for (var step = 0; step < 8; step++)
                 cases.Add(files, step);
         }
 
@@ -196,7 +196,7 @@ public class FromOutsideSixthTests
     }
 
     // The device is switched from ann to bob, back, to bob and back again, saving between, the last save before each
-    // switch left queued; then files are put back as they were after one of those steps. Nothing that either player played
+    // switch left queued; then files are put back as they were just before or after one of those switches. Nothing that either player played
     // reaches the other's cloud copy or live record, and nothing of it is lost.
     [Theory]
     [MemberData(nameof(SwitchPutBacks))]
@@ -228,6 +228,7 @@ public class FromOutsideSixthTests
             cloud.Make(UnreliableCloud.Push, Fate.Fails);
             run.Save(mark + " queued");
             cloud.Recover();
+            after.Add(DeviceFiles.Copy(device));
             Assert.True(run.Await(run.Auth.SignInWithGooglePlayInsteadAsync(), seconds: 60), $"Switch {switches}; log:\n{log}");
             run.Reload();
             if (toBob)
@@ -247,7 +248,7 @@ public class FromOutsideSixthTests
             "preferences" => [Preferences.FileName],
             _ => DeviceFiles.Names,
         };
-        var copy = step < after.Count ? after[step] : after[^1];
+        var copy = after[step];
         foreach (var name in names)
             DeviceFiles.PutBack(device, name, copy[name]);
 
@@ -330,6 +331,67 @@ public class FromOutsideSixthTests
         using var other = SaveRun.Start(tablet, adjust: log.Install);
         Assert.True(other.Marks.SequenceEqual([.. expected, "later"]),
             $"The tablet holds [{string.Join(", ", other.Marks)}], told of {other.Conflicts.Count}; log:\n{log}");
+    }
+
+    // The cloud is put back to a copy from before the phone's last push, while the phone's next push is on its way; the
+    // tablet, which took that last push, plays on what it finds or not; then the push lands. Nothing either played is lost,
+    // and each is told where the other's progress replaced its own.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_cloud_put_back_between_a_push_and_its_answer_loses_nothing(bool tabletPlaysMeanwhile)
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        using var tablet = SaveRun.DeviceOf("ann", phone);
+        SaveRun.Play(phone, "zero");
+        var older = CloudFile.Copy(phone);
+        SaveRun.Play(phone, "one");
+        Assert.Equal(["zero", "one"], SaveRun.Play(tablet));
+        var log = new LogLines();
+        var cloud = new UnreliableCloud();
+        using (var run = SaveRun.Start(phone, cloud, log.Install))
+        {
+            cloud.Make(UnreliableCloud.Push, Fate.LandsLate);
+            _ = run.BeginSave("a");
+            run.RunUntil(() => cloud.HasLateCalls);
+            CloudFile.PutBack(phone, older);
+            if (!tabletPlaysMeanwhile)
+            {
+                cloud.LandLateCalls();
+                run.Run(3);
+            }
+
+            run.Quit();
+        }
+
+        cloud.Recover();
+        if (tabletPlaysMeanwhile)
+        {
+            // The phone's push is still on its way as the tablet plays on the copy put back, and lands after.
+            Assert.Equal(["zero", "one", "t"], SaveRun.Play(tablet, "t"));
+            cloud.LandLateCalls();
+        }
+
+        List<string> phones, tablets;
+        int told;
+        using (var run = SaveRun.Start(phone, adjust: log.Install))
+        {
+            told = run.Conflicts.Count;
+            run.Save("later");
+            phones = Held(run);
+            run.Quit();
+        }
+
+        using (var run = SaveRun.Start(tablet, adjust: log.Install))
+        {
+            told += run.Conflicts.Count;
+            tablets = Held(run);
+        }
+
+        string[] played = tabletPlaysMeanwhile ? ["zero", "one", "a", "t", "later"] : ["zero", "one", "a", "later"];
+        var lost = played.Where(mark => !phones.Contains(mark) && !tablets.Contains(mark)).ToList();
+        Assert.True(lost.Count == 0, $"No copy holds [{string.Join(", ", lost)}], told {told}: phone [{string.Join(", ", phones)}], "
+            + $"tablet [{string.Join(", ", tablets)}]; log:\n{log}");
     }
 
     private const string WatchKey = "SaveSystem.DamagedCopySince";
