@@ -394,6 +394,65 @@ public class FromOutsideSixthTests
             + $"tablet [{string.Join(", ", tablets)}]; log:\n{log}");
     }
 
+    // One of the fields that say whose a record is and what went up, in the main file that holds what the phone played
+    // offline, made longer than the cloud takes a whole copy: no play writes such a value. It costs that value alone: the
+    // phone's progress goes up, and the tablet gets it.
+    [Theory]
+    [InlineData("Lineage")]
+    [InlineData("ResetOver")]
+    [InlineData("Id")]
+    [InlineData("Sent")]
+    [InlineData("Replaces")]
+    [InlineData("Outlived")]
+    [InlineData("ResetOverBefore")]
+    public void One_added_value_too_long_for_the_cloud_costs_that_value_alone(string field)
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        using var tablet = SaveRun.DeviceOf("ann", phone);
+        SaveRun.PlayOnlineThenOffline(phone);
+        var huge = new string('7', 6 * 1024 * 1024);
+        EditMainFile(phone, record =>
+        {
+            switch (field)
+            {
+                case "Lineage": record.Lineage = huge; break;
+                case "ResetOver": record.ResetOver = huge; break;
+                case "Id": record.Id = huge; break;
+                case "Sent": record.Sent.Add($"1:{huge}"); break;
+                case "Replaces": record.Replaces.Add(huge); break;
+                case "Outlived": record.Outlived.Add(huge); break;
+                default: record.ResetOverBefore.Add(huge); break;
+            }
+        });
+        var log = new LogLines();
+        using (var run = SaveRun.Start(phone, adjust: log.Install))
+        {
+            run.Save("after");
+            run.Run(3);
+            // What goes wrong: every push of the record is refused as too large, and what the phone plays stays on it alone.
+            Assert.True(run.CloudMarks().SequenceEqual(["one", "offline", "after"]),
+                $"The phone holds [{string.Join(", ", run.Marks)}], the cloud [{string.Join(", ", run.CloudMarks())}]; log:\n{Short(log)}");
+            run.Quit();
+        }
+
+        using var other = SaveRun.Start(tablet, adjust: log.Install);
+        Assert.True(other.Marks.SequenceEqual(["one", "offline", "after"]),
+            $"The tablet holds [{string.Join(", ", other.Marks)}]; log:\n{Short(log)}");
+    }
+
+    // The log without the long value in it.
+    private static string Short(LogLines log) => string.Join("\n", log.ToString().Split('\n').Select(line => line.Length > 300 ? line[..300] + "…" : line));
+
+    // As another program would, with the record's own checks kept: only the one value changes.
+    private static void EditMainFile(Device device, Action<SaveData> edit)
+    {
+        var path = Path.Combine(device.DataFolder, LocalSaveKeys.MAIN_SAVE_FILE);
+        var file = new SaveFile(new DiskFileSystem(waitForDisk: false), path, DeviceFiles.Formats.Files);
+        var record = file.Load<SaveData>(LocalSaveKeys.KEY_SAVE_DATA)!;
+        edit(record);
+        file.Save((LocalSaveKeys.KEY_SAVE_DATA, record));
+    }
+
     private const string WatchKey = "SaveSystem.DamagedCopySince";
 
     private static List<string> Held(SaveRun run) => [.. run.Marks, .. In(run, LocalSaveKeys.BACKUP_SAVE_FILE),
