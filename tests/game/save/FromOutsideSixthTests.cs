@@ -394,24 +394,37 @@ public class FromOutsideSixthTests
             + $"tablet [{string.Join(", ", tablets)}]; log:\n{log}");
     }
 
-    // One of the fields that say whose a record is and what went up, in the main file that holds what the phone played
-    // offline, made longer than the cloud takes a whole copy: no play writes such a value. It costs that value alone: the
-    // phone's progress goes up, and the tablet gets it.
+    public static TheoryData<AnyOneValueOnDeviceTests.Kept, string> TooLong()
+    {
+        var cases = new TheoryData<AnyOneValueOnDeviceTests.Kept, string>();
+        foreach (var field in new[] { "Lineage", "ResetOver", "Id", "Sent", "Replaces", "Outlived", "ResetOverBefore" })
+            cases.Add(AnyOneValueOnDeviceTests.Kept.MainFile, field);
+        foreach (var field in new[] { "Lineage", "Outlived" })
+        {
+            cases.Add(AnyOneValueOnDeviceTests.Kept.Queue, field);
+            cases.Add(AnyOneValueOnDeviceTests.Kept.CloudCopy, field);
+        }
+
+        return cases;
+    }
+
+    // One of the fields that say whose a record is and what went up, made longer than the cloud takes a whole copy: no play
+    // writes such a value. In the main file or the queue it is in the record that holds what the phone played offline; in the
+    // cloud copy, in the copy that the phone takes. It costs that value alone: what the phone plays goes up, and the tablet
+    // gets it.
     [Theory]
-    [InlineData("Lineage")]
-    [InlineData("ResetOver")]
-    [InlineData("Id")]
-    [InlineData("Sent")]
-    [InlineData("Replaces")]
-    [InlineData("Outlived")]
-    [InlineData("ResetOverBefore")]
-    public void One_added_value_too_long_for_the_cloud_costs_that_value_alone(string field)
+    [MemberData(nameof(TooLong))]
+    public void One_added_value_too_long_for_the_cloud_costs_that_value_alone(AnyOneValueOnDeviceTests.Kept kept, string field)
     {
         using var phone = SaveRun.DeviceOf("ann");
         using var tablet = SaveRun.DeviceOf("ann", phone);
-        SaveRun.PlayOnlineThenOffline(phone);
+        var inTheCloud = kept == AnyOneValueOnDeviceTests.Kept.CloudCopy;
+        if (inTheCloud)
+            SaveRun.Play(phone, "one");
+        else
+            SaveRun.PlayOnlineThenOffline(phone);
         var huge = new string('7', 6 * 1024 * 1024);
-        EditMainFile(phone, record =>
+        void Lengthen(SaveData record)
         {
             switch (field)
             {
@@ -423,34 +436,106 @@ public class FromOutsideSixthTests
                 case "Outlived": record.Outlived.Add(huge); break;
                 default: record.ResetOverBefore.Add(huge); break;
             }
-        });
+        }
+
+        if (inTheCloud)
+        {
+            var record = SaveDataSerializer.Deserialize<SaveData>(CloudFile.Copies(phone).Values.Single().Payload, DeviceFiles.Formats.Cloud)!;
+            Lengthen(record);
+            CloudFile.Write(phone, "saveData", SaveDataSerializer.Serialize(record, DeviceFiles.Formats.Cloud));
+        }
+        else
+        {
+            EditFile(phone, kept == AnyOneValueOnDeviceTests.Kept.Queue ? LocalSaveKeys.PENDING_QUEUE_FILE : LocalSaveKeys.MAIN_SAVE_FILE, Lengthen);
+        }
+
+        List<string> expected = inTheCloud ? ["one", "after"] : ["one", "offline", "after"];
         var log = new LogLines();
         using (var run = SaveRun.Start(phone, adjust: log.Install))
         {
             run.Save("after");
             run.Run(3);
             // What goes wrong: every push of the record is refused as too large, and what the phone plays stays on it alone.
-            Assert.True(run.CloudMarks().SequenceEqual(["one", "offline", "after"]),
+            Assert.True(run.CloudMarks().SequenceEqual(expected),
                 $"The phone holds [{string.Join(", ", run.Marks)}], the cloud [{string.Join(", ", run.CloudMarks())}]; log:\n{Short(log)}");
             run.Quit();
         }
 
         using var other = SaveRun.Start(tablet, adjust: log.Install);
-        Assert.True(other.Marks.SequenceEqual(["one", "offline", "after"]),
-            $"The tablet holds [{string.Join(", ", other.Marks)}]; log:\n{Short(log)}");
+        Assert.True(other.Marks.SequenceEqual(expected), $"The tablet holds [{string.Join(", ", other.Marks)}]; log:\n{Short(log)}");
+    }
+
+    // Three devices of one account: the first resets online, its push answered, lost or never arriving; the second resets
+    // offline, unaware of it; the third plays on what it finds; then each plays and starts again in turn. No reset is undone
+    // unannounced, and what each played after the resets is held by some copy.
+    [Theory]
+    [InlineData(Fate.Succeeds)]
+    [InlineData(Fate.AnswerIsLost)]
+    [InlineData(Fate.NeverArrives)]
+    public void Three_devices_with_resets_on_two_undo_no_reset_unannounced_and_lose_nothing(Fate firstReset)
+    {
+        using var first = SaveRun.DeviceOf("ann");
+        using var second = SaveRun.DeviceOf("ann", first);
+        using var third = SaveRun.DeviceOf("ann", first);
+        SaveRun.Play(first, "old");
+        Assert.Equal(["old"], SaveRun.Play(second));
+        Assert.Equal(["old"], SaveRun.Play(third));
+        var log = new LogLines();
+        using (var run = SaveRun.Start(first, new UnreliableCloud().Make(UnreliableCloud.Push, firstReset), log.Install))
+        {
+            run.Await(run.Manager.DeleteAllAsync(), seconds: 60);
+            run.Run(2);
+        }
+
+        second.Online.IsOffline = true;
+        using (var run = SaveRun.Start(second, adjust: log.Install))
+        {
+            run.Await(run.Manager.DeleteAllAsync());
+            run.Reload();
+            run.Save("b offline");
+            run.Quit();
+        }
+
+        second.Online.IsOffline = false;
+        var told = 0;
+        List<string> held = [];
+        List<List<string>> lives = [];
+        void Turn(Device device, string? mark)
+        {
+            using var run = SaveRun.Start(device, adjust: log.Install);
+            told += run.Conflicts.Count;
+            if (run.Conflicts.Count > 0)
+                run.Reload();
+            if (mark is not null)
+                run.Save(mark);
+            lives.Add([.. run.Marks]);
+            held.AddRange(Held(run));
+            run.Quit();
+        }
+
+        Turn(third, "c");
+        Turn(first, "a");
+        Turn(second, "b");
+        Turn(third, null);
+        Turn(first, null);
+        Turn(second, null);
+        var lost = new[] { "a", "b", "b offline", "c" }.Where(mark => !held.Contains(mark)).ToList();
+        var undone = lives.Any(marks => marks.Contains("old"));
+        Assert.True(lost.Count == 0 && (!undone || told > 0),
+            $"No copy holds [{string.Join(", ", lost)}]; told {told}; the devices played on {string.Join(" ", lives.Select(marks => $"[{string.Join(", ", marks)}]"))}; log:\n{log}");
     }
 
     // The log without the long value in it.
     private static string Short(LogLines log) => string.Join("\n", log.ToString().Split('\n').Select(line => line.Length > 300 ? line[..300] + "…" : line));
 
     // As another program would, with the record's own checks kept: only the one value changes.
-    private static void EditMainFile(Device device, Action<SaveData> edit)
+    private static void EditFile(Device device, string name, Action<SaveData> edit)
     {
-        var path = Path.Combine(device.DataFolder, LocalSaveKeys.MAIN_SAVE_FILE);
-        var file = new SaveFile(new DiskFileSystem(waitForDisk: false), path, DeviceFiles.Formats.Files);
-        var record = file.Load<SaveData>(LocalSaveKeys.KEY_SAVE_DATA)!;
+        var key = name == LocalSaveKeys.PENDING_QUEUE_FILE ? LocalSaveKeys.KEY_PENDING_QUEUE : LocalSaveKeys.KEY_SAVE_DATA;
+        var file = new SaveFile(new DiskFileSystem(waitForDisk: false), Path.Combine(device.DataFolder, name), DeviceFiles.Formats.Files);
+        var record = file.Load<SaveData>(key)!;
         edit(record);
-        file.Save((LocalSaveKeys.KEY_SAVE_DATA, record));
+        file.Save((key, record));
     }
 
     private const string WatchKey = "SaveSystem.DamagedCopySince";
