@@ -12,9 +12,12 @@ public class FromOutsideSixthTests
     // Then the copy of the phone's files from just after the reset is put back: the reset that gave way, told, must not come
     // back over the line that it gave way to, which the cloud copy names as having outlived it.
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_reset_that_gave_way_told_does_not_come_back_with_its_files_put_back_from_before_it_went_out(bool withThePreferences)
+    [InlineData("main")]
+    [InlineData("main and backup")]
+    [InlineData("queue")]
+    [InlineData("main, backup and queue")]
+    [InlineData("all")]
+    public void A_reset_that_gave_way_told_does_not_come_back_with_its_files_put_back_from_before_it_went_out(string files)
     {
         using var phone = SaveRun.DeviceOf("ann");
         using var tablet = SaveRun.DeviceOf("ann", phone);
@@ -46,10 +49,16 @@ public class FromOutsideSixthTests
             run.Quit();
         }
 
-        foreach (var name in new[] { LocalSaveKeys.MAIN_SAVE_FILE, LocalSaveKeys.BACKUP_SAVE_FILE, LocalSaveKeys.PENDING_QUEUE_FILE })
+        string[] names = files switch
+        {
+            "main" => [LocalSaveKeys.MAIN_SAVE_FILE],
+            "main and backup" => [LocalSaveKeys.MAIN_SAVE_FILE, LocalSaveKeys.BACKUP_SAVE_FILE],
+            "queue" => [LocalSaveKeys.PENDING_QUEUE_FILE],
+            "main, backup and queue" => [LocalSaveKeys.MAIN_SAVE_FILE, LocalSaveKeys.BACKUP_SAVE_FILE, LocalSaveKeys.PENDING_QUEUE_FILE],
+            _ => DeviceFiles.Names,
+        };
+        foreach (var name in names)
             DeviceFiles.PutBack(phone, name, afterTheReset[name]);
-        if (withThePreferences)
-            DeviceFiles.PutBack(phone, Preferences.FileName, afterTheReset[Preferences.FileName]);
 
         List<string> phones, tablets;
         using (var run = SaveRun.Start(phone, adjust: log.Install))
