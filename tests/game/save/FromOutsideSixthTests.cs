@@ -534,6 +534,64 @@ public class FromOutsideSixthTests
             $"No copy holds [{string.Join(", ", lost)}]; told {told}; the devices played on {string.Join(" ", lives.Select(marks => $"[{string.Join(", ", marks)}]"))}; log:\n{log}");
     }
 
+    // The device was switched from ann to bob and played on offline as bob; then the preferences are put back from the middle
+    // of that switch, naming it unfinished, and the main file is lost or put back from before the switch. What bob played
+    // stays bob's progress, in play, and none of it reaches ann's copy. What goes wrong: the note is believed against the
+    // queued record, which says that it is bob's; what bob played offline is set aside as the left player's, untold, and the
+    // device plays on bob's older cloud copy.
+    [Theory]
+    [InlineData("lost")]
+    [InlineData("put back")]
+    public void A_switch_note_put_back_beside_a_main_file_lost_or_put_back_costs_the_new_player_nothing(string main)
+    {
+        using var anns = SaveRun.DeviceOf("ann");
+        using var bobs = SaveRun.DeviceOf("bob", anns);
+        SaveRun.Play(anns, "ann's");
+        SaveRun.Play(bobs, "bob's");
+        using var device = SaveRun.DeviceOf("ann", anns);
+        string annId, bobId;
+        using (var run = SaveRun.Start(device))
+        {
+            annId = run.Auth.PlayerId!;
+            run.Save("a");
+            run.Quit();
+        }
+
+        var beforeTheSwitch = DeviceFiles.Copy(device);
+        device.Online.GamesAccount = "bob";
+        using (var run = SaveRun.Start(device))
+        {
+            Assert.True(run.Await(run.Auth.SignInWithGooglePlayInsteadAsync(), seconds: 60));
+            run.Reload();
+            bobId = run.Auth.PlayerId!;
+            run.Save("b");
+            run.Quit();
+        }
+
+        device.Online.IsOffline = true;
+        SaveRun.Play(device, "b offline");
+        device.Online.IsOffline = false;
+        var path = Path.Combine(device.DataFolder, Preferences.FileName);
+        var preferences = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!;
+        preferences[LocalSaveKeys.KEY_SWITCHED_TO_PLAYER_ID] = bobId;
+        preferences[LocalSaveKeys.KEY_SWITCHED_FROM_PLAYER_ID] = annId;
+        preferences[LocalSaveKeys.KEY_LAST_PLAYER_ID] = annId;
+        File.WriteAllText(path, preferences.ToJsonString());
+        DeviceFiles.PutBack(device, LocalSaveKeys.MAIN_SAVE_FILE, main == "lost" ? null : beforeTheSwitch[LocalSaveKeys.MAIN_SAVE_FILE]);
+        var log = new LogLines();
+        using (var run = SaveRun.Start(device, adjust: log.Install))
+        {
+            Assert.True(run.Auth.PlayerId == bobId && run.Marks.SequenceEqual(["bob's", "b", "b offline"]),
+                $"The device plays on [{string.Join(", ", run.Marks)}] as {(run.Auth.PlayerId == bobId ? "bob" : "another")}, told of {run.Conflicts.Count}, kept aside "
+                + $"{string.Join(" ", DeviceFiles.Aside(device).Select(marks => $"[{string.Join(", ", marks)}]"))}; log:\n{log}");
+            run.Save("b later");
+            run.Quit();
+        }
+
+        Assert.Equal(["ann's", "a"], SaveRun.MarksIn(CloudFile.RecordOf(device, annId)));
+        Assert.Equal(["bob's", "b", "b offline", "b later"], SaveRun.MarksIn(CloudFile.RecordOf(device, bobId)));
+    }
+
     // The log without the long value in it.
     private static string Short(LogLines log) => string.Join("\n", log.ToString().Split('\n').Select(line => line.Length > 300 ? line[..300] + "…" : line));
 
