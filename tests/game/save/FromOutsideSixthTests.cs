@@ -592,6 +592,35 @@ public class FromOutsideSixthTests
         Assert.Equal(["bob's", "b", "b offline", "b later"], SaveRun.MarksIn(CloudFile.RecordOf(device, bobId)));
     }
 
+    // The linked flag in the preferences of a device with offline progress set beyond the range of a flag, or of its number
+    // type: it costs that value alone, the progress goes up under no false conflict, and the account's other device gets it.
+    [Theory]
+    [InlineData("2")]
+    [InlineData("-1")]
+    [InlineData("4294967297")]
+    [InlineData("1e400")]
+    [InlineData("99999999999999999999999")]
+    public void A_linked_flag_beyond_its_range_costs_that_value_alone(string flag)
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        using var tablet = SaveRun.DeviceOf("ann", phone);
+        SaveRun.PlayOnlineThenOffline(phone);
+        var path = Path.Combine(phone.DataFolder, Preferences.FileName);
+        var preferences = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!;
+        preferences[LocalSaveKeys.KEY_PLATFORM_LINKED] = System.Text.Json.Nodes.JsonNode.Parse(flag);
+        File.WriteAllText(path, preferences.ToJsonString());
+        var log = new LogLines();
+        using (var run = SaveRun.Start(phone, adjust: log.Install))
+        {
+            Assert.True(run.Marks.SequenceEqual(["one", "offline"]) && run.Conflicts.Count == 0 && run.Auth.IsPlatformLinked,
+                $"The phone holds [{string.Join(", ", run.Marks)}], told of {run.Conflicts.Count}, linked {run.Auth.IsPlatformLinked}; log:\n{log}");
+            run.Save("after");
+            run.Quit();
+        }
+
+        Assert.Equal(["one", "offline", "after"], SaveRun.Play(tablet));
+    }
+
     // The log without the long value in it.
     private static string Short(LogLines log) => string.Join("\n", log.ToString().Split('\n').Select(line => line.Length > 300 ? line[..300] + "…" : line));
 
