@@ -621,6 +621,60 @@ public class FromOutsideSixthTests
         Assert.Equal(["one", "offline", "after"], SaveRun.Play(tablet));
     }
 
+    // The phone saves twice online, each push answered or not; then its main file is lost, or put back from between the two
+    // saves, or with the backup from before both. Nobody else played: the phone goes on from its own latest copy in the
+    // cloud, told of no conflict, and the tablet gets what it plays next.
+    [Theory]
+    [InlineData(Fate.Succeeds, "lost")]
+    [InlineData(Fate.Succeeds, "put back")]
+    [InlineData(Fate.Succeeds, "put back with the backup")]
+    [InlineData(Fate.AnswerIsLost, "put back")]
+    [InlineData(Fate.AnswerIsLost, "put back with the backup")]
+    public void A_main_file_lost_or_put_back_behind_the_phones_own_pushes_makes_no_conflict(Fate pushes, string main)
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        using var tablet = SaveRun.DeviceOf("ann", phone);
+        SaveRun.Play(phone, "zero");
+        var beforeBoth = DeviceFiles.Copy(phone);
+        var cloud = new UnreliableCloud();
+        Dictionary<string, byte[]?> between;
+        var log = new LogLines();
+        using (var run = SaveRun.Start(phone, cloud, log.Install))
+        {
+            cloud.Make(UnreliableCloud.Push, pushes);
+            run.Save("one");
+            run.Run(1);
+            between = DeviceFiles.Copy(phone);
+            run.Save("two");
+            run.Run(2);
+        }
+
+        Assert.Equal(["zero", "one", "two"], SaveRun.MarksIn(CloudFile.RecordOf(phone, CloudFile.Copies(phone).Keys.Single())));
+        switch (main)
+        {
+            case "lost":
+                File.Delete(Path.Combine(phone.DataFolder, LocalSaveKeys.MAIN_SAVE_FILE));
+                break;
+            case "put back":
+                DeviceFiles.PutBack(phone, LocalSaveKeys.MAIN_SAVE_FILE, between[LocalSaveKeys.MAIN_SAVE_FILE]);
+                break;
+            default:
+                DeviceFiles.PutBack(phone, LocalSaveKeys.MAIN_SAVE_FILE, beforeBoth[LocalSaveKeys.MAIN_SAVE_FILE]);
+                DeviceFiles.PutBack(phone, LocalSaveKeys.BACKUP_SAVE_FILE, beforeBoth[LocalSaveKeys.BACKUP_SAVE_FILE]);
+                break;
+        }
+
+        using (var run = SaveRun.Start(phone, adjust: log.Install))
+        {
+            Assert.True(run.Marks.SequenceEqual(["zero", "one", "two"]) && run.Conflicts.Count == 0,
+                $"The phone holds [{string.Join(", ", run.Marks)}], told of {run.Conflicts.Count}; log:\n{log}");
+            run.Save("later");
+            run.Quit();
+        }
+
+        Assert.Equal(["zero", "one", "two", "later"], SaveRun.Play(tablet));
+    }
+
     // The log without the long value in it.
     private static string Short(LogLines log) => string.Join("\n", log.ToString().Split('\n').Select(line => line.Length > 300 ? line[..300] + "…" : line));
 
