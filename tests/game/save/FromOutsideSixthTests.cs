@@ -675,6 +675,35 @@ public class FromOutsideSixthTests
         Assert.Equal(["zero", "one", "two", "later"], SaveRun.Play(tablet));
     }
 
+    // The phone saves offline, and its queue then holds that save; online, it goes up and the phone saves on. The queue is
+    // put back as it was offline, alone or with the main file. Nobody else played: the phone is told of no conflict, its
+    // latest progress stays in play and in the cloud, and the tablet gets it.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_queue_put_back_behind_the_phones_own_pushes_sends_nothing_older_and_makes_no_conflict(bool withTheMainFile)
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        using var tablet = SaveRun.DeviceOf("ann", phone);
+        SaveRun.PlayOnlineThenOffline(phone);
+        var offline = DeviceFiles.Copy(phone);
+        Assert.NotNull(offline[LocalSaveKeys.PENDING_QUEUE_FILE]);
+        var log = new LogLines();
+        Assert.Equal(["one", "offline", "online"], SaveRun.Play(phone, "online"));
+        DeviceFiles.PutBack(phone, LocalSaveKeys.PENDING_QUEUE_FILE, offline[LocalSaveKeys.PENDING_QUEUE_FILE]);
+        if (withTheMainFile)
+            DeviceFiles.PutBack(phone, LocalSaveKeys.MAIN_SAVE_FILE, offline[LocalSaveKeys.MAIN_SAVE_FILE]);
+        using (var run = SaveRun.Start(phone, adjust: log.Install))
+        {
+            Assert.True(run.Marks.SequenceEqual(["one", "offline", "online"]) && run.Conflicts.Count == 0,
+                $"The phone holds [{string.Join(", ", run.Marks)}], told of {run.Conflicts.Count}, the cloud [{string.Join(", ", run.CloudMarks())}]; log:\n{log}");
+            run.Save("later");
+            run.Quit();
+        }
+
+        Assert.Equal(["one", "offline", "online", "later"], SaveRun.Play(tablet));
+    }
+
     // The log without the long value in it.
     private static string Short(LogLines log) => string.Join("\n", log.ToString().Split('\n').Select(line => line.Length > 300 ? line[..300] + "…" : line));
 
