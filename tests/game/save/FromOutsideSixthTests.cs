@@ -704,6 +704,59 @@ public class FromOutsideSixthTests
         Assert.Equal(["one", "offline", "online", "later"], SaveRun.Play(tablet));
     }
 
+    // A reset made offline while another program held the main file, so that only the queue holds it; the cloud then forgets
+    // the device's session, and the new player takes the reset on and saves on it. Then the queue, the main file or
+    // both are put back from before that take-on. The new player's progress on the reset stays theirs, untold of any
+    // conflict, and its copy is theirs alone. What goes wrong, with the main file alone put back: the old player's record from
+    // before the reset is taken for an account change's, and the player is told of a conflict that nobody else made.
+    [Theory]
+    [InlineData("queue")]
+    [InlineData("main")]
+    [InlineData("queue and main")]
+    public void A_take_on_of_a_reset_only_the_queue_held_stands_with_files_put_back_from_before_it(string files)
+    {
+        using var device = new Device();
+        using (var run = SaveRun.Start(device))
+            run.Save("mine");
+        device.Online.IsOffline = true;
+        var disk = new FailingDisk();
+        using (var run = SaveRun.Start(device, adjust: disk.Install))
+        {
+            disk.Hold(LocalSaveKeys.MAIN_SAVE_FILE);
+            run.Await(run.Manager.DeleteAllAsync(), seconds: 60);
+            run.Quit();
+        }
+
+        var beforeTheTakeOn = DeviceFiles.Copy(device);
+        File.Delete(device.Online.CloudFile);
+        device.Online.IsOffline = false;
+        var log = new LogLines();
+        string player;
+        using (var run = SaveRun.Start(device, adjust: log.Install))
+        {
+            player = run.Auth.PlayerId!;
+            Assert.Empty(run.Marks);
+            run.Save("new");
+            run.Quit();
+        }
+
+        string[] names = files switch
+        {
+            "queue" => [LocalSaveKeys.PENDING_QUEUE_FILE],
+            "main" => [LocalSaveKeys.MAIN_SAVE_FILE],
+            _ => [LocalSaveKeys.PENDING_QUEUE_FILE, LocalSaveKeys.MAIN_SAVE_FILE],
+        };
+        foreach (var name in names)
+            DeviceFiles.PutBack(device, name, beforeTheTakeOn[name]);
+        using var next = SaveRun.Start(device, adjust: log.Install);
+        var copy = CloudFile.RecordOf(device, player);
+        Assert.True(next.Auth.PlayerId == player && next.Marks.SequenceEqual(["new"]) && next.Conflicts.Count == 0
+            && SaveRun.MarksIn(copy).SequenceEqual(["new"]) && copy!.Owner == player,
+            $"The device plays on [{string.Join(", ", next.Marks)}] as {(next.Auth.PlayerId == player ? "the new player" : "another")}, "
+            + $"told of {next.Conflicts.Count}; the new player's copy [{string.Join(", ", SaveRun.MarksIn(copy))}] owned by "
+            + $"{(copy?.Owner == player ? "them" : "another")}; log:\n{log}");
+    }
+
     // The log without the long value in it.
     private static string Short(LogLines log) => string.Join("\n", log.ToString().Split('\n').Select(line => line.Length > 300 ? line[..300] + "…" : line));
 
