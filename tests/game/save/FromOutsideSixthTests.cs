@@ -757,6 +757,57 @@ public class FromOutsideSixthTests
             + $"{(copy?.Owner == player ? "them" : "another")}; log:\n{log}");
     }
 
+    // The phone's reset went out and never arrived; the tablet saved on the old line since. At the phone's next start the
+    // reset gives way to that, and the process ends at any file operation of that start. Whatever the next starts find, the
+    // tablet's progress is held by some copy, and a reset that does not stand is told.
+    [Fact]
+    public void A_reset_giving_way_whose_process_ends_at_any_file_operation_loses_nothing_and_is_told()
+    {
+        for (var (operation, hasFailed) = (0, true); hasFailed; operation++)
+        {
+            using var phone = SaveRun.DeviceOf("ann");
+            using var tablet = SaveRun.DeviceOf("ann", phone);
+            SaveRun.Play(phone, "old");
+            Assert.Equal(["old"], SaveRun.Play(tablet));
+            using (var run = SaveRun.Start(phone, new UnreliableCloud().Make(UnreliableCloud.Push, Fate.NeverArrives)))
+            {
+                run.Await(run.Manager.DeleteAllAsync(), seconds: 60);
+                run.Run(2);
+            }
+
+            Assert.Equal(["old", "t"], SaveRun.Play(tablet, "t"));
+            var disk = new FailingDisk();
+            var cloud = new UnreliableCloud { FateOf = _ => disk.HasFailed ? Fate.NeverArrives : Fate.Succeeds };
+            var log = new LogLines();
+            var told = 0;
+            using (var run = new SaveRun(phone, cloud, services => log.Install(disk.Install(services))))
+            {
+                disk.FailOperation(operation, stopDead: true);
+                for (var frame = 0; frame < 600 && !run.IsReady && !disk.HasFailed; frame++)
+                    run.Step();
+                for (var frame = 0; frame < 30 && !disk.HasFailed; frame++)
+                    run.Step();
+                hasFailed = disk.HasFailed;
+                told += run.Conflicts.Count;
+            }
+
+            List<string> held = [];
+            var undone = false;
+            foreach (var device in new[] { phone, tablet, phone })
+            {
+                using var run = SaveRun.Start(device, adjust: log.Install);
+                told += run.Conflicts.Count;
+                undone |= !run.Marks.Contains("old");
+                held.AddRange(Held(run));
+                run.Quit();
+            }
+
+            // Either the reset gave way, and that is told, or it stood over "t", and that is told too.
+            Assert.True(held.Contains("t") && told > 0,
+                $"After the end at operation {operation}, held [{string.Join(", ", held)}], told {told}, the reset {(undone ? "stood" : "gave way")} somewhere; log:\n{log}");
+        }
+    }
+
     // The log without the long value in it.
     private static string Short(LogLines log) => string.Join("\n", log.ToString().Split('\n').Select(line => line.Length > 300 ? line[..300] + "…" : line));
 
