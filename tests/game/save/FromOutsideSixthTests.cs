@@ -1,3 +1,4 @@
+using CsCheck;
 using Engine.Storage;
 using Game.SaveSystem.Core;
 using Game.SaveSystem.Local;
@@ -806,6 +807,46 @@ public class FromOutsideSixthTests
             Assert.True(held.Contains("t") && told > 0,
                 $"After the end at operation {operation}, held [{string.Join(", ", held)}], told {told}, the reset {(undone ? "stood" : "gave way")} somewhere; log:\n{log}");
         }
+    }
+
+    // Any run of saves online, each push answered or its answer lost, then any of the main file, the backup and the queue
+    // put back from before one of them. Every push landed, and nobody else played: the next start holds all that
+    // was saved and tells of no conflict. CsCheck_Iter sets how many.
+    [Fact]
+    public void Files_put_back_behind_the_devices_own_pushes_never_make_a_conflict()
+    {
+        Gen.Select(Gen.Int[1, 4], Gen.Bool.Array[4], Gen.Int[0, 3], Gen.Int[1, 7]).Sample((saves, lost, point, files) =>
+        {
+            using var phone = SaveRun.DeviceOf("ann");
+            SaveRun.Play(phone, "zero");
+            List<Dictionary<string, byte[]?>> copies = [DeviceFiles.Copy(phone)];
+            var cloud = new UnreliableCloud();
+            var log = new LogLines();
+            using (var run = SaveRun.Start(phone, cloud, log.Install))
+            {
+                for (var save = 0; save < saves; save++)
+                {
+                    cloud.Make(UnreliableCloud.Push, lost[save] ? Fate.AnswerIsLost : Fate.Succeeds);
+                    run.Save($"s{save}");
+                    run.Run(1);
+                    copies.Add(DeviceFiles.Copy(phone));
+                }
+            }
+
+            var copy = copies[point % saves];
+            string[] names = [LocalSaveKeys.MAIN_SAVE_FILE, LocalSaveKeys.BACKUP_SAVE_FILE, LocalSaveKeys.PENDING_QUEUE_FILE];
+            for (var file = 0; file < names.Length; file++)
+            {
+                if ((files & (1 << file)) != 0)
+                    DeviceFiles.PutBack(phone, names[file], copy[names[file]]);
+            }
+
+            List<string> all = ["zero", .. Enumerable.Range(0, saves).Select(save => $"s{save}")];
+            using var next = SaveRun.Start(phone, adjust: log.Install);
+            Assert.True(next.Marks.SequenceEqual(all) && next.Conflicts.Count == 0,
+                $"The phone holds [{string.Join(", ", next.Marks)}], told of {next.Conflicts.Count}; log:\n{log}");
+        }, iter: Check.Iter, threads: 1, print: value => $"{value.Item1} saves, answers lost [{string.Join(", ", value.Item2.Take(value.Item1))}], "
+            + $"put back from before save {value.Item3 % value.Item1}, files {value.Item4}");
     }
 
     // The log without the long value in it.
