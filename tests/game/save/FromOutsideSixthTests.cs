@@ -206,8 +206,8 @@ public class FromOutsideSixthTests
     }
 
     // The device is switched from ann to bob, back, to bob and back again, saving between, the last save before each
-    // switch left queued; then files are put back as they were just before or after one of those switches. Nothing that either player played
-    // reaches the other's cloud copy or live record, and nothing of it is lost.
+    // switch left queued; then files are put back as they were just before or after one of those switches. Nothing that
+    // either player played reaches the other's cloud copy or live record, and nothing of it is lost.
     [Theory]
     [MemberData(nameof(SwitchPutBacks))]
     public void A_device_switched_away_and_back_twice_with_files_put_back_mixes_and_loses_nothing(string files, int step)
@@ -624,7 +624,9 @@ public class FromOutsideSixthTests
 
     // The phone saves twice online, each push answered or not; then its main file is lost, or put back from between the two
     // saves, or with the backup from before both. Nobody else played: the phone goes on from its own latest copy in the
-    // cloud, told of no conflict, and the tablet gets what it plays next.
+    // cloud, told of no conflict, and the tablet gets what it plays next. What goes wrong, where the pushes were answered:
+    // the older record of the phone's own line, put back, is taken for one that another device's newer copy replaces, and
+    // the player is told of a conflict that nobody else made.
     [Theory]
     [InlineData(Fate.Succeeds, "lost")]
     [InlineData(Fate.Succeeds, "put back")]
@@ -678,7 +680,8 @@ public class FromOutsideSixthTests
 
     // The phone saves offline, and its queue then holds that save; online, it goes up and the phone saves on. The queue is
     // put back as it was offline, alone or with the main file. Nobody else played: the phone is told of no conflict, its
-    // latest progress stays in play and in the cloud, and the tablet gets it.
+    // latest progress stays in play and in the cloud, and the tablet gets it. What goes wrong, with the main file put back
+    // too: the flush takes the phone's own later push for another device's, and the player is told of a conflict.
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -811,7 +814,8 @@ public class FromOutsideSixthTests
 
     // Any run of saves online, each push answered or its answer lost, then any of the main file, the backup and the queue
     // put back from before one of them. Every push landed, and nobody else played: the next start holds all that
-    // was saved and tells of no conflict. CsCheck_Iter sets how many.
+    // was saved and tells of no conflict. CsCheck_Iter sets how many. What goes wrong: a main file put back from before one
+    // answered push is enough for a notice of a conflict that nobody else made.
     [Fact]
     public void Files_put_back_behind_the_devices_own_pushes_never_make_a_conflict()
     {
