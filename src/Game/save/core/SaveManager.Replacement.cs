@@ -235,15 +235,19 @@ public sealed partial class SaveManager
     {
         if (!Preferences.Save())
             return false;
-        // What the previous player played may be theirs alone, and no copy of theirs can be read now to say otherwise.
+        // What the previous player played may be theirs alone, and no copy of theirs can be read now to say otherwise. Only
+        // the records left by that player go: one of another player, put back beside the note, is left to the start.
         disk.Finish();
-        if (!KeepAsideUnlessSent(syncQueue.Peek(), sentUpTo: 0)
-            || (localService.PeekMain() is { } main && !KeepAsideUnlessSent(main, sentUpTo: 0)))
+        var queued = syncQueue.Peek();
+        var isQueueLeft = queued is null || note.IsLeftBy(queued);
+        var main = localService.PeekMain();
+        var isMainLeft = main is null || note.IsLeftBy(main);
+        if ((isQueueLeft && !KeepAsideUnlessSent(queued, sentUpTo: 0)) || (isMainLeft && !KeepAsideUnlessSent(main, sentUpTo: 0)))
             return false;
         DamagedCopyWatch.Forget();
-        var isQueueCleared = syncQueue.Clear() & syncQueue.ClearDelete();
+        var isQueueCleared = !isQueueLeft || (syncQueue.Clear() & syncQueue.ClearDelete());
         disk.Finish();
-        if (!(isQueueCleared & localService.DeleteSave()))
+        if (!(isQueueCleared & (!isMainLeft || localService.DeleteSave())))
             return false;
         baseVersion = 0;
         Preferences.SetString(LocalSaveKeys.KEY_LAST_PLAYER_ID, note.To);
@@ -438,6 +442,9 @@ public sealed partial class SaveManager
     /// <summary>What a switch notes in the preferences before it gives up the previous player's files.</summary>
     private sealed record SwitchNote(string To, string From)
     {
+        /// <summary>Whether the record is the left player's: by its owner, or by the note alone where it names none.</summary>
+        public bool IsLeftBy(SaveData record) => record.Owner == "" || record.Owner == From;
+
         public static SwitchNote? Read()
         {
             var note = new SwitchNote(Preferences.GetString(LocalSaveKeys.KEY_SWITCHED_TO_PLAYER_ID),

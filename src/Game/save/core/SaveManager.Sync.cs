@@ -225,15 +225,18 @@ public sealed partial class SaveManager
                 return SyncFailed("Flush failed, will retry later");
             case FlushStep.SendReset:
                 return await ReplaceWithResetAsync(live, found);
-            case FlushStep.ResetYields or FlushStep.ResetPlayedOn:
+            case FlushStep.ResetYields or FlushStep.ResetPlayedOn or FlushStep.ResetOutlived:
                 UnlessQueued(syncQueue.ClearDelete(), "The clearing of the reset's intent");
-                var isUnanswered = step == FlushStep.ResetYields;
-                SaveLogger.Warning(isUnanswered
-                    ? $"FlushQueue: v{found.Number} was written after the reset went out unanswered, and the reset "
-                        + "may never have arrived. The cloud copy wins."
-                    : $"FlushQueue: v{found.Number} is of the reset's own line: the reset arrived, and was played on "
-                        + "elsewhere. The cloud copy wins.");
-                await YieldToCloudAsync(record, found.Record!, duringBootstrap, isReset: isUnanswered);
+                SaveLogger.Warning(step switch
+                {
+                    FlushStep.ResetYields => $"FlushQueue: v{found.Number} was written after the reset went out unanswered, "
+                        + "and the reset may never have arrived. The cloud copy wins.",
+                    FlushStep.ResetOutlived => $"FlushQueue: v{found.Number} is of a line that this reset already gave way to. "
+                        + "The cloud copy wins.",
+                    _ => $"FlushQueue: v{found.Number} is of the reset's own line: the reset arrived, and was played on "
+                        + "elsewhere. The cloud copy wins.",
+                });
+                await YieldToCloudAsync(record, found.Record!, duringBootstrap, isReset: step != FlushStep.ResetPlayedOn);
                 return false;
             case FlushStep.ResetArrived:
                 UnlessQueued(syncQueue.ClearDelete(), "The clearing of the reset's intent");
@@ -260,6 +263,7 @@ public sealed partial class SaveManager
         ResetArrived,
         ResetPlayedOn,
         ResetYields,
+        ResetOutlived,
     }
 
     /// <summary>
@@ -267,7 +271,8 @@ public sealed partial class SaveManager
     /// damaged copy is left to the device that wrote or took its version until it has stood damaged for a day, and then
     /// healed only with progress: the healer's record stands in for what it never saw, and the writer takes the account back
     /// when it returns. Once another device has written since a reset went out unanswered, the reset may have arrived and been
-    /// played on: it yields, told, unless the copy is one that the reset replaces.
+    /// played on: it yields, told, unless the copy is one that the reset replaces. A reset whose line the copy names as
+    /// outlived has given way already, and yields again, told.
     /// </summary>
     /// <param name="record">What would go up.</param>
     private FlushStep Decide(CloudCopy found, bool isReset, SaveData record)
@@ -279,6 +284,10 @@ public sealed partial class SaveManager
                 return FlushStep.ResetArrived;
             if (found.Record is { Lineage: { Length: > 0 } line } && line == record.Lineage)
                 return FlushStep.ResetPlayedOn;
+            // The copy's line outlived this very reset, which was told as one that did not stand: whatever the notes beside
+            // it say, it does not come back over what was played since.
+            if (found.Record is { } outliving && record.Lineage != "" && outliving.Outlived.Contains(record.Lineage))
+                return FlushStep.ResetOutlived;
             var isWrittenSince = HasSentSinceTheReset && !found.IsEmpty && found.Revision != currentData!.SentOver;
             if (!isWrittenSince || (found.Record is { } earlier && currentData!.IsToReplace(earlier)))
                 return FlushStep.SendReset;
