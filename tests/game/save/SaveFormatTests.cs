@@ -168,6 +168,37 @@ public class SaveFormatTests
             newer => Assert.Contains("save schema v4", newer));
     }
 
+    // What the game writes of whose a record is and what went up, at the longest that it writes it, reads back whole; a text or
+    // a list past that bound is one bad value, left out with its one warning.
+    [Fact]
+    public void The_added_fields_read_back_at_their_bounds_and_not_beyond()
+    {
+        using var scene = new TestScene();
+        var format = SaveDataSerializer.BuildSettings(null);
+        List<string> Ids(int count) => [.. Enumerable.Range(0, count).Select(_ => SaveData.NewId())];
+        var honest = new SaveData
+        {
+            Id = SaveData.NewId(),
+            Lineage = SaveData.NewId(),
+            ResetOver = SaveData.NewId(),
+            Sent = [.. Enumerable.Range(0, SaveData.PushesRemembered).Select(i => $"{(i == 0 ? long.MinValue : long.MaxValue - i)}:{SaveData.NewId()}")],
+            Replaces = Ids(2 * SaveData.PushesRemembered),
+            Outlived = Ids(SaveData.ResetsRemembered),
+            ResetOverBefore = Ids(SaveData.ResetsRemembered),
+        };
+        var read = format.Deserialize<SaveData>(format.Serialize(honest))!;
+        Assert.Equal(format.Serialize(honest), format.Serialize(read));
+        Assert.Empty(scene.Log.Warnings);
+
+        var tooLong = new string('7', SaveData.IdLength + 1);
+        var overlong = SaveSnapshot.CopyOf(honest);
+        (overlong.Lineage, overlong.Replaces[3], overlong.Outlived) = (tooLong, tooLong, [.. honest.Outlived, SaveData.NewId()]);
+        read = format.Deserialize<SaveData>(format.Serialize(overlong))!;
+        Assert.Equal(("", 2 * SaveData.PushesRemembered - 1, 0, honest.Id), (read.Lineage, read.Replaces.Count, read.Outlived.Count, read.Id));
+        Assert.Collection(scene.Log.Warnings, lineage => Assert.Contains("Lineage holds a text of 33 characters", lineage),
+            replaced => Assert.Contains("Replaces.3 holds a text", replaced), outlived => Assert.Contains("Outlived holds 9 items", outlived));
+    }
+
     [Fact]
     public void Any_number_and_any_text_read_back_as_they_were()
     {

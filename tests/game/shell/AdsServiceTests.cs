@@ -29,6 +29,10 @@ public sealed class AdsServiceTests
 
         Preferences.SetInt(AdsService.PrefCountKey, 45);
         Assert.Equal(0, AdsService.RemainingDailyViews);
+
+        // A count below none, which no claim stores, counts as none, and what is left cannot overflow into nothing.
+        Preferences.SetInt(AdsService.PrefCountKey, int.MinValue);
+        Assert.Equal((true, AdsService.MaxRewardedPerDay), (AdsService.HasDailyQuota, AdsService.RemainingDailyViews));
     }
 
     [Fact]

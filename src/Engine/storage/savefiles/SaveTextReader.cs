@@ -10,7 +10,7 @@ namespace Engine.Storage;
 /// with one warning that names where it stood: a record keeps its constructor's value in that field, and a map entry or a list
 /// item is left out. So it goes for a null, a value of another kind (text, number, truth, list, map, or a word that is none of
 /// these), a whole number beyond its type, a date out of range, a map key of another kind, a text whose bytes were not UTF-8, and
-/// a value that is missing. A field that the text lacks keeps its constructor's value without a word, since older records lack
+/// a value that is missing, and a text or list beyond the bound of its field (<see cref="BoundedAttribute"/>). A field that the text lacks keeps its constructor's value without a word, since older records lack
 /// the newer fields, and properties that a record has no field for are skipped, however deep they go. A field or map key stored
 /// twice is warned of, and the later one counts. Only where the text holds nothing but the one value is a value of another kind
 /// a <see cref="FormatException"/>, for its reader to judge.
@@ -58,15 +58,16 @@ public sealed class SaveTextReader(string text, bool hasBytesNotUtf8 = false)
 
     /// <returns><see cref="leftOut"/> for a value that its place cannot take.</returns>
     /// <param name="nullIs">What the warning says of a null in this place.</param>
-    private object? Value(Type type, string nullIs = "holds null")
+    /// <param name="bound">What its field's writers store at most, when they keep to a bound.</param>
+    private object? Value(Type type, string nullIs = "holds null", BoundedAttribute? bound = null)
     {
         var first = Peek();
         if (first is ',' or '}' or ']' or ':')
             return path.Count > 0 ? Warned("has no value") : throw Unexpected("a value");
         if (first == '"')
-            return type == typeof(string) ? Text() : type == typeof(char) ? Simple(type, Quoted()) : Mismatch(type);
+            return type == typeof(string) ? Text(bound: bound) : type == typeof(char) ? Simple(type, Quoted()) : Mismatch(type);
         if (first == '[')
-            return type.IsAssignableTo(typeof(IList)) && !type.IsArray ? List(type) : Mismatch(type);
+            return type.IsAssignableTo(typeof(IList)) && !type.IsArray ? List(type, bound) : Mismatch(type);
         if (first == '{')
         {
             if (type == typeof(DateTime))
@@ -136,7 +137,8 @@ public sealed class SaveTextReader(string text, bool hasBytesNotUtf8 = false)
             if (!stored.Add(name))
                 Log.Warning($"[Storage] {Where()} is stored twice; the later one counts.");
             var nullIs = field.IsDefined(typeof(NeverNullAttribute), inherit: false) ? "holds null, which no writer stores" : "holds null";
-            if (Value(field.FieldType, nullIs) is var value && value != leftOut)
+            var bound = (BoundedAttribute?)Attribute.GetCustomAttribute(field, typeof(BoundedAttribute), inherit: false);
+            if (Value(field.FieldType, nullIs, bound) is var value && value != leftOut)
                 field.SetValue(made, value);
             path.RemoveAt(path.Count - 1);
         });
@@ -187,19 +189,24 @@ public sealed class SaveTextReader(string text, bool hasBytesNotUtf8 = false)
         return leftOut;
     }
 
-    private object List(Type type)
+    /// <returns><see cref="leftOut"/> for a list of more items than its bound.</returns>
+    private object List(Type type, BoundedAttribute? bound)
     {
         var list = (IList)Activator.CreateInstance(type)!;
         var itemType = type.GenericTypeArguments[0];
+        var itemBound = bound is { MaxLength: > 0 } ? new BoundedAttribute { MaxLength = bound.MaxLength } : null;
         var index = 0;
         Bracketed('[', ']', () =>
         {
             path.Add(index++);
-            if (Value(itemType) is var item && item != leftOut && item is not null)
+            if (Value(itemType, bound: itemBound) is var item && item != leftOut && item is not null)
                 list.Add(item);
             path.RemoveAt(path.Count - 1);
         });
-        return list;
+        if (bound is not { MaxCount: > 0 and var most } || list.Count <= most)
+            return list;
+        Log.Warning($"[Storage] {Where()} holds {list.Count} items, more than the {most} that it can hold; it is left out.");
+        return leftOut;
     }
 
     /// <returns><see cref="leftOut"/> for a date out of range.</returns>
@@ -214,9 +221,15 @@ public sealed class SaveTextReader(string text, bool hasBytesNotUtf8 = false)
     }
 
     /// <param name="isKey">A map key's warning names the map and says that its entry goes.</param>
-    private object Text(bool isKey = false)
+    private object Text(bool isKey = false, BoundedAttribute? bound = null)
     {
         var value = Quoted();
+        if (bound is { MaxLength: > 0 and var longest } && value.Length > longest && path.Count > 0)
+        {
+            Log.Warning($"[Storage] {Where()} holds a text of {value.Length} characters, longer than the {longest} that it can be; it is left out.");
+            return leftOut;
+        }
+
         if (!hasBytesNotUtf8 || !value.Contains('\uFFFD'))
             return value;
         if (path.Count == 0)

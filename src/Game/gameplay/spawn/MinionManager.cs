@@ -57,7 +57,8 @@ public sealed partial class MinionManager : Component
             return;
         LoadUpgrades(save.CurrentData?.Upgrades?.upgradedList ?? []);
         var place = (player.Exists() ? player : SceneObject).Transform.Position;
-        for (var missing = Math.Min(save.CurrentData?.Data?.minionsCount ?? 0, maxSize) - ActiveCount; missing > 0; missing--)
+        // A count below none, which no save stores, is none: taken from the pack's size it would overflow into a vast one.
+        for (var missing = Math.Min(Math.Max(save.CurrentData?.Data?.minionsCount ?? 0, 0), maxSize) - ActiveCount; missing > 0; missing--)
             Spawn(place);
         loaded = true;
         PublishCount();

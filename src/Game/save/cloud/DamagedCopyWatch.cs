@@ -14,12 +14,15 @@ public static class DamagedCopyWatch
 
     private const string PreferencesKey = "SaveSystem.DamagedCopySince";
 
+    // No watch can have started before the clock's epoch; a time before it, or after now, is one no run of the game wrote.
+    private const long EarliestSince = 0;
+
     /// <summary>How long the damaged copy found at this store revision has stood, as far as this device has watched it.</summary>
     internal static DamageAge AgeOf(long revision)
     {
         var now = Time.Clock.GetUtcNow().ToUnixTimeSeconds();
-        // A clock set back would otherwise keep the wait from ending.
-        if (Sighting() is not (var seen, var since) || seen != revision || since > now)
+        // A clock set back would otherwise keep the wait from ending; within the range, the age cannot overflow.
+        if (Sighting() is not (var seen, var since) || seen != revision || !IsPossible(since, now))
             return DamageAge.Unseen;
         return now - since >= (long)Patience.TotalSeconds ? DamageAge.OutlastedPatience : DamageAge.Watched;
     }
@@ -32,7 +35,10 @@ public static class DamagedCopyWatch
     {
         if (AgeOf(revision) != DamageAge.Unseen)
             return false;
-        Store(FormattableString.Invariant($"{revision} {Time.Clock.GetUtcNow().ToUnixTimeSeconds()}"));
+        var now = Time.Clock.GetUtcNow().ToUnixTimeSeconds();
+        if (Sighting() is (var seen, var since) && seen == revision && !IsPossible(since, now))
+            SaveLogger.Warning($"The watch of the damaged cloud copy holds a time outside what can be ({since}, now {now}); it starts again from now.");
+        Store(FormattableString.Invariant($"{revision} {now}"));
         return true;
     }
 
@@ -42,6 +48,8 @@ public static class DamagedCopyWatch
         if (Preferences.GetString(PreferencesKey) != "")
             Store("");
     }
+
+    private static bool IsPossible(long since, long now) => since >= EarliestSince && since <= now;
 
     private static (long Revision, long Since)? Sighting()
     {

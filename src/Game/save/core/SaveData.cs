@@ -32,9 +32,11 @@ public sealed class SaveData
     public string Owner = "";
 
     /// <summary>The reset that this record descends from: made by the reset, and kept by every save after it.</summary>
+    [Bounded(MaxLength = IdLength)]
     public string Lineage = "";
 
     /// <summary>For a record that descends from a reset, the line that the reset replaced.</summary>
+    [Bounded(MaxLength = IdLength)]
     public string ResetOver = "";
 
     /// <summary>
@@ -48,9 +50,11 @@ public sealed class SaveData
     /// intent never reached the disk, its record is still known for one that this record replaces.
     /// </summary>
     [NeverNull]
+    [Bounded(MaxLength = IdLength, MaxCount = ResetsRemembered)]
     public List<string> ResetOverBefore = [];
 
     /// <summary>Made anew with every version, so that a copy of this very version is known for it wherever it turns up.</summary>
+    [Bounded(MaxLength = IdLength)]
     public string Id = "";
 
     /// <summary>
@@ -59,6 +63,7 @@ public sealed class SaveData
     /// numbered as high, knows none that went up after it.
     /// </summary>
     [NeverNull]
+    [Bounded(MaxLength = SentEntryLength, MaxCount = PushesRemembered)]
     public List<string> Sent = [];
 
     /// <summary>The store revision that the latest of them went over: while the cloud stands at it, that one has not arrived.</summary>
@@ -70,6 +75,7 @@ public sealed class SaveData
     /// once the reset went out unanswered may have been played on after it arrived.
     /// </summary>
     [NeverNull]
+    [Bounded(MaxLength = IdLength, MaxCount = 2 * PushesRemembered)]
     public List<string> Replaces = [];
 
     /// <summary>
@@ -77,6 +83,7 @@ public sealed class SaveData
     /// from a file put back, replaces it no more.
     /// </summary>
     [NeverNull]
+    [Bounded(MaxLength = IdLength, MaxCount = ResetsRemembered)]
     public List<string> Outlived = [];
 
     /// <summary>How many pushes back a record knows what went up.</summary>
@@ -84,6 +91,12 @@ public sealed class SaveData
 
     /// <summary>How many resets back a record knows what it replaces.</summary>
     public const int ResetsRemembered = 8;
+
+    /// <summary>The length of the ids that <see cref="NewId"/> makes, for versions and lines alike.</summary>
+    public const int IdLength = 32;
+
+    // A version's number, sign and all, a colon and its id.
+    private const int SentEntryLength = 20 + 1 + IdLength;
 
     /// <summary>Above any number that saves reach: one a second for a million years stays below it.</summary>
     public const long UnreachableVersion = 1L << 50;

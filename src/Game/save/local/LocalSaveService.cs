@@ -137,6 +137,22 @@ public sealed class LocalSaveService(SaveSystemConfigSO config)
     /// <summary>The main file's record as it stands, read without mending anything; nothing where it holds none that reads.</summary>
     public SaveData? PeekMain() => Peek(Main);
 
+    /// <summary>The backup's record, read as <see cref="PeekMain"/> reads the main file's.</summary>
+    public SaveData? PeekBackup() => SaveMigrator.Migrate(Peek(Backup));
+
+    /// <summary>Whether a file beside the main file keeps this very version already.</summary>
+    public bool IsKeptAside(SaveData record)
+    {
+        var wanted = Main.Path + ReplacedSuffix;
+        for (var (name, number) = (wanted, 2); host.Files.IsTaken(name); name = $"{wanted}.{number++}")
+        {
+            if (Peek(host.SaveFile(Path.GetFileName(name), config)) is { } kept && kept.IsTheVersion(record))
+                return true;
+        }
+
+        return false;
+    }
+
     /// <summary>False when it was not written.</summary>
     public bool SaveBaseVersion(long version)
     {

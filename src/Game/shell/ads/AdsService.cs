@@ -21,7 +21,9 @@ public static partial class AdsService
     public static int RemainingDailyViews => Math.Max(0, MaxRewardedPerDay - TodayCount);
 
     private static string Today => Time.Clock.GetLocalNow().ToString("yyyyMMdd", CultureInfo.InvariantCulture);
-    private static int TodayCount => Preferences.GetString(PrefDateKey) == Today ? Preferences.GetInt(PrefCountKey) : 0;
+    // No claim makes a count below none; one stored so (damage) counts as none, so that what is left cannot overflow.
+    private static int TodayCount =>
+        Preferences.GetString(PrefDateKey) == Today ? Math.Clamp(Preferences.GetInt(PrefCountKey), 0, MaxRewardedPerDay) : 0;
 
     /// <summary>One of the callbacks runs inside this call.</summary>
     public static void ShowRewarded(RewardedPlacement placement, Action? onRewarded, Action<RewardedFailure>? onFailed = null)
