@@ -262,8 +262,7 @@ public sealed partial class SaveManager
     /// damaged copy is left to the device that wrote or took its version until it has stood damaged for a day, and then
     /// healed only with progress: the healer's record stands in for what it never saw, and the writer takes the account back
     /// when it returns. Once another device has written since a reset went out unanswered, the reset may have arrived and been
-    /// played on: it yields, told, unless the copy is one that the reset replaces. A copy that went on from what would go up,
-    /// and from the live record, holds all of both: it is taken, untold.
+    /// played on: it yields, told, unless the copy is one that the reset replaces.
     /// </summary>
     /// <param name="record">What would go up.</param>
     private FlushStep Decide(CloudCopy found, bool isReset, SaveData record)
