@@ -387,15 +387,6 @@ public sealed partial class SaveManager
         await written;
     }
 
-    // A copy that went on from this device's record holds all of it: it is taken untold, and the scene reloads on it in play.
-    private async Task CatchUpAsync(SaveData later, bool duringBootstrap)
-    {
-        var written = AdoptAsync(later);
-        if (!duringBootstrap)
-            SaveEvents.RaiseDataReplacedDuringPlay();
-        await written;
-    }
-
     private Task AdoptAsync(SaveData record, long? newBaseVersion = null)
     {
         var baseOfRecord = newBaseVersion ?? record.Version;

@@ -192,11 +192,6 @@ public sealed partial class SaveManager
                 SaveLogger.Warning($"FlushQueue: conflict detected. CloudV={found.Record!.Version} > BaseV={baseVersion}");
                 await YieldToCloudAsync(record, found.Record, duringBootstrap, isReset: false);
                 return false;
-            case FlushStep.CatchUp:
-                SaveLogger.Info($"FlushQueue: the cloud copy v{found.Record!.Version} went on from this device's v{record.Version}. "
-                    + "It is taken, and nothing is lost.");
-                await CatchUpAsync(found.Record, duringBootstrap);
-                return Flushed();
             case FlushStep.Heal:
                 var isBlind = !IsWriterOf(found);
                 SaveLogger.Warning(isBlind
@@ -247,7 +242,6 @@ public sealed partial class SaveManager
     {
         Push,
         Yield,
-        CatchUp,
         Heal,
         TakeBack,
         LeaveDamaged,
@@ -292,8 +286,6 @@ public sealed partial class SaveManager
             return FlushStep.Yield;
         if (StandsInForMine(found.Record))
             return FlushStep.TakeBack;
-        if (found.Record is { } later && !isOwn && record.IsForerunnerOf(later) && currentData!.IsForerunnerOf(later))
-            return FlushStep.CatchUp;
 
         return found.Record is { } cloud && cloud.Version > baseVersion && !isOwn ? FlushStep.Yield : FlushStep.Push;
     }
