@@ -54,7 +54,7 @@ public static class ConflictResolver
         // By content, because two devices that save equally often arrive at the same number: also where the cloud lost the
         // copy that this device knew, and another has put its own back under that number.
         var isAnother = cloud.Version > baseVersion || cloud.Version == local.Version;
-        if (isAnother && !local.IsForerunnerOf(cloud) && !local.IsTheVersion(cloud) && SaveSnapshot.OfContent(local) != SaveSnapshot.OfContent(cloud))
+        if (isAnother && !local.IsTheVersion(cloud) && SaveSnapshot.OfContent(local) != SaveSnapshot.OfContent(cloud))
         {
             SaveLogger.Warning($"CONFLICT detected! Local v{local.Version} (base v{baseVersion}) "
                 + $"vs Cloud v{cloud.Version}. Using cloud (policy: cloud wins).");

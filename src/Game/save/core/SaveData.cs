@@ -119,13 +119,6 @@ public sealed class SaveData
     public bool Holds(SaveData copy) => IsTheVersion(copy) || (copy.Id != "" && Sent.Contains(EntryOf(copy)));
 
     /// <summary>
-    /// Whether the copy went on from this very record, of the same player and line: it is this version, or lists it among what
-    /// of its line went up before it. Taking the copy then loses nothing that this record holds. A record put back from an
-    /// older copy is known so for as long as the copy's list reaches back to it.
-    /// </summary>
-    public bool IsForerunnerOf(SaveData copy) => Owner == copy.Owner && Lineage == copy.Lineage && copy.Holds(this);
-
-    /// <summary>
     /// Whether the other is a copy of this very version, of the same player, whatever each has noted of what went up since:
     /// a record taken on by another player keeps its version.
     /// </summary>
