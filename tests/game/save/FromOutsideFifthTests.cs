@@ -527,6 +527,40 @@ public class FromOutsideFifthTests
             $"No copy holds [{string.Join(", ", lost)}]: phone [{string.Join(", ", phones)}], tablet [{string.Join(", ", tablets)}]; log:\n{log}");
     }
 
+    // The phone saves offline; online, that save goes up. Then it resets, and the reset's push fails; the tablet plays on from
+    // the phone's save. The main file and the queue, or every file, are put back from before the save went up. The phone's
+    // record then is one that the tablet's copy went on from, just as after the phone's own later pushes, and nothing that
+    // the files hold tells the two apart: the reset that does not stand is still told. What would go wrong: the copy taken
+    // untold because it went on from the record, and the reset undone without a word.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_reset_whose_push_failed_behind_files_put_back_from_before_its_forerunner_went_up_is_told(bool everyFile)
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        using var tablet = SaveRun.DeviceOf("ann", phone);
+        SaveRun.PlayOnlineThenOffline(phone);
+        var offline = DeviceFiles.Copy(phone);
+        var log = new LogLines();
+        Assert.Equal(["one", "offline"], SaveRun.Play(phone));
+        Assert.Equal(["one", "offline"], SaveRun.Play(tablet));
+        using (var run = SaveRun.Start(phone, new UnreliableCloud().Make(UnreliableCloud.Push, Fate.Fails), log.Install))
+        {
+            run.Await(run.Manager.DeleteAllAsync());
+            run.Reload();
+            run.Await(run.BeginSave("new"));
+            run.Run(2);
+            run.Quit();
+        }
+
+        Assert.Equal(["one", "offline", "t"], SaveRun.Play(tablet, "t"));
+        foreach (var name in everyFile ? DeviceFiles.Names : [LocalSaveKeys.MAIN_SAVE_FILE, LocalSaveKeys.PENDING_QUEUE_FILE])
+            DeviceFiles.PutBack(phone, name, offline[name]);
+        using var next = SaveRun.Start(phone, adjust: log.Install);
+        Assert.True(!next.Marks.Contains("one") || next.Conflicts.Count > 0,
+            $"The phone is back on [{string.Join(", ", next.Marks)}], the reset undone unannounced; log:\n{log}");
+    }
+
     public static TheoryData<AnyOneValueOnDeviceTests.Kept, string, string, bool> OddValues()
     {
         (string Field, string Value)[] values =
