@@ -226,7 +226,8 @@ public sealed partial class SaveManager
         if (Preferences.GetString(LocalSaveKeys.KEY_LAST_PLAYER_ID) != note.From || SignedInPlayer is { } player && player != note.To)
             return false;
         disk.Finish();
-        return localService.Load() is not { } held || held.Owner != note.To;
+        // Read as it stands: the check writes nothing, not even a main file mended from the backup.
+        return (localService.PeekMain() ?? localService.PeekBackup()) is not { } held || held.Owner != note.To;
     }
 
     // The note is on the disk before anything goes, and goes in the last write: until then, a restart does it all again.
