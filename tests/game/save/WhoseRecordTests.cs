@@ -607,6 +607,41 @@ public class WhoseRecordTests
         Assert.Equal(again.Marks, again.CloudMarks());
     }
 
+    // An offline save leaves the backup a version ahead of the main file and the queue put back from before it; the cloud then
+    // forgets the session, and a new player signs in. The backup is the player before's record: it stays theirs, aside, and the
+    // new player takes on the main file's record, told, as from any other player's files.
+    [Fact]
+    public void A_backup_of_another_player_ahead_of_the_main_file_stays_that_players()
+    {
+        using var device = new Device();
+        string before;
+        using (var run = SaveRun.Start(device))
+        {
+            before = run.Auth.PlayerId!;
+            run.Save("one");
+        }
+
+        var files = DeviceFiles.Copy(device);
+        device.Online.IsOffline = true;
+        SaveRun.Play(device, "o1", "o2");
+        Assert.Equal(["one", "o1"], SaveRun.MarksIn(DeviceFiles.RecordIn(device, LocalSaveKeys.BACKUP_SAVE_FILE)));
+        DeviceFiles.PutBack(device, LocalSaveKeys.MAIN_SAVE_FILE, files[LocalSaveKeys.MAIN_SAVE_FILE]);
+        DeviceFiles.PutBack(device, LocalSaveKeys.PENDING_QUEUE_FILE, files[LocalSaveKeys.PENDING_QUEUE_FILE]);
+        File.Delete(device.Online.CloudFile);
+        device.Online.IsOffline = false;
+        var log = new LogLines();
+        using var next = SaveRun.Start(device, adjust: log.Install);
+        var player = next.Auth.PlayerId!;
+        Assert.NotEqual(before, player);
+
+        // What goes wrong: the start takes the backup, whose write stamps the player before's record as the new player's, untold.
+        Assert.True(next.Marks.SequenceEqual(["one"]), $"The new player is shown [{string.Join(", ", next.Marks)}]; log:\n{log}");
+        Assert.Contains(["one", "o1"], DeviceFiles.Aside(device));
+        Assert.Contains($"Player {player}, of whom no cloud copy was read, takes it on.", log.ToString(),
+            StringComparison.Ordinal);
+        Assert.Equal(player, next.Manager.CurrentData!.Owner);
+    }
+
     // Each device resets offline, unaware of the other's reset; the phone's goes up first, and the tablet's over it, so that
     // neither record says that it replaced the other's line. The phone's queue is then put back from before its reset went up.
     [Fact]

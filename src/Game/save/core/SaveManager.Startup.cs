@@ -146,14 +146,18 @@ public sealed partial class SaveManager
     // A main file put back from an older copy leaves the backup a version ahead of it, which may be the only copy of that
     // version. Where the backup goes on from the main file's record, through the latest push that the main file knows of,
     // it is the newest of the line and is taken; where that cannot be told (after a conflict the backup holds the record that
-    // lost), it is kept aside before a save rotates it away. The queue is weighed after it as it always is.
+    // lost), it is kept aside before a save rotates it away. The queue is weighed after it as it always is. Written, a record
+    // is stamped as the signed-in player's: another player's backup goes aside as that player's, and the player signed in
+    // takes on the main file's record, told, as from any other player's files.
     private async Task WeighTheBackupAsync()
     {
         if (currentData is not { } main || localService.PeekBackup() is not { } backup || backup.Version <= main.Version
             || !SaveData.IsReachable(backup.Version) || backup.Owner != main.Owner || main.Succeeds(backup)
             || (syncQueue.Peek() is { } queued && (queued.IsTheVersion(backup) || queued.Holds(backup))))
             return;
-        if (backup.Lineage == main.Lineage && main.Sent.Count > 0 && backup.Sent.Contains(main.Sent[^1]))
+        var isAnothersRecord = SignedInPlayer is { Length: > 0 } player && backup.Owner is { Length: > 0 } owner
+            && owner != player;
+        if (!isAnothersRecord && backup.Lineage == main.Lineage && main.Sent.Count > 0 && backup.Sent.Contains(main.Sent[^1]))
         {
             SaveLogger.Warning($"SaveManager: the backup's v{backup.Version} goes on from the main file's v{main.Version}. It is taken.");
             await WriteOrLeaveForASaveAsync(WriteAsync(currentData = SaveSnapshot.CopyOf(backup)));
