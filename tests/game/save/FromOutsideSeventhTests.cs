@@ -1,0 +1,98 @@
+using Engine.Online;
+using Game.SaveSystem.Core;
+using Game.SaveSystem.Local;
+
+namespace Tests.GameTests.Save;
+
+/// <summary>Resets that reach no file, games sign-ins that fail in other ways, and backups weighed against their main file.</summary>
+public class FromOutsideSeventhTests
+{
+    // Another program holds every save file for the rest of the run, offline; the player resets, and the process ends before
+    // any later save. Where the reset is taken for one that stands, the next start must open on it, or say that it does not.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_reset_that_reached_no_file_is_not_undone_untold_when_the_process_ends(bool online)
+    {
+        using var device = SaveRun.DeviceOf("ann");
+        SaveRun.Play(device, "old");
+        device.Online.IsOffline = true;
+        var log = new LogLines();
+        var disk = new FailingDisk();
+        bool stands;
+        using (var run = SaveRun.Start(device, adjust: services => log.Install(disk.Install(services))))
+        {
+            foreach (var name in new[] { LocalSaveKeys.MAIN_SAVE_FILE, LocalSaveKeys.BACKUP_SAVE_FILE, LocalSaveKeys.PENDING_QUEUE_FILE })
+                disk.Hold(name);
+            stands = run.Await(run.Manager.DeleteAllAsync(), seconds: 120);
+        }
+
+        device.Online.IsOffline = !online;
+        using var next = SaveRun.Start(device, adjust: log.Install);
+
+        // What goes wrong: the reset is said to stand, though neither its record nor its intent reached the disk; the next
+        // start is back on the old progress, and nobody is told that the reset did not stand.
+        Assert.True(!stands || next.Marks.Count == 0 || next.Conflicts.Count > 0,
+            $"The reset was said to stand ({stands}); the next start holds [{string.Join(", ", next.Marks)}], told of "
+            + $"{next.Conflicts.Count}; log:\n{log}");
+    }
+
+    // The cloud forgot the session of a device whose player is the games account's, and at that start the games account
+    // itself refuses: the device is not signed in to it just then, the sign-in was cancelled, or the platform fails. The
+    // device plays offline as the account's, and is the account's again at the next start.
+    [Theory]
+    [InlineData(SignInStatus.InternalError)]
+    [InlineData(SignInStatus.Canceled)]
+    [InlineData(null)]
+    public void A_device_of_the_games_account_whose_games_sign_in_is_refused_once_stays_the_accounts(SignInStatus? answer)
+    {
+        using var first = SaveRun.DeviceOf("ann");
+        using var second = SaveRun.DeviceOf("ann", first);
+        var player = AccountTests.CloudForgetsTheSessionOf(second, first);
+        var log = new LogLines();
+        using (var run = SaveRun.Start(second, adjust: services => log.Install(services with
+        {
+            Online = new GamesAnswer(services.Online!, answer),
+        })))
+        {
+            Assert.Equal(["ann's", "mine"], run.Marks);
+            run.Save("offline");
+        }
+
+        // What goes wrong: the refusal counts as no games account, the stored link is dropped, and a new anonymous player
+        // is made; from then on the device saves apart from the account, which never sees "offline".
+        using (var run = SaveRun.Start(second, adjust: log.Install))
+        {
+            Assert.True(run.Auth.PlayerId == player && run.Marks.SequenceEqual(["ann's", "mine", "offline"]),
+                $"Signed in as {run.Auth.PlayerId}, not the account's {player}, holding [{string.Join(", ", run.Marks)}]; log:\n{log}");
+        }
+
+        Assert.Equal(["ann's", "mine", "offline"], SaveRun.Play(first));
+    }
+
+    /// <summary>The games account answers every sign-in with the given status, or throws where there is none.</summary>
+    private sealed class GamesAnswer(IOnlineServices real, SignInStatus? answer) : IOnlineServices, IGamesPlatform
+    {
+        public Reachability Reachability => real.Reachability;
+        public ServicesState State => real.State;
+        public IAuthentication? Authentication => real.Authentication;
+        public IGamesPlatform Games => this;
+        public SignInPrompt? Prompt => real.Games.Prompt;
+
+        public Task InitializeAsync() => real.InitializeAsync();
+
+        public ICloudStore OpenStore() => real.OpenStore();
+
+        public Task<bool> GatherAdConsentAsync() => real.GatherAdConsentAsync();
+
+        public void Activate() => real.Games.Activate();
+
+        public void Authenticate(Action<SignInStatus> callback) =>
+            callback(answer ?? throw new InvalidOperationException("The games platform failed."));
+
+        public void ManuallyAuthenticate(Action<SignInStatus> callback) => Authenticate(callback);
+
+        public void RequestServerSideAccess(bool forceRefresh, Action<string?> callback) =>
+            real.Games.RequestServerSideAccess(forceRefresh, callback);
+    }
+}
