@@ -70,6 +70,54 @@ public class FromOutsideSeventhTests
         Assert.Equal(["ann's", "mine", "offline"], SaveRun.Play(first));
     }
 
+    // Two offline saves, then the main file and the queue put back from before them: the backup holds the first offline save,
+    // which goes on from the main file's line and is taken at the next start. That start meets another program holding the
+    // main file for the run, or ends at any file operation.
+    [Fact]
+    public void A_backup_taken_at_the_start_is_not_given_up_by_a_write_that_fails_or_ends_there()
+    {
+        for (var (operation, hasFailed) = (-1, true); hasFailed; operation++)
+        {
+            using var phone = SaveRun.DeviceOf("ann");
+            SaveRun.Play(phone, "one");
+            var before = DeviceFiles.Copy(phone);
+            phone.Online.IsOffline = true;
+            SaveRun.Play(phone, "o1", "o2");
+            DeviceFiles.PutBack(phone, LocalSaveKeys.MAIN_SAVE_FILE, before[LocalSaveKeys.MAIN_SAVE_FILE]);
+            DeviceFiles.PutBack(phone, LocalSaveKeys.PENDING_QUEUE_FILE, before[LocalSaveKeys.PENDING_QUEUE_FILE]);
+            var disk = new FailingDisk();
+            var log = new LogLines();
+            // Operation -1 stands for the main file held for the run, the others for the process ending at that operation.
+            if (operation < 0)
+                disk.Hold(LocalSaveKeys.MAIN_SAVE_FILE);
+            else
+                disk.FailOperation(operation, stopDead: true);
+            using (var run = new SaveRun(phone, adjust: services => log.Install(disk.Install(services))))
+            {
+                for (var frame = 0; frame < 600 && !run.IsReady && (operation < 0 || !disk.HasFailed); frame++)
+                    run.Step();
+                for (var frame = 0; frame < 30 && (operation < 0 || !disk.HasFailed); frame++)
+                    run.Step();
+                hasFailed = disk.HasFailed;
+                if (operation < 0 && run.IsReady)
+                    run.Quit();
+            }
+
+            using var next = SaveRun.Start(phone, adjust: log.Install);
+            var held = Held(next);
+
+            // What goes wrong: taking the backup writes it over the main file, which first copies the main file's older
+            // record onto the backup; where the write of the main file then fails, or the process ends there, no file holds
+            // o1 any more.
+            Assert.True(held.Contains("o1"),
+                $"After {(operation < 0 ? "the main file held" : $"the end at operation {operation}")}, no copy holds o1; the "
+                + $"phone keeps [{string.Join(", ", held)}]; log:\n{log}");
+        }
+    }
+
+    private static List<string> Held(SaveRun run) => [.. run.Marks, .. SaveRun.MarksIn(DeviceFiles.RecordIn(run.Device,
+        LocalSaveKeys.BACKUP_SAVE_FILE)), .. DeviceFiles.Aside(run.Device).SelectMany(marks => marks), .. run.CloudMarks()];
+
     /// <summary>The games account answers every sign-in with the given status, or throws where there is none.</summary>
     private sealed class GamesAnswer(IOnlineServices real, SignInStatus? answer) : IOnlineServices, IGamesPlatform
     {
