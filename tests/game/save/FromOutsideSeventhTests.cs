@@ -1,4 +1,5 @@
 using Engine.Online;
+using Engine.Storage;
 using Game.SaveSystem.Core;
 using Game.SaveSystem.Local;
 
@@ -113,6 +114,87 @@ public class FromOutsideSeventhTests
                 $"After {(operation < 0 ? "the main file held" : $"the end at operation {operation}")}, no copy holds o1; the "
                 + $"phone keeps [{string.Join(", ", held)}]; log:\n{log}");
         }
+    }
+
+    // Ann's device switches to bob while another program holds the main file, so that the switch's note stays until a later
+    // save gives her files up; the preferences are copied then. Bob saves, and the device switches on to carl, whose last
+    // save is queued with the cloud away. Then the preferences are put back from that copy: the note of ann's switch to bob,
+    // beside files that are carl's. Nothing of carl's reaches another player's copy, and nothing of anyone's is lost.
+    [Theory]
+    [InlineData("preferences")]
+    [InlineData("preferences and queue")]
+    public void A_switch_note_put_back_beside_a_third_players_files_mixes_and_loses_nothing(string files)
+    {
+        using var anns = SaveRun.DeviceOf("ann");
+        SaveRun.Play(anns, "ann's");
+        using var bobs = SaveRun.DeviceOf("bob", anns);
+        SaveRun.Play(bobs, "bob's");
+        using var carls = SaveRun.DeviceOf("carl", anns);
+        SaveRun.Play(carls, "carl's");
+        using var device = SaveRun.DeviceOf("ann", anns);
+        var log = new LogLines();
+        var cloud = new UnreliableCloud();
+        var disk = new FailingDisk();
+        var ids = new Dictionary<char, string>();
+        using (var run = SaveRun.Start(device, cloud, log.Install))
+        {
+            ids['a'] = run.Auth.PlayerId!;
+            run.Save("a0");
+            run.Quit();
+        }
+
+        Dictionary<string, byte[]?> withTheNote;
+        device.Online.GamesAccount = "bob";
+        using (var run = SaveRun.Start(device, cloud, services => log.Install(disk.Install(services))))
+        {
+            disk.Hold(LocalSaveKeys.MAIN_SAVE_FILE);
+            Assert.True(run.Await(run.Auth.SignInWithGooglePlayInsteadAsync(), seconds: 60), $"log:\n{log}");
+            run.Reload();
+            ids['b'] = run.Auth.PlayerId!;
+            withTheNote = DeviceFiles.Copy(device);
+            disk.LetGo();
+            run.Save("b0");
+            run.Quit();
+        }
+
+        device.Online.GamesAccount = "carl";
+        using (var run = SaveRun.Start(device, cloud, log.Install))
+        {
+            Assert.True(run.Await(run.Auth.SignInWithGooglePlayInsteadAsync(), seconds: 60), $"log:\n{log}");
+            run.Reload();
+            ids['c'] = run.Auth.PlayerId!;
+            run.Save("c0");
+            cloud.Make(UnreliableCloud.Push, Fate.Fails);
+            run.Save("c1 queued");
+            cloud.Recover();
+            run.Quit();
+        }
+
+        DeviceFiles.PutBack(device, Preferences.FileName, withTheNote[Preferences.FileName]);
+        if (files.Contains("queue"))
+            DeviceFiles.PutBack(device, LocalSaveKeys.PENDING_QUEUE_FILE, withTheNote[LocalSaveKeys.PENDING_QUEUE_FILE]);
+        List<string> live, held;
+        string signedIn;
+        using (var run = SaveRun.Start(device, adjust: log.Install))
+        {
+            signedIn = run.Auth.PlayerId!;
+            run.Save("later");
+            live = run.Marks;
+            held = Held(run);
+            run.Quit();
+        }
+
+        var copies = ids.ToDictionary(pair => pair.Key, pair => SaveRun.MarksIn(CloudFile.RecordOf(device, pair.Value)));
+        static char Whose(string mark) => mark.StartsWith("ann") ? 'a' : mark.StartsWith("bob") ? 'b' : mark.StartsWith("carl") ? 'c' : mark[0];
+        var mixed = copies.Where(copy => copy.Value.Any(mark => mark != "later" && Whose(mark) != copy.Key)).Select(copy => copy.Key).ToList();
+        string[] played = ["a0", "b0", "c0", "c1 queued"];
+        var lost = played.Where(mark => copies.Values.All(copy => !copy.Contains(mark)) && !held.Contains(mark)).ToList();
+
+        // Carl's records are kept aside, not given up with ann's, and reach no other player's copy.
+        Assert.True(mixed.Count == 0 && lost.Count == 0 && live.Where(mark => mark != "later").Select(Whose).Distinct().Count() <= 1,
+            $"Signed in as {signedIn} ({string.Join(", ", ids.Select(pair => $"{pair.Key}={pair.Value}"))}); copies "
+            + string.Join("; ", copies.Select(copy => $"{copy.Key}: [{string.Join(", ", copy.Value)}]"))
+            + $"; the device plays on [{string.Join(", ", live)}]; no copy holds [{string.Join(", ", lost)}]; log:\n{log}");
     }
 
     private static List<string> Held(SaveRun run) => [.. run.Marks, .. SaveRun.MarksIn(DeviceFiles.RecordIn(run.Device,
