@@ -197,6 +197,67 @@ public class FromOutsideSeventhTests
             + $"; the device plays on [{string.Join(", ", live)}]; no copy holds [{string.Join(", ", lost)}]; log:\n{log}");
     }
 
+    // Ann's device switches to bob, whose copy holds progress, while another program holds the main file: ann's files stay,
+    // and bob's reset is refused, told. The program lets go, and the reset is tried again, in the same run or after a
+    // restart. It stands for bob alone: his copy is a new game, ann's is as she left it, and nobody is told of a conflict.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_reset_refused_while_the_previous_players_files_stay_stands_for_the_new_player_when_tried_again(bool restarted)
+    {
+        using var anns = SaveRun.DeviceOf("ann");
+        SaveRun.Play(anns, "ann's");
+        using var bobs = SaveRun.DeviceOf("bob", anns);
+        SaveRun.Play(bobs, "bob's");
+        using var device = SaveRun.DeviceOf("ann", anns);
+        var log = new LogLines();
+        var disk = new FailingDisk();
+        string ann, bob;
+        using (var run = SaveRun.Start(device, adjust: log.Install))
+        {
+            ann = run.Auth.PlayerId!;
+            run.Save("a0");
+            run.Quit();
+        }
+
+        device.Online.GamesAccount = "bob";
+        using (var run = SaveRun.Start(device, adjust: services => log.Install(disk.Install(services))))
+        {
+            disk.Hold(LocalSaveKeys.MAIN_SAVE_FILE);
+            Assert.True(run.Await(run.Auth.SignInWithGooglePlayInsteadAsync(), seconds: 60), $"log:\n{log}");
+            run.Reload();
+            bob = run.Auth.PlayerId!;
+            Assert.False(run.Await(run.Manager.DeleteAllAsync(), seconds: 120), $"log:\n{log}");
+            disk.LetGo();
+            if (!restarted)
+            {
+                Assert.True(run.Await(run.Manager.DeleteAllAsync(), seconds: 120), $"log:\n{log}");
+                run.Reload();
+            }
+
+            run.Quit();
+        }
+
+        using (var run = SaveRun.Start(device, adjust: log.Install))
+        {
+            if (restarted)
+            {
+                Assert.True(run.Await(run.Manager.DeleteAllAsync(), seconds: 120), $"log:\n{log}");
+                run.Reload();
+            }
+
+            run.Save("after");
+            run.Quit();
+        }
+
+        using var next = SaveRun.Start(device, adjust: log.Install);
+        var (annsCopy, bobsCopy) = (SaveRun.MarksIn(CloudFile.RecordOf(device, ann)), SaveRun.MarksIn(CloudFile.RecordOf(device, bob)));
+        Assert.True(next.Auth.PlayerId == bob && next.Marks.SequenceEqual(["after"]) && bobsCopy.SequenceEqual(["after"])
+            && annsCopy.SequenceEqual(["ann's", "a0"]) && next.Conflicts.Count == 0,
+            $"Signed in as {next.Auth.PlayerId} (bob is {bob}), holding [{string.Join(", ", next.Marks)}], told of "
+            + $"{next.Conflicts.Count}; bob's copy [{string.Join(", ", bobsCopy)}], ann's [{string.Join(", ", annsCopy)}]; log:\n{log}");
+    }
+
     private static List<string> Held(SaveRun run) => [.. run.Marks, .. SaveRun.MarksIn(DeviceFiles.RecordIn(run.Device,
         LocalSaveKeys.BACKUP_SAVE_FILE)), .. DeviceFiles.Aside(run.Device).SelectMany(marks => marks), .. run.CloudMarks()];
 
