@@ -39,13 +39,15 @@ public class FromOutsideSeventhTests
     }
 
     // The cloud forgot the session of a device whose player is the games account's, and at that start the games account
-    // itself refuses: the device is not signed in to it just then, the sign-in was cancelled, or the platform fails. The
-    // device plays offline as the account's, and is the account's again at the next start.
+    // itself refuses: the device is not signed in to it just then, the sign-in was cancelled, or the platform fails; or the
+    // device's network check says that there is none, though the cloud answered. The device plays offline as the account's,
+    // and is the account's again at the next start.
     [Theory]
-    [InlineData(SignInStatus.InternalError)]
-    [InlineData(SignInStatus.Canceled)]
-    [InlineData(null)]
-    public void A_device_of_the_games_account_whose_games_sign_in_is_refused_once_stays_the_accounts(SignInStatus? answer)
+    [InlineData("not signed in to it")]
+    [InlineData("cancelled")]
+    [InlineData("the platform throws")]
+    [InlineData("no network said")]
+    public void A_device_of_the_games_account_whose_games_sign_in_is_refused_once_stays_the_accounts(string way)
     {
         using var first = SaveRun.DeviceOf("ann");
         using var second = SaveRun.DeviceOf("ann", first);
@@ -53,7 +55,7 @@ public class FromOutsideSeventhTests
         var log = new LogLines();
         using (var run = SaveRun.Start(second, adjust: services => log.Install(services with
         {
-            Online = new GamesAnswer(services.Online!, answer),
+            Online = new GamesAnswer(services.Online!, way),
         })))
         {
             Assert.Equal(["ann's", "mine"], run.Marks);
@@ -261,10 +263,10 @@ public class FromOutsideSeventhTests
     private static List<string> Held(SaveRun run) => [.. run.Marks, .. SaveRun.MarksIn(DeviceFiles.RecordIn(run.Device,
         LocalSaveKeys.BACKUP_SAVE_FILE)), .. DeviceFiles.Aside(run.Device).SelectMany(marks => marks), .. run.CloudMarks()];
 
-    /// <summary>The games account answers every sign-in with the given status, or throws where there is none.</summary>
-    private sealed class GamesAnswer(IOnlineServices real, SignInStatus? answer) : IOnlineServices, IGamesPlatform
+    /// <summary>The games account answers every sign-in as the way says; or the network check finds none.</summary>
+    private sealed class GamesAnswer(IOnlineServices real, string way) : IOnlineServices, IGamesPlatform
     {
-        public Reachability Reachability => real.Reachability;
+        public Reachability Reachability => way == "no network said" ? Reachability.None : real.Reachability;
         public ServicesState State => real.State;
         public IAuthentication? Authentication => real.Authentication;
         public IGamesPlatform Games => this;
@@ -278,8 +280,18 @@ public class FromOutsideSeventhTests
 
         public void Activate() => real.Games.Activate();
 
-        public void Authenticate(Action<SignInStatus> callback) =>
-            callback(answer ?? throw new InvalidOperationException("The games platform failed."));
+        public void Authenticate(Action<SignInStatus> callback)
+        {
+            if (way == "no network said")
+                real.Games.Authenticate(callback);
+            else
+                callback(way switch
+                {
+                    "not signed in to it" => SignInStatus.InternalError,
+                    "cancelled" => SignInStatus.Canceled,
+                    _ => throw new InvalidOperationException("The games platform failed."),
+                });
+        }
 
         public void ManuallyAuthenticate(Action<SignInStatus> callback) => Authenticate(callback);
 
