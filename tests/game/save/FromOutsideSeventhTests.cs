@@ -260,6 +260,49 @@ public class FromOutsideSeventhTests
             + $"{next.Conflicts.Count}; bob's copy [{string.Join(", ", bobsCopy)}], ann's [{string.Join(", ", annsCopy)}]; log:\n{log}");
     }
 
+    // The device was bob's and was switched to ann, who saves twice offline. Then the main file and the queue are put back
+    // from bob's days: the backup holds ann's first offline save, a version ahead, beside a main file of another player.
+    [Theory]
+    [InlineData("main and queue")]
+    [InlineData("main")]
+    public void A_backup_of_the_signed_in_player_beside_another_players_main_file_is_not_given_up(string files)
+    {
+        using var anns = SaveRun.DeviceOf("ann");
+        SaveRun.Play(anns, "ann's");
+        using var device = SaveRun.DeviceOf("bob", anns);
+        var log = new LogLines();
+        SaveRun.Play(device, "b0");
+        var bobs = DeviceFiles.Copy(device);
+        device.Online.GamesAccount = "ann";
+        using (var run = SaveRun.Start(device, adjust: log.Install))
+        {
+            Assert.True(run.Await(run.Auth.SignInWithGooglePlayInsteadAsync(), seconds: 60), $"log:\n{log}");
+            run.Reload();
+            run.Save("a0");
+            run.Quit();
+        }
+
+        device.Online.IsOffline = true;
+        SaveRun.Play(device, "o1", "o2");
+        DeviceFiles.PutBack(device, LocalSaveKeys.MAIN_SAVE_FILE, bobs[LocalSaveKeys.MAIN_SAVE_FILE]);
+        if (files.Contains("queue"))
+            DeviceFiles.PutBack(device, LocalSaveKeys.PENDING_QUEUE_FILE, bobs[LocalSaveKeys.PENDING_QUEUE_FILE]);
+        device.Online.IsOffline = false;
+        List<string> held;
+        using (var run = SaveRun.Start(device, adjust: log.Install))
+        {
+            run.Save("later");
+            run.Save("later still");
+            held = Held(run);
+            run.Quit();
+        }
+
+        // What goes wrong: the start weighs a backup ahead of the main file only where both are of one player, so ann's o1 is
+        // neither taken nor kept aside, and the conflict's write of bob's record copies it over the backup.
+        Assert.True(held.Contains("o1") || held.Contains("o2"),
+            $"No copy holds ann's offline saves; the device keeps [{string.Join(", ", held)}]; log:\n{log}");
+    }
+
     private static List<string> Held(SaveRun run) => [.. run.Marks, .. SaveRun.MarksIn(DeviceFiles.RecordIn(run.Device,
         LocalSaveKeys.BACKUP_SAVE_FILE)), .. DeviceFiles.Aside(run.Device).SelectMany(marks => marks), .. run.CloudMarks()];
 
