@@ -303,6 +303,38 @@ public class FromOutsideSeventhTests
             $"No copy holds ann's offline saves; the device keeps [{string.Join(", ", held)}]; log:\n{log}");
     }
 
+    // Two offline saves, then the main file lost or damaged and the queue put back from before them, or lost too: the
+    // backup holds the first offline save, and no other copy holds it.
+    [Theory]
+    [InlineData("lost", "put back")]
+    [InlineData("lost", "lost")]
+    [InlineData("damaged", "put back")]
+    [InlineData("damaged", "lost")]
+    public void A_backup_ahead_of_a_main_file_lost_or_damaged_is_not_given_up(string main, string queue)
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        SaveRun.Play(phone, "one");
+        var before = DeviceFiles.Copy(phone);
+        phone.Online.IsOffline = true;
+        SaveRun.Play(phone, "o1", "o2");
+        DeviceFiles.PutBack(phone, LocalSaveKeys.MAIN_SAVE_FILE, main == "lost" ? null : [1, 2, 3, 4, 5]);
+        DeviceFiles.PutBack(phone, LocalSaveKeys.PENDING_QUEUE_FILE, queue == "lost" ? null : before[LocalSaveKeys.PENDING_QUEUE_FILE]);
+        phone.Online.IsOffline = false;
+        var log = new LogLines();
+        List<string> held;
+        using (var run = SaveRun.Start(phone, adjust: log.Install))
+        {
+            run.Save("later");
+            run.Save("later still");
+            held = Held(run);
+            run.Quit();
+        }
+
+        // What goes wrong: with the main file lost, the start takes the backup's base version but never its record; the
+        // cloud's copy is played on, untold, and the next saves copy it over the backup. A damaged main file holds.
+        Assert.True(held.Contains("o1"), $"No copy holds o1; the phone keeps [{string.Join(", ", held)}]; log:\n{log}");
+    }
+
     private static List<string> Held(SaveRun run) => [.. run.Marks, .. SaveRun.MarksIn(DeviceFiles.RecordIn(run.Device,
         LocalSaveKeys.BACKUP_SAVE_FILE)), .. DeviceFiles.Aside(run.Device).SelectMany(marks => marks), .. run.CloudMarks()];
 
