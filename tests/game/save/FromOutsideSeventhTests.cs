@@ -304,7 +304,8 @@ public class FromOutsideSeventhTests
     }
 
     // Two offline saves, then the main file lost or damaged and the queue put back from before them, or lost too: the
-    // backup holds the first offline save, and no other copy holds it.
+    // backup holds the first offline save, and no other copy holds it. A missing main file need not bring the backup into
+    // play, but what only the backup holds is kept, aside if nowhere else.
     [Theory]
     [InlineData("lost", "put back")]
     [InlineData("lost", "lost")]
