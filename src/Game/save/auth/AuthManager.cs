@@ -56,7 +56,7 @@ public sealed partial class AuthManager : Component
                 SaveLogger.Verbose("Cirrel Core initialized.");
             }
 
-            var (success, isPlatformTried) = (false, false);
+            var (success, isPlatformTried, isPlatformUnasked) = (false, false, false);
             if (config is null or { EnablePlatformAuth: true })
             {
                 _googlePlayProvider.TimeoutSeconds = config?.PlatformAuthTimeoutSeconds ?? DefaultTimeoutSeconds;
@@ -64,18 +64,24 @@ public sealed partial class AuthManager : Component
                     success = await RestoreSessionAsync();
                 // A session that the cloud refused is forgotten with its token, and counts as none: the games account
                 // brings back its player, where a new anonymous one would keep this device apart from it for good.
-                if (!success && !Accounts.Service.SessionTokenExists && ConnectivityCheckUtil.HasInternet())
-                    (success, isPlatformTried) = (await SignInWithPlatformAsync(), true);
+                if (!success && !Accounts.Service.SessionTokenExists)
+                {
+                    if (ConnectivityCheckUtil.HasInternet())
+                        (success, isPlatformTried) = (await SignInWithPlatformAsync(), true);
+                    else
+                        isPlatformUnasked = true;
+                }
             }
 
             if (!success && !Accounts.Service.SessionTokenExists)
             {
-                // The player was the games account's, which gave no answer, or answered and then failed to sign in: a new
-                // anonymous player would keep this device apart from it for good.
+                // The player was the games account's, which was not asked for want of a network, gave no answer, broke, or
+                // answered and then failed to sign in: a new anonymous player would keep this device apart from it for good.
                 var provider = _googlePlayProvider;
-                if (LinkedFlag == 1 && isPlatformTried && (provider.LastAttemptTimedOut || provider.LastAttemptReachedTheAccount))
+                var isUnanswered = isPlatformUnasked || (isPlatformTried && (provider.LastAttemptTimedOut || provider.LastAttemptBroke));
+                if (LinkedFlag == 1 && (isUnanswered || (isPlatformTried && provider.LastAttemptReachedTheAccount)))
                 {
-                    SaveLogger.Warning(provider.LastAttemptTimedOut
+                    SaveLogger.Warning(isUnanswered
                         ? "The games account did not answer. This device plays offline, and signs in again at the next start."
                         : "The games account could not sign this device in. It plays offline, and signs in again at the next start.");
                     OnSignInFailed?.Invoke("The games account did not answer");

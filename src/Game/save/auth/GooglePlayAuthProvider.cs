@@ -22,6 +22,9 @@ public sealed class GooglePlayAuthProvider : IAuthProvider
     /// <summary>The device's games account answered, and what failed came after: the account is there.</summary>
     public bool LastAttemptReachedTheAccount { get; private set; }
 
+    /// <summary>The platform failed with an error of its own, which says nothing of the games account.</summary>
+    public bool LastAttemptBroke { get; private set; }
+
     private static IGamesPlatform Platform => OnlineServices.Current.Games;
 
     public bool IsAvailable() => true;
@@ -69,7 +72,7 @@ public sealed class GooglePlayAuthProvider : IAuthProvider
     /// <param name="interactive">Asks the user to sign in when the device is not signed in.</param>
     public async Task<string?> GetServerAuthCodeAsync(bool interactive)
     {
-        (LastAttemptCancelled, LastAttemptTimedOut, LastAttemptReachedTheAccount) = (false, false, false);
+        (LastAttemptCancelled, LastAttemptTimedOut, LastAttemptReachedTheAccount, LastAttemptBroke) = (false, false, false, false);
         try
         {
             EnsureActivated();
@@ -103,6 +106,7 @@ public sealed class GooglePlayAuthProvider : IAuthProvider
         }
         catch (Exception error)
         {
+            LastAttemptBroke = true;
             SaveLogger.Exception(error, "GooglePlayAuth.GetServerAuthCode");
             return null;
         }
