@@ -105,7 +105,14 @@ public static class NavSteering
         detour.IsAtWall = false;
         var isSliding = Vector3.Dot(end - start, ahead) > length * Stalled;
         var corner = float.NegativeInfinity;
-        if (isSliding && (Vector3.Dot(end - start, ahead) > length * 0.999f || SlidesOn(end, ahead, ref detour, out corner)))
+        if (Vector3.Dot(end - start, ahead) > length * 0.999f)
+        {
+            // What a slide was seen to lead into holds only for that slide: the next thing met is looked along afresh.
+            detour.SlidesClearFor = 0;
+            return end;
+        }
+
+        if (isSliding && SlidesOn(end, ahead, ref detour, out corner))
             return end;
         var side = detour.Side;
         if (side == Vector3.Zero)
@@ -146,8 +153,9 @@ public static class NavSteering
     }
 
     // Whether sliding on along what the character met leads on rather than into a corner, where it would be held and then
-    // have to go back the way it came: better to go round at once. What was seen clear is not looked along again. Where it
-    // runs into a corner, how far on along the heading that corner is.
+    // have to go back the way it came: better to go round at once. The slide is looked along as far as a way round is, so
+    // that a corner is seen before the character has slid far towards it, and what was seen clear is not looked along
+    // again. Where it runs into a corner, how far on along the heading that corner is.
     private static bool SlidesOn(Vector3 from, Vector3 ahead, ref Detour detour, out float corner)
     {
         corner = float.NegativeInfinity;
@@ -157,7 +165,7 @@ public static class NavSteering
         if ((detour.SlidesClearFor -= moved) > LookBeyond * ClearAhead / 2)
             return true;
         var path = 0f;
-        for (var stretch = 0; stretch < 2 * LookBeyond && path < LookBeyond * ClearAhead; stretch++)
+        for (var stretch = 0; stretch < 2 * RoundReach / ClearAhead && path < RoundReach; stretch++)
         {
             var next = Slide(from, ahead * ClearAhead);
             if (Vector3.Dot(next - from, ahead) < ClearAhead * Stalled)
