@@ -18,8 +18,12 @@ public static class NavSteering
     // How much further than where it was held a way on takes the character: a nook barely deeper only holds it again.
     private const float GetsFurther = 0.5f;
 
-    // How many stretches of the way on are run through to see that it leads past where the character was held.
+    // How many stretches of the way on are run through at least to see that it leads past where the character was held.
     private const int LookBeyond = 5;
+
+    // How far a slide, and a way on that a way round opens, are looked along for a corner: both as far, so that a way
+    // round never leads onto a slide that is then seen to end in a corner and turns the character back.
+    private const float LookAlong = 6f;
 
     /// <summary>How a way on leads: nowhere, on but soon into a corner, or on and clear.</summary>
     internal enum Way
@@ -105,7 +109,14 @@ public static class NavSteering
         detour.IsAtWall = false;
         var isSliding = Vector3.Dot(end - start, ahead) > length * Stalled;
         var corner = float.NegativeInfinity;
-        if (isSliding && (Vector3.Dot(end - start, ahead) > length * 0.999f || SlidesOn(end, ahead, ref detour, out corner)))
+        if (Vector3.Dot(end - start, ahead) > length * 0.999f)
+        {
+            // What a slide was seen to lead into holds only for that slide: the next thing met is looked along afresh.
+            detour.SlidesClearFor = 0;
+            return end;
+        }
+
+        if (isSliding && SlidesOn(end, ahead, ref detour, out corner))
             return end;
         var side = detour.Side;
         if (side == Vector3.Zero)
@@ -146,8 +157,9 @@ public static class NavSteering
     }
 
     // Whether sliding on along what the character met leads on rather than into a corner, where it would be held and then
-    // have to go back the way it came: better to go round at once. What was seen clear is not looked along again. Where it
-    // runs into a corner, how far on along the heading that corner is.
+    // have to go back the way it came: better to go round at once. The slide is looked along far enough that a corner is
+    // seen before the character has slid far towards it, and what was seen clear is not looked along again. Where it runs
+    // into a corner, how far on along the heading that corner is.
     private static bool SlidesOn(Vector3 from, Vector3 ahead, ref Detour detour, out float corner)
     {
         corner = float.NegativeInfinity;
@@ -157,7 +169,7 @@ public static class NavSteering
         if ((detour.SlidesClearFor -= moved) > LookBeyond * ClearAhead / 2)
             return true;
         var path = 0f;
-        for (var stretch = 0; stretch < 2 * LookBeyond && path < LookBeyond * ClearAhead; stretch++)
+        for (var stretch = 0; stretch < 2 * LookAlong / ClearAhead && path < LookAlong; stretch++)
         {
             var next = Slide(from, ahead * ClearAhead);
             if (Vector3.Dot(next - from, ahead) < ClearAhead * Stalled)
@@ -223,9 +235,9 @@ public static class NavSteering
         // A clear way is looked along as far as a slide is, so that a way round never ends where the slide would at once
         // turn the character round again.
         var (path, isClear) = (way.Length(), true);
-        for (var stretch = 1; stretch < 2 * LookBeyond; stretch++)
+        for (var stretch = 1; stretch < 2 * LookAlong / ClearAhead; stretch++)
         {
-            if (stretch >= LookBeyond && (!isClear || path >= LookBeyond * ClearAhead))
+            if (stretch >= LookBeyond && (!isClear || path >= LookAlong))
                 break;
             var next = Slide(from, ahead * ClearAhead);
             isClear &= Vector3.Dot(next - from, ahead) >= ClearAhead * Stalled;
