@@ -143,26 +143,31 @@ public sealed partial class SaveManager
         }
     }
 
-    // A main file put back from an older copy leaves the backup a version ahead of it, which may be the only copy of that
-    // version. Where the backup goes on from the main file's record, through the latest push that the main file knows of,
-    // it is the newest of the line and is taken; where that cannot be told (after a conflict the backup holds the record that
-    // lost), it is kept aside before a save rotates it away. The queue is weighed after it as it always is.
+    // A main file put back from an older copy, or lost, leaves the backup a version ahead of it, which may be the only copy of
+    // that version. What no other copy holds goes aside before anything writes over it: the write that takes it, or any later
+    // save, first copies the main file's record onto the backup. Where the backup goes on from the main file's record, through
+    // the latest push that the main file knows of, it is the newest of the line and is taken besides; where that cannot be
+    // told (after a conflict the backup holds the record that lost, or it is another player's), it is only kept. A lost main
+    // file is not made up from it. The queue is weighed after it as it always is.
     private async Task WeighTheBackupAsync()
     {
-        if (currentData is not { } main || localService.PeekBackup() is not { } backup || backup.Version <= main.Version
-            || !SaveData.IsReachable(backup.Version) || backup.Owner != main.Owner || main.Succeeds(backup)
+        var main = currentData;
+        if (localService.PeekBackup() is not { } backup || !SaveData.IsReachable(backup.Version)
+            || (main is not null && (backup.Version <= main.Version || main.Succeeds(backup)))
             || (syncQueue.Peek() is { } queued && (queued.IsTheVersion(backup) || queued.Holds(backup))))
             return;
-        if (backup.Lineage == main.Lineage && main.Sent.Count > 0 && backup.Sent.Contains(main.Sent[^1]))
+        if (!localService.IsKeptAside(backup) && !localService.KeepAside(SaveSnapshot.CopyOf(backup)))
+        {
+            SaveLogger.Warning($"SaveManager: the backup's v{backup.Version}, ahead of the main file's, could not be kept aside. "
+                + "Every save keeps it aside first, and fails while it cannot.");
+            localService.LeaveInTheMainFile(SaveSnapshot.CopyOf(backup));
+        }
+
+        if (main is not null && backup.Owner == main.Owner && backup.Lineage == main.Lineage && main.Sent.Count > 0
+            && backup.Sent.Contains(main.Sent[^1]))
         {
             SaveLogger.Warning($"SaveManager: the backup's v{backup.Version} goes on from the main file's v{main.Version}. It is taken.");
             await WriteOrLeaveForASaveAsync(WriteAsync(currentData = SaveSnapshot.CopyOf(backup)));
-        }
-        else if (!localService.IsKeptAside(backup) && !localService.KeepAside(SaveSnapshot.CopyOf(backup)))
-        {
-            SaveLogger.Warning($"SaveManager: the backup's v{backup.Version}, ahead of the main file's v{main.Version}, could not be "
-                + "kept aside. Every save keeps it aside first, and fails while it cannot.");
-            localService.LeaveInTheMainFile(SaveSnapshot.CopyOf(backup));
         }
     }
 
