@@ -143,30 +143,33 @@ public sealed partial class SaveManager
         }
     }
 
-    // A main file put back from an older copy leaves the backup a version ahead of it, which may be the only copy of that
-    // version. Where the backup goes on from the main file's record, through the latest push that the main file knows of,
-    // it is the newest of the line and is taken; where that cannot be told (after a conflict the backup holds the record that
-    // lost), it is kept aside before a save rotates it away. The queue is weighed after it as it always is. Written, a record
-    // is stamped as the signed-in player's: another player's backup goes aside as that player's, and the player signed in
-    // takes on the main file's record, told, as from any other player's files.
+    // A main file put back from an older copy, or lost, leaves the backup a version ahead of it, which may be the only copy of
+    // that version. What no other copy holds goes aside before anything writes over it: the write that takes it, or any later
+    // save, first copies the main file's record onto the backup. Where the backup goes on from the main file's record, through
+    // the latest push that the main file knows of, it is the newest of the line and is taken besides; where that cannot be
+    // told (after a conflict the backup holds the record that lost), it is only kept. A lost main file is not made up from it.
+    // Written, a record is stamped as the signed-in player's: another player's backup is only kept, as that player's, and the
+    // player signed in takes on the main file's record, told, as from any other player's files. The queue is weighed after.
     private async Task WeighTheBackupAsync()
     {
-        if (currentData is not { } main || localService.PeekBackup() is not { } backup || backup.Version <= main.Version
-            || !SaveData.IsReachable(backup.Version) || backup.Owner != main.Owner || main.Succeeds(backup)
+        var main = currentData;
+        if (localService.PeekBackup() is not { } backup || !SaveData.IsReachable(backup.Version)
+            || (main is not null && (backup.Version <= main.Version || main.Succeeds(backup)))
             || (syncQueue.Peek() is { } queued && (queued.IsTheVersion(backup) || queued.Holds(backup))))
             return;
-        var isAnothersRecord = SignedInPlayer is { Length: > 0 } player && backup.Owner is { Length: > 0 } owner
-            && owner != player;
-        if (!isAnothersRecord && backup.Lineage == main.Lineage && main.Sent.Count > 0 && backup.Sent.Contains(main.Sent[^1]))
+        if (!localService.IsKeptAside(backup) && !localService.KeepAside(SaveSnapshot.CopyOf(backup)))
+        {
+            SaveLogger.Warning($"SaveManager: the backup's v{backup.Version}, ahead of the main file's, could not be kept aside. "
+                + "Every save keeps it aside first, and fails while it cannot.");
+            localService.LeaveInTheMainFile(SaveSnapshot.CopyOf(backup));
+        }
+
+        var isAnothersRecord = SignedInPlayer is { Length: > 0 } player && backup.Owner is { Length: > 0 } owner && owner != player;
+        if (main is not null && !isAnothersRecord && backup.Owner == main.Owner && backup.Lineage == main.Lineage
+            && main.Sent.Count > 0 && backup.Sent.Contains(main.Sent[^1]))
         {
             SaveLogger.Warning($"SaveManager: the backup's v{backup.Version} goes on from the main file's v{main.Version}. It is taken.");
             await WriteOrLeaveForASaveAsync(WriteAsync(currentData = SaveSnapshot.CopyOf(backup)));
-        }
-        else if (!localService.IsKeptAside(backup) && !localService.KeepAside(SaveSnapshot.CopyOf(backup)))
-        {
-            SaveLogger.Warning($"SaveManager: the backup's v{backup.Version}, ahead of the main file's v{main.Version}, could not be "
-                + "kept aside. Every save keeps it aside first, and fails while it cannot.");
-            localService.LeaveInTheMainFile(SaveSnapshot.CopyOf(backup));
         }
     }
 
