@@ -189,7 +189,10 @@ public static class NavSteering
     private static Vector3 GoRound(Vector3 start, float length, ref Detour detour)
     {
         var along = Slide(start, detour.Side * length);
-        if (Vector3.Distance(start, along) is var moved and > 0 && moved < length * 0.99f)
+        // A step that gets nearly nowhere and back against the side, pushed back off an edge in a corner, is not scaled
+        // up: that would take the character back the way it came.
+        if (Vector3.Distance(start, along) is var moved and > 0 && moved < length * 0.99f
+            && (moved >= length * Stalled || Vector3.Dot(along - start, detour.Side) >= 0))
             along = Slide(start, (along - start) * (length / moved));
         detour.Travelled += Vector3.Distance(start, along);
         // A way round that runs into something is at its end: the next step looks again from there.
