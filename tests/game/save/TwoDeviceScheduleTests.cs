@@ -260,6 +260,9 @@ public class TwoDeviceScheduleTests
             run.Auth.OnSignedIn += () => seat.Players.Add(run.Auth.PlayerId);
             SaveEvents.OnInitialized += () => CheckLoaded(atStart: true);
             SceneManager.SceneLoaded += _ => CheckLoaded(atStart: false);
+            // A start that waits for nothing, as a linked device's offline one, is over within the first step, before these.
+            if (run.IsReady)
+                CheckLoaded(atStart: true);
         }
 
         // The run's own account of what it did goes into the story.
