@@ -484,6 +484,41 @@ public sealed class CloudSyncTests : IDisposable
         Assert.Equal(["a", "phone 1", "after"], again.CloudMarks());
     }
 
+    // The reset is numbered above the copy that it gives way to, told; with its queue put back, the next start offline must
+    // not take it for the newer record: the record that won says that it outlived that reset's line.
+    [Fact]
+    public void A_reset_that_gave_way_told_is_not_taken_back_offline_with_its_queue_put_back_though_numbered_higher()
+    {
+        SaveRun.Play(phone, "a");
+        Assert.Equal(["a"], SaveRun.Play(tablet));
+        tablet.Online.IsOffline = true;
+        SaveRun.Play(tablet, "t1", "t2");
+        tablet.Online.IsOffline = false;
+        var queue = Path.Combine(tablet.DataFolder, LocalSaveKeys.PENDING_QUEUE_FILE);
+        byte[] afterTheReset;
+        using (var run = SaveRun.Start(tablet, cloud.Make(Push, Fate.NeverArrives)))
+        {
+            run.Await(run.Manager.DeleteAllAsync());
+            afterTheReset = File.ReadAllBytes(queue);
+        }
+
+        cloud.Recover();
+        Assert.Equal(["a", "phone 1"], SaveRun.Play(phone, "phone 1"));
+        using (var back = SaveRun.Start(tablet, cloud))
+        {
+            Assert.Single(back.Conflicts);
+            back.Reload();
+            Assert.Equal(["a", "phone 1"], back.Marks);
+        }
+
+        File.WriteAllBytes(queue, afterTheReset);
+        tablet.Online.IsOffline = true;
+        using (var again = SaveRun.Start(tablet, cloud))
+            Assert.Equal(["a", "phone 1"], again.Marks);
+        tablet.Online.IsOffline = false;
+        Assert.Equal(["a", "phone 1"], SaveRun.Play(tablet));
+    }
+
     [Fact]
     public void A_reset_that_went_out_unanswered_leaves_a_copy_that_another_device_damaged_since_to_that_device()
     {

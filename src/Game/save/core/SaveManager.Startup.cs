@@ -95,9 +95,10 @@ public sealed partial class SaveManager
             }
 
             // A record of a later reset over the other's line outweighs it, whatever their numbers; between two lines that
-            // neither replaced, the later is numbered higher.
+            // neither replaced, the later is numbered higher, save a reset's line that gave way, told, to the main file's.
             var isNewer = currentData is null || queued.Succeeds(currentData)
-                || (queued.Version > currentData.Version && !currentData.Succeeds(queued));
+                || (queued.Version > currentData.Version && !currentData.Succeeds(queued)
+                    && !currentData.Outlived.Contains(queued.Lineage));
             // A main file of another player's was put back beside what the signed-in player saved since.
             var isTheOwners = IsOfSignedInPlayer(queued) && currentData is { Owner: { Length: > 0 } other } && other != queued.Owner;
             // Where it cannot be kept aside, it stays in the main file, and saving to the disk fails until it has gone aside.
