@@ -461,23 +461,7 @@ public sealed class CloudSyncTests : IDisposable
     {
         SaveRun.Play(phone, "a");
         Assert.Equal(["a"], SaveRun.Play(tablet));
-        var queue = Path.Combine(tablet.DataFolder, LocalSaveKeys.PENDING_QUEUE_FILE);
-        byte[] afterTheReset;
-        using (var run = SaveRun.Start(tablet, cloud.Make(Push, Fate.NeverArrives)))
-        {
-            run.Await(run.Manager.DeleteAllAsync());
-            afterTheReset = File.ReadAllBytes(queue);
-        }
-
-        cloud.Recover();
-        Assert.Equal(["a", "phone 1"], SaveRun.Play(phone, "phone 1"));
-        using (var back = SaveRun.Start(tablet, cloud))
-        {
-            Assert.Single(back.Conflicts);
-            back.Reload();
-            back.Save("after");
-        }
-
+        var (queue, afterTheReset) = TheTabletsResetGivesWayTold(back => back.Save("after"));
         File.WriteAllBytes(queue, afterTheReset);
         using var again = SaveRun.Start(tablet, cloud);
         Assert.Equal(["a", "phone 1", "after"], again.Marks);
@@ -494,6 +478,19 @@ public sealed class CloudSyncTests : IDisposable
         tablet.Online.IsOffline = true;
         SaveRun.Play(tablet, "t1", "t2");
         tablet.Online.IsOffline = false;
+        var (queue, afterTheReset) = TheTabletsResetGivesWayTold(back => Assert.Equal(["a", "phone 1"], back.Marks));
+        File.WriteAllBytes(queue, afterTheReset);
+        tablet.Online.IsOffline = true;
+        using (var again = SaveRun.Start(tablet, cloud))
+            Assert.Equal(["a", "phone 1"], again.Marks);
+        tablet.Online.IsOffline = false;
+        Assert.Equal(["a", "phone 1"], SaveRun.Play(tablet));
+    }
+
+    // The tablet resets while its push never arrives, the phone plays on, and the tablet, back, is told that its reset gave
+    // way and plays on what won. The queue file, and what it held just after the reset.
+    private (string Queue, byte[] AfterTheReset) TheTabletsResetGivesWayTold(Action<SaveRun> onWhatWon)
+    {
         var queue = Path.Combine(tablet.DataFolder, LocalSaveKeys.PENDING_QUEUE_FILE);
         byte[] afterTheReset;
         using (var run = SaveRun.Start(tablet, cloud.Make(Push, Fate.NeverArrives)))
@@ -508,15 +505,10 @@ public sealed class CloudSyncTests : IDisposable
         {
             Assert.Single(back.Conflicts);
             back.Reload();
-            Assert.Equal(["a", "phone 1"], back.Marks);
+            onWhatWon(back);
         }
 
-        File.WriteAllBytes(queue, afterTheReset);
-        tablet.Online.IsOffline = true;
-        using (var again = SaveRun.Start(tablet, cloud))
-            Assert.Equal(["a", "phone 1"], again.Marks);
-        tablet.Online.IsOffline = false;
-        Assert.Equal(["a", "phone 1"], SaveRun.Play(tablet));
+        return (queue, afterTheReset);
     }
 
     [Fact]
