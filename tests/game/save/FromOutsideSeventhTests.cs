@@ -8,13 +8,15 @@ namespace Tests.GameTests.Save;
 /// <summary>Resets that reach no file, games sign-ins that fail in other ways, and backups weighed against their main file.</summary>
 public class FromOutsideSeventhTests
 {
-    // Another program holds every save file for the rest of the run, offline; the player resets, and the process ends before
-    // any later save. Where the reset is taken for one that stands, the next start must open on it, or say that it does not.
-    [Theory(Skip = "Still so: a reset that no file takes while another program holds all three for the run lives only in the "
-        + "run; every later save tries to note it, and a process that ends before one can comes back on the old progress, untold.")]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_reset_that_reached_no_file_is_not_undone_untold_when_the_process_ends(bool online)
+    // Another program holds the main file and the queue (or every save file) until the reset has given up, offline; then the
+    // process ends, or the files are let go of and the game goes on. A reset that no file took would live only in the run: it is refused, told, and the progress kept; one
+    // said to stand must be what the next start opens on, or be told.
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    [InlineData(false, false, true)]
+    public void A_reset_that_reached_no_file_is_not_undone_untold_when_the_process_ends(bool online, bool backupToo, bool goesOn)
     {
         using var device = SaveRun.DeviceOf("ann");
         SaveRun.Play(device, "old");
@@ -24,17 +26,25 @@ public class FromOutsideSeventhTests
         bool stands;
         using (var run = SaveRun.Start(device, adjust: services => log.Install(disk.Install(services))))
         {
-            foreach (var name in new[] { LocalSaveKeys.MAIN_SAVE_FILE, LocalSaveKeys.BACKUP_SAVE_FILE, LocalSaveKeys.PENDING_QUEUE_FILE })
-                disk.Hold(name);
+            disk.Hold(LocalSaveKeys.MAIN_SAVE_FILE);
+            disk.Hold(LocalSaveKeys.PENDING_QUEUE_FILE);
+            if (backupToo)
+                disk.Hold(LocalSaveKeys.BACKUP_SAVE_FILE);
             stands = run.Await(run.Manager.DeleteAllAsync(), seconds: 120);
+            if (!stands)
+                Assert.Contains("old", SaveRun.MarksIn(run.Manager.CurrentData));
+            if (goesOn)
+            {
+                disk.LetGo();
+                run.Save("after");
+                run.Quit();
+            }
         }
 
         device.Online.IsOffline = !online;
         using var next = SaveRun.Start(device, adjust: log.Install);
 
-        // What goes wrong: the reset is said to stand, though neither its record nor its intent reached the disk; the next
-        // start is back on the old progress, and nobody is told that the reset did not stand.
-        Assert.True(!stands || next.Marks.Count == 0 || next.Conflicts.Count > 0,
+        Assert.True(stands ? next.Marks.Count == 0 || next.Conflicts.Count > 0 : next.Marks.Contains("old") && next.Marks.Contains("after") == goesOn,
             $"The reset was said to stand ({stands}); the next start holds [{string.Join(", ", next.Marks)}], told of "
             + $"{next.Conflicts.Count}; log:\n{log}");
     }

@@ -134,16 +134,12 @@ public class WhoseRecordTests
 
         /// <summary>The main file for the run, and the queue, let go of while the reset still tries; then the plug is pulled.</summary>
         QueueForAMoment,
-
-        /// <summary>The queue and the main file, let go of only once the reset has given up and the scene has reloaded.</summary>
-        BothUntilTheSceneReloaded,
     }
 
     [Theory]
     [InlineData(Held.QueueBesideAnEarlierReset)]
     [InlineData(Held.MainFileForAMoment)]
     [InlineData(Held.QueueForAMoment)]
-    [InlineData(Held.BothUntilTheSceneReloaded)]
     public void A_reset_that_cannot_note_its_intent_at_once_stands_at_the_next_start(Held held)
     {
         using var phone = SaveRun.DeviceOf("ann");
@@ -180,13 +176,6 @@ public class WhoseRecordTests
                 }
 
                 run.Await(resetting);
-                if (held == Held.BothUntilTheSceneReloaded)
-                {
-                    run.Reload();
-                    disk.LetGo();
-                    run.Run(6);
-                    run.Quit();
-                }
             }
         }
 

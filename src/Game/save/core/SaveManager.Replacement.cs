@@ -25,7 +25,8 @@ public sealed partial class SaveManager
             return false;
 
         // The intent goes first: with the files gone and no intent on the disk, the cloud copy would come back.
-        var fresh = FreshAfter(currentData!, baseVersion);
+        var (previous, previousBase, queued, wasDeleteQueued) = (currentData!, baseVersion, syncQueue.Peek(), syncQueue.HasPendingDelete);
+        var fresh = FreshAfter(previous, previousBase);
         // Where it cannot be written, the reset's record is, below; and until one of the two is, this run tries again.
         var isIntentWritten = syncQueue.EnqueueDelete(SaveSnapshot.CopyOf(fresh));
         if (!localService.DeleteSave())
@@ -42,6 +43,16 @@ public sealed partial class SaveManager
 
         if (!await TryForAWhileAsync(WriteTheReset))
         {
+            if (!isRecordWritten && !isIntentWritten && currentData == fresh)
+            {
+                // Nothing on the disk knows of it: it would live only until the process ends. It does not stand.
+                (currentData, baseVersion, isDirty, _awaitingReloadAfterConflict) = (previous, previousBase, true, false);
+                var isQueueAsBefore = (wasDeleteQueued || syncQueue.ClearDelete())
+                    & (queued is null ? syncQueue.Clear() : syncQueue.Enqueue(queued));
+                SaveLogger.Warning($"DeleteAll: no file took the reset. Progress kept, not reset. Queue as before: {isQueueAsBefore}.");
+                return false;
+            }
+
             unwrittenReset = isRecordWritten ? null : fresh;
             SaveLogger.Warning("DeleteAll: the reset could not be noted beside the save files. A later save notes it.");
         }
