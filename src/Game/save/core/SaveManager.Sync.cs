@@ -77,18 +77,14 @@ public sealed partial class SaveManager
     {
         if (record != currentData || Files is FilesState.Switching or FilesState.PreviousPlayersKept)
             return;
-        if (!ConnectivityCheckUtil.IsCloudReady())
+        var isOffline = !ConnectivityCheckUtil.IsCloudReady();
+        if (isOffline || !_saveLock.Wait(0))
         {
             UnlessQueued(syncQueue.Enqueue(saved), $"v{saved.Version}");
-            SaveLogger.Verbose("Offline, queued for cloud sync.");
-            return;
-        }
-
-        if (!_saveLock.Wait(0))
-        {
+            if (isOffline)
+                SaveLogger.Verbose("Offline, queued for cloud sync.");
             // One flush sends the latest of the saves made while the cloud is busy.
-            UnlessQueued(syncQueue.Enqueue(saved), $"v{saved.Version}");
-            if (flushesWaiting == 0)
+            else if (flushesWaiting == 0)
                 await FlushQueueAsync();
             return;
         }
