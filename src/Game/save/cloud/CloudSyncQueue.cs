@@ -45,9 +45,6 @@ public sealed class CloudSyncQueue
         }
     }
 
-    /// <summary>Whether the last change reached the file. A change that failed is written with the next.</summary>
-    public bool IsWritten => isWritten;
-
     private SaveFile File => host.SaveFile(PENDING_QUEUE_FILE, config);
 
     /// <summary>Writes what is held again, where the last change did not reach the file. True once it has.</summary>
@@ -71,12 +68,7 @@ public sealed class CloudSyncQueue
 
     /// <summary>Holds this record in place of any earlier one. It is a copy as saved, which nobody changes after.</summary>
     /// <returns>Whether the change reached the file; where it did not, the next change writes it again.</returns>
-    public bool Enqueue(SaveData data)
-    {
-        var written = Change(() => pendingData = data);
-        SaveLogger.Verbose($"CloudSyncQueue: Enqueued push v{data.Version}");
-        return written;
-    }
+    public bool Enqueue(SaveData data) => Logged(Change(() => pendingData = data), $"Enqueued push v{data.Version}");
 
     /// <param name="record">The reset's own record, in the same write: it outweighs the record that the reset replaces
     /// wherever that one is still found, as where the old files could not be deleted.</param>
@@ -97,17 +89,13 @@ public sealed class CloudSyncQueue
             (keepAsideFirst, pendingData, isWritten) = (keepAside, null, false);
     }
 
-    public bool Clear()
-    {
-        var written = Change(() => pendingData = null);
-        SaveLogger.Verbose("CloudSyncQueue: Cleared push");
-        return written;
-    }
+    public bool Clear() => Logged(Change(() => pendingData = null), "Cleared push");
 
-    public bool ClearDelete()
+    public bool ClearDelete() => Logged(Change(() => pendingDelete = false), "Cleared delete intent");
+
+    private static bool Logged(bool written, string change)
     {
-        var written = Change(() => pendingDelete = false);
-        SaveLogger.Verbose("CloudSyncQueue: Cleared delete intent");
+        SaveLogger.Verbose($"CloudSyncQueue: {change}");
         return written;
     }
 

@@ -11,8 +11,18 @@ public static class SaveDataSerializer
 
     public static SaveFormat BuildSettings(string? encryptionPassword) => new(ModuleName, encryptionPassword);
 
-    public static string Serialize<T>(T data, string? encryptionPassword) =>
-        Logged("Serialize", () => Convert.ToBase64String(BuildSettings(encryptionPassword).Serialize(data)));
+    public static string Serialize<T>(T data, string? encryptionPassword)
+    {
+        try
+        {
+            return Convert.ToBase64String(BuildSettings(encryptionPassword).Serialize(data));
+        }
+        catch (Exception error)
+        {
+            SaveLogger.Exception(error, "Serialize");
+            throw;
+        }
+    }
 
     /// <summary>A payload that cannot be read is the reader's to tell of, in its own words.</summary>
     public static T? Deserialize<T>(string base64Data, string? encryptionPassword) =>
@@ -28,19 +38,6 @@ public static class SaveDataSerializer
         catch (Exception)
         {
             return -1;
-        }
-    }
-
-    private static T Logged<T>(string context, Func<T> step)
-    {
-        try
-        {
-            return step();
-        }
-        catch (Exception error)
-        {
-            SaveLogger.Exception(error, context);
-            throw;
         }
     }
 }

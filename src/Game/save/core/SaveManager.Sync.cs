@@ -77,18 +77,14 @@ public sealed partial class SaveManager
     {
         if (record != currentData || Files is FilesState.Switching or FilesState.PreviousPlayersKept)
             return;
-        if (!ConnectivityCheckUtil.IsCloudReady())
+        var isOffline = !ConnectivityCheckUtil.IsCloudReady();
+        if (isOffline || !_saveLock.Wait(0))
         {
             UnlessQueued(syncQueue.Enqueue(saved), $"v{saved.Version}");
-            SaveLogger.Verbose("Offline, queued for cloud sync.");
-            return;
-        }
-
-        if (!_saveLock.Wait(0))
-        {
+            if (isOffline)
+                SaveLogger.Verbose("Offline, queued for cloud sync.");
             // One flush sends the latest of the saves made while the cloud is busy.
-            UnlessQueued(syncQueue.Enqueue(saved), $"v{saved.Version}");
-            if (flushesWaiting == 0)
+            else if (flushesWaiting == 0)
                 await FlushQueueAsync();
             return;
         }
@@ -272,7 +268,7 @@ public sealed partial class SaveManager
     /// healed only with progress: the healer's record stands in for what it never saw, and the writer takes the account back
     /// when it returns. Once another device has written since a reset went out unanswered, the reset may have arrived and been
     /// played on: it yields, told, unless the copy is one that the reset replaces. A reset whose line the copy names as
-    /// outlived has given way already, and yields again, told.
+    /// outlived has given way already, told, and yields again over what was played since, whatever the notes beside it say.
     /// </summary>
     /// <param name="record">What would go up.</param>
     private FlushStep Decide(CloudCopy found, bool isReset, SaveData record)
@@ -284,8 +280,6 @@ public sealed partial class SaveManager
                 return FlushStep.ResetArrived;
             if (found.Record is { Lineage: { Length: > 0 } line } && line == record.Lineage)
                 return FlushStep.ResetPlayedOn;
-            // The copy's line outlived this very reset, which was told as one that did not stand: whatever the notes beside
-            // it say, it does not come back over what was played since.
             if (found.Record is { } outliving && record.Lineage != "" && outliving.Outlived.Contains(record.Lineage))
                 return FlushStep.ResetOutlived;
             var isWrittenSince = HasSentSinceTheReset && !found.IsEmpty && found.Revision != currentData!.SentOver;

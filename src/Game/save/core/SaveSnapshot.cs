@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-using System.Text;
 using Engine.Storage;
 
 namespace Game.SaveSystem.Core;
@@ -10,9 +8,6 @@ public sealed record SaveSnapshot
     private readonly string text;
 
     public SaveSnapshot(SaveData data) => text = SaveTextWriter.TextOf(data);
-
-    /// <summary>Stands for the content where many have to be remembered.</summary>
-    public string Fingerprint => Convert.ToBase64String(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
 
     public SaveData ToRecord() => SaveTextReader.ValueOf<SaveData>(text)!;
 

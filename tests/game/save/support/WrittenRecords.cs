@@ -13,7 +13,7 @@ public sealed class WrittenRecords
 {
     // Filled on the disk's thread, read on the game's.
     private readonly ConcurrentQueue<byte[]> commits = [];
-    private readonly HashSet<string> fingerprints = [];
+    private readonly HashSet<SaveSnapshot> contents = [];
 
     public HostServices Install(HostServices services) => services with { Files = new Disk(services.Files, this) };
 
@@ -28,17 +28,17 @@ public sealed class WrittenRecords
         {
             var file = new SaveFile(new OneFile(bytes), LocalSaveKeys.MAIN_SAVE_FILE, format);
             if (file.Load<SaveData>(LocalSaveKeys.KEY_SAVE_DATA) is { } written)
-                fingerprints.Add(FingerprintOf(written));
+                contents.Add(ContentOf(written));
         }
 
-        return fingerprints.Contains(FingerprintOf(record));
+        return contents.Contains(ContentOf(record));
     }
 
-    private static string FingerprintOf(SaveData record)
+    private static SaveSnapshot ContentOf(SaveData record)
     {
         var copy = SaveSnapshot.CopyOf(record);
         (copy.Sent, copy.SentOver) = ([], 0);
-        return new SaveSnapshot(copy).Fingerprint;
+        return new SaveSnapshot(copy);
     }
 
     private sealed class Disk(IFileSystem disk, WrittenRecords records) : IFileSystem
