@@ -1,4 +1,5 @@
 using Bench.Headless;
+using Content.Screens;
 using Engine.Navigation;
 using Engine.Physics;
 using Engine.Rendering;
@@ -11,6 +12,7 @@ using Game.RuntimeStats;
 using Game.SaveSystem.UI;
 using Game.Spawner;
 using Game.Stats;
+using Game.Toast;
 
 namespace Tests.ContentTests;
 
@@ -55,7 +57,9 @@ public sealed class PlaceLabelTests
         var arrow = SceneManager.FindAll<MeshRenderer>(includeInactive: true).Single(r => r.SceneObject.Name == "Drop-off arrow");
         var pace = game.Hero.Require<CharacterStats>().GetStat(StatType.MovementSpeed) * game.FrameTime;
         var prompt = SceneManager.FindAll<PopupBackupPrompt>(includeInactive: true).Single().SceneObject;
-        var (frames, arrowShown) = (0, 0);
+        var fullLoad = toasts.SceneObject.GetAllInChildren<Entrance>()
+            .Single(toast => toast.SceneObject.Name == nameof(ToastType.FullLoad)).SceneObject;
+        var (frames, arrowShown, checks, toastShown) = (0, 0, 0, 0);
         HashSet<string> faults = [];
 
         foreach (var label in labels)
@@ -81,6 +85,9 @@ public sealed class PlaceLabelTests
                         game.TeleportTo(at);
                     }
 
+                    // The notice tells of a full load once; up at every step, it is held clear of the labels all along.
+                    if (!fullLoad.IsActive)
+                        ToastManager.Instance!.Show(ToastType.FullLoad);
                     Check($"at {at.Plan()} for {Name(label)}");
                 }
             }
@@ -88,6 +95,7 @@ public sealed class PlaceLabelTests
 
         Assert.True(faults.Count == 0, string.Join('\n', faults));
         Assert.True(arrowShown > frames * 0.95f, $"The arrow was shown in {arrowShown} of the {frames} frames in which it leads.");
+        Assert.True(toastShown > checks * 0.9f, $"The full-load notice was drawn in {toastShown} of {checks} frames.");
 
         void Check(string where)
         {
@@ -114,11 +122,16 @@ public sealed class PlaceLabelTests
                 hud.Add((seen, "the guide arrow"));
             }
 
+            checks++;
+            var isToastSeen = false;
             foreach (ref readonly var quad in list.QuadsOf(toasts))
             {
+                isToastSeen |= IsSeen(quad);
                 if (IsSeen(quad) && Overlap(quad.Area.Intersection(quad.Clip), hero))
                     faults.Add($"A toast lies on the hero, at {game.Position.Plan()}");
             }
+
+            toastShown += isToastSeen ? 1 : 0;
 
             hud.Add((hero, "the hero"));
 
@@ -197,7 +210,7 @@ public sealed class PlaceLabelTests
         }
     }
 
-    /// <summary>Empties every area, so that each counts down, fills the load up again, and puts up the offers and the toast.</summary>
+    /// <summary>Empties every area, so that each counts down, puts up the offers, and says that the load is full.</summary>
     private static void Empty(TestGame game)
     {
         foreach (var creature in SceneManager.FindAll<SpawnManager>().SelectMany(manager => manager.Living()))

@@ -74,8 +74,10 @@ public class MinionTests
         Assert.All(pack.Living(), minion => Assert.InRange(minion.DistanceTo(arena.Position), 0, 4.5f));
     }
 
-    [Fact]
-    public void Saved_minions_stand_by_the_hero_after_a_restart_and_after_a_reload()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Saved_minions_stand_by_the_hero_after_a_restart_and_after_a_reload(bool byQuitting)
     {
         using var device = new Device();
         var place = TownPlan.YardExit - Vectors.Forward;
@@ -83,7 +85,11 @@ public class MinionTests
         {
             first.TeleportTo(place);
             Raise(2);
-            first.Await(SaveManager.Instance!.SaveAsync(force: true));
+            // The save that closing the window makes, or one asked for before the plug is pulled.
+            if (byQuitting)
+                first.Quit();
+            else
+                first.Await(SaveManager.Instance!.SaveAsync(force: true));
         }
 
         using var game = TestGame.Start(device);
