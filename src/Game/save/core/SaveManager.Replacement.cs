@@ -154,9 +154,10 @@ public sealed partial class SaveManager
             }
 
             var record = copy.Value ?? SaveData.CreateDefault();
+            var baseOfRecord = copy.Value is null ? 0 : record.Version;
             if (PreviousFilesAreKept)
             {
-                Replace(record, copy.Value is null ? 0 : record.Version);
+                Replace(record, baseOfRecord);
                 SaveEvents.RaiseLoadCompleted();
                 SaveLogger.Warning("ResyncAfterAccountSwitch: the previous player's files could not be given up. "
                     + $"Nothing is saved until they are. Version={record.Version}");
@@ -166,7 +167,7 @@ public sealed partial class SaveManager
             // A reset made during the pull was meant for the player before.
             if (syncQueue.HasPendingDelete)
                 UnlessQueued(syncQueue.ClearDelete(), "The dropping of the previous player's reset");
-            await AdoptAsync(record, newBaseVersion: copy.Value is null ? 0 : null);
+            await AdoptAsync(record, baseOfRecord);
             StorePlayerId();
             SaveEvents.RaiseLoadCompleted();
             SaveLogger.Info($"Resynced after account switch. Version={record.Version}");
@@ -302,7 +303,7 @@ public sealed partial class SaveManager
             // Nobody had signed in here, or the preferences were lost: neither a reset nor a base version is this account's.
             if (syncQueue.HasPendingDelete)
                 UnlessQueued(syncQueue.ClearDelete(), "The dropping of a reset of nobody's known");
-            if (localService.LoadBaseVersion() > 0)
+            if (baseVersion > 0)
                 StoreBaseVersion(0);
         }
 
