@@ -362,6 +362,10 @@ public sealed partial class SaveManager
 
     private static bool IsOfSignedInPlayer(SaveData record) => record.Owner is { Length: > 0 } owner && owner == SignedInPlayer;
 
+    // Saved by a player, and not the one signed in: nobody signed in makes no record another player's.
+    private static bool IsOfAnotherPlayer(SaveData record) =>
+        SignedInPlayer is { Length: > 0 } player && record.Owner is { Length: > 0 } owner && owner != player;
+
     // A new game that nobody has played loses nothing to tell of; a reset that does not stand is always told, and so is a new
     // game that may be a reset whose intent was lost with the queue. False when the loser could not be kept aside.
     private bool AnnounceConflict(SaveData loser, SaveData winner, bool isReset = false)

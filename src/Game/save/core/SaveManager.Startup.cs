@@ -111,8 +111,8 @@ public sealed partial class SaveManager
 
             // Queued for a player who is neither signed in nor the main file's: it goes aside, and the main file's record goes up.
             // A reset of a main file of nobody's is no other player's: it was queued by the player who saved that record as theirs.
-            if (SignedInPlayer is { Length: > 0 } player && queued.Owner is { Length: > 0 } queuedFor && queuedFor != player
-                && currentData is { } main && main.Owner != queuedFor && !(main.Owner == "" && queued.Succeeds(main)))
+            if (IsOfAnotherPlayer(queued) && currentData is { } main && main.Owner != queued.Owner
+                && !(main.Owner == "" && queued.Succeeds(main)))
             {
                 SaveLogger.Warning($"SaveManager: the queued v{queued.Version} is another player's. It is not sent.");
                 KeepAsideOrLeaveQueued(queued, "Another player's queued record");
@@ -153,7 +153,7 @@ public sealed partial class SaveManager
         var main = currentData;
         if (localService.PeekBackup() is not { } backup || !SaveData.IsReachable(backup.Version)
             || (main is not null && (backup.Version <= main.Version || main.Succeeds(backup)))
-            || (syncQueue.Peek() is { } queued && (queued.IsTheVersion(backup) || queued.Holds(backup))))
+            || (syncQueue.Peek() is { } queued && queued.Holds(backup)))
             return;
         if (!localService.IsKeptAside(backup) && !localService.KeepAside(SaveSnapshot.CopyOf(backup)))
         {
@@ -162,8 +162,7 @@ public sealed partial class SaveManager
             localService.LeaveInTheMainFile(SaveSnapshot.CopyOf(backup));
         }
 
-        var isAnothersRecord = SignedInPlayer is { Length: > 0 } player && backup.Owner is { Length: > 0 } owner && owner != player;
-        if (main is not null && !isAnothersRecord && backup.Owner == main.Owner && backup.Lineage == main.Lineage
+        if (main is not null && !IsOfAnotherPlayer(backup) && backup.Owner == main.Owner && backup.Lineage == main.Lineage
             && main.Sent.Count > 0 && backup.Sent.Contains(main.Sent[^1]))
         {
             SaveLogger.Warning($"SaveManager: the backup's v{backup.Version} goes on from the main file's v{main.Version}. It is taken.");
@@ -293,9 +292,9 @@ public sealed partial class SaveManager
     // alone. The player signed in takes it on, and the record says so before it goes anywhere.
     private bool IsTakenOn(SaveData record)
     {
-        if (SignedInPlayer is not { Length: > 0 } player || record.Owner is not { Length: > 0 } owner || owner == player)
+        if (!IsOfAnotherPlayer(record))
             return false;
-        SaveLogger.Warning($"SaveManager: v{record.Version} is player {owner}'s, who is not signed in here. Player {player}, of whom no "
+        SaveLogger.Warning($"SaveManager: v{record.Version} is player {record.Owner}'s, who is not signed in here. Player {SignedInPlayer}, of whom no "
             + "cloud copy was read, takes it on.");
         return true;
     }
