@@ -165,9 +165,10 @@ public sealed partial class SaveManager
             }
 
             var record = copy.Value ?? SaveData.CreateDefault();
+            var baseOfRecord = copy.Value is null ? 0 : record.Version;
             if (PreviousFilesAreKept)
             {
-                Replace(record, copy.Value is null ? 0 : record.Version);
+                Replace(record, baseOfRecord);
                 SaveEvents.RaiseLoadCompleted();
                 SaveLogger.Warning("ResyncAfterAccountSwitch: the previous player's files could not be given up. "
                     + $"Nothing is saved until they are. Version={record.Version}");
@@ -177,7 +178,7 @@ public sealed partial class SaveManager
             // A reset made during the pull was meant for the player before.
             if (syncQueue.HasPendingDelete)
                 UnlessQueued(syncQueue.ClearDelete(), "The dropping of the previous player's reset");
-            await AdoptAsync(record, newBaseVersion: copy.Value is null ? 0 : null);
+            await AdoptAsync(record, baseOfRecord);
             StorePlayerId();
             SaveEvents.RaiseLoadCompleted();
             SaveLogger.Info($"Resynced after account switch. Version={record.Version}");
@@ -313,7 +314,7 @@ public sealed partial class SaveManager
             // Nobody had signed in here, or the preferences were lost: neither a reset nor a base version is this account's.
             if (syncQueue.HasPendingDelete)
                 UnlessQueued(syncQueue.ClearDelete(), "The dropping of a reset of nobody's known");
-            if (localService.LoadBaseVersion() > 0)
+            if (baseVersion > 0)
                 StoreBaseVersion(0);
         }
 
@@ -371,6 +372,10 @@ public sealed partial class SaveManager
     }
 
     private static bool IsOfSignedInPlayer(SaveData record) => record.Owner is { Length: > 0 } owner && owner == SignedInPlayer;
+
+    // Saved by a player, and not the one signed in: nobody signed in makes no record another player's.
+    private static bool IsOfAnotherPlayer(SaveData record) =>
+        SignedInPlayer is { Length: > 0 } player && record.Owner is { Length: > 0 } owner && owner != player;
 
     // A new game that nobody has played loses nothing to tell of; a reset that does not stand is always told, and so is a new
     // game that may be a reset whose intent was lost with the queue. False when the loser could not be kept aside.

@@ -111,8 +111,8 @@ public sealed partial class SaveManager
 
             // Queued for a player who is neither signed in nor the main file's: it goes aside, and the main file's record goes up.
             // A reset of a main file of nobody's is no other player's: it was queued by the player who saved that record as theirs.
-            if (SignedInPlayer is { Length: > 0 } player && queued.Owner is { Length: > 0 } queuedFor && queuedFor != player
-                && currentData is { } main && main.Owner != queuedFor && !(main.Owner == "" && queued.Succeeds(main)))
+            if (IsOfAnotherPlayer(queued) && currentData is { } main && main.Owner != queued.Owner
+                && !(main.Owner == "" && queued.Succeeds(main)))
             {
                 SaveLogger.Warning($"SaveManager: the queued v{queued.Version} is another player's. It is not sent.");
                 KeepAsideOrLeaveQueued(queued, "Another player's queued record");
@@ -144,19 +144,16 @@ public sealed partial class SaveManager
         }
     }
 
-    // A main file put back from an older copy, or lost, leaves the backup a version ahead of it, which may be the only copy of
-    // that version. What no other copy holds goes aside before anything writes over it: the write that takes it, or any later
-    // save, first copies the main file's record onto the backup. Where the backup goes on from the main file's record, through
-    // the latest push that the main file knows of, it is the newest of the line and is taken besides; where that cannot be
-    // told (after a conflict the backup holds the record that lost), it is only kept. A lost main file is not made up from it.
-    // Written, a record is stamped as the signed-in player's: another player's backup is only kept, as that player's, and the
-    // player signed in takes on the main file's record, told, as from any other player's files. The queue is weighed after.
+    // A main file put back from an older copy, or lost, leaves the backup ahead of it, perhaps the only copy of that version:
+    // it goes aside before any write rotates the main file over it. It is taken only where it goes on from the main file's
+    // line through the latest push that the main file knows of (after a conflict the backup holds the record that lost),
+    // never for a lost main file, and never where it is another player's: a record written is the signed-in player's.
     private async Task WeighTheBackupAsync()
     {
         var main = currentData;
         if (localService.PeekBackup() is not { } backup || !SaveData.IsReachable(backup.Version)
             || (main is not null && (backup.Version <= main.Version || main.Succeeds(backup)))
-            || (syncQueue.Peek() is { } queued && (queued.IsTheVersion(backup) || queued.Holds(backup))))
+            || (syncQueue.Peek() is { } queued && queued.Holds(backup)))
             return;
         if (!localService.IsKeptAside(backup) && !localService.KeepAside(SaveSnapshot.CopyOf(backup)))
         {
@@ -165,8 +162,7 @@ public sealed partial class SaveManager
             localService.LeaveInTheMainFile(SaveSnapshot.CopyOf(backup));
         }
 
-        var isAnothersRecord = SignedInPlayer is { Length: > 0 } player && backup.Owner is { Length: > 0 } owner && owner != player;
-        if (main is not null && !isAnothersRecord && backup.Owner == main.Owner && backup.Lineage == main.Lineage
+        if (main is not null && !IsOfAnotherPlayer(backup) && backup.Owner == main.Owner && backup.Lineage == main.Lineage
             && main.Sent.Count > 0 && backup.Sent.Contains(main.Sent[^1]))
         {
             SaveLogger.Warning($"SaveManager: the backup's v{backup.Version} goes on from the main file's v{main.Version}. It is taken.");
@@ -270,9 +266,18 @@ public sealed partial class SaveManager
             StoreBaseVersion(0);
         // A new game is held by no other copy: where the disk takes not even that, the start says why.
         if (isNew)
+        {
             await WriteAsync(record);
-        else if (IsTakenOn(record) && !await TakeOnAsync(record))
+        }
+        else if (IsTakenOn(record) && !await TryForAWhileAsync(() => TryWriteNow(record)))
+        {
+            // Nothing goes out before the stamped record is on the disk: the next save writes it, then sends it. What the
+            // queue holds is the main file's record, as the other player's.
+            SaveLogger.Warning($"SaveManager: v{record.Version}, taken on, cannot be written. Nothing goes out until a save writes it.");
+            UnlessQueued(syncQueue.Clear(), "The dropping of the record taken on");
+            isChosenUnwritten = true;
             return;
+        }
 
         var saved = SaveSnapshot.CopyOf(record);
         var outcome = ConnectivityCheckUtil.IsCloudReady() ? await TryPushAsync(record, saved) : PushOutcome.Failed;
@@ -287,23 +292,10 @@ public sealed partial class SaveManager
     // alone. The player signed in takes it on, and the record says so before it goes anywhere.
     private bool IsTakenOn(SaveData record)
     {
-        if (SignedInPlayer is not { Length: > 0 } player || record.Owner is not { Length: > 0 } owner || owner == player)
+        if (!IsOfAnotherPlayer(record))
             return false;
-        SaveLogger.Warning($"SaveManager: v{record.Version} is player {owner}'s, who is not signed in here. Player {player}, of whom no "
+        SaveLogger.Warning($"SaveManager: v{record.Version} is player {record.Owner}'s, who is not signed in here. Player {SignedInPlayer}, of whom no "
             + "cloud copy was read, takes it on.");
         return true;
-    }
-
-    // Nothing goes out before the stamped record is on the disk; held longer than a moment, the next save writes it, then
-    // sends it. False when it is not written.
-    private async Task<bool> TakeOnAsync(SaveData record)
-    {
-        if (await TryForAWhileAsync(() => TryWriteNow(record)))
-            return true;
-        SaveLogger.Warning($"SaveManager: v{record.Version}, taken on, cannot be written. Nothing goes out until a save writes it.");
-        // What the queue holds is the main file's record, as the other player's.
-        UnlessQueued(syncQueue.Clear(), "The dropping of the record taken on");
-        isChosenUnwritten = true;
-        return false;
     }
 }

@@ -249,14 +249,10 @@ public sealed partial class SaveManager : Component
 
     private void SaveWithAnAwaitedBase(SaveData record)
     {
-        if (!baseAwaitsItsRecord)
-        {
-            localService.Save(record);
-            return;
-        }
-
-        localService.Save(record, baseVersion);
-        (baseAwaitsItsRecord, isBaseVersionWritten) = (false, true);
+        var isBaseAwaited = baseAwaitsItsRecord;
+        localService.Save(record, isBaseAwaited ? baseVersion : null);
+        if (isBaseAwaited)
+            (baseAwaitsItsRecord, isBaseVersionWritten) = (false, true);
     }
 
     // The frame pays for the snapshot alone; encrypting and waiting for the disk happen beside it.
