@@ -163,6 +163,42 @@ public class FailuresNotDroppedTests
         Assert.True(run.Await(run.Manager.DeleteAllAsync()));
     }
 
+    // The phone is told that the tablet's progress replaces its own, and before the scene has reloaded on it the player
+    // begins a switch of account. Neither a reset nor the flush that the focus brings back may write while the switch is
+    // under way: the files are still the left player's.
+    [Fact]
+    public void A_switch_begun_while_a_told_conflict_awaits_its_reload_keeps_every_write_off()
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        using var tablet = SaveRun.DeviceOf("ann", phone);
+        SaveRun.Play(phone, "shared");
+        SaveRun.Play(tablet);
+        phone.Online.IsOffline = true;
+        SaveRun.Play(phone, "phone's");
+        SaveRun.Play(tablet, "tablet's");
+        phone.Online.IsOffline = false;
+        var isBack = false;
+        var log = new LogLines();
+        using var run = SaveRun.Start(phone, new UnreliableCloud { FateOf = _ => isBack ? Fate.Succeeds : Fate.Fails }, log.Install);
+        // The notice stands until the switch has begun.
+        foreach (var reloader in SceneManager.FindAll<SaveConflictReloader>())
+            reloader.noticeSeconds = 600;
+        isBack = true;
+        run.Host.SetFocus(false);
+        run.Host.SetFocus(true);
+        run.RunUntil(() => run.Conflicts.Count > 0, seconds: 30);
+        var cloud = CloudFile.Copies(phone);
+
+        run.Await(run.Manager.BeginAccountSwitchAsync());
+        run.Await(run.BeginSave("mine"));
+        var isRefused = !run.Await(run.Manager.DeleteAllAsync());
+        run.Host.SetFocus(false);
+        run.Host.SetFocus(true);
+        run.Run(3);
+        Assert.True(isRefused && CloudFile.Copies(phone).SequenceEqual(cloud),
+            $"The reset was refused: {isRefused}; the cloud was written: {!CloudFile.Copies(phone).SequenceEqual(cloud)}; log:\n{log}");
+    }
+
     // The cloud lost its copy, and the phone's reset went up on the empty cloud, numbered below what the tablet last pushed;
     // the version beside it is spoiled, so that the tablet looks at the copy itself. It gives way to the reset, and the log
     // says why, not that the cloud is numbered above what the tablet knows.

@@ -194,7 +194,9 @@ public class SaveFormatTests
         var overlong = SaveSnapshot.CopyOf(honest);
         (overlong.Lineage, overlong.Replaces[3], overlong.Outlived) = (tooLong, tooLong, [.. honest.Outlived, SaveData.NewId()]);
         read = format.Deserialize<SaveData>(format.Serialize(overlong))!;
-        Assert.Equal(("", 2 * SaveData.PushesRemembered - 1, 0, honest.Id), (read.Lineage, read.Replaces.Count, read.Outlived.Count, read.Id));
+        Assert.Equal(("", 2 * SaveData.PushesRemembered - 1, honest.Id), (read.Lineage, read.Replaces.Count, read.Id));
+        // A list one beyond its bound loses its earliest item, as its writer would have let it go.
+        Assert.Equal(overlong.Outlived.Skip(1), read.Outlived);
         Assert.Collection(scene.Log.Warnings, lineage => Assert.Contains("Lineage holds a text of 33 characters", lineage),
             replaced => Assert.Contains("Replaces.3 holds a text", replaced), outlived => Assert.Contains("Outlived holds 9 items", outlived));
     }

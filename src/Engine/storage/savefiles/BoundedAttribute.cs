@@ -2,9 +2,11 @@ namespace Engine.Storage;
 
 /// <summary>
 /// The most that every writer of a field stores: a text of at most <see cref="MaxLength"/> characters, or a list of at most
-/// <see cref="MaxCount"/> items, each text in it of at most <see cref="MaxLength"/>. The reader takes a value beyond its bound
+/// <see cref="MaxCount"/> items, each text in it of at most <see cref="MaxLength"/>. The reader takes a text beyond its bound
 /// for one out of range: it warns and leaves it out, as it does a whole number beyond its type, so that the value costs itself
-/// alone and not what it would grow the record to. Zero means no bound.
+/// alone and not what it would grow the record to. A list's writers keep its latest items last and let the earliest go, so a
+/// list beyond its bound keeps its latest items, with a warning: the ones beyond the bound are all that it costs. Zero means no
+/// bound.
 /// </summary>
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class BoundedAttribute : Attribute

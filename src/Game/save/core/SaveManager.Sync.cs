@@ -268,7 +268,8 @@ public sealed partial class SaveManager
     /// healed only with progress: the healer's record stands in for what it never saw, and the writer takes the account back
     /// when it returns. Once another device has written since a reset went out unanswered, the reset may have arrived and been
     /// played on: it yields, told, unless the copy is one that the reset replaces. A reset whose line the copy names as
-    /// outlived has given way already, told, and yields again over what was played since, whatever the notes beside it say.
+    /// outlived, or that a later reset's line succeeds, has given way already, told, and yields again over what was played since,
+    /// whatever the notes beside it say.
     /// </summary>
     /// <param name="record">What would go up.</param>
     private FlushStep Decide(CloudCopy found, bool isReset, SaveData record)
@@ -280,7 +281,9 @@ public sealed partial class SaveManager
                 return FlushStep.ResetArrived;
             if (found.Record is { Lineage: { Length: > 0 } line } && line == record.Lineage)
                 return FlushStep.ResetPlayedOn;
-            if (found.Record is { } outliving && record.Lineage != "" && outliving.Outlived.Contains(record.Lineage))
+            // Outlived by the copy's line, or by a line that a later reset made over one that outlived it.
+            if (found.Record is { } outliving && record.Lineage != ""
+                && (outliving.Outlived.Contains(record.Lineage) || outliving.Succeeds(record)))
                 return FlushStep.ResetOutlived;
             var isWrittenSince = HasSentSinceTheReset && !found.IsEmpty && found.Revision != currentData!.SentOver;
             if (!isWrittenSince || (found.Record is { } earlier && currentData!.IsToReplace(earlier)))

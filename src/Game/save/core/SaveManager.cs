@@ -200,9 +200,10 @@ public sealed partial class SaveManager : Component
         PreviousPlayersKept,
     }
 
-    private FilesState Files => _awaitingReloadAfterConflict ? FilesState.AwaitingReload
-        : _switchingAccount ? FilesState.Switching
+    // Whose the files are comes first: a reload awaited lets through the writes that the scene has no part in.
+    private FilesState Files => _switchingAccount ? FilesState.Switching
         : PreviousFilesAreKept ? FilesState.PreviousPlayersKept
+        : _awaitingReloadAfterConflict ? FilesState.AwaitingReload
         : FilesState.Free;
 
     /// <summary>The one check before any write, with no effect but its warning. A switch's discard is tried again beforehand.</summary>
