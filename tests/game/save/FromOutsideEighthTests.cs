@@ -1,0 +1,237 @@
+using CsCheck;
+using Engine.Storage;
+using Game.SaveSystem.Local;
+
+namespace Tests.GameTests.Save;
+
+/// <summary>
+/// Restarts while the cloud is away with a device that only reads, conflicts cut short, and the preferences put back together
+/// with the cloud.
+/// </summary>
+public class FromOutsideEighthTests
+{
+    // The phone is restarted again and again, saving once in each run, while the cloud is away in one way or another: the
+    // device is offline, every call to the store fails, the answers of its pushes are lost, its pushes land late (even into a
+    // later run), or its reads fail. Between the runs the tablet of the same account starts and quits, and never plays. Nobody
+    // but the phone ever plays: once the cloud is back, everything that the phone saved is in its copy and on the tablet, in
+    // order, and nobody is ever told of a conflict.
+    [Fact]
+    public void A_phone_restarted_many_times_while_the_cloud_is_away_beside_a_device_that_only_reads_loses_nothing_and_tells_no_conflict()
+    {
+        Gen.Select(Gen.Int[0, 4].Array[2, 7], Gen.Bool.Array[7]).Sample((ways, tabletReads) =>
+        {
+            using var phone = SaveRun.DeviceOf("ann");
+            using var tablet = SaveRun.DeviceOf("ann", phone);
+            SaveRun.Play(phone, "one");
+            Assert.Equal(["one"], SaveRun.Play(tablet));
+            var cloud = new UnreliableCloud();
+            var log = new LogLines();
+            List<string> saved = ["one"];
+            List<string> story = [];
+            var told = 0;
+            string Told() => $"{string.Join("; ", story)}; log:\n{log}";
+            for (var restart = 0; restart < ways.Length; restart++)
+            {
+                var way = ways[restart];
+                story.Add(way switch { 0 => "offline", 1 => "store fails", 2 => "answers lost", 3 => "pushes late", _ => "reads fail" });
+                phone.Online.IsOffline = way == 0;
+                cloud.FateOf = way switch
+                {
+                    1 => _ => Fate.Fails,
+                    2 => call => call == UnreliableCloud.Push ? Fate.AnswerIsLost : Fate.Succeeds,
+                    3 => call => call == UnreliableCloud.Push ? Fate.LandsLate : Fate.Succeeds,
+                    4 => call => call is UnreliableCloud.Pull or UnreliableCloud.ReadVersion ? Fate.Fails : Fate.Succeeds,
+                    _ => _ => Fate.Succeeds,
+                };
+                using (var run = SaveRun.Start(phone, cloud, log.Install))
+                {
+                    told += run.Conflicts.Count;
+                    Assert.True(run.Marks.SequenceEqual(saved), $"The phone opened on [{string.Join(", ", run.Marks)}]; {Told()}");
+                    run.Save($"p{restart}");
+                    saved.Add($"p{restart}");
+                    run.Quit();
+                }
+
+                phone.Online.IsOffline = false;
+                if (!tabletReads[restart])
+                    continue;
+                story.Add("the tablet reads");
+                cloud.LandLateCalls();
+                using (var run = SaveRun.Start(tablet, adjust: log.Install))
+                {
+                    Assert.True(saved.Take(run.Marks.Count).SequenceEqual(run.Marks) && run.Marks.Count > 0,
+                        $"The tablet opened on [{string.Join(", ", run.Marks)}]; {Told()}");
+                    run.Quit();
+                }
+            }
+
+            cloud.Recover();
+            cloud.LandLateCalls();
+            using (var run = SaveRun.Start(phone, cloud, log.Install))
+            {
+                told += run.Conflicts.Count;
+                run.Save("last");
+                saved.Add("last");
+                Assert.True(run.Marks.SequenceEqual(saved) && run.CloudMarks().SequenceEqual(saved),
+                    $"The phone holds [{string.Join(", ", run.Marks)}], the cloud [{string.Join(", ", run.CloudMarks())}]; {Told()}");
+                run.Quit();
+            }
+
+            using (var run = SaveRun.Start(tablet, adjust: log.Install))
+            {
+                Assert.True(run.Marks.SequenceEqual(saved), $"The tablet holds [{string.Join(", ", run.Marks)}]; {Told()}");
+            }
+
+            // Nobody but the phone played: a notice of a conflict on it is false. (The tablet, behind the cloud, is told of one
+            // at a start by the rules of the start's choice, whatever it holds: not counted.)
+            Assert.True(told == 0, $"The phone was told of {told} conflicts; {Told()}");
+        }, iter: Math.Max(Check.Iter / 5, 12), threads: 1);
+    }
+
+    // The phone saved offline; the tablet of the same account played meanwhile. The phone starts while the store does not
+    // answer, and its window then gets its focus with the cloud back, and the conflict is met during play: the tablet's copy wins, the phone's offline save goes to the backup,
+    // and the scene reloads. The process ends at any file operation from that focus on. Whatever the next starts find, the
+    // tablet's progress stays in the cloud, the phone's offline save is kept on the phone, and the phone's next save goes up.
+    [Fact]
+    public void A_conflict_met_at_focus_whose_process_ends_at_any_file_operation_keeps_both_devices_progress()
+    {
+        for (var (operation, hasFailed) = (0, true); hasFailed; operation++)
+        {
+            using var phone = SaveRun.DeviceOf("ann");
+            using var tablet = SaveRun.DeviceOf("ann", phone);
+            SaveRun.Play(phone, "old");
+            Assert.Equal(["old"], SaveRun.Play(tablet));
+            phone.Online.IsOffline = true;
+            SaveRun.Play(phone, "phone's");
+            Assert.Equal(["old", "t"], SaveRun.Play(tablet, "t"));
+            var disk = new FailingDisk();
+            // The start cannot reach the store, so that the run goes on with the offline save queued.
+            var isBack = false;
+            var cloud = new UnreliableCloud { FateOf = _ => !isBack ? Fate.Fails : disk.HasFailed ? Fate.NeverArrives : Fate.Succeeds };
+            var log = new LogLines();
+            var told = 0;
+            phone.Online.IsOffline = false;
+            using (var run = SaveRun.Start(phone, cloud, services => log.Install(disk.Install(services))))
+            {
+                disk.FailOperation(operation, stopDead: true);
+                isBack = true;
+                run.Host.SetFocus(false);
+                run.Host.SetFocus(true);
+                for (var frame = 0; frame < 60 && !disk.HasFailed; frame++)
+                    run.Step();
+                hasFailed = disk.HasFailed;
+                told += run.Conflicts.Count;
+                // The flush met the conflict in this run: it reached the disk, which it does only where it gives way.
+                Assert.True(operation > 0 || hasFailed, $"The focus wrote nothing; log:\n{log}");
+            }
+
+            List<string> phones = [], tablets = [];
+            List<string> cloudAfter = [];
+            foreach (var device in new[] { phone, tablet, phone })
+            {
+                using var run = SaveRun.Start(device, adjust: log.Install);
+                told += run.Conflicts.Count;
+                (device == phone ? phones : tablets).AddRange(Held(run));
+                if (device == phone && phones.Count > 0 && !phones.Contains("later"))
+                {
+                    run.Save("later");
+                    cloudAfter = run.CloudMarks();
+                }
+
+                run.Quit();
+            }
+
+            // What goes wrong is any of: no copy holds the phone's offline save or the tablet's "t", the conflict is never
+            // told, or the phone's next save does not reach the cloud.
+            var lost = new[] { "phone's", "t" }.Where(mark => !phones.Contains(mark) && !tablets.Contains(mark)).ToList();
+            Assert.True(lost.Count == 0 && told > 0 && cloudAfter.Contains("later"),
+                $"After the end at operation {operation}, no copy holds [{string.Join(", ", lost)}]; told {told}; the phone keeps "
+                + $"[{string.Join(", ", phones)}], the tablet [{string.Join(", ", tablets)}], the cloud after the phone's next save "
+                + $"[{string.Join(", ", cloudAfter)}]; log:\n{log}");
+        }
+    }
+
+    // The preferences and the whole cloud are put back together from one older moment, as a restore of both would: before
+    // the phone's last pushes, before a reset that stood, or before the device was switched from ann to bob. The device's
+    // save files are as they were left. Nothing anybody saved is lost, no player's marks reach another player's copy, a
+    // reset that stood stays so or is told, and nobody is told of a conflict where nobody else played.
+    [Theory]
+    [InlineData("before its last pushes")]
+    [InlineData("before a reset")]
+    [InlineData("before a switch")]
+    public void Preferences_and_cloud_put_back_together_from_an_older_moment_lose_and_mix_nothing(string moment)
+    {
+        using var anns = SaveRun.DeviceOf("ann");
+        SaveRun.Play(anns, "ann's");
+        using var bobs = SaveRun.DeviceOf("bob", anns);
+        SaveRun.Play(bobs, "bob's");
+        using var device = SaveRun.DeviceOf("ann", anns);
+        var log = new LogLines();
+        string ann, bob = "";
+        using (var run = SaveRun.Start(device, adjust: log.Install))
+        {
+            ann = run.Auth.PlayerId!;
+            run.Save("a0");
+            run.Quit();
+        }
+
+        var preferences = DeviceFiles.Copy(device)[Preferences.FileName];
+        var cloudBefore = CloudFile.Copy(device);
+        List<string> expected;
+        if (moment == "before a switch")
+            device.Online.GamesAccount = "bob";
+        using (var run = SaveRun.Start(device, adjust: log.Install))
+        {
+            switch (moment)
+            {
+                case "before its last pushes":
+                    run.Save("a1");
+                    run.Save("a2");
+                    break;
+                case "before a reset":
+                    Assert.True(run.Await(run.Manager.DeleteAllAsync(), seconds: 60), $"log:\n{log}");
+                    run.Reload();
+                    run.Save("r1");
+                    break;
+                default:
+                    Assert.True(run.Await(run.Auth.SignInWithGooglePlayInsteadAsync(), seconds: 60), $"log:\n{log}");
+                    run.Reload();
+                    bob = run.Auth.PlayerId!;
+                    run.Save("b1");
+                    break;
+            }
+
+            expected = run.Marks;
+            run.Quit();
+        }
+
+        DeviceFiles.PutBack(device, Preferences.FileName, preferences);
+        CloudFile.PutBack(device, cloudBefore);
+        List<string> live, held;
+        int told;
+        string signedIn;
+        using (var run = SaveRun.Start(device, adjust: log.Install))
+        {
+            told = run.Conflicts.Count;
+            signedIn = run.Auth.PlayerId!;
+            live = run.Marks;
+            run.Save("later");
+            held = Held(run);
+            run.Quit();
+        }
+
+        var annsCopy = SaveRun.MarksIn(CloudFile.RecordOf(device, ann));
+        var bobsCopy = bob == "" ? [] : SaveRun.MarksIn(CloudFile.RecordOf(device, bob));
+        var lost = expected.Where(mark => !held.Contains(mark) && !bobsCopy.Contains(mark) && !annsCopy.Contains(mark)).ToList();
+        var mixed = annsCopy.Any(mark => mark.StartsWith('b')) || bobsCopy.Any(mark => mark.StartsWith('a'));
+        // Where the device went on as it was, it opens on what it last played; a reset that gave way must at least be told.
+        var undone = moment == "before a reset" && live.Contains("a0") && told == 0;
+        var falseConflict = moment == "before its last pushes" && told > 0;
+        Assert.True(lost.Count == 0 && !mixed && !undone && !falseConflict,
+            $"Signed in as {signedIn} (ann {ann}, bob {bob}), opened on [{string.Join(", ", live)}], told of {told}; no copy holds "
+            + $"[{string.Join(", ", lost)}]; ann's copy [{string.Join(", ", annsCopy)}], bob's [{string.Join(", ", bobsCopy)}]; log:\n{log}");
+    }
+
+    private static List<string> Held(SaveRun run) => [.. run.Marks, .. SaveRun.MarksIn(DeviceFiles.RecordIn(run.Device,
+        LocalSaveKeys.BACKUP_SAVE_FILE)), .. DeviceFiles.Aside(run.Device).SelectMany(marks => marks), .. run.CloudMarks()];
+}
