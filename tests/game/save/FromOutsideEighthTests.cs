@@ -1,6 +1,9 @@
+using System.Text;
 using CsCheck;
 using Engine.Storage;
+using Game.SaveSystem.Core;
 using Game.SaveSystem.Local;
+using static Game.SaveSystem.Local.LocalSaveKeys;
 
 namespace Tests.GameTests.Save;
 
@@ -230,6 +233,67 @@ public class FromOutsideEighthTests
         Assert.True(lost.Count == 0 && !mixed && !undone && !falseConflict,
             $"Signed in as {signedIn} (ann {ann}, bob {bob}), opened on [{string.Join(", ", live)}], told of {told}; no copy holds "
             + $"[{string.Join(", ", lost)}]; ann's copy [{string.Join(", ", annsCopy)}], bob's [{string.Join(", ", bobsCopy)}]; log:\n{log}");
+    }
+
+    // The phone resets offline and saves once on the new game, so that the reset waits to go up with its record in the main
+    // file and in the queue. Then one value of that record, in one of the two files, anywhere in it (whose it is, its line,
+    // what it replaces, what went up, as well as the play), is replaced by a value of another kind. Online, the reset still
+    // stands, untold, over the old progress that nobody played on since: one bad value costs that value alone.
+    [Fact]
+    public void One_value_of_another_kind_in_a_waiting_resets_record_costs_that_value_alone()
+    {
+        Gen.Select(Gen.Bool, Gen.Int[0, int.MaxValue], Gen.Int[0, AnyOneValueTests.Kinds.Length - 1]).Sample((inTheQueue, pick, kindIndex) =>
+        {
+            using var phone = SaveRun.DeviceOf("ann");
+            using var tablet = SaveRun.DeviceOf("ann", phone);
+            SaveRun.Play(phone, "old", "older");
+            Assert.Equal(["old", "older"], SaveRun.Play(tablet));
+            phone.Online.IsOffline = true;
+            using (var run = SaveRun.Start(phone))
+            {
+                Assert.True(run.Await(run.Manager.DeleteAllAsync()));
+                run.Reload();
+                run.Save("r1");
+                run.Quit();
+            }
+
+            var password = SaveRun.Config.UseEncryption ? SaveRun.Config.EncryptionPassword : "";
+            var (file, key) = inTheQueue ? (PENDING_QUEUE_FILE, KEY_PENDING_QUEUE) : (MAIN_SAVE_FILE, KEY_SAVE_DATA);
+            var path = Path.Combine(phone.DataFolder, file);
+            var stored = StoredText.Decrypted(File.ReadAllBytes(path), password);
+            var entry = stored.IndexOf($"\"{key}\" : {{", StringComparison.Ordinal);
+            var recordAt = stored.IndexOf("\"value\" : ", entry, StringComparison.Ordinal) + "\"value\" : ".Length;
+            var recordText = stored.Substring(recordAt, StoredPlaces.LengthOf<SaveData>(stored[recordAt..]));
+            var places = StoredPlaces.Of<SaveData>(recordText);
+            var place = places[pick % places.Count];
+            var (kind, replacement) = AnyOneValueTests.Kinds[kindIndex];
+            if (place.Takes(kind))
+                return;
+            var (start, length) = place.Value.GetOffsetAndLength(recordText.Length);
+            byte[] spoilt = [.. Encoding.UTF8.GetBytes(stored[..(recordAt + start)]), .. replacement,
+                .. Encoding.UTF8.GetBytes(stored[(recordAt + start + length)..])];
+            File.WriteAllBytes(path, StoredText.Encrypted(spoilt, password));
+
+            phone.Online.IsOffline = false;
+            var log = new LogLines();
+            List<string> opened, cloudAfter;
+            int told;
+            using (var run = SaveRun.Start(phone, adjust: log.Install))
+            {
+                (opened, told) = (run.Marks, run.Conflicts.Count);
+                run.Save("later");
+                cloudAfter = run.CloudMarks();
+                run.Quit();
+            }
+
+            using var other = SaveRun.Start(tablet, adjust: log.Install);
+            // What goes wrong: the value's loss undoes the reset, untold, or the new game's progress is lost or never goes up.
+            var isUndone = (opened.Contains("old") || other.Marks.Contains("old")) && told == 0;
+            var isLost = !opened.Contains("r1") && !place.Container.StartsWith("Spawners", StringComparison.Ordinal);
+            Assert.True(!isUndone && !isLost && cloudAfter.Contains("later") && other.Marks.Contains("later"),
+                $"{kind} at {place} of the {file}: the phone opened on [{string.Join(", ", opened)}], told of {told}; the cloud "
+                + $"then held [{string.Join(", ", cloudAfter)}], the tablet [{string.Join(", ", other.Marks)}]; log:\n{log}");
+        }, iter: Check.Iter, threads: 1);
     }
 
     private static List<string> Held(SaveRun run) => [.. run.Marks, .. SaveRun.MarksIn(DeviceFiles.RecordIn(run.Device,
