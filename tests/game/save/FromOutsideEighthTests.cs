@@ -91,12 +91,17 @@ public class FromOutsideEighthTests
         }, iter: Math.Max(Check.Iter / 5, 12), threads: 1);
     }
 
-    // The phone saved offline; the tablet of the same account played meanwhile. The phone starts while the store does not
-    // answer, and its window then gets its focus with the cloud back, and the conflict is met during play: the tablet's copy wins, the phone's offline save goes to the backup,
-    // and the scene reloads. The process ends at any file operation from that focus on. Whatever the next starts find, the
-    // tablet's progress stays in the cloud, the phone's offline save is kept on the phone, and the phone's next save goes up.
-    [Fact]
-    public void A_conflict_met_at_focus_whose_process_ends_at_any_file_operation_keeps_both_devices_progress()
+    // The phone saved offline; the tablet of the same account played meanwhile. The conflict is met at the phone's start, or
+    // during play, where the start could not reach the store and the window then gets its focus with the cloud back: the
+    // tablet's copy wins, and the phone's offline save goes to the backup. The process ends at any file operation from there
+    // on, with the queue's file free or held by another program for the run. Whatever the next starts find, the tablet's
+    // progress stays in the cloud, the phone's offline save is kept on the phone, and the phone's next save goes up.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_conflict_whose_process_ends_at_any_file_operation_keeps_both_devices_progress(bool atTheStart, bool queueHeld)
     {
         for (var (operation, hasFailed) = (0, true); hasFailed; operation++)
         {
@@ -108,24 +113,31 @@ public class FromOutsideEighthTests
             SaveRun.Play(phone, "phone's");
             Assert.Equal(["old", "t"], SaveRun.Play(tablet, "t"));
             var disk = new FailingDisk();
-            // The start cannot reach the store, so that the run goes on with the offline save queued.
-            var isBack = false;
+            var isBack = atTheStart;
             var cloud = new UnreliableCloud { FateOf = _ => !isBack ? Fate.Fails : disk.HasFailed ? Fate.NeverArrives : Fate.Succeeds };
             var log = new LogLines();
             var told = 0;
             phone.Online.IsOffline = false;
-            using (var run = SaveRun.Start(phone, cloud, services => log.Install(disk.Install(services))))
+            using (var run = new SaveRun(phone, cloud, services => log.Install(queueHeld
+                ? services with { Files = new QueueHeld(disk) } : disk.Install(services))))
             {
-                disk.FailOperation(operation, stopDead: true);
-                isBack = true;
-                run.Host.SetFocus(false);
-                run.Host.SetFocus(true);
+                if (atTheStart)
+                    disk.FailOperation(operation, stopDead: true);
+                for (var frame = 0; frame < 600 && !run.IsReady && !disk.HasFailed; frame++)
+                    run.Step();
+                if (!atTheStart)
+                {
+                    disk.FailOperation(operation, stopDead: true);
+                    isBack = true;
+                    run.Host.SetFocus(false);
+                    run.Host.SetFocus(true);
+                }
+
                 for (var frame = 0; frame < 60 && !disk.HasFailed; frame++)
                     run.Step();
                 hasFailed = disk.HasFailed;
                 told += run.Conflicts.Count;
-                // The flush met the conflict in this run: it reached the disk, which it does only where it gives way.
-                Assert.True(operation > 0 || hasFailed, $"The focus wrote nothing; log:\n{log}");
+                Assert.True(operation > 0 || hasFailed, $"Nothing was written; log:\n{log}");
             }
 
             List<string> phones = [], tablets = [];
@@ -298,4 +310,24 @@ public class FromOutsideEighthTests
 
     private static List<string> Held(SaveRun run) => [.. run.Marks, .. SaveRun.MarksIn(DeviceFiles.RecordIn(run.Device,
         LocalSaveKeys.BACKUP_SAVE_FILE)), .. DeviceFiles.Aside(run.Device).SelectMany(marks => marks), .. run.CloudMarks()];
+
+    /// <summary>Another program holds the queue's file for the run: every change of it fails, and the disk does not count it.</summary>
+    private sealed class QueueHeld(IFileSystem disk) : IFileSystem
+    {
+        public bool Exists(string path) => disk.Exists(path);
+
+        public bool IsTaken(string path) => disk.IsTaken(path);
+
+        public byte[] Read(string path) => disk.Read(path);
+
+        public void Write(string path, byte[] bytes) => disk.Write(Unheld(path), bytes);
+
+        public void Rename(string from, string onto, string? keepOldAs = null) => disk.Rename(from, Unheld(onto), keepOldAs);
+
+        public void Delete(string path) => disk.Delete(Unheld(path));
+
+        private static string Unheld(string path) => Path.GetFileName(path).StartsWith(PENDING_QUEUE_FILE, StringComparison.Ordinal)
+            ? throw new IOException("Another program holds the file.")
+            : path;
+    }
 }
