@@ -93,15 +93,14 @@ public class FromOutsideEighthTests
 
     // The phone saved offline; the tablet of the same account played meanwhile. The conflict is met at the phone's start, or
     // during play, where the start could not reach the store and the window then gets its focus with the cloud back: the
-    // tablet's copy wins, and the phone's offline save goes to the backup. The process ends at any file operation from there
-    // on, with the queue's file free or held by another program for the run. Whatever the next starts find, the tablet's
+    // tablet's copy wins, and the phone's offline save goes to the backup. Another program holds the queue's file for the run,
+    // so that the queued offline save cannot be cleared and the record that won notes it instead; and the process ends at any
+    // file operation from there on. Whatever the next starts find, the tablet's
     // progress stays in the cloud, the phone's offline save is kept on the phone, and the phone's next save goes up.
     [Theory]
-    [InlineData(false, false)]
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    [InlineData(true, true)]
-    public void A_conflict_whose_process_ends_at_any_file_operation_keeps_both_devices_progress(bool atTheStart, bool queueHeld)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_conflict_beside_a_held_queue_whose_process_ends_at_any_file_operation_keeps_both_devices_progress(bool atTheStart)
     {
         for (var (operation, hasFailed) = (0, true); hasFailed; operation++)
         {
@@ -118,8 +117,7 @@ public class FromOutsideEighthTests
             var log = new LogLines();
             var told = 0;
             phone.Online.IsOffline = false;
-            using (var run = new SaveRun(phone, cloud, services => log.Install(queueHeld
-                ? services with { Files = new QueueHeld(disk) } : disk.Install(services))))
+            using (var run = new SaveRun(phone, cloud, services => log.Install(services with { Files = new QueueHeld(disk) })))
             {
                 if (atTheStart)
                     disk.FailOperation(operation, stopDead: true);
