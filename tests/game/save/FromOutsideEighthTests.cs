@@ -306,6 +306,60 @@ public class FromOutsideEighthTests
         }, iter: Check.Iter, threads: 1);
     }
 
+    // The id of the player whose record it is, made longer than the cloud takes a whole copy, as no sign-in service makes
+    // one: in the main file or the queue, in the record that holds what the phone played offline, or in the cloud copy that
+    // the phone takes. It costs that value alone: the record is still the phone's progress, what the phone plays goes up,
+    // and the tablet gets it.
+    [Theory]
+    [InlineData(MAIN_SAVE_FILE)]
+    [InlineData(PENDING_QUEUE_FILE)]
+    [InlineData("the cloud copy")]
+    public void An_owner_too_long_for_any_player_costs_that_value_alone(string kept)
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        using var tablet = SaveRun.DeviceOf("ann", phone);
+        var inTheCloud = kept == "the cloud copy";
+        if (inTheCloud)
+            SaveRun.Play(phone, "one");
+        else
+            SaveRun.PlayOnlineThenOffline(phone);
+        var huge = new string('7', 6 * 1024 * 1024);
+        if (inTheCloud)
+        {
+            var record = SaveDataSerializer.Deserialize<SaveData>(CloudFile.Copies(phone).Values.Single().Payload, DeviceFiles.Formats.Cloud)!;
+            record.Owner = huge;
+            CloudFile.Write(phone, "saveData", SaveDataSerializer.Serialize(record, DeviceFiles.Formats.Cloud));
+        }
+        else
+        {
+            var key = kept == PENDING_QUEUE_FILE ? KEY_PENDING_QUEUE : KEY_SAVE_DATA;
+            var file = new SaveFile(new DiskFileSystem(waitForDisk: false), Path.Combine(phone.DataFolder, kept), DeviceFiles.Formats.Files);
+            var record = file.Load<SaveData>(key)!;
+            record.Owner = huge;
+            file.Save((key, record));
+        }
+
+        List<string> expected = inTheCloud ? ["one", "after"] : ["one", "offline", "after"];
+        var log = new LogLines();
+        int told;
+        using (var run = SaveRun.Start(phone, adjust: log.Install))
+        {
+            told = run.Conflicts.Count;
+            run.Save("after");
+            run.Run(3);
+            Assert.True(run.CloudMarks().SequenceEqual(expected) && told == 0,
+                $"The phone holds [{string.Join(", ", run.Marks)}], told of {told}, the cloud [{string.Join(", ", run.CloudMarks())}]; "
+                + $"log:\n{Short(log)}");
+            run.Quit();
+        }
+
+        using var other = SaveRun.Start(tablet, adjust: log.Install);
+        Assert.True(other.Marks.SequenceEqual(expected), $"The tablet holds [{string.Join(", ", other.Marks)}]; log:\n{Short(log)}");
+    }
+
+    private static string Short(LogLines log) =>
+        string.Join("\n", log.ToString().Split('\n').Select(line => line.Length > 300 ? line[..300] + "…" : line));
+
     private static List<string> Held(SaveRun run) => [.. run.Marks, .. SaveRun.MarksIn(DeviceFiles.RecordIn(run.Device,
         LocalSaveKeys.BACKUP_SAVE_FILE)), .. DeviceFiles.Aside(run.Device).SelectMany(marks => marks), .. run.CloudMarks()];
 
