@@ -357,6 +357,73 @@ public class FromOutsideEighthTests
         Assert.True(other.Marks.SequenceEqual(expected), $"The tablet holds [{string.Join(", ", other.Marks)}]; log:\n{Short(log)}");
     }
 
+    // As a reset that gave way, told, and came back with its files put back; but here the tablet has since reset in turn and
+    // played on its own new game, so that the cloud copy is of the tablet's reset's line, which knows the phone's reset only
+    // as one that the line before it outlived. The phone's reset must not come back over the tablet's new game.
+    [Theory]
+    [InlineData("main, backup and queue")]
+    [InlineData("all")]
+    public void A_reset_that_gave_way_told_does_not_come_back_over_a_later_reset_made_elsewhere(string files)
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        using var tablet = SaveRun.DeviceOf("ann", phone);
+        SaveRun.Play(phone, "old");
+        Assert.Equal(["old"], SaveRun.Play(tablet));
+        phone.Online.IsOffline = true;
+        using (var run = SaveRun.Start(phone))
+        {
+            Assert.True(run.Await(run.Manager.DeleteAllAsync()));
+            run.Reload();
+            run.Quit();
+        }
+
+        var afterTheReset = DeviceFiles.Copy(phone);
+        phone.Online.IsOffline = false;
+        var log = new LogLines();
+        using (var run = SaveRun.Start(phone, new UnreliableCloud().Make(UnreliableCloud.Push, Fate.NeverArrives), log.Install))
+            run.Run(20);
+        Assert.Equal(["old", "t"], SaveRun.Play(tablet, "t"));
+        using (var run = SaveRun.Start(phone, adjust: log.Install))
+        {
+            Assert.True(run.Conflicts.Count > 0 && run.Marks.SequenceEqual(["old", "t"]),
+                $"The phone holds [{string.Join(", ", run.Marks)}], told of {run.Conflicts.Count}; log:\n{log}");
+            run.Reload();
+            run.Save("p");
+            run.Quit();
+        }
+
+        using (var run = SaveRun.Start(tablet, adjust: log.Install))
+        {
+            Assert.Equal(["old", "t", "p"], run.Marks);
+            Assert.True(run.Await(run.Manager.DeleteAllAsync()), $"log:\n{log}");
+            run.Reload();
+            run.Save("t2");
+            Assert.Equal(["t2"], run.CloudMarks());
+            run.Quit();
+        }
+
+        string[] names = files == "all" ? DeviceFiles.Names
+            : [LocalSaveKeys.MAIN_SAVE_FILE, LocalSaveKeys.BACKUP_SAVE_FILE, LocalSaveKeys.PENDING_QUEUE_FILE];
+        foreach (var name in names)
+            DeviceFiles.PutBack(phone, name, afterTheReset[name]);
+
+        List<string> phones, cloudAfter;
+        int told;
+        using (var run = SaveRun.Start(phone, adjust: log.Install))
+        {
+            (phones, told) = (run.Marks, run.Conflicts.Count);
+            cloudAfter = run.CloudMarks();
+            run.Quit();
+        }
+
+        using var next = SaveRun.Start(tablet, adjust: log.Install);
+        // What goes wrong: the put-back intent is sent as a reset that never went out, over the tablet's new game; the phone
+        // is told nothing, and the tablet finds its progress replaced by a reset that had given way long before.
+        Assert.True(cloudAfter.Contains("t2") && next.Marks.Contains("t2") && next.Conflicts.Count == 0,
+            $"The phone opened on [{string.Join(", ", phones)}], told of {told}; the cloud then held [{string.Join(", ", cloudAfter)}]; "
+            + $"the tablet opened on [{string.Join(", ", next.Marks)}], told of {next.Conflicts.Count}; log:\n{log}");
+    }
+
     private static string Short(LogLines log) =>
         string.Join("\n", log.ToString().Split('\n').Select(line => line.Length > 300 ? line[..300] + "…" : line));
 
