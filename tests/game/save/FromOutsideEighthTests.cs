@@ -357,13 +357,16 @@ public class FromOutsideEighthTests
         Assert.True(other.Marks.SequenceEqual(expected), $"The tablet holds [{string.Join(", ", other.Marks)}]; log:\n{Short(log)}");
     }
 
-    // As a reset that gave way, told, and came back with its files put back; but here the tablet has since reset in turn and
-    // played on its own new game, so that the cloud copy is of the tablet's reset's line, which knows the phone's reset only
-    // as one that the line before it outlived. The phone's reset must not come back over the tablet's new game.
+    // As a reset that gave way, told, and came back with its files put back; but here a later reset has been made since, on
+    // the tablet or on the phone itself, and played on, so that the cloud copy is of that later reset's line, which knows
+    // the phone's first reset only as one that the line before it outlived. The phone's first reset must not come back over
+    // the new game that was played since.
     [Theory]
-    [InlineData("main, backup and queue")]
-    [InlineData("all")]
-    public void A_reset_that_gave_way_told_does_not_come_back_over_a_later_reset_made_elsewhere(string files)
+    [InlineData("tablet", "main, backup and queue")]
+    [InlineData("tablet", "all")]
+    [InlineData("phone", "main, backup and queue")]
+    [InlineData("phone", "all")]
+    public void A_reset_that_gave_way_told_does_not_come_back_over_a_later_reset(string laterResetOn, string files)
     {
         using var phone = SaveRun.DeviceOf("ann");
         using var tablet = SaveRun.DeviceOf("ann", phone);
@@ -392,13 +395,13 @@ public class FromOutsideEighthTests
             run.Quit();
         }
 
-        using (var run = SaveRun.Start(tablet, adjust: log.Install))
+        using (var run = SaveRun.Start(laterResetOn == "tablet" ? tablet : phone, adjust: log.Install))
         {
             Assert.Equal(["old", "t", "p"], run.Marks);
             Assert.True(run.Await(run.Manager.DeleteAllAsync()), $"log:\n{log}");
             run.Reload();
-            run.Save("t2");
-            Assert.Equal(["t2"], run.CloudMarks());
+            run.Save("new");
+            Assert.Equal(["new"], run.CloudMarks());
             run.Quit();
         }
 
@@ -407,21 +410,24 @@ public class FromOutsideEighthTests
         foreach (var name in names)
             DeviceFiles.PutBack(phone, name, afterTheReset[name]);
 
-        List<string> phones, cloudAfter;
+        List<string> phones, held;
         int told;
         using (var run = SaveRun.Start(phone, adjust: log.Install))
         {
             (phones, told) = (run.Marks, run.Conflicts.Count);
-            cloudAfter = run.CloudMarks();
+            held = Held(run);
             run.Quit();
         }
 
         using var next = SaveRun.Start(tablet, adjust: log.Install);
-        // What goes wrong: the put-back intent is sent as a reset that never went out, over the tablet's new game; the phone
-        // is told nothing, and the tablet finds its progress replaced by a reset that had given way long before.
-        Assert.True(cloudAfter.Contains("t2") && next.Marks.Contains("t2") && next.Conflicts.Count == 0,
-            $"The phone opened on [{string.Join(", ", phones)}], told of {told}; the cloud then held [{string.Join(", ", cloudAfter)}]; "
-            + $"the tablet opened on [{string.Join(", ", next.Marks)}], told of {next.Conflicts.Count}; log:\n{log}");
+        held.AddRange(Held(next));
+        // What goes wrong: the put-back intent is sent as a reset that never went out, over the later reset's new game; the
+        // phone is told nothing, and the new game is gone from the cloud: put aside on the tablet where it was played there,
+        // and held by no copy at all where it was played on the phone.
+        Assert.True(next.CloudMarks().Contains("new") && held.Contains("new") && next.Conflicts.Count == 0,
+            $"The phone opened on [{string.Join(", ", phones)}], told of {told}; the cloud then held [{string.Join(", ", next.CloudMarks())}]; "
+            + $"the tablet opened on [{string.Join(", ", next.Marks)}], told of {next.Conflicts.Count}; the copies hold "
+            + $"[{string.Join(", ", held.Distinct())}]; log:\n{log}");
     }
 
     private static string Short(LogLines log) =>
