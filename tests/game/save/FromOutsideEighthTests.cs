@@ -267,22 +267,10 @@ public class FromOutsideEighthTests
                 run.Quit();
             }
 
-            var password = SaveRun.Config.UseEncryption ? SaveRun.Config.EncryptionPassword : "";
-            var (file, key) = inTheQueue ? (PENDING_QUEUE_FILE, KEY_PENDING_QUEUE) : (MAIN_SAVE_FILE, KEY_SAVE_DATA);
-            var path = Path.Combine(phone.DataFolder, file);
-            var stored = StoredText.Decrypted(File.ReadAllBytes(path), password);
-            var entry = stored.IndexOf($"\"{key}\" : {{", StringComparison.Ordinal);
-            var recordAt = stored.IndexOf("\"value\" : ", entry, StringComparison.Ordinal) + "\"value\" : ".Length;
-            var recordText = stored.Substring(recordAt, StoredPlaces.LengthOf<SaveData>(stored[recordAt..]));
-            var places = StoredPlaces.Of<SaveData>(recordText);
-            var place = places[pick % places.Count];
-            var (kind, replacement) = AnyOneValueTests.Kinds[kindIndex];
-            if (place.Takes(kind))
+            var file = inTheQueue ? PENDING_QUEUE_FILE : MAIN_SAVE_FILE;
+            if (Spoil(phone, file, pick, kindIndex) is not { } place)
                 return;
-            var (start, length) = place.Value.GetOffsetAndLength(recordText.Length);
-            byte[] spoilt = [.. Encoding.UTF8.GetBytes(stored[..(recordAt + start)]), .. replacement,
-                .. Encoding.UTF8.GetBytes(stored[(recordAt + start + length)..])];
-            File.WriteAllBytes(path, StoredText.Encrypted(spoilt, password));
+            var kind = AnyOneValueTests.Kinds[kindIndex].Kind;
 
             phone.Online.IsOffline = false;
             var log = new LogLines();
@@ -428,6 +416,31 @@ public class FromOutsideEighthTests
             $"The phone opened on [{string.Join(", ", phones)}], told of {told}; the cloud then held [{string.Join(", ", next.CloudMarks())}]; "
             + $"the tablet opened on [{string.Join(", ", next.Marks)}], told of {next.Conflicts.Count}; the copies hold "
             + $"[{string.Join(", ", held.Distinct())}]; log:\n{log}");
+    }
+
+    /// <summary>
+    /// Replaces one value of the record in the file, at the picked place, by one of the kind picked; null where the place takes
+    /// a value of that kind, and nothing changes.
+    /// </summary>
+    private static StoredPlace? Spoil(Device device, string file, int pick, int kindIndex)
+    {
+        var password = SaveRun.Config.UseEncryption ? SaveRun.Config.EncryptionPassword : "";
+        var key = file == PENDING_QUEUE_FILE ? KEY_PENDING_QUEUE : KEY_SAVE_DATA;
+        var path = Path.Combine(device.DataFolder, file);
+        var stored = StoredText.Decrypted(File.ReadAllBytes(path), password);
+        var entry = stored.IndexOf($"\"{key}\" : {{", StringComparison.Ordinal);
+        var recordAt = stored.IndexOf("\"value\" : ", entry, StringComparison.Ordinal) + "\"value\" : ".Length;
+        var recordText = stored.Substring(recordAt, StoredPlaces.LengthOf<SaveData>(stored[recordAt..]));
+        var places = StoredPlaces.Of<SaveData>(recordText);
+        var place = places[pick % places.Count];
+        var (kind, replacement) = AnyOneValueTests.Kinds[kindIndex];
+        if (place.Takes(kind))
+            return null;
+        var (start, length) = place.Value.GetOffsetAndLength(recordText.Length);
+        byte[] spoilt = [.. Encoding.UTF8.GetBytes(stored[..(recordAt + start)]), .. replacement,
+            .. Encoding.UTF8.GetBytes(stored[(recordAt + start + length)..])];
+        File.WriteAllBytes(path, StoredText.Encrypted(spoilt, password));
+        return place;
     }
 
     private static string Short(LogLines log) =>
