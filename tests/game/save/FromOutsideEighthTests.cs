@@ -358,31 +358,8 @@ public class FromOutsideEighthTests
     {
         using var phone = SaveRun.DeviceOf("ann");
         using var tablet = SaveRun.DeviceOf("ann", phone);
-        SaveRun.Play(phone, "old");
-        Assert.Equal(["old"], SaveRun.Play(tablet));
-        phone.Online.IsOffline = true;
-        using (var run = SaveRun.Start(phone))
-        {
-            Assert.True(run.Await(run.Manager.DeleteAllAsync()));
-            run.Reload();
-            run.Quit();
-        }
-
-        var afterTheReset = DeviceFiles.Copy(phone);
-        phone.Online.IsOffline = false;
         var log = new LogLines();
-        using (var run = SaveRun.Start(phone, new UnreliableCloud().Make(UnreliableCloud.Push, Fate.NeverArrives), log.Install))
-            run.Run(20);
-        Assert.Equal(["old", "t"], SaveRun.Play(tablet, "t"));
-        using (var run = SaveRun.Start(phone, adjust: log.Install))
-        {
-            Assert.True(run.Conflicts.Count > 0 && run.Marks.SequenceEqual(["old", "t"]),
-                $"The phone holds [{string.Join(", ", run.Marks)}], told of {run.Conflicts.Count}; log:\n{log}");
-            run.Reload();
-            run.Save("p");
-            run.Quit();
-        }
-
+        var afterTheReset = ResetThatGaveWayTold(phone, tablet, log);
         using (var run = SaveRun.Start(laterResetOn == "tablet" ? tablet : phone, adjust: log.Install))
         {
             Assert.Equal(["old", "t", "p"], run.Marks);
@@ -416,6 +393,75 @@ public class FromOutsideEighthTests
             $"The phone opened on [{string.Join(", ", phones)}], told of {told}; the cloud then held [{string.Join(", ", next.CloudMarks())}]; "
             + $"the tablet opened on [{string.Join(", ", next.Marks)}], told of {next.Conflicts.Count}; the copies hold "
             + $"[{string.Join(", ", held.Distinct())}]; log:\n{log}");
+    }
+
+    // A reset that gave way, told, and whose main file, backup and queue are put back from just after it was made, as the
+    // earlier attempt holds; here one value of the put-back record, in the main file or the queue, anywhere in it, is of
+    // another kind besides. The reset still does not come back over what was played since, or the phone is told.
+    [Fact]
+    public void A_reset_that_gave_way_told_and_came_back_with_one_value_of_another_kind_still_gives_way()
+    {
+        Gen.Select(Gen.Bool, Gen.Int[0, int.MaxValue], Gen.Int[0, AnyOneValueTests.Kinds.Length - 1]).Sample((inTheQueue, pick, kindIndex) =>
+        {
+            using var phone = SaveRun.DeviceOf("ann");
+            using var tablet = SaveRun.DeviceOf("ann", phone);
+            var log = new LogLines();
+            var afterTheReset = ResetThatGaveWayTold(phone, tablet, log);
+            foreach (var name in new[] { MAIN_SAVE_FILE, BACKUP_SAVE_FILE, PENDING_QUEUE_FILE })
+                DeviceFiles.PutBack(phone, name, afterTheReset[name]);
+            var file = inTheQueue ? PENDING_QUEUE_FILE : MAIN_SAVE_FILE;
+            if (Spoil(phone, file, pick, kindIndex) is not { } place)
+                return;
+
+            List<string> phones, tablets;
+            int told;
+            using (var run = SaveRun.Start(phone, adjust: log.Install))
+            {
+                told = run.Conflicts.Count;
+                phones = Held(run);
+                run.Quit();
+            }
+
+            using (var run = SaveRun.Start(tablet, adjust: log.Install))
+                tablets = Held(run);
+            var lost = new[] { "t", "p" }.Where(mark => !phones.Contains(mark) && !tablets.Contains(mark)).ToList();
+            Assert.True(lost.Count == 0 && (phones.Contains("p") || told > 0),
+                $"{AnyOneValueTests.Kinds[kindIndex].Kind} at {place} of the {file}: no copy holds [{string.Join(", ", lost)}]; the phone, "
+                + $"told of {told}, keeps [{string.Join(", ", phones)}], the tablet [{string.Join(", ", tablets)}]; log:\n{Short(log)}");
+        }, iter: Check.Iter, threads: 1);
+    }
+
+    /// <summary>
+    /// The phone resets offline; online, the reset goes out and never arrives; the tablet saves "t" on the old line; the phone
+    /// gives way, told, and saves "p". Returns the phone's files as they were just after the reset.
+    /// </summary>
+    private static Dictionary<string, byte[]?> ResetThatGaveWayTold(Device phone, Device tablet, LogLines log)
+    {
+        SaveRun.Play(phone, "old");
+        Assert.Equal(["old"], SaveRun.Play(tablet));
+        phone.Online.IsOffline = true;
+        using (var run = SaveRun.Start(phone))
+        {
+            Assert.True(run.Await(run.Manager.DeleteAllAsync()));
+            run.Reload();
+            run.Quit();
+        }
+
+        var afterTheReset = DeviceFiles.Copy(phone);
+        phone.Online.IsOffline = false;
+        using (var run = SaveRun.Start(phone, new UnreliableCloud().Make(UnreliableCloud.Push, Fate.NeverArrives), log.Install))
+            run.Run(20);
+        Assert.Equal(["old", "t"], SaveRun.Play(tablet, "t"));
+        using (var run = SaveRun.Start(phone, adjust: log.Install))
+        {
+            Assert.True(run.Conflicts.Count > 0 && run.Marks.SequenceEqual(["old", "t"]),
+                $"The phone holds [{string.Join(", ", run.Marks)}], told of {run.Conflicts.Count}; log:\n{log}");
+            run.Reload();
+            run.Save("p");
+            run.Quit();
+        }
+
+        return afterTheReset;
     }
 
     /// <summary>
