@@ -13,15 +13,15 @@ namespace Tests.GameTests.Save;
 /// </summary>
 public class FromOutsideEighthTests
 {
-    // The phone is restarted again and again, saving once in each run, while the cloud is away in one way or another: the
-    // device is offline, every call to the store fails, the answers of its pushes are lost, its pushes land late (even into a
-    // later run), or its reads fail. Between the runs the tablet of the same account starts and quits, and never plays. Nobody
-    // but the phone ever plays: once the cloud is back, everything that the phone saved is in its copy and on the tablet, in
-    // order, and nobody is ever told of a conflict.
+    // The phone is restarted again and again, saving once in each run, and resetting first in some, while the cloud is away
+    // in one way or another: the device is offline, every call to the store fails, the answers of its pushes are lost, its
+    // pushes land late (even into a later run), or its reads fail. Between the runs the tablet of the same account starts and
+    // quits, and never plays. Nobody but the phone ever plays: once the cloud is back, what the phone saved since its last
+    // reset is in its copy and on the tablet, in order, and the phone is never told of a conflict.
     [Fact]
     public void A_phone_restarted_many_times_while_the_cloud_is_away_beside_a_device_that_only_reads_loses_nothing_and_tells_no_conflict()
     {
-        Gen.Select(Gen.Int[0, 4].Array[2, 7], Gen.Bool.Array[7]).Sample((ways, tabletReads) =>
+        Gen.Select(Gen.Int[0, 4].Array[2, 7], Gen.Bool.Array[7], Gen.Int[0, 3].Array[7]).Sample((ways, tabletReads, resets) =>
         {
             using var phone = SaveRun.DeviceOf("ann");
             using var tablet = SaveRun.DeviceOf("ann", phone);
@@ -30,6 +30,8 @@ public class FromOutsideEighthTests
             var cloud = new UnreliableCloud();
             var log = new LogLines();
             List<string> saved = ["one"];
+            // Each line of play, since the start or a reset: until a reset reaches the cloud, the tablet may show the one before.
+            List<List<string>> lines = [saved];
             List<string> story = [];
             var told = 0;
             string Told() => $"{string.Join("; ", story)}; log:\n{log}";
@@ -50,6 +52,15 @@ public class FromOutsideEighthTests
                 {
                     told += run.Conflicts.Count;
                     Assert.True(run.Marks.SequenceEqual(saved), $"The phone opened on [{string.Join(", ", run.Marks)}]; {Told()}");
+                    // One run in four resets; not where pushes land late, for which the reset's flush would wait.
+                    if (resets[restart] == 0 && way != 3)
+                    {
+                        story.Add("reset");
+                        Assert.True(run.Await(run.Manager.DeleteAllAsync(), seconds: 120), Told());
+                        run.Reload();
+                        lines.Add(saved = []);
+                    }
+
                     run.Save($"p{restart}");
                     saved.Add($"p{restart}");
                     run.Quit();
@@ -62,7 +73,7 @@ public class FromOutsideEighthTests
                 cloud.LandLateCalls();
                 using (var run = SaveRun.Start(tablet, adjust: log.Install))
                 {
-                    Assert.True(saved.Take(run.Marks.Count).SequenceEqual(run.Marks) && run.Marks.Count > 0,
+                    Assert.True(lines.Any(line => line.Take(run.Marks.Count).SequenceEqual(run.Marks)),
                         $"The tablet opened on [{string.Join(", ", run.Marks)}]; {Told()}");
                     run.Quit();
                 }
