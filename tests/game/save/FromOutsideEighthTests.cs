@@ -442,6 +442,22 @@ public class FromOutsideEighthTests
         }, iter: Check.Iter, threads: 1);
     }
 
+    // The tablet took the phone's copy and never played; the phone played on. At the tablet's next start its record is the
+    // version that it last knew in the cloud, behind a newer copy: it holds nothing that the copy lacks.
+    [Fact(Skip = "Stands so by the rules of the start's choice: a record numbered at the base version, below a newer cloud copy, "
+        + "is told of as a conflict, whatever it holds; it goes to the backup, and nothing is lost.")]
+    public void A_device_that_only_read_is_told_of_no_conflict_when_the_other_played_on()
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        using var tablet = SaveRun.DeviceOf("ann", phone);
+        SaveRun.Play(phone, "one");
+        Assert.Equal(["one"], SaveRun.Play(tablet));
+        SaveRun.Play(phone, "two");
+        using var run = SaveRun.Start(tablet);
+        Assert.True(run.Marks.SequenceEqual(["one", "two"]) && run.Conflicts.Count == 0,
+            $"The tablet holds [{string.Join(", ", run.Marks)}], told of {run.Conflicts.Count}.");
+    }
+
     /// <summary>
     /// The phone resets offline; online, the reset goes out and never arrives; the tablet saves "t" on the old line; the phone
     /// gives way, told, and saves "p". Returns the phone's files as they were just after the reset.
