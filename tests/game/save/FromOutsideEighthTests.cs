@@ -365,6 +365,10 @@ public class FromOutsideEighthTests
     [InlineData("tablet", "all")]
     [InlineData("phone", "main, backup and queue")]
     [InlineData("phone", "all")]
+    [InlineData("tablet", "main")]
+    [InlineData("phone", "main")]
+    [InlineData("tablet", "queue")]
+    [InlineData("phone", "queue")]
     public void A_reset_that_gave_way_told_does_not_come_back_over_a_later_reset(string laterResetOn, string files)
     {
         using var phone = SaveRun.DeviceOf("ann");
@@ -381,8 +385,13 @@ public class FromOutsideEighthTests
             run.Quit();
         }
 
-        string[] names = files == "all" ? DeviceFiles.Names
-            : [LocalSaveKeys.MAIN_SAVE_FILE, LocalSaveKeys.BACKUP_SAVE_FILE, LocalSaveKeys.PENDING_QUEUE_FILE];
+        string[] names = files switch
+        {
+            "all" => DeviceFiles.Names,
+            "main" => [MAIN_SAVE_FILE],
+            "queue" => [PENDING_QUEUE_FILE],
+            _ => [MAIN_SAVE_FILE, BACKUP_SAVE_FILE, PENDING_QUEUE_FILE],
+        };
         foreach (var name in names)
             DeviceFiles.PutBack(phone, name, afterTheReset[name]);
 
@@ -400,7 +409,10 @@ public class FromOutsideEighthTests
         // What goes wrong: the put-back intent is sent as a reset that never went out, over the later reset's new game; the
         // phone is told nothing, and the new game is gone from the cloud: put aside on the tablet where it was played there,
         // and held by no copy at all where it was played on the phone.
-        Assert.True(next.CloudMarks().Contains("new") && held.Contains("new") && next.Conflicts.Count == 0,
+        // The tablet that played the new game holds nothing that the cloud lacks; where the phone played it, the tablet is behind,
+        // and told of a conflict at its start by the rules of that choice whatever happens.
+        var isToldFalsely = laterResetOn == "tablet" && next.Conflicts.Count > 0;
+        Assert.True(next.CloudMarks().Contains("new") && held.Contains("new") && !isToldFalsely,
             $"The phone opened on [{string.Join(", ", phones)}], told of {told}; the cloud then held [{string.Join(", ", next.CloudMarks())}]; "
             + $"the tablet opened on [{string.Join(", ", next.Marks)}], told of {next.Conflicts.Count}; the copies hold "
             + $"[{string.Join(", ", held.Distinct())}]; log:\n{log}");
