@@ -470,6 +470,44 @@ public class FromOutsideEighthTests
             $"The tablet holds [{string.Join(", ", run.Marks)}], told of {run.Conflicts.Count}.");
     }
 
+    // A reset that gave way, told, and whose files are put back, as the earlier attempt holds; but the cloud copy that names
+    // it as outlived names one more besides than any writer keeps, as an edit of the copy would. Beyond its bound, the list
+    // is left out whole, and with it the fact that the reset gave way: one bad value costs that value alone, not the play
+    // that the reset would wipe.
+    [Fact]
+    public void A_list_of_outlived_resets_one_beyond_its_bound_does_not_bring_back_a_reset_that_gave_way()
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        using var tablet = SaveRun.DeviceOf("ann", phone);
+        var log = new LogLines();
+        var afterTheReset = ResetThatGaveWayTold(phone, tablet, log);
+        var copy = SaveDataSerializer.Deserialize<SaveData>(CloudFile.Copies(phone).Values.Single().Payload, DeviceFiles.Formats.Cloud)!;
+        Assert.NotEmpty(copy.Outlived);
+        while (copy.Outlived.Count <= SaveData.ResetsRemembered)
+            copy.Outlived.Insert(0, SaveData.NewId());
+        CloudFile.Write(phone, "saveData", SaveDataSerializer.Serialize(copy, DeviceFiles.Formats.Cloud));
+        foreach (var name in new[] { MAIN_SAVE_FILE, BACKUP_SAVE_FILE, PENDING_QUEUE_FILE })
+            DeviceFiles.PutBack(phone, name, afterTheReset[name]);
+
+        List<string> phones, tablets;
+        int told;
+        using (var run = SaveRun.Start(phone, adjust: log.Install))
+        {
+            told = run.Conflicts.Count;
+            phones = Held(run);
+            run.Quit();
+        }
+
+        using (var run = SaveRun.Start(tablet, adjust: log.Install))
+            tablets = Held(run);
+        // What goes wrong: without the list, the put-back intent is sent as a reset that never went out; the phone is told
+        // nothing, and "p", which only the cloud held, is gone from every copy.
+        var lost = new[] { "t", "p" }.Where(mark => !phones.Contains(mark) && !tablets.Contains(mark)).ToList();
+        Assert.True(lost.Count == 0 && (phones.Contains("p") || told > 0),
+            $"No copy holds [{string.Join(", ", lost)}]; the phone, told of {told}, keeps [{string.Join(", ", phones)}], the tablet "
+            + $"[{string.Join(", ", tablets)}]; log:\n{Short(log)}");
+    }
+
     /// <summary>
     /// The phone resets offline; online, the reset goes out and never arrives; the tablet saves "t" on the old line; the phone
     /// gives way, told, and saves "p". Returns the phone's files as they were just after the reset.
