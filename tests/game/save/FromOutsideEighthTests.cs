@@ -508,6 +508,39 @@ public class FromOutsideEighthTests
             + $"[{string.Join(", ", tablets)}]; log:\n{Short(log)}");
     }
 
+    // The phone's push of "one" lands and its answer is lost; the phone then saves offline. The record in its main file notes
+    // what went up, and that list is made one longer than any writer keeps. Beyond its bound it is left out whole: the
+    // phone's own push in the cloud must still not pass for another device's play.
+    [Fact]
+    public void A_list_of_what_went_up_one_beyond_its_bound_makes_no_conflict_of_the_devices_own_push()
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        SaveRun.Play(phone);
+        using (var run = SaveRun.Start(phone, new UnreliableCloud().Make(UnreliableCloud.Push, Fate.AnswerIsLost)))
+        {
+            run.Save("one");
+            run.Run(30);
+            run.Quit();
+        }
+
+        phone.Online.IsOffline = true;
+        SaveRun.Play(phone, "offline");
+        phone.Online.IsOffline = false;
+        var file = new SaveFile(new DiskFileSystem(waitForDisk: false), Path.Combine(phone.DataFolder, MAIN_SAVE_FILE), DeviceFiles.Formats.Files);
+        var record = file.Load<SaveData>(KEY_SAVE_DATA)!;
+        Assert.NotEmpty(record.Sent);
+        while (record.Sent.Count <= SaveData.PushesRemembered)
+            record.Sent.Insert(0, $"{record.Sent.Count}:{SaveData.NewId()}");
+        file.Save((KEY_SAVE_DATA, record));
+
+        var log = new LogLines();
+        using var next = SaveRun.Start(phone, adjust: log.Install);
+        // What goes wrong: without the list, the cloud copy of "one" is numbered above the base version and is not known for
+        // the phone's own, so a conflict is told, and the offline save goes aside while the phone plays on the older copy.
+        Assert.True(next.Marks.SequenceEqual(["one", "offline"]) && next.Conflicts.Count == 0,
+            $"The phone holds [{string.Join(", ", next.Marks)}], told of {next.Conflicts.Count}; log:\n{Short(log)}");
+    }
+
     /// <summary>
     /// The phone resets offline; online, the reset goes out and never arrives; the tablet saves "t" on the old line; the phone
     /// gives way, told, and saves "p". Returns the phone's files as they were just after the reset.
