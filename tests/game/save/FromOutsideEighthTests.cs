@@ -8,8 +8,9 @@ using static Game.SaveSystem.Local.LocalSaveKeys;
 namespace Tests.GameTests.Save;
 
 /// <summary>
-/// Restarts while the cloud is away with a device that only reads, conflicts cut short, and the preferences put back together
-/// with the cloud.
+/// Restarts while the cloud is away beside a device that only reads, conflicts cut short beside a held queue, the preferences
+/// put back with the cloud, bad values in a waiting reset's record, and resets that gave way coming back over later resets or
+/// past a list beyond its bound.
 /// </summary>
 public class FromOutsideEighthTests
 {
