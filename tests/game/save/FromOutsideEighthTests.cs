@@ -471,12 +471,14 @@ public class FromOutsideEighthTests
             $"The tablet holds [{string.Join(", ", run.Marks)}], told of {run.Conflicts.Count}.");
     }
 
-    // A reset that gave way, told, and whose files are put back, as the earlier attempt holds; but the cloud copy that names
-    // it as outlived names one more besides than any writer keeps, as an edit of the copy would. Beyond its bound, the list
-    // is left out whole, and with it the fact that the reset gave way: one bad value costs that value alone, not the play
-    // that the reset would wipe.
-    [Fact]
-    public void A_list_of_outlived_resets_one_beyond_its_bound_does_not_bring_back_a_reset_that_gave_way()
+    // A reset that gave way, told, and whose files are put back, as the earlier attempt holds; but in the cloud copy that
+    // names it as outlived, that list names one more besides than any writer keeps, or is a value of another kind, as an
+    // edit or rot of the copy would leave it. The list is left out whole, and with it the fact that the reset gave way: one
+    // bad value costs that value alone, not the play that the reset would wipe.
+    [Theory]
+    [InlineData("one beyond its bound")]
+    [InlineData("of another kind")]
+    public void A_list_of_outlived_resets_beyond_its_bound_or_of_another_kind_does_not_bring_back_a_reset_that_gave_way(string spoilt)
     {
         using var phone = SaveRun.DeviceOf("ann");
         using var tablet = SaveRun.DeviceOf("ann", phone);
@@ -484,9 +486,19 @@ public class FromOutsideEighthTests
         var afterTheReset = ResetThatGaveWayTold(phone, tablet, log);
         var copy = SaveDataSerializer.Deserialize<SaveData>(CloudFile.Copies(phone).Values.Single().Payload, DeviceFiles.Formats.Cloud)!;
         Assert.NotEmpty(copy.Outlived);
-        while (copy.Outlived.Count <= SaveData.ResetsRemembered)
+        while (spoilt == "one beyond its bound" && copy.Outlived.Count <= SaveData.ResetsRemembered)
             copy.Outlived.Insert(0, SaveData.NewId());
-        CloudFile.Write(phone, "saveData", SaveDataSerializer.Serialize(copy, DeviceFiles.Formats.Cloud));
+        var payload = SaveDataSerializer.Serialize(copy, DeviceFiles.Formats.Cloud);
+        if (spoilt == "of another kind")
+        {
+            var password = DeviceFiles.Formats.Cloud;
+            var text = StoredText.Decrypted(Convert.FromBase64String(payload), password);
+            var at = text.IndexOf("\"Outlived\"", StringComparison.Ordinal);
+            var (open, close) = (text.IndexOf('[', at), text.IndexOf(']', at));
+            payload = Convert.ToBase64String(StoredText.Encrypted(text[..open] + "5" + text[(close + 1)..], password));
+        }
+
+        CloudFile.Write(phone, "saveData", payload);
         foreach (var name in new[] { MAIN_SAVE_FILE, BACKUP_SAVE_FILE, PENDING_QUEUE_FILE })
             DeviceFiles.PutBack(phone, name, afterTheReset[name]);
 
