@@ -473,8 +473,9 @@ public class FromOutsideEighthTests
 
     // A reset that gave way, told, and whose files are put back, as the earlier attempt holds; but in the cloud copy that
     // names it as outlived, that list names one more besides than any writer keeps, or is a value of another kind, as an
-    // edit or rot of the copy would leave it. The list is left out whole, and with it the fact that the reset gave way: one
-    // bad value costs that value alone, not the play that the reset would wipe.
+    // edit or rot of the copy would leave it. One beyond its bound loses only its earliest item; of another kind, it is left
+    // out, and with it the one fact that the reset gave way, which then goes up as a reset that never went out would, but
+    // only once the play it goes over is kept aside: one bad value costs that value alone, not the play that the reset wipes.
     [Theory]
     [InlineData("one beyond its bound")]
     [InlineData("of another kind")]

@@ -310,6 +310,10 @@ public sealed partial class SaveManager
     // The intent stays queued until the new record is in the cloud, so that older progress pushed meanwhile is overwritten.
     private async Task<bool> ReplaceWithResetAsync(SaveData live, CloudCopy found)
     {
+        // Progress that the reset never saw, played on another device, may be in no other copy: it goes aside first.
+        if (found.Record is { } unseen && !live.IsToReplace(unseen) && !localService.IsKeptAside(unseen)
+            && !KeepAsideUnlessSent(unseen, sentUpTo: 0))
+            return SyncFailed("Reset failed, will retry later");
         if (found.Record is { } replaced)
             live.NoteReplaced(replaced);
         if (!await ContinueAboveAsync(found.Number ?? 0) || syncQueue.Peek() is not { } record
