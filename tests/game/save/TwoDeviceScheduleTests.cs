@@ -128,6 +128,9 @@ public class TwoDeviceScheduleTests
         private string? violation;
         private int resets;
 
+        // Marks earned in this run that no completed save has taken yet.
+        private readonly HashSet<string> unsaved = [];
+
         // The players whose cloud copy is damaged, and has not been replaced since.
         private readonly HashSet<string?> damaged = [];
 
@@ -224,6 +227,7 @@ public class TwoDeviceScheduleTests
             knewOfItsResets = HoldsAResetOf(seat, [seat], new HashSet<string> { seat.LastResetLine });
             hasAPullFailedAtStart = false;
             unreadBesideATakeOn = null;
+            unsaved.Clear();
             cloudAtStart = CloudFile.Copies(seat.Device);
             cloud.Caller = seat.Reset?.Tag ?? seat.Name;
             accountWork = Task.CompletedTask;
@@ -330,6 +334,7 @@ public class TwoDeviceScheduleTests
             var mark = $"{seat.Name}{earnedBy.Count}";
             earnedBy[mark] = [shownPlayer];
             run.Marks.Add(mark);
+            unsaved.Add(mark);
             seat.EverHeld.Add(mark);
             story.Add($"{deed} {mark}");
         }
@@ -645,6 +650,7 @@ public class TwoDeviceScheduleTests
         private void Promise(SaveData? record, List<string> marks)
         {
             Demand(record == shown, "a scene saved into a record that it was not loaded from");
+            unsaved.ExceptWith(marks);
             if (record != run.Manager.CurrentData)
                 return;
             seat.OnDisk = marks;
@@ -719,8 +725,10 @@ public class TwoDeviceScheduleTests
                 "a reset was undone by older progress");
             // What a scene shows while a switch is under way is the player's before, whom the switch gives up.
             seat.OnDisk = marks;
+            // A reload during the run shows the live record, with whatever the scene earned that no save took: only a
+            // completed save promises that.
             if (!isOnlyInTheCloud)
-                (seat.Promised, seat.PromisedTo) = (accountWork.IsCompleted ? marks : [], shownPlayer);
+                (seat.Promised, seat.PromisedTo) = (accountWork.IsCompleted ? [.. marks.Except(unsaved)] : [], shownPlayer);
             seat.EverHeld.UnionWith(marks);
         }
 
