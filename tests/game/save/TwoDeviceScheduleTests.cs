@@ -455,7 +455,17 @@ public class TwoDeviceScheduleTests
             story.Add(bytes is null ? $"{name} is lost" : $"{name} is put back from copy {copy}");
             DeviceFiles.PutBack(seat.Device, name, bytes);
             if (name == Preferences.FileName)
+            {
+                // A record that does not say whose it is was the last player's by the preferences alone: put back from
+                // another time, they may name nobody or another, and the record is whoever takes it on.
+                foreach (var file in DeviceFiles.Names.Where(file => file != Preferences.FileName))
+                {
+                    if (DeviceFiles.RecordIn(seat.Device, file) is { Owner: "" } nobodys)
+                        SaveRun.MarksIn(nobodys).ForEach(mark => earnedBy[mark].Add(""));
+                }
+
                 return;
+            }
             seat.HasFilesPutBack = true;
             KeepWhatACopyHolds(seat);
             ForgetResetsThatNoCopyHolds();
