@@ -246,7 +246,7 @@ public class TwoDeviceScheduleTests
                 var loser = run.Manager.CurrentData!;
                 // A record of another player is another account's progress, whichever devices used this one.
                 Demand(Other.Players.Contains(run.Auth.PlayerId) || loser.Owner != run.Auth.PlayerId || seat.HasFilesPutBack
-                    || seat.HasTheCloudPutBack || theirs == unreadBesideATakeOn,
+                    || seat.HasTheCloudPutBack || IsUnreadBesideATakeOn(loser, theirs),
                     "a conflict in an account that no other device has used");
                 // A reset's record that yields is told of as often as it meets the copy that outweighs it.
                 Demand(SaveRun.MarksIn(loser).Count > 0 || !loser.Settings.MusicOn || reset is not null
@@ -268,6 +268,12 @@ public class TwoDeviceScheduleTests
             if (run.IsReady)
                 CheckLoaded(atStart: true);
         }
+
+        // As unreadBesideATakeOn, where the start itself finds that copy before it has shown the record taken on.
+        private bool IsUnreadBesideATakeOn(SaveData loser, long theirs) => theirs == unreadBesideATakeOn
+            || (!run.IsReady && hasAPullFailedAtStart && run.Auth.PlayerId is { } player
+                && SaveRun.MarksIn(loser).Any(mark => !earnedBy[mark].Contains(player))
+                && cloudAtStart.TryGetValue(player, out var unread) && unread.Version == theirs);
 
         // The run's own account of what it did goes into the story.
         private void End()
