@@ -716,8 +716,10 @@ public class TwoDeviceScheduleTests
             Demand(!owed.Except(marks).Any(), $"lost some of [{string.Join(' ', seat.Promised)}]");
             var isOnlyInTheCloud = cannotReadTheCloud && seat.Promised.Except(marks).Any();
             // A player signed in beside another player's record, with no copy of their own to show, takes that record on as
-            // theirs, and with it what was promised of it.
-            if (atStart && shownPlayer != "" && marks.All(onDiskAtStart.Contains) && marks.Any(mark => !earnedBy[mark].Contains(shownPlayer)))
+            // theirs, and with it what was promised of it. A reset's record with nothing played on it yet goes as well.
+            var isAnothersReset = marks.Count == 0 && seat.Wiped.IsOfAnother(run.Manager.CurrentData.Lineage, shownPlayer);
+            if (atStart && shownPlayer != "" && marks.All(onDiskAtStart.Contains)
+                && (marks.Any(mark => !earnedBy[mark].Contains(shownPlayer)) || isAnothersReset))
             {
                 story.Add("the player signed in takes on the device's record");
                 foreach (var mark in marks)
@@ -854,6 +856,9 @@ internal sealed class WipedMarks
             players.Add(player);
         }
     }
+
+    /// <summary>Whether the reset that began that line was of another player's progress than this one's.</summary>
+    public bool IsOfAnother(string line, string player) => resets.Exists(reset => reset.Line == line && !reset.Players.Contains(player));
 
     public bool Overlaps(IEnumerable<string> marks) => resets.Exists(reset => reset.Marks.Overlaps(marks));
 
