@@ -472,6 +472,7 @@ public class TwoDeviceScheduleTests
 
                 return;
             }
+
             seat.HasFilesPutBack = true;
             KeepWhatACopyHolds(seat);
             ForgetResetsThatNoCopyHolds();
