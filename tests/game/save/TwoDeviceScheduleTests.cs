@@ -128,6 +128,9 @@ public class TwoDeviceScheduleTests
         private string? violation;
         private int resets;
 
+        // Marks earned in this run that no completed save has taken yet.
+        private readonly HashSet<string> unsaved = [];
+
         // The players whose cloud copy is damaged, and has not been replaced since.
         private readonly HashSet<string?> damaged = [];
 
@@ -224,6 +227,7 @@ public class TwoDeviceScheduleTests
             knewOfItsResets = HoldsAResetOf(seat, [seat], new HashSet<string> { seat.LastResetLine });
             hasAPullFailedAtStart = false;
             unreadBesideATakeOn = null;
+            unsaved.Clear();
             cloudAtStart = CloudFile.Copies(seat.Device);
             cloud.Caller = seat.Reset?.Tag ?? seat.Name;
             accountWork = Task.CompletedTask;
@@ -242,7 +246,7 @@ public class TwoDeviceScheduleTests
                 var loser = run.Manager.CurrentData!;
                 // A record of another player is another account's progress, whichever devices used this one.
                 Demand(Other.Players.Contains(run.Auth.PlayerId) || loser.Owner != run.Auth.PlayerId || seat.HasFilesPutBack
-                    || seat.HasTheCloudPutBack || theirs == unreadBesideATakeOn,
+                    || seat.HasTheCloudPutBack || IsUnreadBesideATakeOn(loser, theirs),
                     "a conflict in an account that no other device has used");
                 // A reset's record that yields is told of as often as it meets the copy that outweighs it.
                 Demand(SaveRun.MarksIn(loser).Count > 0 || !loser.Settings.MusicOn || reset is not null
@@ -264,6 +268,12 @@ public class TwoDeviceScheduleTests
             if (run.IsReady)
                 CheckLoaded(atStart: true);
         }
+
+        // As unreadBesideATakeOn, where the start itself finds that copy before it has shown the record taken on.
+        private bool IsUnreadBesideATakeOn(SaveData loser, long theirs) => theirs == unreadBesideATakeOn
+            || (!run.IsReady && hasAPullFailedAtStart && run.Auth.PlayerId is { } player
+                && SaveRun.MarksIn(loser).Any(mark => !earnedBy[mark].Contains(player))
+                && cloudAtStart.TryGetValue(player, out var unread) && unread.Version == theirs);
 
         // The run's own account of what it did goes into the story.
         private void End()
@@ -330,6 +340,7 @@ public class TwoDeviceScheduleTests
             var mark = $"{seat.Name}{earnedBy.Count}";
             earnedBy[mark] = [shownPlayer];
             run.Marks.Add(mark);
+            unsaved.Add(mark);
             seat.EverHeld.Add(mark);
             story.Add($"{deed} {mark}");
         }
@@ -450,7 +461,18 @@ public class TwoDeviceScheduleTests
             story.Add(bytes is null ? $"{name} is lost" : $"{name} is put back from copy {copy}");
             DeviceFiles.PutBack(seat.Device, name, bytes);
             if (name == Preferences.FileName)
+            {
+                // A record that does not say whose it is was the last player's by the preferences alone: put back from
+                // another time, they may name nobody or another, and the record is whoever takes it on.
+                foreach (var file in DeviceFiles.Names.Where(file => file != Preferences.FileName))
+                {
+                    if (DeviceFiles.RecordIn(seat.Device, file) is { Owner: "" } nobodys)
+                        SaveRun.MarksIn(nobodys).ForEach(mark => earnedBy[mark].Add(""));
+                }
+
                 return;
+            }
+
             seat.HasFilesPutBack = true;
             KeepWhatACopyHolds(seat);
             ForgetResetsThatNoCopyHolds();
@@ -645,6 +667,7 @@ public class TwoDeviceScheduleTests
         private void Promise(SaveData? record, List<string> marks)
         {
             Demand(record == shown, "a scene saved into a record that it was not loaded from");
+            unsaved.ExceptWith(marks);
             if (record != run.Manager.CurrentData)
                 return;
             seat.OnDisk = marks;
@@ -694,8 +717,10 @@ public class TwoDeviceScheduleTests
             Demand(!owed.Except(marks).Any(), $"lost some of [{string.Join(' ', seat.Promised)}]");
             var isOnlyInTheCloud = cannotReadTheCloud && seat.Promised.Except(marks).Any();
             // A player signed in beside another player's record, with no copy of their own to show, takes that record on as
-            // theirs, and with it what was promised of it.
-            if (atStart && shownPlayer != "" && marks.All(onDiskAtStart.Contains) && marks.Any(mark => !earnedBy[mark].Contains(shownPlayer)))
+            // theirs, and with it what was promised of it. A reset's record with nothing played on it yet goes as well.
+            var isAnothersReset = marks.Count == 0 && seat.Wiped.IsOfAnother(run.Manager.CurrentData.Lineage, shownPlayer);
+            if (atStart && shownPlayer != "" && marks.All(onDiskAtStart.Contains)
+                && (marks.Any(mark => !earnedBy[mark].Contains(shownPlayer)) || isAnothersReset))
             {
                 story.Add("the player signed in takes on the device's record");
                 foreach (var mark in marks)
@@ -719,8 +744,10 @@ public class TwoDeviceScheduleTests
                 "a reset was undone by older progress");
             // What a scene shows while a switch is under way is the player's before, whom the switch gives up.
             seat.OnDisk = marks;
+            // A reload during the run shows the live record, with whatever the scene earned that no save took: only a
+            // completed save promises that.
             if (!isOnlyInTheCloud)
-                (seat.Promised, seat.PromisedTo) = (accountWork.IsCompleted ? marks : [], shownPlayer);
+                (seat.Promised, seat.PromisedTo) = (accountWork.IsCompleted ? [.. marks.Except(unsaved)] : [], shownPlayer);
             seat.EverHeld.UnionWith(marks);
         }
 
@@ -830,6 +857,9 @@ internal sealed class WipedMarks
             players.Add(player);
         }
     }
+
+    /// <summary>Whether the reset that began that line was of another player's progress than this one's.</summary>
+    public bool IsOfAnother(string line, string player) => resets.Exists(reset => reset.Line == line && !reset.Players.Contains(player));
 
     public bool Overlaps(IEnumerable<string> marks) => resets.Exists(reset => reset.Marks.Overlaps(marks));
 

@@ -702,6 +702,33 @@ public class WhoseRecordTests
         Assert.Empty(SaveRun.Play(tablet));
     }
 
+    // A reset of a reset's line replaces what the first reset replaced: the copy from before both, back in the cloud after
+    // the last reset went out unanswered, is not taken for play after it.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_copy_from_before_the_resets_put_back_in_the_cloud_is_replaced_by_the_last_of_them(int resets)
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        SaveRun.Play(phone, "a");
+        var beforeTheResets = CloudFile.Copy(phone);
+        for (var reset = 1; reset < resets; reset++)
+            ResetAndSave(phone, $"r{reset}");
+        using (var run = SaveRun.Start(phone, new UnreliableCloud().Make(UnreliableCloud.Push, Fate.NeverArrives)))
+        {
+            run.Await(run.Manager.DeleteAllAsync(), seconds: 60);
+            run.Reload();
+        }
+
+        CloudFile.PutBack(phone, beforeTheResets);
+        using (var run = SaveRun.Start(phone))
+        {
+            Assert.Empty(run.Marks);
+            Assert.Empty(run.Conflicts);
+            Assert.Empty(run.CloudMarks());
+        }
+    }
+
     private static void ResetAndSave(Device device, string mark)
     {
         using var run = SaveRun.Start(device);

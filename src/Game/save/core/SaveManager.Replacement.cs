@@ -432,7 +432,9 @@ public sealed partial class SaveManager
         var fresh = SaveData.CreateDefault();
         var version = Math.Max(fresh.Version, Math.Max(replaced.Version, baseVersion));
         (fresh.Version, fresh.Owner, fresh.Lineage, fresh.ResetOver) = (version, replaced.Owner, SaveData.NewId(), replaced.Lineage);
-        fresh.Replaces = [.. replaced.SentIds.Append(replaced.Id).Where(id => id != "")];
+        // A reset of a reset's line replaces what that reset replaced, the latest kept where they are too many.
+        fresh.Replaces = [.. replaced.Replaces.Concat(replaced.SentIds).Append(replaced.Id).Where(id => id != "").Distinct()
+            .TakeLast(2 * SaveData.PushesRemembered)];
         // The resets that gave way to the record it replaces are older still: a record of theirs put back is replaced too.
         fresh.ResetOverBefore = replaced.Lineage == "" ? [] : [.. replaced.ResetOverBefore.Prepend(replaced.ResetOver)];
         fresh.ResetOverBefore = [.. fresh.ResetOverBefore.Concat(replaced.Outlived).Distinct().Take(SaveData.ResetsRemembered)];
