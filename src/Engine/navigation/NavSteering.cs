@@ -57,6 +57,9 @@ public static class NavSteering
         // What the way round that is underway has to lead into before the character turns back to its heading.
         internal Way Wanted;
 
+        // The last step: where it went along what the character slid on, the way on round what holds it next.
+        internal Vector3 Moved;
+
         public bool IsUnderway { readonly get; internal set; }
     }
 
@@ -86,6 +89,13 @@ public static class NavSteering
     /// and a slide that would end in a corner turns to go round before it gets there. Once round, it keeps to that side.
     /// </summary>
     public static Vector3 Step(Vector3 start, Vector3 step, ref Detour detour)
+    {
+        var end = Advance(start, step, ref detour);
+        detour.Moved = end - start;
+        return end;
+    }
+
+    private static Vector3 Advance(Vector3 start, Vector3 step, ref Detour detour)
     {
         var length = step.Length();
         if (length <= 0)
@@ -118,10 +128,17 @@ public static class NavSteering
 
         if (isSliding && SlidesOn(end, ahead, ref detour, out corner))
             return end;
+        // Held after sliding along something, the character goes on round the way it slid, whichever side it went round
+        // before: to turn back would take it back along the slide, to and fro.
         var side = detour.Side;
-        if (side == Vector3.Zero)
+        var across = new Vector3(-ahead.Z, 0, ahead.X);
+        var slid = Vector3.Dot(detour.Moved, across);
+        var slidOn = MathF.Abs(slid) > length * Stalled;
+        if (slidOn)
+            side = slid > 0 ? across : -across;
+        else if (side == Vector3.Zero)
         {
-            side = new Vector3(-ahead.Z, 0, ahead.X);
+            side = across;
             // Where the wall turned the step a little, that side is taken when both are as near.
             if (Vector3.Dot(end - start, side) < 0)
                 side = -side;
@@ -147,9 +164,9 @@ public static class NavSteering
             return end;
         }
 
-        // The side taken before is kept while it leads anywhere: a character that turned back would only go to and fro. Else
-        // the side whose way leads on clearly further is taken, and of two about as good the nearer.
-        var keeps = detour.Side != Vector3.Zero
+        // The side taken before, or slid to, is kept while it leads anywhere: a character that turned back would only go to
+        // and fro. Else the side whose way leads on clearly further is taken, and of two about as good the nearer.
+        var keeps = detour.Side != Vector3.Zero || slidOn
             ? firstAt <= RoundReach
             : firstReach > otherReach + ClearAhead || (firstReach >= otherReach - ClearAhead && firstAt <= otherAt);
         detour = new Detour { Heading = ahead, Side = keeps ? side : -side, HeldAt = held, IsUnderway = true, Wanted = wanted };
