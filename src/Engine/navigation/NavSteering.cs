@@ -49,6 +49,9 @@ public static class NavSteering
         internal Vector3 WallAt;
         internal bool IsAtWall;
 
+        // Whether it stands at that wall rather than creep along it: a creep that turned back only snaps to and fro.
+        internal bool Stands;
+
         // How much further a slide along what it meets is known to lead on before it need be looked along again; infinite
         // once no way round a corner that it leads into was found.
         internal float SlidesClearFor;
@@ -115,8 +118,8 @@ public static class NavSteering
 
         var end = Slide(start, step);
         if (detour.IsAtWall && Vector3.DistanceSquared(start, detour.WallAt) < WallInset * WallInset)
-            return end;
-        detour.IsAtWall = false;
+            return StandsAtWall(start, end, ref detour);
+        (detour.IsAtWall, detour.Stands) = (false, false);
         var isSliding = Vector3.Dot(end - start, ahead) > length * Stalled;
         var corner = float.NegativeInfinity;
         if (Vector3.Dot(end - start, ahead) > length * 0.999f)
@@ -160,7 +163,11 @@ public static class NavSteering
             if (isSliding)
                 (detour.Heading, detour.SlidesClearFor) = (ahead, float.PositiveInfinity);
             else
+            {
                 (detour.Heading, detour.WallAt, detour.IsAtWall) = (ahead, end, true);
+                return StandsAtWall(start, end, ref detour);
+            }
+
             return end;
         }
 
@@ -171,6 +178,17 @@ public static class NavSteering
             : firstReach > otherReach + ClearAhead || (firstReach >= otherReach - ClearAhead && firstAt <= otherAt);
         detour = new Detour { Heading = ahead, Side = keeps ? side : -side, HeldAt = held, IsUnderway = true, Wanted = wanted };
         return GoRound(start, length, ref detour);
+    }
+
+    // Held at a wall, a character creeps along it as the slide takes it, until the creep turns back on itself: in a corner
+    // a slide that creeps in snaps back out a few frames later, over and over, and there it stands instead.
+    private static Vector3 StandsAtWall(Vector3 start, Vector3 end, ref Detour detour)
+    {
+        detour.Stands |= Vector3.Dot(end - start, detour.Moved) < 0;
+        if (!detour.Stands)
+            return end;
+        detour.WallAt = start;
+        return start;
     }
 
     // Whether sliding on along what the character met leads on rather than into a corner, where it would be held and then
