@@ -52,6 +52,11 @@ public static class NavSteering
         // Whether it stands at that wall rather than creep along it: a creep that turned back only snaps to and fro.
         internal bool Stands;
 
+        // Where it was last held, and how far it has gone from there since.
+        internal Vector3 LastHeld;
+        internal float GoneFromHeld;
+        internal bool WasHeld;
+
         // How much further a slide along what it meets is known to lead on before it need be looked along again; infinite
         // once no way round a corner that it leads into was found.
         internal float SlidesClearFor;
@@ -95,6 +100,7 @@ public static class NavSteering
     {
         var end = Advance(start, step, ref detour);
         detour.Moved = end - start;
+        detour.GoneFromHeld = MathF.Max(detour.GoneFromHeld, Vector3.Distance(end, detour.LastHeld));
         return end;
     }
 
@@ -147,6 +153,18 @@ public static class NavSteering
                 side = -side;
         }
 
+        // Held again where it was held before, after it went round and came back, the character only goes round in a loop:
+        // there it stands.
+        if (!isSliding && detour.WasHeld && Vector3.Distance(start, detour.LastHeld) < 3 * length
+            && detour.GoneFromHeld > 4 * length)
+        {
+            (detour.Heading, detour.WallAt, detour.IsAtWall, detour.Stands) = (ahead, start, true, true);
+            return start;
+        }
+
+        if (!isSliding)
+            (detour.LastHeld, detour.GoneFromHeld, detour.WasHeld) = (start, 0, true);
+
         // A clear way round is taken wherever there is one. Else a slide goes on into its corner, and a character held
         // square goes round into the nearest corner further on rather than nowhere. A way round a corner that the slide runs
         // into has to lead past that corner, not only past where the character is: else it leads back along the slide, which
@@ -176,7 +194,17 @@ public static class NavSteering
         var keeps = detour.Side != Vector3.Zero || slidOn
             ? firstAt <= RoundReach
             : firstReach > otherReach + ClearAhead || (firstReach >= otherReach - ClearAhead && firstAt <= otherAt);
-        detour = new Detour { Heading = ahead, Side = keeps ? side : -side, HeldAt = held, IsUnderway = true, Wanted = wanted };
+        detour = new Detour
+        {
+            Heading = ahead,
+            Side = keeps ? side : -side,
+            HeldAt = held,
+            IsUnderway = true,
+            Wanted = wanted,
+            LastHeld = detour.LastHeld,
+            GoneFromHeld = detour.GoneFromHeld,
+            WasHeld = detour.WasHeld,
+        };
         return GoRound(start, length, ref detour);
     }
 
