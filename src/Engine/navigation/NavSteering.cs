@@ -49,6 +49,14 @@ public static class NavSteering
         internal Vector3 WallAt;
         internal bool IsAtWall;
 
+        // Whether it stands at that wall rather than creep along it: a creep that turned back only snaps to and fro.
+        internal bool Stands;
+
+        // Where it was last held, and how far it has gone from there since.
+        internal Vector3 LastHeld;
+        internal float GoneFromHeld;
+        internal bool WasHeld;
+
         // How much further a slide along what it meets is known to lead on before it need be looked along again; infinite
         // once no way round a corner that it leads into was found.
         internal float SlidesClearFor;
@@ -56,6 +64,9 @@ public static class NavSteering
 
         // What the way round that is underway has to lead into before the character turns back to its heading.
         internal Way Wanted;
+
+        // The last step: where it went along what the character slid on, the way on round what holds it next.
+        internal Vector3 Moved;
 
         public bool IsUnderway { readonly get; internal set; }
     }
@@ -87,6 +98,14 @@ public static class NavSteering
     /// </summary>
     public static Vector3 Step(Vector3 start, Vector3 step, ref Detour detour)
     {
+        var end = Advance(start, step, ref detour);
+        detour.Moved = end - start;
+        detour.GoneFromHeld = MathF.Max(detour.GoneFromHeld, Vector3.Distance(end, detour.LastHeld));
+        return end;
+    }
+
+    private static Vector3 Advance(Vector3 start, Vector3 step, ref Detour detour)
+    {
         var length = step.Length();
         if (length <= 0)
             return start;
@@ -105,8 +124,8 @@ public static class NavSteering
 
         var end = Slide(start, step);
         if (detour.IsAtWall && Vector3.DistanceSquared(start, detour.WallAt) < WallInset * WallInset)
-            return end;
-        detour.IsAtWall = false;
+            return StandsAtWall(start, end, ref detour);
+        (detour.IsAtWall, detour.Stands) = (false, false);
         var isSliding = Vector3.Dot(end - start, ahead) > length * Stalled;
         var corner = float.NegativeInfinity;
         if (Vector3.Dot(end - start, ahead) > length * 0.999f)
@@ -118,14 +137,33 @@ public static class NavSteering
 
         if (isSliding && SlidesOn(end, ahead, ref detour, out corner))
             return end;
+        // Held after sliding along something, the character goes on round the way it slid, whichever side it went round
+        // before: to turn back would take it back along the slide, to and fro.
         var side = detour.Side;
-        if (side == Vector3.Zero)
+        var across = new Vector3(-ahead.Z, 0, ahead.X);
+        var slid = Vector3.Dot(detour.Moved, across);
+        var slidOn = MathF.Abs(slid) > length * Stalled;
+        if (slidOn)
+            side = slid > 0 ? across : -across;
+        else if (side == Vector3.Zero)
         {
-            side = new Vector3(-ahead.Z, 0, ahead.X);
+            side = across;
             // Where the wall turned the step a little, that side is taken when both are as near.
             if (Vector3.Dot(end - start, side) < 0)
                 side = -side;
         }
+
+        // Held again where it was held before, after it went round and came back, the character only goes round in a loop:
+        // there it stands.
+        if (!isSliding && detour.WasHeld && Vector3.Distance(start, detour.LastHeld) < 3 * length
+            && detour.GoneFromHeld > 4 * length)
+        {
+            (detour.Heading, detour.WallAt, detour.IsAtWall, detour.Stands) = (ahead, start, true, true);
+            return start;
+        }
+
+        if (!isSliding)
+            (detour.LastHeld, detour.GoneFromHeld, detour.WasHeld) = (start, 0, true);
 
         // A clear way round is taken wherever there is one. Else a slide goes on into its corner, and a character held
         // square goes round into the nearest corner further on rather than nowhere. A way round a corner that the slide runs
@@ -143,17 +181,42 @@ public static class NavSteering
             if (isSliding)
                 (detour.Heading, detour.SlidesClearFor) = (ahead, float.PositiveInfinity);
             else
+            {
                 (detour.Heading, detour.WallAt, detour.IsAtWall) = (ahead, end, true);
+                return StandsAtWall(start, end, ref detour);
+            }
+
             return end;
         }
 
-        // The side taken before is kept while it leads anywhere: a character that turned back would only go to and fro. Else
-        // the side whose way leads on clearly further is taken, and of two about as good the nearer.
-        var keeps = detour.Side != Vector3.Zero
+        // The side taken before, or slid to, is kept while it leads anywhere: a character that turned back would only go to
+        // and fro. Else the side whose way leads on clearly further is taken, and of two about as good the nearer.
+        var keeps = detour.Side != Vector3.Zero || slidOn
             ? firstAt <= RoundReach
             : firstReach > otherReach + ClearAhead || (firstReach >= otherReach - ClearAhead && firstAt <= otherAt);
-        detour = new Detour { Heading = ahead, Side = keeps ? side : -side, HeldAt = held, IsUnderway = true, Wanted = wanted };
+        detour = new Detour
+        {
+            Heading = ahead,
+            Side = keeps ? side : -side,
+            HeldAt = held,
+            IsUnderway = true,
+            Wanted = wanted,
+            LastHeld = detour.LastHeld,
+            GoneFromHeld = detour.GoneFromHeld,
+            WasHeld = detour.WasHeld,
+        };
         return GoRound(start, length, ref detour);
+    }
+
+    // Held at a wall, a character creeps along it as the slide takes it, until the creep turns back on itself: in a corner
+    // a slide that creeps in snaps back out a few frames later, over and over, and there it stands instead.
+    private static Vector3 StandsAtWall(Vector3 start, Vector3 end, ref Detour detour)
+    {
+        detour.Stands |= Vector3.Dot(end - start, detour.Moved) < 0;
+        if (!detour.Stands)
+            return end;
+        detour.WallAt = start;
+        return start;
     }
 
     // Whether sliding on along what the character met leads on rather than into a corner, where it would be held and then

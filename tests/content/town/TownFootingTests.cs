@@ -37,7 +37,7 @@ public sealed class TownFootingTests
                     stops.Add($"({end.X:0.00},{end.Z:0.00}) held {Name(ahead)} from ({start.X},{start.Z})");
             }
 
-            if (ways < Headings.Length / 2)
+            if (ways <= Headings.Length / 2)
                 pockets.Add($"({start.X},{start.Z}): {ways} ways out");
         });
 
@@ -48,9 +48,10 @@ public sealed class TownFootingTests
     /// <summary>
     /// A hero that keeps running but gets nowhere, into a nook and out and back, is held as surely as one that stops dead:
     /// some 40 frames that take it less than a third of a metre on hold it, as do 80 or more that take it less than a tenth as
-    /// far as it ran, and only a wall may.
+    /// far as it ran, and only a wall may, where the hero stands: one that keeps turning back on his steps there, creeping
+    /// into a corner and snapping back out, is held short of it all the same.
     /// </summary>
-    [Fact(Skip = "At some spots of the town the steering still goes along a wall, turns back and goes round the other way.")]
+    [Fact(Skip = "At some spots of the town the steering still goes along a wall, turns back and goes round the other way, or runs to and fro in a corner.")]
     public void Held_keys_never_take_the_hero_to_and_fro_short_of_a_wall()
     {
         using var scene = new TestScene(TownScenery.Add);
@@ -59,7 +60,7 @@ public sealed class TownFootingTests
         {
             foreach (var ahead in Headings)
             {
-                if (GetsNowhere(start, ahead, out var at) && !IsWallAhead(at, ahead))
+                if (GetsNowhere(start, ahead, out var at, out var snapsBack) && (snapsBack || !IsWallAhead(at, ahead)))
                     held.Add((at, ahead, start));
             }
         });
@@ -96,27 +97,38 @@ public sealed class TownFootingTests
     // tenth of its length, so that a long way to and fro along a fence holds it as a short one does, or where it stops dead
     // later than the other walk looks: a steering that only turned running to and fro into standing still would hold the
     // hero no less. Until it meets something a walk runs as one that starts nearer to it, which the walk from there
-    // tries, so one that meets nothing in its first strides need not be run.
-    private static bool GetsNowhere(Vector3 from, Vector3 ahead, out Vector3 at)
+    // tries, so one that meets nothing in its first strides need not be run. Whether, in the stretch that held it, the hero
+    // kept turning back on his own steps, as in a corner where he creeps in and snaps back out: no wall excuses that, since
+    // at a wall he should stand.
+    private static bool GetsNowhere(Vector3 from, Vector3 ahead, out Vector3 at, out bool snapsBack)
     {
         const int Stretch = 40, Frames = 180, Unhindered = 20;
+        snapsBack = false;
         if (!NavQueries.Raycast(from, from + ahead * (Unhindered * Stride), out _))
         {
             at = from;
             return false;
         }
 
-        Span<Vector3> trail = stackalloc Vector3[Frames];
+        Span<Vector3> trail = stackalloc Vector3[Frames + 1];
+        Span<int> turns = stackalloc int[Frames + 1];
         var detour = default(NavSteering.Detour);
+        (trail[0], turns[0]) = (from, 0);
         for (var frame = 0; frame < Frames; frame++)
         {
-            trail[frame] = from;
             var to = NavSteering.Step(from, ahead * Stride, ref detour);
             if (NavQueries.Sample(to, 0.5f, out var ground))
                 to = ground.Position;
+            var turnsBack = frame > 0 && Vector3.Distance(from, to) >= Stride / 20
+                && Vector3.Dot(to - from, from - trail[frame - 1]) < 0;
+            (trail[frame + 1], turns[frame + 1]) = (to, turns[frame] + (turnsBack ? 1 : 0));
             var isHeld = Vector3.Distance(from, to) < Stride / 20;
             for (var stretch = Stretch; stretch <= frame + 1 && !isHeld; stretch += Stretch)
+            {
                 isHeld = Vector3.Distance(to, trail[frame + 1 - stretch]) < stretch * Stride / 10;
+                snapsBack = isHeld && turns[frame + 1] - turns[frame + 1 - stretch] >= 2;
+            }
+
             if (isHeld)
             {
                 at = to;

@@ -61,6 +61,7 @@ public class HeroInTownTests
         { "the brazier at the old town wall, held W+D", new(20, 45), new(1, 1) },
         { "the brazier at the old town wall, held A", new(23, 45), new(-1, 0) },
         { "out of the pit north between the altar, a lamp and a grave", new(6, 3), new(0, 1) },
+        { "out of the pit north between the altar, a lamp and a grave, held W+D", new(6, 3), new(1, 1) },
         { "a pillar of the yard's south fence, held S+A", new(2.5f, -5), new(-1, -1) },
         { "the middle of the yard crypt's front, held W", new(-7.5f, 4.5f), new(0, 1) },
         { "the crypt's front by its blocked west end, held W", new(-9.8f, 4.5f), new(0, 1) },
@@ -84,10 +85,11 @@ public class HeroInTownTests
     {
         { "into the corner of two long walls, sliding along the slanted one, held W+A", new(-26.25f, 86.25f), new(-1, 1) },
         { "at the pillar between two shallow bays under a long wall, held W", new(-52.75f, 62.75f), new(0, 1) },
+        { "into the river's corner north of the farm bridge, between the water and the railing, held S+A", new(-12, 32.8f), new(-1, -1) },
     };
 
-    // Any second of running that takes the hero less than a quarter as far as he ran is running in place: in a corner he
-    // stands, or goes on somewhere.
+    // Any second of running that takes the hero less than a quarter as far as he ran is running in place, a creep into the
+    // corner and a snap back out as much as a run to and fro: in a corner he stands, or goes on somewhere.
     [Theory]
     [MemberData(nameof(Corners))]
     public void Held_keys_into_a_corner_leave_the_hero_standing_or_going_on_never_to_and_fro(
