@@ -578,6 +578,7 @@ public class TwoDeviceScheduleTests
             Release("reset");
             List<string> wiped = accountWork.IsCompleted ? [.. run.Marks.Concat(SaveRun.MarksIn(run.Manager.CurrentData))] : [];
             CopyTheCloud("from before a reset");
+            var (earlier, onDisk, lastLine) = (seat.Reset, seat.OnDisk, seat.LastResetLine);
             seat.Reset = new ResetWatch($"{seat.Name}'s reset {++resets}");
             seat.OnDisk = [];
             cloud.Caller = seat.Reset.Tag;
@@ -585,13 +586,24 @@ public class TwoDeviceScheduleTests
             var deleting = run.Manager.DeleteAllAsync();
             // Its record, with the line that it begins, is live at once, and queued with the intent.
             // A reset that the game refused, as while another player's files are kept, leaves the record as it was.
-            if (run.Manager.CurrentData is { } fresh && fresh != before)
+            var isMade = run.Manager.CurrentData is { } fresh && fresh != before;
+            if (isMade)
             {
-                seat.ResetLines.Add(seat.LastResetLine = seat.Reset.Line = fresh.Lineage);
+                seat.ResetLines.Add(seat.LastResetLine = seat.Reset.Line = run.Manager.CurrentData!.Lineage);
                 seat.Wiped.Add(seat.Reset.Line, shownPlayer, wiped);
             }
 
-            await deleting;
+            // One that no file took is refused once it has tried for a while, told, and the record before it is live again.
+            if (!await deleting && isMade)
+            {
+                story.Add("the reset is refused");
+                seat.ResetLines.Remove(seat.Reset.Line);
+                seat.Wiped.Forget(seat.Reset.Line);
+                (seat.Reset, seat.OnDisk, seat.LastResetLine) = (earlier, onDisk, lastLine);
+                cloud.Caller = seat.Reset?.Tag ?? seat.Name;
+                return;
+            }
+
             SceneManager.Reload();
         }
 
@@ -862,6 +874,9 @@ internal sealed class WipedMarks
     public bool IsOfAnother(string line, string player) => resets.Exists(reset => reset.Line == line && !reset.Players.Contains(player));
 
     public bool Overlaps(IEnumerable<string> marks) => resets.Exists(reset => reset.Marks.Overlaps(marks));
+
+    /// <summary>A reset that the game refused wiped nothing.</summary>
+    public void Forget(string line) => resets.RemoveAll(reset => reset.Line == line);
 
     public void ExceptWith(IEnumerable<string> marks)
     {
