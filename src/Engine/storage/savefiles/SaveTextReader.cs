@@ -10,7 +10,7 @@ namespace Engine.Storage;
 /// with one warning that names where it stood: a record keeps its constructor's value in that field, and a map entry or a list
 /// item is left out. So it goes for a null, a value of another kind (text, number, truth, list, map, or a word that is none of
 /// these), a whole number beyond its type, a date out of range, a map key of another kind, a text whose bytes were not UTF-8, and
-/// a value that is missing, and a text beyond the bound of its field (<see cref="BoundedAttribute"/>); a list beyond its bound keeps its latest items. A field that the text lacks keeps its constructor's value without a word, since older records lack
+/// a value that is missing, and a text beyond the bound of its field (<see cref="BoundedAttribute"/>); a list beyond its bound keeps the items that its writers keep. A field that the text lacks keeps its constructor's value without a word, since older records lack
 /// the newer fields, and properties that a record has no field for are skipped, however deep they go. A field or map key stored
 /// twice is warned of, and the later one counts. Only where the text holds nothing but the one value is a value of another kind
 /// a <see cref="FormatException"/>, for its reader to judge.
@@ -204,9 +204,9 @@ public sealed class SaveTextReader(string text, bool hasBytesNotUtf8 = false)
         });
         if (bound is not { MaxCount: > 0 and var most } || list.Count <= most)
             return list;
-        Log.Warning($"[Storage] {Where()} holds {list.Count} items, more than the {most} that it can hold; the earliest go.");
+        Log.Warning($"[Storage] {Where()} holds {list.Count} items, more than the {most} that it can hold; those beyond them go.");
         while (list.Count > most)
-            list.RemoveAt(0);
+            list.RemoveAt(bound.KeepsFirst ? list.Count - 1 : 0);
         return list;
     }
 

@@ -50,7 +50,7 @@ public sealed class SaveData
     /// intent never reached the disk, its record is still known for one that this record replaces.
     /// </summary>
     [NeverNull]
-    [Bounded(MaxLength = IdLength, MaxCount = ResetsRemembered)]
+    [Bounded(MaxLength = IdLength, MaxCount = ResetsRemembered, KeepsFirst = true)]
     public List<string> ResetOverBefore = [];
 
     /// <summary>Made anew with every version, so that a copy of this very version is known for it wherever it turns up.</summary>

@@ -146,7 +146,9 @@ public sealed class LocalSaveService(SaveSystemConfigSO config)
         var wanted = Main.Path + ReplacedSuffix;
         for (var (name, number) = (wanted, 2); host.Files.IsTaken(name); name = $"{wanted}.{number++}")
         {
-            if (Peek(host.SaveFile(Path.GetFileName(name), config)) is { } kept && kept.IsTheVersion(record))
+            // A record with no id, as an older build wrote it or with its id unreadable, is known by its content.
+            if (Peek(host.SaveFile(Path.GetFileName(name), config)) is { } kept
+                && (kept.IsTheVersion(record) || (record.Id == "" && new SaveSnapshot(kept) == new SaveSnapshot(record))))
                 return true;
         }
 
