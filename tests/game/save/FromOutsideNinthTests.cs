@@ -12,11 +12,13 @@ public class FromOutsideNinthTests
 {
     // The disk takes no new bytes (it is full, or another program holds the files' temporary copies) while a reset waits to
     // be written, so the reset is refused and the player told that the progress is kept; but deleting still works. Then the
-    // process ends, or the disk has room again and the game goes on and quits. The next start must open on the progress kept.
+    // process ends, or the disk has room again and the game goes on and quits. The next start must open on the progress kept,
+    // and tell of no conflict: nobody else played.
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, false)]
     [InlineData(false, true)]
+    [InlineData(true, true)]
     public void A_refused_reset_on_a_disk_that_deletes_but_cannot_write_keeps_the_progress(bool online, bool goesOn)
     {
         using var device = SaveRun.DeviceOf("ann");
@@ -41,7 +43,7 @@ public class FromOutsideNinthTests
 
         device.Online.IsOffline = !online;
         using var next = SaveRun.Start(device, adjust: log.Install);
-        Assert.True(stands ? next.Marks.Count == 0 || next.Conflicts.Count > 0 : next.Marks.Contains("offline"),
+        Assert.True(stands ? next.Marks.Count == 0 || next.Conflicts.Count > 0 : next.Marks.Contains("offline") && next.Conflicts.Count == 0,
             $"The reset was said to stand ({stands}); the next start holds [{string.Join(", ", next.Marks)}], told of "
             + $"{next.Conflicts.Count}; log:\n{log}");
     }
@@ -69,5 +71,51 @@ public class FromOutsideNinthTests
         // is lost and the farthest, which the writer would have let go, is kept.
         Assert.True(read.SequenceEqual(written.Take(SaveData.ResetsRemembered)),
             $"Written [{string.Join(", ", written)}], read [{string.Join(", ", read)}]; log:\n{log}");
+    }
+
+    // The tablet plays on after the phone's last look; the phone resets offline and then starts again and again while every
+    // push fails, though the cloud reads. Each start finds the tablet's copy, which the reset never saw, and keeps it aside
+    // before it would go over it. Where that copy was written by an older build (no id in it) or its id is unreadable, the
+    // phone must still keep it aside once, not once more at every start.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_reset_waiting_over_unseen_play_keeps_it_aside_once_whatever_the_starts(bool copyWithoutId)
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        using var tablet = SaveRun.DeviceOf("ann", phone);
+        SaveRun.Play(phone, "old");
+        Assert.Equal(["old", "t"], SaveRun.Play(tablet, "t"));
+        if (copyWithoutId)
+        {
+            var copy = SaveDataSerializer.Deserialize<SaveData>(CloudFile.Copies(phone).Values.Single().Payload, DeviceFiles.Formats.Cloud)!;
+            copy.Id = "";
+            copy.Sent.Clear();
+            CloudFile.Write(phone, "saveData", SaveDataSerializer.Serialize(copy, DeviceFiles.Formats.Cloud));
+        }
+
+        phone.Online.IsOffline = true;
+        using (var run = SaveRun.Start(phone))
+        {
+            Assert.True(run.Await(run.Manager.DeleteAllAsync()));
+            run.Reload();
+            run.Quit();
+        }
+
+        phone.Online.IsOffline = false;
+        var log = new LogLines();
+        const int Starts = 4;
+        for (var start = 0; start < Starts; start++)
+        {
+            using var run = SaveRun.Start(phone, new UnreliableCloud().Make(UnreliableCloud.Push, Fate.Fails), log.Install);
+            run.Run(20);
+            run.Quit();
+        }
+
+        var aside = DeviceFiles.Aside(phone);
+        // What goes wrong: a copy without an id is never known for one kept aside already, so each start keeps it again, and
+        // the files pile up for as long as the reset waits.
+        Assert.True(aside.Count(marks => marks.SequenceEqual(["old", "t"])) == 1,
+            $"After {Starts} starts the phone keeps aside [{string.Join("; ", aside.Select(marks => string.Join(", ", marks)))}]; log:\n{log}");
     }
 }
