@@ -118,4 +118,170 @@ public class FromOutsideNinthTests
         Assert.True(aside.Count(marks => marks.SequenceEqual(["old", "t"])) == 1,
             $"After {Starts} starts the phone keeps aside [{string.Join("; ", aside.Select(marks => string.Join(", ", marks)))}]; log:\n{log}");
     }
+
+    // A reset that gave way, told, and whose files are put back from just after it was made; since then a later reset has been
+    // made, on the tablet or the phone, and played on. The cloud copy of that later line knows the phone's first reset as
+    // one that the line it replaced had outlived, among the lines it replaced before. Here that list, in the cloud copy, is
+    // of another kind, or holds more than its bound at its far end, or the line it replaced is of another kind. One bad value
+    // costs that value alone: the first reset still does not come back over the new game untold.
+    [Theory]
+    [InlineData("tablet", "ResetOverBefore", "of another kind")]
+    [InlineData("phone", "ResetOverBefore", "of another kind")]
+    [InlineData("tablet", "ResetOverBefore", "one beyond its bound")]
+    [InlineData("phone", "ResetOverBefore", "one beyond its bound")]
+    [InlineData("tablet", "ResetOver", "of another kind")]
+    [InlineData("phone", "ResetOver", "of another kind")]
+    public void A_reset_that_gave_way_told_does_not_come_back_over_a_later_reset_whose_copy_has_one_bad_value(string laterResetOn, string field, string spoilt)
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        using var tablet = SaveRun.DeviceOf("ann", phone);
+        var log = new LogLines();
+        var afterTheReset = ResetThatGaveWayTold(phone, tablet, log);
+        using (var run = SaveRun.Start(laterResetOn == "tablet" ? tablet : phone, adjust: log.Install))
+        {
+            Assert.Equal(["old", "t", "p"], run.Marks);
+            Assert.True(run.Await(run.Manager.DeleteAllAsync()), $"log:\n{log}");
+            run.Reload();
+            run.Save("new");
+            Assert.Equal(["new"], run.CloudMarks());
+            run.Quit();
+        }
+
+        var copy = SaveDataSerializer.Deserialize<SaveData>(CloudFile.Copies(phone).Values.Single().Payload, DeviceFiles.Formats.Cloud)!;
+        var before = $"ResetOver {copy.ResetOver}, before it [{string.Join(", ", copy.ResetOverBefore)}]";
+        if (spoilt == "one beyond its bound")
+        {
+            while (copy.ResetOverBefore.Count <= SaveData.ResetsRemembered)
+                copy.ResetOverBefore.Add(SaveData.NewId());
+        }
+
+        var payload = SaveDataSerializer.Serialize(copy, DeviceFiles.Formats.Cloud);
+        if (spoilt == "of another kind")
+        {
+            var password = DeviceFiles.Formats.Cloud;
+            var text = StoredText.Decrypted(Convert.FromBase64String(payload), password);
+            var at = text.IndexOf($"\"{field}\"", StringComparison.Ordinal) + field.Length + 2;
+            var open = text.IndexOfAny(['[', '"'], at);
+            var close = text.IndexOf(text[open] == '[' ? ']' : '"', open + 1);
+            payload = Convert.ToBase64String(StoredText.Encrypted(text[..open] + "5" + text[(close + 1)..], password));
+        }
+
+        CloudFile.Write(phone, "saveData", payload);
+        foreach (var name in new[] { MAIN_SAVE_FILE, BACKUP_SAVE_FILE, PENDING_QUEUE_FILE })
+            DeviceFiles.PutBack(phone, name, afterTheReset[name]);
+
+        int told;
+        using (var run = SaveRun.Start(phone, adjust: log.Install))
+        {
+            told = run.Conflicts.Count;
+            run.Run(10);
+            run.Quit();
+        }
+
+        using var next = SaveRun.Start(tablet, adjust: log.Install);
+        // What goes wrong: without the one fact that the later line replaced the first reset's, the put-back intent goes up as
+        // a reset that never went out, over the new game; nobody is told that the later reset, and its play, do not stand.
+        Assert.True(next.CloudMarks().Contains("new") || told > 0 || next.Conflicts.Count > 0,
+            $"The cloud copy had {before}; the phone was told of {told}; the cloud then held [{string.Join(", ", next.CloudMarks())}]; "
+            + $"the tablet opened on [{string.Join(", ", next.Marks)}], told of {next.Conflicts.Count}; log:\n{Short(log)}");
+    }
+
+    // Online, another program holds the main file and the queue while the player resets, so that no file takes it; meanwhile
+    // the window gets its focus back, or the connection comes back, and a flush runs. The reset is refused and the player told
+    // that the progress is kept: then the files are let go of, the player plays on and quits. The next start, here and on
+    // the tablet, must be on the progress kept, not on a new game that nobody was told stands.
+    [Theory]
+    [InlineData("focus")]
+    [InlineData("connection")]
+    public void A_refused_reset_is_not_sent_by_a_flush_made_while_it_waited(string flushBy)
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        using var tablet = SaveRun.DeviceOf("ann", phone);
+        SaveRun.Play(phone, "old");
+        var log = new LogLines();
+        var disk = new FailingDisk();
+        bool stands;
+        List<string> cloudAfter;
+        using (var run = SaveRun.Start(phone, adjust: services => log.Install(disk.Install(services))))
+        {
+            run.Save("more");
+            disk.Hold(MAIN_SAVE_FILE);
+            disk.Hold(PENDING_QUEUE_FILE);
+            var resetting = run.Manager.DeleteAllAsync();
+            run.Run(1);
+            if (flushBy == "focus")
+            {
+                run.Host.SetFocus(false);
+                run.Run(1);
+                run.Host.SetFocus(true);
+            }
+            else
+            {
+                phone.Online.IsOffline = true;
+                run.Run(2);
+                phone.Online.IsOffline = false;
+            }
+
+            run.Run(3);
+            stands = run.Await(resetting, seconds: 120);
+            cloudAfter = run.CloudMarks();
+            disk.LetGo();
+            if (!stands)
+            {
+                run.Reload();
+                run.Save("after");
+            }
+
+            run.Quit();
+        }
+
+        using var next = SaveRun.Start(phone, adjust: log.Install);
+        var phones = next.Marks;
+        var told = next.Conflicts.Count;
+        next.Quit();
+        using var other = SaveRun.Start(tablet, adjust: log.Install);
+        // What goes wrong: the flush sends the reset's intent, held only in the run, while the reset still waits for a file;
+        // the reset is then refused and the player told that nothing was reset, but the cloud holds the new game, and it is
+        // what the tablet plays on, and what the phone comes back to, told of nothing or of a conflict that nobody made.
+        Assert.True(stands || (cloudAfter.Contains("old") && phones.SequenceEqual(["old", "more", "after"]) && told == 0
+            && other.Marks.SequenceEqual(phones)),
+            $"The reset stands ({stands}); the cloud held [{string.Join(", ", cloudAfter)}] when it was refused; the phone then "
+            + $"opened on [{string.Join(", ", phones)}], told of {told}; the tablet on [{string.Join(", ", other.Marks)}]; log:\n{Short(log)}");
+    }
+
+    /// <summary>
+    /// The phone resets offline; online, the reset goes out and never arrives; the tablet saves "t" on the old line; the phone
+    /// gives way, told, and saves "p". Returns the phone's files as they were just after the reset.
+    /// </summary>
+    private static Dictionary<string, byte[]?> ResetThatGaveWayTold(Device phone, Device tablet, LogLines log)
+    {
+        SaveRun.Play(phone, "old");
+        Assert.Equal(["old"], SaveRun.Play(tablet));
+        phone.Online.IsOffline = true;
+        using (var run = SaveRun.Start(phone))
+        {
+            Assert.True(run.Await(run.Manager.DeleteAllAsync()));
+            run.Reload();
+            run.Quit();
+        }
+
+        var afterTheReset = DeviceFiles.Copy(phone);
+        phone.Online.IsOffline = false;
+        using (var run = SaveRun.Start(phone, new UnreliableCloud().Make(UnreliableCloud.Push, Fate.NeverArrives), log.Install))
+            run.Run(20);
+        Assert.Equal(["old", "t"], SaveRun.Play(tablet, "t"));
+        using (var run = SaveRun.Start(phone, adjust: log.Install))
+        {
+            Assert.True(run.Conflicts.Count > 0 && run.Marks.SequenceEqual(["old", "t"]),
+                $"The phone holds [{string.Join(", ", run.Marks)}], told of {run.Conflicts.Count}; log:\n{log}");
+            run.Reload();
+            run.Save("p");
+            run.Quit();
+        }
+
+        return afterTheReset;
+    }
+
+    private static string Short(LogLines log) =>
+        string.Join("\n", log.ToString().Split('\n').Select(line => line.Length > 300 ? line[..300] + "…" : line));
 }
