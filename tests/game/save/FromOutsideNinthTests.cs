@@ -249,6 +249,58 @@ public class FromOutsideNinthTests
             + $"opened on [{string.Join(", ", phones)}], told of {told}; the tablet on [{string.Join(", ", other.Marks)}]; log:\n{Short(log)}");
     }
 
+    // Three devices of one account. The laptop plays offline and the tablet online after the phone's last look; the phone
+    // resets offline, comes online (its reset keeps the tablet's play aside and goes over it) and plays on. Then the laptop
+    // comes online with its own play, and the tablet starts. No play is held by no copy, and the phone's new game stands.
+    [Fact]
+    public void A_reset_over_unseen_play_beside_a_third_device_that_played_offline_loses_nothing()
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        using var tablet = SaveRun.DeviceOf("ann", phone);
+        using var laptop = SaveRun.DeviceOf("ann", phone);
+        SaveRun.Play(phone, "old");
+        Assert.Equal(["old"], SaveRun.Play(tablet));
+        Assert.Equal(["old"], SaveRun.Play(laptop));
+        laptop.Online.IsOffline = true;
+        SaveRun.Play(laptop, "l");
+        Assert.Equal(["old", "t"], SaveRun.Play(tablet, "t"));
+        phone.Online.IsOffline = true;
+        using (var run = SaveRun.Start(phone))
+        {
+            Assert.True(run.Await(run.Manager.DeleteAllAsync()));
+            run.Reload();
+            run.Quit();
+        }
+
+        phone.Online.IsOffline = false;
+        laptop.Online.IsOffline = false;
+        var log = new LogLines();
+        List<string> held = [];
+        using (var run = SaveRun.Start(phone, adjust: log.Install))
+        {
+            run.Save("p");
+            run.Run(5);
+            held.AddRange(Held(run));
+            run.Quit();
+        }
+
+        foreach (var device in new[] { laptop, tablet, phone })
+        {
+            using var run = SaveRun.Start(device, adjust: log.Install);
+            run.Run(5);
+            held.AddRange(Held(run));
+            run.Quit();
+        }
+
+        using var last = SaveRun.Start(phone, adjust: log.Install);
+        var lost = new[] { "t", "l", "p" }.Where(mark => !held.Contains(mark)).ToList();
+        Assert.True(lost.Count == 0 && last.Marks.Contains("p"),
+            $"No copy holds [{string.Join(", ", lost)}]; the phone ends on [{string.Join(", ", last.Marks)}]; log:\n{Short(log)}");
+    }
+
+    private static List<string> Held(SaveRun run) => [.. run.Marks, .. SaveRun.MarksIn(DeviceFiles.RecordIn(run.Device,
+        BACKUP_SAVE_FILE)), .. DeviceFiles.Aside(run.Device).SelectMany(marks => marks), .. run.CloudMarks()];
+
     /// <summary>
     /// The phone resets offline; online, the reset goes out and never arrives; the tablet saves "t" on the old line; the phone
     /// gives way, told, and saves "p". Returns the phone's files as they were just after the reset.
