@@ -78,20 +78,29 @@ public class FromOutsideNinthTests
     // before it would go over it. Where that copy was written by an older build (no id in it) or its id is unreadable, the
     // phone must still keep it aside once, not once more at every start.
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_reset_waiting_over_unseen_play_keeps_it_aside_once_whatever_the_starts(bool copyWithoutId)
+    [InlineData("with its id")]
+    [InlineData("without an id")]
+    [InlineData("with an id of another kind")]
+    public void A_reset_waiting_over_unseen_play_keeps_it_aside_once_whatever_the_starts(string copyWritten)
     {
         using var phone = SaveRun.DeviceOf("ann");
         using var tablet = SaveRun.DeviceOf("ann", phone);
         SaveRun.Play(phone, "old");
         Assert.Equal(["old", "t"], SaveRun.Play(tablet, "t"));
-        if (copyWithoutId)
+        var copy = SaveDataSerializer.Deserialize<SaveData>(CloudFile.Copies(phone).Values.Single().Payload, DeviceFiles.Formats.Cloud)!;
+        if (copyWritten == "without an id")
         {
-            var copy = SaveDataSerializer.Deserialize<SaveData>(CloudFile.Copies(phone).Values.Single().Payload, DeviceFiles.Formats.Cloud)!;
             copy.Id = "";
             copy.Sent.Clear();
             CloudFile.Write(phone, "saveData", SaveDataSerializer.Serialize(copy, DeviceFiles.Formats.Cloud));
+        }
+        else if (copyWritten == "with an id of another kind")
+        {
+            var password = DeviceFiles.Formats.Cloud;
+            var text = StoredText.Decrypted(Convert.FromBase64String(SaveDataSerializer.Serialize(copy, password)), password);
+            var id = $"\"{copy.Id}\"";
+            Assert.Equal(2, text.Split(id).Length);
+            CloudFile.Write(phone, "saveData", Convert.ToBase64String(StoredText.Encrypted(text.Replace(id, "5"), password)));
         }
 
         phone.Online.IsOffline = true;
