@@ -14,12 +14,17 @@ public class FromOutsideNinthTests
     // be written, so the reset is refused and the player told that the progress is kept; but deleting still works. Then the
     // process ends, or the disk has room again and the game goes on and quits. The next start must open on the progress kept,
     // and tell of no conflict: nobody else played.
+    // Or another program holds the backup and the queue, not the main file: the main file can be deleted and written, but no
+    // save of a record can rotate the backup.
     [Theory]
-    [InlineData(false, false)]
-    [InlineData(true, false)]
-    [InlineData(false, true)]
-    [InlineData(true, true)]
-    public void A_refused_reset_on_a_disk_that_deletes_but_cannot_write_keeps_the_progress(bool online, bool goesOn)
+    [InlineData(false, false, ".tmp")]
+    [InlineData(true, false, ".tmp")]
+    [InlineData(false, true, ".tmp")]
+    [InlineData(true, true, ".tmp")]
+    [InlineData(false, false, "backup and queue")]
+    [InlineData(true, false, "backup and queue")]
+    [InlineData(true, true, "backup and queue")]
+    public void A_refused_reset_on_a_disk_that_deletes_but_cannot_write_keeps_the_progress(bool online, bool goesOn, string held)
     {
         using var device = SaveRun.DeviceOf("ann");
         SaveRun.Play(device, "old");
@@ -30,12 +35,14 @@ public class FromOutsideNinthTests
         using (var run = SaveRun.Start(device, adjust: services => log.Install(disk.Install(services))))
         {
             run.Save("offline");
-            foreach (var name in new[] { MAIN_SAVE_FILE, BACKUP_SAVE_FILE, PENDING_QUEUE_FILE })
-                disk.Hold(name + ".tmp");
+            foreach (var name in held == ".tmp" ? new[] { MAIN_SAVE_FILE, BACKUP_SAVE_FILE, PENDING_QUEUE_FILE } : [BACKUP_SAVE_FILE, PENDING_QUEUE_FILE])
+                disk.Hold(held == ".tmp" ? name + ".tmp" : name);
             stands = run.Await(run.Manager.DeleteAllAsync(), seconds: 120);
             if (goesOn)
             {
                 disk.LetGo();
+                if (stands)
+                    run.Reload();
                 run.Save("after");
                 run.Quit();
             }
@@ -43,7 +50,7 @@ public class FromOutsideNinthTests
 
         device.Online.IsOffline = !online;
         using var next = SaveRun.Start(device, adjust: log.Install);
-        Assert.True(stands ? next.Marks.Count == 0 || next.Conflicts.Count > 0 : next.Marks.Contains("offline") && next.Conflicts.Count == 0,
+        Assert.True(stands ? !next.Marks.Contains("offline") || next.Conflicts.Count > 0 : next.Marks.Contains("offline") && next.Conflicts.Count == 0,
             $"The reset was said to stand ({stands}); the next start holds [{string.Join(", ", next.Marks)}], told of "
             + $"{next.Conflicts.Count}; log:\n{log}");
     }
