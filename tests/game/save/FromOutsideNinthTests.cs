@@ -314,6 +314,58 @@ public class FromOutsideNinthTests
             $"No copy holds [{string.Join(", ", lost)}]; the phone ends on [{string.Join(", ", last.Marks)}]; log:\n{Short(log)}");
     }
 
+    // Two resets of the same line: the phone resets offline, the tablet resets online and plays a new game. The phone then
+    // comes online, its reset never seen by the tablet and the tablet's never seen by it. Whichever stands, the other is told
+    // on its device, and the play of the one that gives way is held by some copy.
+    [Fact]
+    public void Two_resets_of_the_same_line_on_two_devices_tell_the_one_that_does_not_stand()
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        using var tablet = SaveRun.DeviceOf("ann", phone);
+        SaveRun.Play(phone, "old");
+        Assert.Equal(["old"], SaveRun.Play(tablet));
+        phone.Online.IsOffline = true;
+        using (var run = SaveRun.Start(phone))
+        {
+            Assert.True(run.Await(run.Manager.DeleteAllAsync()));
+            run.Reload();
+            run.Save("p");
+            run.Quit();
+        }
+
+        var log = new LogLines();
+        using (var run = SaveRun.Start(tablet, adjust: log.Install))
+        {
+            Assert.True(run.Await(run.Manager.DeleteAllAsync()));
+            run.Reload();
+            run.Save("n");
+            run.Quit();
+        }
+
+        phone.Online.IsOffline = false;
+        List<string> held = [];
+        int phoneTold, tabletTold;
+        List<string> phones;
+        using (var run = SaveRun.Start(phone, adjust: log.Install))
+        {
+            run.Run(5);
+            (phones, phoneTold) = (run.Marks, run.Conflicts.Count);
+            held.AddRange(Held(run));
+            run.Quit();
+        }
+
+        using var other = SaveRun.Start(tablet, adjust: log.Install);
+        other.Run(5);
+        tabletTold = other.Conflicts.Count;
+        held.AddRange(Held(other));
+        var lost = new[] { "p", "n" }.Where(mark => !held.Contains(mark)).ToList();
+        var cloud = other.CloudMarks();
+        var isToldWhereItGaveWay = (cloud.Contains("p") || phoneTold > 0) && (cloud.Contains("n") || other.Marks.Contains("n") || tabletTold > 0);
+        Assert.True(lost.Count == 0 && isToldWhereItGaveWay,
+            $"No copy holds [{string.Join(", ", lost)}]; the phone opened on [{string.Join(", ", phones)}], told of {phoneTold}; the tablet on "
+            + $"[{string.Join(", ", other.Marks)}], told of {tabletTold}; the cloud holds [{string.Join(", ", cloud)}]; log:\n{Short(log)}");
+    }
+
     private static List<string> Held(SaveRun run) => [.. run.Marks, .. SaveRun.MarksIn(DeviceFiles.RecordIn(run.Device,
         BACKUP_SAVE_FILE)), .. DeviceFiles.Aside(run.Device).SelectMany(marks => marks), .. run.CloudMarks()];
 
