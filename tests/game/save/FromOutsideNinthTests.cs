@@ -1,3 +1,4 @@
+using CsCheck;
 using Engine.Storage;
 using Game.SaveSystem.Core;
 using Game.SaveSystem.Local;
@@ -364,6 +365,61 @@ public class FromOutsideNinthTests
         Assert.True(lost.Count == 0 && isToldWhereItGaveWay,
             $"No copy holds [{string.Join(", ", lost)}]; the phone opened on [{string.Join(", ", phones)}], told of {phoneTold}; the tablet on "
             + $"[{string.Join(", ", other.Marks)}], told of {tabletTold}; the cloud holds [{string.Join(", ", cloud)}]; log:\n{Short(log)}");
+    }
+
+    // The tablet plays on after the phone's last look, and the phone resets offline; online, the phone's start keeps the
+    // tablet's play aside and sends its reset over it, and the process ends at any one file operation of that start. After a
+    // clean start of each, the tablet's play is held by some copy, and the phone is on its reset or was told it did not stand.
+    [Fact]
+    public void A_reset_over_unseen_play_killed_at_any_file_operation_loses_nothing()
+    {
+        Gen.Int[0, 120].Sample(operation =>
+        {
+            using var phone = SaveRun.DeviceOf("ann");
+            using var tablet = SaveRun.DeviceOf("ann", phone);
+            SaveRun.Play(phone, "old");
+            Assert.Equal(["old", "t"], SaveRun.Play(tablet, "t"));
+            phone.Online.IsOffline = true;
+            using (var run = SaveRun.Start(phone))
+            {
+                Assert.True(run.Await(run.Manager.DeleteAllAsync()));
+                run.Reload();
+                run.Save("p");
+                run.Quit();
+            }
+
+            phone.Online.IsOffline = false;
+            var log = new LogLines();
+            var disk = new FailingDisk();
+            disk.FailOperation(operation, stopDead: true);
+            try
+            {
+                using var run = SaveRun.Start(phone, adjust: services => log.Install(disk.Install(services)));
+                run.Run(10);
+            }
+            catch (Exception) when (disk.HasFailed)
+            {
+                // The process ended there.
+            }
+
+            List<string> held = [];
+            int told;
+            List<string> phones;
+            using (var run = SaveRun.Start(phone, adjust: log.Install))
+            {
+                run.Run(5);
+                (phones, told) = (run.Marks, run.Conflicts.Count);
+                held.AddRange(Held(run));
+                run.Quit();
+            }
+
+            using (var run = SaveRun.Start(tablet, adjust: log.Install))
+                held.AddRange(Held(run));
+            var lost = new[] { "t", "p" }.Where(mark => !held.Contains(mark)).ToList();
+            Assert.True(lost.Count == 0 && (phones.SequenceEqual(["p"]) || told > 0),
+                $"Ended at operation {operation}: no copy holds [{string.Join(", ", lost)}]; the phone opened on [{string.Join(", ", phones)}], "
+                + $"told of {told}; log:\n{Short(log)}");
+        }, iter: Check.Iter, threads: 1);
     }
 
     private static List<string> Held(SaveRun run) => [.. run.Marks, .. SaveRun.MarksIn(DeviceFiles.RecordIn(run.Device,
