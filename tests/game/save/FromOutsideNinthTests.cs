@@ -188,19 +188,26 @@ public class FromOutsideNinthTests
             DeviceFiles.PutBack(phone, name, afterTheReset[name]);
 
         int told;
+        List<string> phones, held;
         using (var run = SaveRun.Start(phone, adjust: log.Install))
         {
             told = run.Conflicts.Count;
             run.Run(10);
+            phones = run.Marks;
+            held = Held(run);
             run.Quit();
         }
 
         using var next = SaveRun.Start(tablet, adjust: log.Install);
-        // What goes wrong: without the one fact that the later line replaced the first reset's, the put-back intent goes up as
-        // a reset that never went out, over the new game; nobody is told that the later reset, and its play, do not stand.
-        Assert.True(next.CloudMarks().Contains("new") || told > 0 || next.Conflicts.Count > 0,
-            $"The cloud copy had {before}; the phone was told of {told}; the cloud then held [{string.Join(", ", next.CloudMarks())}]; "
-            + $"the tablet opened on [{string.Join(", ", next.Marks)}], told of {next.Conflicts.Count}; log:\n{Short(log)}");
+        held.AddRange(Held(next));
+        // What goes wrong, where the list is of another kind or one beyond its bound (which costs its nearest item, the first
+        // reset's line): without the one fact that the later line replaced the first reset's, the put-back intent goes up as a
+        // reset that never went out, over the new game, which is kept aside; the phone opens on the first reset's blank record,
+        // told of nothing, though that reset gave way, told, and the later one was made after it.
+        Assert.True(held.Contains("new") && (phones.Contains("new") || told > 0),
+            $"The cloud copy had {before}; the phone opened on [{string.Join(", ", phones)}], told of {told}; the cloud then held "
+            + $"[{string.Join(", ", next.CloudMarks())}]; the tablet opened on [{string.Join(", ", next.Marks)}], told of "
+            + $"{next.Conflicts.Count}; the copies hold [{string.Join(", ", held.Distinct())}]; log:\n{Short(log)}");
     }
 
     // Online, another program holds the main file and the queue while the player resets, so that no file takes it; meanwhile
