@@ -56,6 +56,41 @@ public class FromOutsideNinthTests
             + $"{next.Conflicts.Count}; log:\n{log}");
     }
 
+    // Offline, the player resets, and the process ends at any one file operation of the reset, or of the reload and save
+    // after it. The next start is on the reset, or on all of the progress before it: never on part of it, untold.
+    [Fact]
+    public void A_reset_that_the_process_ends_in_at_any_file_operation_is_on_the_reset_or_on_all_the_progress()
+    {
+        Gen.Int[0, 60].Sample(operation =>
+        {
+            using var device = SaveRun.DeviceOf("ann");
+            SaveRun.Play(device, "old");
+            device.Online.IsOffline = true;
+            var log = new LogLines();
+            var disk = new FailingDisk();
+            try
+            {
+                using var run = SaveRun.Start(device, adjust: services => log.Install(disk.Install(services)));
+                run.Save("offline");
+                disk.FailOperation(operation, stopDead: true);
+                if (run.Await(run.Manager.DeleteAllAsync(), seconds: 120))
+                    run.Reload();
+                run.Save("after");
+                run.Quit();
+            }
+            catch (Exception) when (disk.HasFailed)
+            {
+                // The process ended there.
+            }
+
+            using var next = SaveRun.Start(device, adjust: log.Install);
+            List<string>[] allowed = [[], ["after"], ["old", "offline"], ["old", "offline", "after"]];
+            Assert.True(allowed.Any(marks => marks.SequenceEqual(next.Marks)) || next.Conflicts.Count > 0,
+                $"Ended at operation {operation}: the next start holds [{string.Join(", ", next.Marks)}], told of {next.Conflicts.Count}; "
+                + $"log:\n{Short(log)}");
+        }, iter: Check.Iter, threads: 1);
+    }
+
     // The lines that a reset's line replaced in turn are kept the nearest first, and their writer lets the farthest go. One
     // more than the bound, at the far end (as a build that remembers more would leave it, or an edit), must cost that far
     // item, not the nearest one, which is the line that a record put back is most likely to be of.
