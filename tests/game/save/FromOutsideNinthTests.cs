@@ -7,7 +7,9 @@ using static Game.SaveSystem.Local.LocalSaveKeys;
 namespace Tests.GameTests.Save;
 
 /// <summary>
-/// Refused resets beside a disk that deletes but cannot write, and lists beyond their bound in a reset's record.
+/// Refused resets beside a disk that deletes but cannot write or a flush made while they wait, resets ended at any file
+/// operation, resets that keep aside the play they never saw (once, beside a third device, or beside a second reset), and
+/// lists of the lines a reset replaced that are beyond their bound or of another kind.
 /// </summary>
 public class FromOutsideNinthTests
 {
