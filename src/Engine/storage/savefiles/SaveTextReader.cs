@@ -205,9 +205,10 @@ public sealed class SaveTextReader(string text, bool hasBytesNotUtf8 = false)
         if (bound is not { MaxCount: > 0 and var most } || list.Count <= most)
             return list;
         Log.Warning($"[Storage] {Where()} holds {list.Count} items, more than the {most} that it can hold; those beyond them go.");
-        while (list.Count > most)
-            list.RemoveAt(bound.KeepsFirst ? list.Count - 1 : 0);
-        return list;
+        var kept = (IList)Activator.CreateInstance(type)!;
+        for (var (first, count) = (bound.KeepsFirst ? 0 : list.Count - most, 0); count < most; count++)
+            kept.Add(list[first + count]);
+        return kept;
     }
 
     /// <returns><see cref="leftOut"/> for a date out of range.</returns>
