@@ -163,6 +163,49 @@ public class FailuresNotDroppedTests
         Assert.True(run.Await(run.Manager.DeleteAllAsync()));
     }
 
+    // Another program holds where every save file would be written (their .tmp copies, as a full disk would), but deletes go
+    // through: the reset is refused. The old files must still hold the progress when the process ends at once; and where the
+    // scene loaded on the reset while it waited, the game must not go on to save the new game that the scene shows.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_refused_reset_leaves_the_old_files_and_the_scene_on_the_progress_kept(bool sceneLoadsMeanwhile)
+    {
+        using var phone = SaveRun.DeviceOf("ann");
+        SaveRun.Play(phone, "old");
+        var log = new LogLines();
+        var disk = new FailingDisk();
+        bool stands;
+        using (var run = SaveRun.Start(phone, adjust: services => log.Install(disk.Install(services))))
+        {
+            run.Save("more");
+            phone.Online.IsOffline = true;
+            foreach (var name in new[] { LocalSaveKeys.MAIN_SAVE_FILE, LocalSaveKeys.BACKUP_SAVE_FILE, LocalSaveKeys.PENDING_QUEUE_FILE })
+                disk.Hold(name + ".tmp");
+            var resetting = run.Manager.DeleteAllAsync();
+            if (sceneLoadsMeanwhile)
+            {
+                run.Run(1);
+                run.Reload();
+            }
+
+            stands = run.Await(resetting, seconds: 120);
+            if (sceneLoadsMeanwhile)
+            {
+                run.Run(3);
+                disk.LetGo();
+                run.Save("after");
+                run.Quit();
+            }
+        }
+
+        using var next = SaveRun.Start(phone, adjust: log.Install);
+        string[] kept = sceneLoadsMeanwhile ? ["old", "more", "after"] : ["old", "more"];
+        Assert.True(!stands && next.Marks.SequenceEqual(kept) && next.Conflicts.Count == 0,
+            $"The reset was said to stand ({stands}); the next start, offline, holds [{string.Join(", ", next.Marks)}], told of "
+            + $"{next.Conflicts.Count}; log:\n{log}");
+    }
+
     // The phone is told that the tablet's progress replaces its own, and before the scene has reloaded on it the player
     // begins a switch of account. Neither a reset nor the flush that the focus brings back may write while the switch is
     // under way: the files are still the left player's.

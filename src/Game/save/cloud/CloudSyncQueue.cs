@@ -89,6 +89,9 @@ public sealed class CloudSyncQueue
             (keepAsideFirst, pendingData, isWritten) = (keepAside, null, false);
     }
 
+    /// <summary>Holds again what it held before a change that is given up, in one write.</summary>
+    public bool PutBack(SaveData? data, bool delete) => Logged(Change(() => (pendingData, pendingDelete) = (data, delete)), "Put back as it was");
+
     public bool Clear() => Logged(Change(() => pendingData = null), "Cleared push");
 
     public bool ClearDelete() => Logged(Change(() => pendingDelete = false), "Cleared delete intent");

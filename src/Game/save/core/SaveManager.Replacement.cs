@@ -13,9 +13,9 @@ public sealed partial class SaveManager
 
     private bool PreviousFilesAreKept => unfinishedSwitch is not null;
 
-    /// <summary>Starts over with a new record. Saving is off until the caller has reloaded the scene.</summary>
-    /// <returns>Whether the reset stands. False where saving is off, as during a switch: nothing was reset, and the player
-    /// must be told.</returns>
+    /// <summary>Starts over with a new record. Where it stands, saving is off until the caller has reloaded the scene.</summary>
+    /// <returns>Whether the reset stands. False where saving is off, as during a switch, or where no file took it: nothing was
+    /// reset, and the player must be told.</returns>
     public async Task<bool> DeleteAllAsync()
     {
         if (!IsInitialized)
@@ -26,10 +26,12 @@ public sealed partial class SaveManager
 
         // The intent goes first: with the files gone and no intent on the disk, the cloud copy would come back.
         var (previous, previousBase, queued, wasDeleteQueued) = (currentData!, baseVersion, syncQueue.Peek(), syncQueue.HasPendingDelete);
+        var (wasAwaitingReload, loadsBefore) = (_awaitingReloadAfterConflict, scenesLoaded);
         var fresh = FreshAfter(previous, previousBase);
-        // Where it cannot be written, the reset's record is, below; and until one of the two is, this run tries again.
+        // Where it cannot be written, the reset's record is, below; and until one of the two is, this run tries again. The
+        // old files stay until the intent is on the disk: a reset that no file takes does not stand, and they hold the progress.
         var isIntentWritten = syncQueue.EnqueueDelete(SaveSnapshot.CopyOf(fresh));
-        if (!localService.DeleteSave())
+        if (isIntentWritten && !localService.DeleteSave())
             SaveLogger.Warning("DeleteAll: the old save files could not be deleted. The reset's record beside them outweighs them.");
         Replace(fresh, newBaseVersion: 0);
         SaveLogger.Info("All save data deleted locally. Cloud delete queued.");
@@ -45,11 +47,15 @@ public sealed partial class SaveManager
         {
             if (!isRecordWritten && !isIntentWritten && currentData == fresh)
             {
-                // Nothing on the disk knows of it: it would live only until the process ends. It does not stand.
-                (currentData, baseVersion, isDirty, _awaitingReloadAfterConflict) = (previous, previousBase, true, false);
-                var isQueueAsBefore = (wasDeleteQueued || syncQueue.ClearDelete())
-                    & (queued is null ? syncQueue.Clear() : syncQueue.Enqueue(queued));
+                // Nothing on the disk knows of it: it would live only until the process ends. It does not stand. A scene that
+                // loaded on it meanwhile shows a new game, which no save may copy: it loads again, on the progress kept.
+                var isSceneOnTheReset = scenesLoaded != loadsBefore;
+                (currentData, baseVersion, isDirty) = (previous, previousBase, true);
+                _awaitingReloadAfterConflict = wasAwaitingReload || isSceneOnTheReset;
+                var isQueueAsBefore = syncQueue.PutBack(queued, wasDeleteQueued);
                 SaveLogger.Warning($"DeleteAll: no file took the reset. Progress kept, not reset. Queue as before: {isQueueAsBefore}.");
+                if (isSceneOnTheReset)
+                    SceneManager.Reload();
                 return false;
             }
 

@@ -270,8 +270,12 @@ public sealed partial class SaveManager : Component
             record.Owner = player;
     }
 
+    // How many scenes have loaded since the start: one that loads while a reset waits shows that reset's record.
+    private int scenesLoaded;
+
     private void OnSceneLoaded(SceneDefinition scene)
     {
+        scenesLoaded++;
         if (!_awaitingReloadAfterConflict)
             return;
         _awaitingReloadAfterConflict = false;
