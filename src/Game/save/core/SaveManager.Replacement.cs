@@ -31,10 +31,13 @@ public sealed partial class SaveManager
         // Where it cannot be written, the reset's record is, below; and until one of the two is, this run tries again. The
         // old files stay until the intent is on the disk: a reset that no file takes does not stand, and they hold the progress.
         var isIntentWritten = syncQueue.EnqueueDelete(SaveSnapshot.CopyOf(fresh));
-        if (isIntentWritten && !localService.DeleteSave())
+        if (!isIntentWritten)
+            SaveLogger.Warning("DeleteAll: the reset's intent could not be written. The old save files stay until it or the reset's record is.");
+        else if (!localService.DeleteSave())
             SaveLogger.Warning("DeleteAll: the old save files could not be deleted. The reset's record beside them outweighs them.");
+        else
+            SaveLogger.Info("All save data deleted locally. Cloud delete queued.");
         Replace(fresh, newBaseVersion: 0);
-        SaveLogger.Info("All save data deleted locally. Cloud delete queued.");
         // Written at once: its line outweighs what it replaced wherever that is found, and stands for the intent where that is lost.
         var isRecordWritten = false;
         bool WriteTheReset()
